@@ -1,0 +1,129 @@
+namespace Pulpway.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene node. The world calls the hooks in the order its frame loop
+/// defines; override the ones you need.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private SceneNode? _node;
+    private bool _enabled = true;
+
+    /// <summary>The node this component is attached to.</summary>
+    public SceneNode Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+
+    public Transform Transform => Node.Transform;
+
+    public World World => Node.World;
+
+    public override string Name { get => _node?.Name ?? ""; set { if (_node is not null) _node.Name = value; } }
+
+    private protected override bool IsDestroyedInternal() => IsDestroyed || (_node?.IsDestroyed ?? false);
+
+    internal bool Awakened { get; private set; }
+
+    internal bool EnabledHookRan { get; private set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>Whether the component takes part in the frame; changing it runs OnEnable / OnDisable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_node is null || IsDestroyed || _node.Dormant || !_node.ActiveInHierarchy) return;
+            if (value) Wake();
+            else Sleep();
+        }
+    }
+
+    /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && EnabledHookRan && !IsDestroyed;
+
+    public bool CompareTag(string tag) => Node.Tag == tag;
+
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Node.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => Node.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed routine owned by this component; its first step runs inside this call.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<object?> routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle? handle)
+    {
+        if (handle is not null) World.Routines.Stop(handle);
+    }
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>Called once, when the component first becomes part of an active, placed node.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Called each time the component becomes enabled on an active node.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Called once, before the component's first Update.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Called every fixed step (0.02 s of game time), before the physics step.</summary>
+    protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Called every frame.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Called every frame after all updates, routines and tweens.</summary>
+    protected internal virtual void LateUpdate() { }
+
+    /// <summary>Called when the component stops taking part: disabled, deactivated or destroyed.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Called once when the component or its node is destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    internal void Attach(SceneNode node)
+    {
+        if (_node is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_node.Name}'.");
+        _node = node;
+    }
+
+    /// <summary>Runs Awake (first time) and OnEnable when the component is enabled.</summary>
+    internal void Wake()
+    {
+        if (IsDestroyed) return;
+        if (!Awakened)
+        {
+            Awakened = true;
+            Awake();
+            if (IsDestroyed || !Node.ActiveInHierarchy) return;
+        }
+        if (_enabled && !EnabledHookRan)
+        {
+            EnabledHookRan = true;
+            OnEnable();
+        }
+    }
+
+    /// <summary>Runs OnDisable if OnEnable ran; a deactivated node also loses its routines.</summary>
+    internal void Sleep()
+    {
+        if (_node is not null && !_node.ActiveInHierarchy) World.Routines.StopAll(this);
+        if (!EnabledHookRan) return;
+        EnabledHookRan = false;
+        OnDisable();
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        Sleep();
+        World.Routines.StopAll(this);
+        IsDestroyed = true;
+        if (Awakened) OnDestroy();
+    }
+}

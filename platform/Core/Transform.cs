@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace Pulpway.Platform;
+
+/// <summary>
+/// Position, rotation and scale of a scene node, relative to its parent. World values are
+/// computed from the parent chain on demand (translate, rotate, scale; no shear).
+/// </summary>
+public sealed class Transform : EngineObject
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneNode node) => Node = node;
+
+    /// <summary>The scene node this transform belongs to.</summary>
+    public SceneNode Node { get; }
+
+    public override string Name { get => Node.Name; set => Node.Name = value; }
+
+    private protected override bool IsDestroyedInternal() => Node.IsDestroyed;
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The direct children, in order. Do not change the hierarchy while iterating it.</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Transform Root => Parent is null ? this : Parent.Root;
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? Node.World.RootIndexOf(Node);
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => _localRotation = Rotations.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.Euler(value);
+    }
+
+    /// <summary>World scale: the product of the local scales up the chain.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Rotations.LookRotation(value);
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                        Matrix4x4.CreateTranslation(_localPosition);
+            return Parent is null ? local : local * Parent.LocalToWorld;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) =>
+        Position + Vector3.Transform(local * LossyScale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var s = LossyScale;
+        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(Div(p.X, s.X), Div(p.Y, s.Y), Div(p.Z, s.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public Vector3 TransformVector(Vector3 local) => Vector3.Transform(local * LossyScale, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves by <paramref name="delta"/> in world space.</summary>
+    public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Turns about the node's own axes by Euler angles in degrees.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.Euler(eulerDegrees);
+
+    /// <summary>Turns about a world axis through the node's position.</summary>
+    public void Rotate(Vector3 worldAxis, float degrees) =>
+        Rotation = Rotations.AngleAxis(degrees, worldAxis) * Rotation;
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPoint, Vector3 up)
+    {
+        var dir = worldPoint - Position;
+        if (dir.LengthSquared() > 0f) Rotation = Rotations.LookRotation(dir, up);
+    }
+
+    /// <summary>
+    /// Re-parents this transform. With <paramref name="worldPositionStays"/> the world pose is kept,
+    /// otherwise the local values are kept (and the world pose moves with the new parent).
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent is not null && (parent == this || parent.IsDescendantOf(this)))
+            throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
+        if (parent is not null && parent.Node.World != Node.World)
+            throw new InvalidOperationException("Cannot parent across worlds.");
+
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+
+        if (Parent is null) Node.World.RemoveRoot(Node);
+        else Parent._children.Remove(this);
+
+        Parent = parent;
+        if (parent is null) Node.World.AddRoot(Node);
+        else parent._children.Add(this);
+
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        }
+        Node.RefreshActiveInHierarchy();
+    }
+
+    public bool IsDescendantOf(Transform ancestor)
+    {
+        for (var t = Parent; t is not null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current!._children)
+            {
+                if (child.Name == part) { next = child; break; }
+            }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>The first transform under (and including) this one with the name, depth first.</summary>
+    public Transform? FindDescendant(string name)
+    {
+        if (Name == name) return this;
+        foreach (var child in _children)
+        {
+            var found = child.FindDescendant(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (Parent is not null) Parent._children.Remove(this);
+        else Node.World.RemoveRoot(Node);
+        Parent = null;
+    }
+
+    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+}

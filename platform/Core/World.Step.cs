@@ -1,0 +1,95 @@
+namespace Pulpway.Platform;
+
+public sealed partial class World
+{
+    /// <summary>
+    /// Runs one frame. This is the one place that defines the frame order:
+    /// time, input, Start, fixed steps (each followed by a physics step), Update, timed routines,
+    /// tweens, LateUpdate, the camera rig, end-of-frame destruction.
+    /// </summary>
+    public void Step(float realSeconds)
+    {
+        _current = this;
+        Time.BeginFrame(realSeconds);
+        Input.BeginFrame();
+        RunStarts();
+        RunFixedSteps();
+        RunUpdates();
+        Routines.Step();
+        Tweens.Step();
+        RunLateUpdates();
+        Cameras.Step();
+        RunEndOfFrame();
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
+    public void StepFrames(int frames, float seconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(seconds);
+    }
+
+    /// <summary>Starts the components that were ready before this phase began; later ones start next frame.</summary>
+    private void RunStarts()
+    {
+        (_pendingStart, _pendingStartNext) = (_pendingStartNext, _pendingStart);
+        _pendingStart.Clear();
+        var batch = _pendingStartNext;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var c = batch[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                // Not ready yet: it starts on the first frame it is enabled on an active node.
+                _pendingStart.Add(c);
+                continue;
+            }
+            c.Started = true;
+            c.Start();
+        }
+        batch.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            while (Time.FixedAccumulator >= GameTime.FixedDeltaTime)
+            {
+                Time.FixedAccumulator -= GameTime.FixedDeltaTime;
+                int count = _components.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var c = _components[i];
+                    if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+                }
+                Physics.Simulate(GameTime.FixedDeltaTime);
+            }
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+    }
+
+    private void RunUpdates()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+    }
+}

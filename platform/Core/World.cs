@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Pulpway.Platform;
+
+/// <summary>
+/// One scene with everything it runs on: nodes and components, time, the random generator,
+/// physics, tweens, input, the settings store, the log, assets and the main camera.
+/// Worlds share nothing, so tests can run many side by side.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<SceneNode> _roots = new();
+    private readonly List<Component> _components = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _pendingStartNext = new();
+    private int _buildDepth;
+    private Camera? _mainCamera;
+
+    public World(int seed = 0, ISettingsStore? settings = null, Log? log = null)
+    {
+        Log = log ?? new Log();
+        Settings = settings ?? new MemorySettingsStore();
+        Random = new GameRandom(seed);
+        Routines = new RoutineScheduler(this);
+        Input = new TouchInput(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Cameras = new CameraRigRunner(this);
+        _current = this;
+    }
+
+    /// <summary>
+    /// The world whose frame is running on this thread (or that was made current last). Only the
+    /// few static entry points the game needs reach the world through this.
+    /// </summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is current on this thread.");
+
+    public static World? CurrentOrNull => _current;
+
+    /// <summary>Makes this world the current one on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public Log Log { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public AssetRegistry Assets { get; } = new();
+
+    public LayerTable Layers { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public TouchInput Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public CameraRigRunner Cameras { get; }
+
+    /// <summary>True while the app quits; singletons stop handing out instances.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>True in development builds and tests; release builds of the app clear it.</summary>
+    public bool IsDevelopmentBuild { get; set; } = true;
+
+    /// <summary>The camera the game is seen through: the one set, else the first live one tagged "MainCamera".</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (EngineObject.IsAlive(_mainCamera)) return _mainCamera;
+            _mainCamera = null;
+            foreach (var c in _components)
+                if (c is Camera cam && EngineObject.IsAlive(cam) && cam.Node.CompareTag("MainCamera") && cam.IsActiveAndEnabled)
+                    return _mainCamera = cam;
+            return null;
+        }
+        set => _mainCamera = value;
+    }
+
+    /// <summary>The root nodes, in creation order.</summary>
+    public IReadOnlyList<SceneNode> Roots => _roots;
+
+    /// <summary>Every component ever added and not yet swept, in creation order.</summary>
+    public IReadOnlyList<Component> AllComponents => _components;
+
+    /// <summary>Creates a node, awake at once (or dormant while a template is being built).</summary>
+    public SceneNode CreateNode(string name, Transform? parent = null)
+    {
+        var node = new SceneNode(this, name, dormant: _buildDepth > 0);
+        if (parent is not null) node.Transform.SetParent(parent, worldPositionStays: false);
+        return node;
+    }
+
+    /// <summary>Builds a template, places and parents it, then wakes its components.</summary>
+    public SceneNode Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        SceneNode root;
+        _buildDepth++;
+        try
+        {
+            root = template.Build(this);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        if (parent is not null)
+        {
+            // Position and rotation are world values, as when placing a copy in the scene.
+            root.Transform.SetParent(parent, worldPositionStays: false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        if (_buildDepth == 0) root.WakeTree();
+        return root;
+    }
+
+    public SceneNode Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    /// <summary>Instantiates and returns the T on the new root.</summary>
+    public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        var root = Instantiate((Template)template, position, rotation, parent);
+        return root.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{template.Name}' has no {typeof(T).Name} on its root.");
+    }
+
+    public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
+        Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    /// <summary>Every live T on active nodes, roots in scene order and each hierarchy depth first.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots) root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first node with this name, roots first then depth first; active nodes only.</summary>
+    public SceneNode? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.ActiveInHierarchy) continue;
+            var t = root.Transform.FindDescendant(name);
+            if (t is not null && t.Node.ActiveInHierarchy) return t.Node;
+        }
+        return null;
+    }
+
+    /// <summary>Tells the world the application is quitting.</summary>
+    public void Quit() => IsQuitting = true;
+
+    internal void AddRoot(SceneNode node) => _roots.Add(node);
+
+    internal void RemoveRoot(SceneNode node) => _roots.Remove(node);
+
+    internal int RootIndexOf(SceneNode node) => _roots.IndexOf(node);
+
+    internal void RegisterComponent(Component component)
+    {
+        _components.Add(component);
+        _pendingStart.Add(component);
+    }
+}

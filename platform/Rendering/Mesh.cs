@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Pulpway.Platform;
+
+/// <summary>Triangle mesh data in local space. The app uploads it once and draws it each frame.</summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}': normals and uvs must match the {vertices.Length} vertices.");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': index count {indices.Length} is not a multiple of 3.");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        Bounds = ComputeBounds(vertices);
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Vector2[] Uvs { get; }
+
+    /// <summary>Triangles; cross(b − a, c − a) points to the front side.</summary>
+    public int[] Indices { get; }
+
+    public Bounds Bounds { get; }
+
+    /// <summary>Bumped when the data changes, so the app re-uploads.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    private static Bounds ComputeBounds(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return default;
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Pulpway.Platform;
+
+/// <summary>
+/// A void signal. <see cref="Raise"/> calls every handler synchronously, in registration order,
+/// before it returns. Two handlers are equal when they call the same method on the same object,
+/// so unregistering with a freshly made delegate removes the earlier registration.
+/// </summary>
+public class EventChannel : DataAsset
+{
+    private readonly HandlerList<Action> _handlers = new();
+
+    public int HandlerCount => _handlers.Count;
+
+    public void Register(Action handler) => _handlers.Add(handler);
+
+    public void Unregister(Action handler) => _handlers.Remove(handler);
+
+    public void UnregisterAll() => _handlers.Clear();
+
+    public void Raise()
+    {
+        foreach (var h in _handlers.Snapshot) h();
+    }
+}
+
+/// <summary>A signal carrying a value; handlers receive it by value.</summary>
+public class EventChannel<T> : DataAsset
+{
+    private readonly HandlerList<Action<T>> _handlers = new();
+
+    public int HandlerCount => _handlers.Count;
+
+    public void Register(Action<T> handler) => _handlers.Add(handler);
+
+    public void Unregister(Action<T> handler) => _handlers.Remove(handler);
+
+    public void UnregisterAll() => _handlers.Clear();
+
+    public void Raise(T value)
+    {
+        foreach (var h in _handlers.Snapshot) h(value);
+    }
+}
