@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text.Json.Serialization;
 
 namespace Vennik.TrackBuilder;
 
@@ -15,6 +16,7 @@ public sealed partial class Track
     /// The total arc length as last measured. While it is 0 (never measured, or a track of no
     /// length) every read measures again at resolution 32 and rebuilds the table.
     /// </summary>
+    [JsonIgnore]
     public float Length
     {
         get

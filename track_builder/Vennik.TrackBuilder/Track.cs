@@ -59,15 +59,19 @@ public sealed partial class Track : IJsonOnDeserialized
     /// <summary>The point at index <paramref name="i"/>; out of range fails.</summary>
     public Vector3 this[int i] => _points[i];
 
+    [JsonIgnore]
     public int PointCount => _points.Count;
 
     /// <summary>Number of segments: (PointCount − 4) / 3 + 1, truncating.</summary>
+    [JsonIgnore]
     public int SegmentCount => (_points.Count - 4) / 3 + 1;
 
     /// <summary>
     /// Automatic control-point mode. Switching it on re-places every control point at once;
     /// switching it off leaves the points as they are.
     /// </summary>
+    // Only the field is stored: setting this while reading a level would move the points.
+    [JsonIgnore]
     public bool AutoSetControlPoints
     {
         get => _autoSetControlPoints;
