@@ -58,6 +58,34 @@ public sealed partial class UISystem
     /// <summary>A pointer was lost (a cancelled touch): released without a click.</summary>
     public void PointerCancel(Vector2 screenPoint, int pointerId = 0) => EndPointer(screenPoint, pointerId, canClick: false);
 
+    /// <summary>
+    /// Turns this frame's touches into pointer events; the frame loop calls it right after input,
+    /// so buttons answer before the game's updates, even while the game is paused.
+    /// </summary>
+    internal void ProcessInput()
+    {
+        var touches = _world.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    PointerDown(touch.Position, touch.FingerId);
+                    break;
+                case TouchPhase.Moved:
+                    PointerMove(touch.Position, touch.FingerId);
+                    break;
+                case TouchPhase.Ended:
+                    PointerUp(touch.Position, touch.FingerId);
+                    break;
+                case TouchPhase.Canceled:
+                    PointerCancel(touch.Position, touch.FingerId);
+                    break;
+            }
+        }
+    }
+
     private void EndPointer(Vector2 screenPoint, int pointerId, bool canClick)
     {
         if (!_pointers.Remove(pointerId, out var state)) return;
