@@ -23,9 +23,11 @@ public sealed partial class PhysicsWorld
             // One pair per two colliders, even if the engine reports them twice.
             if (ContactPair.Order.Compare(_contactsCurrent[i - 1], _contactsCurrent[i]) == 0) _contactsCurrent.RemoveAt(i--);
         }
-        (_contactsPrevious, _contactsCurrent) = (_contactsCurrent, _contactsPrevious);
-        // Listeners may change the scene, so everything was settled before the first call.
-        DispatchChanges(_contactsCurrent, _contactsPrevious);
+        var before = _contactsPrevious;
+        _contactsPrevious = _contactsCurrent;
+        _contactsCurrent = before;
+        // Listeners may change the scene, so everything is settled before the first call.
+        DispatchChanges(now: _contactsPrevious, before: before);
     }
 
     private void CollectTouchingPairs()
