@@ -6,7 +6,7 @@ namespace Pulpway.App;
 /// What the player or a script asked for on the command line. To add an option, add its property
 /// here and one line to <see cref="Bindings"/>; the parser, the help text and the checks follow.
 /// </summary>
-internal sealed record AppOptions
+public sealed record AppOptions
 {
     /// <summary>Quit after this many frames; null runs until the window closes or the scene ends.</summary>
     public int? Frames { get; init; }
@@ -27,9 +27,9 @@ internal sealed record AppOptions
     internal static IReadOnlyList<AppOptionBinding> Bindings() =>
     [
         AppOptionBinding.Of(
-            new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames." },
+            new Option<int>("--frames") { HelpName = "N", Description = "Quit after N frames." },
             (o, v) => o with { Frames = v },
-            v => v is <= 0 ? "--frames must be at least 1." : null),
+            v => v <= 0 ? "--frames must be at least 1." : null),
         AppOptionBinding.Of(
             new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write the last frame to FILE (a .png path; needs --frames)." },
             (o, v) => o with { Screenshot = v },

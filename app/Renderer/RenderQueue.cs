@@ -22,6 +22,29 @@ internal sealed class RenderQueue
         _transparent.Clear();
     }
 
+    /// <summary>
+    /// Fills the queue from the world's visible renderers: enabled on an active node, alive, marked
+    /// visible and with a material. Renderers without a drawer are handed to <paramref name="undrawable"/>.
+    /// </summary>
+    public void Collect(World world, DrawerSet drawers, RenderContext context, Action<Renderer> undrawable)
+    {
+        Clear();
+        var components = world.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer renderer || !IsVisible(renderer)) continue;
+            var drawer = drawers.For(renderer);
+            if (drawer is null) undrawable(renderer);
+            else if (renderer.DrawMaterial!.Mode == RenderMode.Transparent)
+                AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
+            else AddOpaque(renderer, drawer);
+        }
+        SortTransparent();
+    }
+
+    public static bool IsVisible(Renderer r) =>
+        r.Visible && r.IsActiveAndEnabled && EngineObject.IsAlive(r) && r.DrawMaterial is not null;
+
     public void AddOpaque(Renderer renderer, RendererDrawer drawer) =>
         _opaque.Add(new QueuedRenderer(renderer, drawer, 0f, _opaque.Count));
 

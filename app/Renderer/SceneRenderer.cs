@@ -22,10 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderQueue _queue = new();
     private readonly HashSet<Type> _undrawable = new();
     private readonly Log _log;
+    // Made once: a method group passed each frame would allocate a delegate each frame.
+    private readonly Action<Renderer> _reportUndrawable;
 
     public SceneRenderer(Log log, Lighting? lighting = null)
     {
         _log = log;
+        _reportUndrawable = ReportUndrawable;
         _meshes = new MeshCache(log);
         _shaders = new ShaderLibrary(log);
         RendererCatalog.AddShaders(_shaders);
@@ -47,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         _context.BeginFrame(world, camera, width, height);
-        Collect(world);
+        _queue.Collect(world, _drawers, _context, _reportUndrawable);
         // Index loops throughout: an interface enumerator would allocate every frame.
         var programs = _shaders.Programs;
         for (int i = 0; i < programs.Count; i++) programs[i].BeginFrame(_context);
@@ -61,30 +64,11 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    private void Collect(World world)
+    private void ReportUndrawable(Renderer renderer)
     {
-        _queue.Clear();
-        var components = world.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Renderer renderer || !IsVisible(renderer)) continue;
-            var drawer = _drawers.For(renderer);
-            if (drawer is null)
-            {
-                if (_undrawable.Add(renderer.GetType()))
-                    _log.Warning($"The app has no drawer for {renderer.GetType().Name}; such renderers are not drawn.");
-                continue;
-            }
-            if (renderer.DrawMaterial!.Mode == RenderMode.Transparent)
-                _queue.AddTransparent(renderer, drawer, _context.ViewDepth(drawer.SortPoint(renderer)));
-            else
-                _queue.AddOpaque(renderer, drawer);
-        }
-        _queue.SortTransparent();
+        if (_undrawable.Add(renderer.GetType()))
+            _log.Warning($"The app has no drawer for {renderer.GetType().Name}; such renderers are not drawn.");
     }
-
-    private static bool IsVisible(Renderer r) =>
-        r.Visible && r.IsActiveAndEnabled && EngineObject.IsAlive(r) && r.DrawMaterial is not null;
 
     private void DrawOpaque()
     {
