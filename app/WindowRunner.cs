@@ -42,7 +42,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         FitPlayArea(world, target);
 
         int frames = 0;
-        int exitCode = 0;
+        bool screenshotTaken = false;
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
             if (Raylib.IsWindowResized()) FitPlayArea(world, target);
@@ -57,8 +57,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is string path)
             {
-                if (ScreenshotWriter.Write(target.Texture, path, error)) output.WriteLine($"screenshot: {Path.GetFullPath(path)}");
-                else exitCode = 1;
+                screenshotTaken = ScreenshotWriter.Write(target.Texture, path, error);
+                if (screenshotTaken) output.WriteLine($"screenshot: {Path.GetFullPath(path)}");
             }
 
             Raylib.BeginDrawing();
@@ -67,7 +67,12 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             Raylib.EndDrawing();
             if (last) break;
         }
-        return exitCode;
+
+        if (options.Screenshot is null || screenshotTaken) return 0;
+        // A script asked for a picture and must not take a missing one for success.
+        if (frames < options.Frames)
+            error.WriteLine($"pulpway: the run ended after {frames} of {options.Frames} frames; no screenshot was written.");
+        return 1;
     }
 
     /// <summary>The game sees the play area as its screen, and the pointer in its pixels.</summary>

@@ -13,7 +13,7 @@ internal static class WorldSetup
     {
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
-        // Scripted runs leave the player's saved settings alone.
+        // Headless runs (scripts, CI) leave the player's saved settings alone.
         ISettingsStore settings = options.Headless
             ? new MemorySettingsStore()
             : new JsonFileSettingsStore(JsonFileSettingsStore.DefaultPath(), log);
