@@ -140,6 +140,26 @@ public sealed partial class World
     public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
         Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
+    /// <summary>
+    /// Builds a template at the root of the scene, keeping the position and rotation its recipe gave
+    /// the root (the other overloads place the copy), then wakes its components.
+    /// </summary>
+    public SceneNode InstantiateInPlace(Template template)
+    {
+        SceneNode root;
+        _buildDepth++;
+        try
+        {
+            root = template.Build(this);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) root.WakeTree();
+        return root;
+    }
+
     /// <summary>Every live T on active nodes, roots in scene order and each hierarchy depth first.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {

@@ -1,0 +1,37 @@
+namespace Pulpway.Content;
+
+/// <summary>How a level fills its track: spread by the game, or placed by hand.</summary>
+public enum LevelKind { Generated, HandMade }
+
+/// <summary>A spawner placed by hand: where it stands and what it makes.</summary>
+public sealed record SpawnerPlacement(float Z, float X, string Mode, string? Type, bool RandomPositionHorizontal);
+
+/// <summary>A wall placed by hand: where it stands and which part of the track it blocks.</summary>
+public sealed record WallPlacement(float Z, string Mode);
+
+/// <summary>
+/// One level as its file describes it. The track runs straight along +z from z = 0 through
+/// x = 0 for <see cref="TrackLength"/> units.
+/// </summary>
+public sealed record LevelDefinition
+{
+    public required string FileName { get; init; }
+    public required string Name { get; init; }
+    public required LevelKind Kind { get; init; }
+    public required float TrackLength { get; init; }
+
+    /// <summary>Passed over once every level has been played.</summary>
+    public bool Skippable { get; init; }
+
+    /// <summary>Name of the colour theme of the ground and sky.</summary>
+    public string Theme { get; init; } = "meadow";
+
+    // Generated levels.
+    public int AmountFruitsVegetables { get; init; }
+    public int AmountObstacles { get; init; }
+    public int AmountWalls { get; init; }
+
+    // Hand-made levels.
+    public IReadOnlyList<SpawnerPlacement> Spawners { get; init; } = [];
+    public IReadOnlyList<WallPlacement> Walls { get; init; } = [];
+}

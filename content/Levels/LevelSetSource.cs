@@ -1,0 +1,30 @@
+using System.Reflection;
+
+namespace Pulpway.Content;
+
+/// <summary>
+/// The level files shipped inside this assembly (content/levels/*.json), in play order: sorted by
+/// file name, so "01-...", "02-..." set the order.
+/// </summary>
+public static class LevelSetSource
+{
+    private const string Prefix = "levels/";
+
+    /// <summary>Reads every shipped level. A broken file stops the load with a message naming it.</summary>
+    public static IReadOnlyList<LevelDefinition> LoadShipped()
+    {
+        var assembly = typeof(LevelSetSource).Assembly;
+        var names = assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
+            .OrderBy(n => n, StringComparer.Ordinal)
+            .ToList();
+        return names.Select(n => LevelFileReader.Read(n, ReadResource(assembly, n))).ToList();
+    }
+
+    private static string ReadResource(Assembly assembly, string name)
+    {
+        using var stream = assembly.GetManifestResourceStream(name)!;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

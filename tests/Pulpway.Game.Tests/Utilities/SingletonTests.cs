@@ -1,0 +1,61 @@
+namespace Pulpway.Game.Tests.Utilities;
+
+public class SingletonTests
+{
+    private sealed class AudioHub : Singleton<AudioHub>;
+
+    private sealed class Placed : Singleton<Placed>;
+
+    private sealed class GameConfig : SingletonDataAsset<GameConfig>;
+
+    [Fact]
+    public void Instance_WithNoneInScene_CreatesExactlyOneNamedNode()
+    {
+        var world = new World();
+        var first = AudioHub.Instance;
+        var second = AudioHub.Instance;
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Equal(typeof(AudioHub).FullName + " (Singleton)", first!.Node.Name);
+        Assert.True(first.Node.KeepAcrossLoads);
+        Assert.Single(world.Roots);
+    }
+
+    [Fact]
+    public void Instance_PrefersOnePlacedInTheScene()
+    {
+        var world = new World();
+        var placed = world.CreateNode("placed").AddComponent<Placed>();
+        Assert.Same(placed, Placed.Instance);
+    }
+
+    [Fact]
+    public void AfterQuitOrDestroy_InstanceIsNullAndWarnsEveryTime()
+    {
+        var world = new World();
+        var capture = new LogCapture();
+        world.Log.AddSink(capture);
+        var hub = AudioHub.Instance!;
+        world.DestroyImmediate(hub.Node);
+
+        Assert.Null(AudioHub.Instance);
+        Assert.Null(AudioHub.Instance);
+        var expected = "[Singleton] Instance '" + typeof(AudioHub).FullName + "' already destroyed. Returning null.";
+        Assert.Equal([expected, expected], capture.Messages(LogLevel.Warning));
+
+        var other = new World();
+        other.Quit();
+        Assert.Null(AudioHub.Instance);
+    }
+
+    [Fact]
+    public void DataAssetInstance_SearchesAgainUntilOneIsLoaded()
+    {
+        var world = new World();
+        Assert.Null(GameConfig.Instance);
+        var config = world.Assets.Register(new GameConfig { Name = "config" });
+        Assert.Same(config, GameConfig.Instance);
+        config.Destroy();
+        Assert.Null(GameConfig.Instance);
+    }
+}

@@ -1,0 +1,138 @@
+namespace Pulpway.Platform.Tests.Core;
+
+public class FrameLoopTests
+{
+    private static (World world, List<string> log) NewWorld() => (new World(seed: 1), new List<string>());
+
+    [Fact]
+    public void Step_FirstFrame_RunsHooksInFrameOrder()
+    {
+        var (world, log) = NewWorld();
+        var r = world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "a" });
+        Assert.Equal(["a.Awake", "a.OnEnable"], log);
+
+        // 0.02 s is exactly one fixed step.
+        world.Step(0.02f);
+
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate"], log);
+        Assert.True(r.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Step_RoutinesAndTweensRunBetweenUpdateAndLateUpdate()
+    {
+        var (world, log) = NewWorld();
+        var r = world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "a" });
+        world.Step(0.001f);
+        log.Clear();
+        r.StartRoutine(Routine(log));
+        log.Clear();
+
+        world.Step(0.001f);
+
+        Assert.Equal(["a.Update", "routine", "a.LateUpdate"], log);
+
+        static IEnumerator<object?> Routine(List<string> log)
+        {
+            yield return null;
+            log.Add("routine");
+        }
+    }
+
+    [Fact]
+    public void Components_RunInCreationOrder()
+    {
+        var (world, log) = NewWorld();
+        world.CreateNode("b").AddComponent(new Recorder { Log = log, Id = "1" });
+        world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "2" });
+        log.Clear();
+
+        world.Step(0.001f);
+
+        Assert.Equal(["1.Start", "2.Start", "1.Update", "2.Update", "1.LateUpdate", "2.LateUpdate"], log);
+    }
+
+    [Fact]
+    public void ComponentCreatedDuringStart_StartsNextFrame()
+    {
+        var (world, log) = NewWorld();
+        var node = world.CreateNode("a");
+        node.AddComponent(new Recorder
+        {
+            Log = log, Id = "a",
+            OnStart = self => self.Node.AddComponent(new Recorder { Log = log, Id = "b" }),
+        });
+
+        world.Step(0.001f);
+        Assert.DoesNotContain("b.Start", log);
+        Assert.DoesNotContain("b.Update", log);
+        Assert.Contains("b.Awake", log);
+
+        log.Clear();
+        world.Step(0.001f);
+        Assert.Equal(["b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate"], log);
+    }
+
+    [Fact]
+    public void ComponentCreatedDuringUpdate_FirstUpdatesNextFrame()
+    {
+        var (world, log) = NewWorld();
+        bool made = false;
+        world.CreateNode("a").AddComponent(new Recorder
+        {
+            Log = log, Id = "a",
+            OnUpdate = self =>
+            {
+                if (made) return;
+                made = true;
+                self.World.CreateNode("b").AddComponent(new Recorder { Log = log, Id = "b" });
+            },
+        });
+
+        world.Step(0.001f);
+        Assert.DoesNotContain("b.Update", log);
+        Assert.DoesNotContain("b.LateUpdate", log);
+
+        log.Clear();
+        world.Step(0.001f);
+        Assert.Equal(["b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate"], log);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0)]
+    [InlineData(0.02f, 1)]
+    [InlineData(0.05f, 2)]
+    [InlineData(1.0f, 16)] // a long frame is capped at 1/3 s of game time
+    public void FixedSteps_FollowAccumulatedGameTime(float frame, int expectedFixedSteps)
+    {
+        var (world, log) = NewWorld();
+        world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "a" });
+        world.Step(frame);
+        Assert.Equal(expectedFixedSteps, log.Count(l => l == "a.FixedUpdate"));
+    }
+
+    [Fact]
+    public void TimeScaleZero_StopsGameTimeButNotRealTime()
+    {
+        var world = new World();
+        world.Time.TimeScale = 0f;
+        world.StepFrames(10, 0.1f);
+        Assert.Equal(0f, world.Time.Time);
+        Assert.Equal(1f, world.Time.UnscaledTime, 4);
+        Assert.Equal(10, world.Time.FrameCount);
+    }
+
+    [Fact]
+    public void DisabledComponent_StartsWhenFirstEnabled()
+    {
+        var (world, log) = NewWorld();
+        var node = world.CreateNode("a");
+        var r = node.AddComponent(new Recorder { Log = log, Id = "a", Enabled = false });
+        world.Step(0.001f);
+        Assert.Equal(["a.Awake"], log);
+
+        r.Enabled = true;
+        world.Step(0.001f);
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate"], log);
+    }
+}
