@@ -43,7 +43,8 @@ public class MoveFinger : Component
 
     protected override void Update()
     {
-        var touches = InputHelper.GetTouches(World);
+        // The same touches as InputHelper.GetTouches, read in place: no list copied every frame.
+        var touches = World.Input.Touches;
         if (touches.Count == 0)
         {
             posX = 0f;

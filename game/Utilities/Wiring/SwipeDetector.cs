@@ -26,8 +26,11 @@ public class SwipeDetector : Component
 
     protected override void Update()
     {
-        foreach (var touch in InputHelper.GetTouches(World))
+        // The same touches as InputHelper.GetTouches, read in place: no list copied every frame.
+        var touches = World.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase == TouchPhase.Began)
             {
                 fingerUpPos = touch.Position;
