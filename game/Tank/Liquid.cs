@@ -36,6 +36,7 @@ public class Liquid : Component
     // back to a height the layer no longer has; it keeps running for its completion callback.
     private Tween? _offsetTween;
     private Tween? _positionTween;
+    private int _drainsRunning;
 
     public int Index => index;
 
@@ -74,11 +75,17 @@ public class Liquid : Component
     public bool Unfill(float height, float duration, Action? onComplete)
     {
         this.height -= height;
-        if (EngineObject.IsAlive(topLiquid)) topLiquid!.UpdatePositionY(this.height, duration, null);
+        // A drain that asks for more than the layer holds empties it; the layers above come to
+        // rest on its base, not below it inside the layer underneath.
+        if (EngineObject.IsAlive(topLiquid)) topLiquid!.UpdatePositionY(MathF.Max(this.height, 0f), duration, null);
+        _drainsRunning++;
         TweenOffset(1f - this.height, duration).OnComplete(() =>
         {
+            _drainsRunning--;
             // The height is read when the drain ends: a pour may have refilled the layer meanwhile.
-            if (this.height <= 0f) RemoveLiquid();
+            // While a longer drain of this layer still runs, it does the removal: destroying the
+            // layer now would drop that drain's callback and leave its caller waiting for ever.
+            if (this.height <= 0f && _drainsRunning == 0) RemoveLiquid();
             onComplete?.Invoke();
         });
         return this.height <= 0f;

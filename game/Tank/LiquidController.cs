@@ -71,14 +71,22 @@ public class LiquidController : Component
 
         var above = EngineObject.IsAlive(liquid.topLiquid) ? liquid.topLiquid : null;
         above?.GoDownIndex();
-        if (liquids.TryGetValue(liquid.type, out var held) && held == liquid) liquids.Remove(liquid.type);
+        if (IsInTank(liquid)) liquids.Remove(liquid.type);
 
-        // Close the gap in the chain now. The emptied layer hands its upper layer to its own parent
-        // when it is removed, so the layer below must already name that upper layer: otherwise a
-        // drain of the layer below would move the dying layer instead, and removing it would take
-        // the upper layers down with it.
-        var below = LayerBelow(liquid);
+        // Take the emptied layer out of the chain now rather than when it has sunk away: pours
+        // that run meanwhile must find the layers above resting on a layer that is still in the
+        // tank, or they would lift them relative to a dying layer, and removing it could take
+        // them down with it. The layers above sink onto the layer below as they would have sunk
+        // with the emptied layer's surface.
+        var parent = liquid.Transform.Parent;
+        var below = parent?.Node.GetComponent<Liquid>();
+        liquid.topLiquid = null;
         if (below is not null) below.topLiquid = above;
+        if (above is not null)
+        {
+            above.Transform.SetParent(parent, worldPositionStays: true);
+            above.UpdatePositionY(below is null ? 0f : MathF.Max(below.height, 0f), duration, null);
+        }
         if (lastLiquid == liquid) lastLiquid = below;
     }
 
@@ -154,13 +162,6 @@ public class LiquidController : Component
     }
 
     private bool IsInTank(Liquid layer) => liquids.TryGetValue(layer.type, out var held) && held == layer;
-
-    private Liquid? LayerBelow(Liquid liquid)
-    {
-        foreach (var layer in liquids.Values)
-            if (layer.topLiquid == liquid) return layer;
-        return null;
-    }
 
     private Transform Origin() =>
         LiquidOrigin ?? throw new InvalidOperationException($"{nameof(LiquidController)} on '{Name}' has no {nameof(LiquidOrigin)}.");

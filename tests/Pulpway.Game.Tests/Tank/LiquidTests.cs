@@ -91,6 +91,24 @@ public class LiquidTests
     }
 
     [Fact]
+    public void OverlappingDrains_ThatEmptyALayer_RemoveItOnlyAfterTheLastOneEnds()
+    {
+        var layer = Chain(0.2f)[0];
+        var done = new List<string>();
+        layer.Unfill(0.1f, 0.25f, () => done.Add("short"));
+        layer.Unfill(0.1f, 1f, () => done.Add("long"));
+
+        _f.StepSeconds(0.5f);
+        Assert.Equal(["short"], done);
+        Assert.True(EngineObject.IsAlive(layer));
+        Assert.Equal(0f, layer.Transform.LocalPosition.Y);
+        _f.StepSeconds(0.55f);
+        Assert.Equal(["short", "long"], done);
+        _f.StepSeconds(0.3f);
+        Assert.False(EngineObject.IsAlive(layer));
+    }
+
+    [Fact]
     public void Unfill_PartOfALayer_LowersItsSurfaceAndTheLayerAbove()
     {
         var layers = Chain(0.5f, 0.2f);
@@ -105,6 +123,18 @@ public class LiquidTests
         Assert.Equal(0.7f, Offset(layers[0]), 5);
         Assert.Equal(0.3f, layers[1].Transform.LocalPosition.Y, 5);
         Assert.True(EngineObject.IsAlive(layers[0]));
+    }
+
+    [Fact]
+    public void Unfill_OfMoreThanTheLayerHolds_RestsTheLayerAboveOnItsBase()
+    {
+        var layers = Chain(0.2f, 0.3f);
+        Assert.True(layers[0].Unfill(0.3f, 0.25f, null));
+        _f.StepSeconds(0.2f);
+        Assert.True(layers[1].Transform.LocalPosition.Y >= 0f);
+        _f.StepSeconds(0.4f);
+        Assert.Same(_f.Origin, layers[1].Transform.Parent);
+        Assert.Equal(0f, layers[1].Transform.LocalPosition.Y, 5);
     }
 
     [Fact]
