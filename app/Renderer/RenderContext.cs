@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pulpway.Platform;
+
+namespace Pulpway.App.Rendering;
+
+/// <summary>Which of the two passes a draw belongs to.</summary>
+internal enum RenderPass { Opaque, Transparent }
+
+/// <summary>What every drawer may use while the frame is drawn: the camera, light, meshes and shaders.</summary>
+internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lighting lighting, Log log)
+{
+    public MeshCache Meshes { get; } = meshes;
+
+    public ShaderLibrary Shaders { get; } = shaders;
+
+    public Lighting Lighting { get; } = lighting;
+
+    public Log Log { get; } = log;
+
+    public World World { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
+
+    public Vector3 CameraPosition { get; private set; }
+
+    public Vector3 CameraForward { get; private set; }
+
+    /// <summary>Width and height in pixels of the target being drawn (the play area).</summary>
+    public int TargetWidth { get; private set; }
+
+    public int TargetHeight { get; private set; }
+
+    public RenderPass Pass { get; internal set; }
+
+    /// <summary>Distance of a world point in front of the camera, along its view direction.</summary>
+    public float ViewDepth(Vector3 worldPoint) => Vector3.Dot(worldPoint - CameraPosition, CameraForward);
+
+    internal void BeginFrame(World world, Camera camera, int width, int height)
+    {
+        World = world;
+        Camera = camera;
+        CameraPosition = camera.Transform.Position;
+        CameraForward = camera.Transform.Forward;
+        TargetWidth = width;
+        TargetHeight = height;
+        Pass = RenderPass.Opaque;
+    }
+}

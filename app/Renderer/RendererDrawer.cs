@@ -1,0 +1,39 @@
+using Pulpway.Platform;
+
+namespace Pulpway.App.Rendering;
+
+/// <summary>
+/// Draws one kind of <see cref="Renderer"/>. The scene renderer finds the drawer by the renderer's
+/// type (or its nearest base type with a drawer) and calls it once per visible renderer in each pass.
+/// </summary>
+internal abstract class RendererDrawer : IDisposable
+{
+    /// <summary>The renderer type this drawer draws (and its subclasses, unless they have their own).</summary>
+    public abstract Type RendererType { get; }
+
+    /// <summary>Called once a frame before anything is drawn, with the camera already known.</summary>
+    public virtual void BeginFrame(RenderContext context) { }
+
+    /// <summary>The world point whose view depth orders transparent draws, back to front.</summary>
+    public virtual System.Numerics.Vector3 SortPoint(Renderer renderer) => renderer.WorldBounds.Center;
+
+    internal abstract void DrawRenderer(Renderer renderer, RenderContext context);
+
+    /// <summary>Frees what the drawer put on the GPU; called once when the window closes.</summary>
+    public virtual void Dispose() { }
+}
+
+/// <summary>
+/// Base of a drawer for renderers of type <typeparamref name="T"/>. Draw inside the mirrored 3D view
+/// that is already set up; batched raylib shapes (DrawCube, DrawLine3D, ...) must be flushed with
+/// Rlgl.DrawRenderBatchActive() before changing uniforms or GL state.
+/// </summary>
+internal abstract class RendererDrawer<T> : RendererDrawer where T : Renderer
+{
+    public sealed override Type RendererType => typeof(T);
+
+    internal sealed override void DrawRenderer(Renderer renderer, RenderContext context) => Draw((T)renderer, context);
+
+    /// <summary>Draws one visible renderer with its <see cref="Renderer.DrawMaterial"/> (never null here).</summary>
+    protected abstract void Draw(T renderer, RenderContext context);
+}

@@ -1,0 +1,102 @@
+using Pulpway.Platform;
+using Raylib_cs;
+
+namespace Pulpway.App.Rendering;
+
+/// <summary>
+/// Draws a world's renderers through its main camera into the current target: opaque ones first,
+/// then transparent ones back to front with the depth buffer read but not written.
+/// Needs a raylib window; build it after InitWindow and dispose it before CloseWindow.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly DrawerSet _drawers = new();
+    private readonly MeshCache _meshes;
+    private readonly ShaderLibrary _shaders;
+    private readonly RenderContext _context;
+    private readonly RenderQueue _queue = new();
+    private readonly HashSet<Type> _undrawable = new();
+    private readonly Log _log;
+    // Made once: a method group passed each frame would allocate a delegate each frame.
+    private readonly Action<Renderer> _reportUndrawable;
+
+    public SceneRenderer(Log log, Lighting? lighting = null)
+    {
+        _log = log;
+        _reportUndrawable = ReportUndrawable;
+        _meshes = new MeshCache(log);
+        _shaders = new ShaderLibrary(log);
+        RendererCatalog.AddShaders(_shaders);
+        RendererCatalog.AddDrawers(_drawers);
+        _context = new RenderContext(_meshes, _shaders, lighting ?? new Lighting(), log);
+    }
+
+    /// <summary>Number of meshes on the GPU now.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Clears the target to the camera's background and draws the scene (inside BeginTextureMode or BeginDrawing).</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        _context.BeginFrame(world, camera, width, height);
+        _queue.Collect(world, _drawers, _context, _reportUndrawable);
+        // Index loops throughout: an interface enumerator would allocate every frame.
+        var programs = _shaders.Programs;
+        for (int i = 0; i < programs.Count; i++) programs[i].BeginFrame(_context);
+        var drawers = _drawers.All;
+        for (int i = 0; i < drawers.Count; i++) drawers[i].BeginFrame(_context);
+
+        MirroredView.Begin(camera, width, height);
+        DrawOpaque();
+        DrawTransparent();
+        MirroredView.End();
+        _meshes.EndFrame();
+    }
+
+    private void ReportUndrawable(Renderer renderer)
+    {
+        if (_undrawable.Add(renderer.GetType()))
+            _log.Warning($"The app has no drawer for {renderer.GetType().Name}; such renderers are not drawn.");
+    }
+
+    private void DrawOpaque()
+    {
+        _context.Pass = RenderPass.Opaque;
+        var opaque = _queue.Opaque;
+        for (int i = 0; i < opaque.Count; i++) opaque[i].Drawer.DrawRenderer(opaque[i].Renderer, _context);
+    }
+
+    private void DrawTransparent()
+    {
+        var transparent = _queue.Transparent;
+        if (transparent.Count == 0) return;
+        _context.Pass = RenderPass.Transparent;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        // Usual alpha blending for colour; alpha accumulates towards 1 so the target stays opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (int i = 0; i < transparent.Count; i++) transparent[i].Drawer.DrawRenderer(transparent[i].Renderer, _context);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        _drawers.Dispose();
+        _meshes.Dispose();
+        _shaders.Dispose();
+    }
+}

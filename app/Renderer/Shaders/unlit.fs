@@ -1,0 +1,14 @@
+#version 330
+
+// Flat colour, no light: markers, trails and anything that must read the same everywhere.
+in vec3 worldPosition;
+in vec3 worldNormal;
+
+uniform vec4 materialColor;
+
+out vec4 finalColor;
+
+void main()
+{
+    finalColor = materialColor;
+}

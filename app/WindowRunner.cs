@@ -1,0 +1,87 @@
+using Pulpway.App.Rendering;
+using Pulpway.Platform;
+using Raylib_cs;
+
+namespace Pulpway.App;
+
+/// <summary>
+/// Opens the resizable portrait window and runs the world in real time: step, draw into the play
+/// area's texture, show it with bars around it. Esc is left to the game (pause), not to raylib.
+/// </summary>
+internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWriter error)
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Run(World world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pulpway");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("pulpway: could not open a window. On Linux run it in a desktop session or under xvfb-run.");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+            return Loop(world);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(World world)
+    {
+        using var renderer = new SceneRenderer(world.Log);
+        using var target = new PlayTarget();
+        FitPlayArea(world, target);
+
+        int frames = 0;
+        bool screenshotTaken = false;
+        while (!Raylib.WindowShouldClose() && !world.IsQuitting)
+        {
+            if (Raylib.IsWindowResized()) FitPlayArea(world, target);
+            world.Step(Raylib.GetFrameTime());
+            frames++;
+
+            var area = target.Area;
+            Raylib.BeginTextureMode(target.Texture);
+            renderer.Draw(world, area.Width, area.Height);
+            Raylib.EndTextureMode();
+
+            bool last = options.Frames is int limit && frames >= limit;
+            if (last && options.Screenshot is string path)
+            {
+                screenshotTaken = ScreenshotWriter.Write(target.Texture, path, error);
+                if (screenshotTaken) output.WriteLine($"screenshot: {Path.GetFullPath(path)}");
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            target.Present();
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        if (options.Screenshot is null || screenshotTaken) return 0;
+        // A script asked for a picture and must not take a missing one for success.
+        if (frames < options.Frames)
+            error.WriteLine($"pulpway: the run ended after {frames} of {options.Frames} frames; no screenshot was written.");
+        return 1;
+    }
+
+    /// <summary>The game sees the play area as its screen, and the pointer in its pixels.</summary>
+    private static void FitPlayArea(World world, PlayTarget target)
+    {
+        target.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var area = target.Area;
+        world.Screen.Width = area.Width;
+        world.Screen.Height = area.Height;
+        Raylib.SetMouseOffset(-area.X, -area.Y);
+    }
+}

@@ -1,0 +1,15 @@
+using Pulpway.Platform;
+
+namespace Pulpway.Content;
+
+/// <summary>The shared unit meshes every model is built from (the app uploads each once).</summary>
+public sealed class MeshLibrary
+{
+    public Mesh Box { get; } = Meshes.Box();
+    public Mesh Sphere { get; } = Meshes.Sphere(20, 14);
+    public Mesh Cylinder { get; } = Meshes.Cylinder(20);
+    public Mesh Plane { get; } = Meshes.Plane();
+    public Mesh Cone { get; } = Meshes.Tube("Cone", 20, 0.5f, 0.02f, capBottom: true, capTop: false);
+    /// <summary>An open-topped cylinder: the blender jar.</summary>
+    public Mesh Jar { get; } = Meshes.Tube("Jar", 28, 0.5f, 0.5f, capBottom: true, capTop: false);
+}

@@ -1,0 +1,89 @@
+using Pulpway.App;
+
+namespace Pulpway.EndToEnd.Tests;
+
+public class CommandLineTests
+{
+    private static (CommandLineOutcome Outcome, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var outcome = AppCommandLine.Parse(args, output, error);
+        return (outcome, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void NoArguments_RunsAWindowUntilItCloses()
+    {
+        var (outcome, output, error) = Parse();
+
+        Assert.True(outcome.ShouldRun);
+        Assert.Equal(new AppOptions(), outcome.Options);
+        Assert.Equal("", output + error);
+    }
+
+    public static TheoryData<string[], AppOptions> GoodArguments => new()
+    {
+        { ["--frames", "60"], new AppOptions { Frames = 60 } },
+        { ["--frames", "60", "--screenshot", "out/shot.png"], new AppOptions { Frames = 60, Screenshot = "out/shot.png" } },
+        { ["--headless", "--frames", "5", "--seed", "42"], new AppOptions { Headless = true, Frames = 5, Seed = 42 } },
+        { ["--headless"], new AppOptions { Headless = true } },
+        { ["--seed", "-3"], new AppOptions { Seed = -3 } },
+        { ["--frames=7", "--screenshot=SHOT.PNG"], new AppOptions { Frames = 7, Screenshot = "SHOT.PNG" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodArguments))]
+    public void GoodArguments_BecomeOptions(string[] args, AppOptions expected)
+    {
+        var (outcome, _, error) = Parse(args);
+
+        Assert.Equal("", error);
+        Assert.Equal(expected, outcome.Options);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames")]
+    [InlineData("--seed", "x")]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--frames", "5", "--screenshot", "shot.bmp")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
+    {
+        var (outcome, output, error) = Parse(args);
+
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Equal("", output);
+        Assert.StartsWith("pulpway: ", error);
+        Assert.Contains("--help", error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    public void HelpAndVersion_PrintAndExitWithZeroWithoutRunning(string flag)
+    {
+        var (outcome, output, error) = Parse(flag);
+
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.NotEqual("", output.Trim());
+        Assert.Equal("", error);
+    }
+
+    [Fact]
+    public void Help_ListsEveryOption()
+    {
+        var (_, output, _) = Parse("--help");
+
+        foreach (var binding in AppOptions.Bindings())
+            Assert.Contains(binding.Option.Name, output);
+    }
+}

@@ -1,0 +1,59 @@
+using Pulpway.App.Rendering;
+using Pulpway.Content.Demo;
+
+namespace Pulpway.EndToEnd.Tests;
+
+public class DemoSceneTests
+{
+    private static World BuildDemo()
+    {
+        var world = new World();
+        DemoScene.Build(world);
+        world.Step(1f / 60f);
+        return world;
+    }
+
+    [Theory]
+    [InlineData("Red Box (+x)", true)]
+    [InlineData("Blue Box (-x)", false)]
+    public void Camera_SeesThePlusXBoxOnTheRight(string name, bool onTheRight)
+    {
+        var world = BuildDemo();
+        var camera = world.MainCamera!;
+        var screen = camera.WorldToScreenPoint(world.Find(name)!.Transform.Position);
+
+        Assert.True(screen.Z > 0f, "in front of the camera");
+        Assert.InRange(screen.Y, 0f, world.Screen.Height);
+        if (onTheRight) Assert.InRange(screen.X, world.Screen.Width / 2f, world.Screen.Width);
+        else Assert.InRange(screen.X, 0f, world.Screen.Width / 2f);
+    }
+
+    [Fact]
+    public void Queue_DrawsTheGlassAfterEverythingOpaque()
+    {
+        var world = BuildDemo();
+        var queue = new RenderQueue();
+        var drawers = new DrawerSet();
+        RendererCatalog.AddDrawers(drawers);
+        var context = RenderQueueTests.Context(world);
+        var undrawable = new List<Renderer>();
+
+        queue.Collect(world, drawers, context, undrawable.Add);
+
+        Assert.Empty(undrawable);
+        Assert.Equal(["Glass"], queue.Transparent.Select(q => q.Renderer.Name));
+        Assert.Equal(world.FindObjectsOfType<MeshRenderer>().Count - 1, queue.Opaque.Count);
+    }
+
+    [Fact]
+    public void Spinners_TurnTheBoxesInRealTime()
+    {
+        var world = BuildDemo();
+        var box = world.Find("Red Box (+x)")!.Transform;
+        var before = box.Rotation;
+
+        world.StepFrames(30);
+
+        Assert.NotEqual(before, box.Rotation);
+    }
+}

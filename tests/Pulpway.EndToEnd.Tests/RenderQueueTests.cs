@@ -1,0 +1,152 @@
+using Pulpway.App.Rendering;
+
+namespace Pulpway.EndToEnd.Tests;
+
+public class RenderQueueTests
+{
+    private class Marker : Renderer
+    {
+        public override Bounds WorldBounds => new(Transform.Position, Vector3.One);
+    }
+
+    private sealed class SpecialMarker : Marker;
+
+    private sealed class Unknown : Renderer
+    {
+        public override Bounds WorldBounds => new(Transform.Position, Vector3.One);
+    }
+
+    private sealed class StubDrawer<T> : RendererDrawer<T> where T : Renderer
+    {
+        protected override void Draw(T renderer, RenderContext context) { }
+    }
+
+    internal static RenderContext Context(World world)
+    {
+        var log = new Log();
+        var context = new RenderContext(new MeshCache(log), new ShaderLibrary(log), new Lighting(), log);
+        context.BeginFrame(world, world.MainCamera!, world.Screen.Width, world.Screen.Height);
+        return context;
+    }
+
+    private static World WorldWithCamera()
+    {
+        var world = new World();
+        var camera = world.CreateNode("Camera").AddComponent<Camera>();
+        world.MainCamera = camera;
+        return world;
+    }
+
+    private static T Add<T>(World world, string name, float z, RenderMode mode = RenderMode.Opaque) where T : Renderer, new()
+    {
+        var node = world.CreateNode(name);
+        node.Transform.Position = new Vector3(0f, 0f, z);
+        var renderer = node.AddComponent<T>();
+        renderer.SharedMaterial = new Material("lit", Color.White) { Mode = mode };
+        return renderer;
+    }
+
+    private static (RenderQueue Queue, List<Renderer> Undrawable) Collect(World world, DrawerSet? drawers = null)
+    {
+        if (drawers is null)
+        {
+            drawers = new DrawerSet();
+            drawers.Add(new StubDrawer<Marker>());
+        }
+        var queue = new RenderQueue();
+        var undrawable = new List<Renderer>();
+        queue.Collect(world, drawers, Context(world), undrawable.Add);
+        return (queue, undrawable);
+    }
+
+    public enum Hiding { NotVisible, Disabled, NodeInactive, ParentInactive, NoMaterial, Destroyed }
+
+    [Theory]
+    [InlineData(Hiding.NotVisible)]
+    [InlineData(Hiding.Disabled)]
+    [InlineData(Hiding.NodeInactive)]
+    [InlineData(Hiding.ParentInactive)]
+    [InlineData(Hiding.NoMaterial)]
+    [InlineData(Hiding.Destroyed)]
+    public void HiddenRenderers_AreNotQueued(Hiding hiding)
+    {
+        var world = WorldWithCamera();
+        var shown = Add<Marker>(world, "Shown", 5f);
+        var hidden = Add<Marker>(world, "Hidden", 5f);
+        var parent = world.CreateNode("Parent");
+        hidden.Transform.SetParent(parent.Transform);
+        switch (hiding)
+        {
+            case Hiding.NotVisible: hidden.Visible = false; break;
+            case Hiding.Disabled: hidden.Enabled = false; break;
+            case Hiding.NodeInactive: hidden.Node.SetActive(false); break;
+            case Hiding.ParentInactive: parent.SetActive(false); break;
+            case Hiding.NoMaterial: hidden.SharedMaterial = null; break;
+            case Hiding.Destroyed: world.DestroyImmediate(hidden.Node); break;
+        }
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal([shown], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void Transparent_IsQueuedBackToFrontAndTiesKeepSceneOrder()
+    {
+        var world = WorldWithCamera();
+        var near = Add<Marker>(world, "Near", 2f, RenderMode.Transparent);
+        var farFirst = Add<Marker>(world, "Far 1", 9f, RenderMode.Transparent);
+        var middle = Add<Marker>(world, "Middle", 5f, RenderMode.Transparent);
+        var farSecond = Add<Marker>(world, "Far 2", 9f, RenderMode.Transparent);
+        var solid = Add<Marker>(world, "Solid", 1f);
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal([farFirst, farSecond, middle, near], queue.Transparent.Select(q => q.Renderer));
+        Assert.Equal([solid], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void InstanceMaterial_DecidesTheMode()
+    {
+        var world = WorldWithCamera();
+        var renderer = Add<Marker>(world, "Faded", 3f);
+        renderer.Material!.Mode = RenderMode.Transparent; // the renderer's own copy, not the shared one
+
+        var (queue, _) = Collect(world);
+
+        Assert.Single(queue.Transparent);
+        Assert.Empty(queue.Opaque);
+    }
+
+    [Fact]
+    public void RendererWithoutDrawer_IsReportedAndSkipped()
+    {
+        var world = WorldWithCamera();
+        var unknown = Add<Unknown>(world, "Unknown", 3f);
+
+        var (queue, undrawable) = Collect(world);
+
+        Assert.Equal([unknown], undrawable);
+        Assert.Empty(queue.Opaque);
+    }
+
+    [Fact]
+    public void Drawers_SubclassUsesItsBaseDrawerUnlessItHasItsOwn()
+    {
+        var world = WorldWithCamera();
+        var plain = Add<Marker>(world, "Plain", 3f);
+        var special = Add<SpecialMarker>(world, "Special", 3f);
+        var baseDrawer = new StubDrawer<Marker>();
+        var ownDrawer = new StubDrawer<SpecialMarker>();
+        var drawers = new DrawerSet();
+        drawers.Add(baseDrawer);
+
+        Assert.Same(baseDrawer, drawers.For(special));
+
+        drawers.Add(ownDrawer);
+        Assert.Same(ownDrawer, drawers.For(special));
+        Assert.Same(baseDrawer, drawers.For(plain));
+        Assert.Throws<InvalidOperationException>(() => drawers.Add(new StubDrawer<Marker>()));
+    }
+}
