@@ -40,9 +40,6 @@ public sealed class TrackFollow : Component
     /// <summary>The track's length as measured when the follower started; later rebuilds do not change it.</summary>
     public float MaxDistance => _maxDist;
 
-    /// <summary>The track being followed, once started.</summary>
-    public Track? FollowedTrack => _track;
-
     protected override void Start()
     {
         if (TrackInfo is null)
