@@ -168,6 +168,21 @@ public class JuiceStateTests
         Assert.Equal(0f, Alpha);
     }
 
+    [Fact]
+    public void CollectWhileShown_PostponesTheFadeOut()
+    {
+        Start(1f, 0.5f);
+        Collect(Orange, 0.1f);
+        StepSeconds(1.5f);
+        Collect(Orange, 0.1f);
+
+        // The first collect's fade-out would have begun at 2.5 s.
+        StepSeconds(1.7f);
+        Assert.Equal(1f, Alpha);
+        StepSeconds(1.9f);
+        Assert.Equal(0f, Alpha);
+    }
+
     [Theory]
     [InlineData(GameState.InitialScreen)]
     [InlineData(GameState.Paused)]
