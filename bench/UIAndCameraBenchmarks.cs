@@ -6,7 +6,7 @@ namespace Pulpway.Bench;
 
 /// <summary>
 /// The per-frame cost of the UI and the camera rig: a frame of a world with a screen of 60 buttons
-/// (with labels) and a state-driven rig of three shaking cameras, the renderer's draw list, and one
+/// (with labels) and a state-driven rig of two shaking cameras, the renderer's draw list, and one
 /// pointer hit-test. The UI and the rig allocate nothing per frame (the animator's any-state check
 /// accounts for the few bytes the frame shows).
 /// </summary>
