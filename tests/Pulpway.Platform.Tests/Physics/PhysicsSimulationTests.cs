@@ -177,4 +177,29 @@ public class PhysicsSimulationTests
 
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void SteadyState_StepsAndQueriesAllocateNothing()
+    {
+        var world = new World();
+        PhysicsFixture.Ground(world);
+        for (int i = 0; i < 10; i++) PhysicsFixture.DynamicBox(world, $"Box{i}", new Vector3(i * 1.5f - 7f, 0.5f, 0));
+        var zone = PhysicsFixture.Box(world, "Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 1));
+        zone.IsTrigger = true;
+        var results = new List<Collider>();
+        void Frame()
+        {
+            world.Physics.Simulate(GameTime.FixedDeltaTime);
+            world.Physics.OverlapBox(Vector3.Zero, new Vector3(3, 1, 1), Quaternion.Identity, results);
+            world.Physics.Linecast(new Vector3(-10, 0.5f, 0), new Vector3(10, 0.5f, 0), out _);
+        }
+        for (int i = 0; i < 20; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(results.Count > 2);
+    }
 }
