@@ -183,17 +183,19 @@ public class PhysicsSimulationTests
     {
         var world = new World();
         PhysicsFixture.Ground(world);
-        for (int i = 0; i < 10; i++) PhysicsFixture.DynamicBox(world, $"Box{i}", new Vector3(i * 1.5f - 7f, 0.5f, 0));
+        var boxes = Enumerable.Range(0, 10).Select(i => PhysicsFixture.DynamicBox(world, $"Box{i}", new Vector3(i * 1.5f - 7f, 0.5f, 0))).ToList();
         var zone = PhysicsFixture.Box(world, "Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 1));
         zone.IsTrigger = true;
         var results = new List<Collider>();
         void Frame()
         {
+            // Kept awake: falling asleep is a one-off change inside the engine, not the steady state.
+            foreach (var box in boxes) box.WakeUp();
             world.Physics.Simulate(GameTime.FixedDeltaTime);
             world.Physics.OverlapBox(Vector3.Zero, new Vector3(3, 1, 1), Quaternion.Identity, results);
             world.Physics.Linecast(new Vector3(-10, 0.5f, 0), new Vector3(10, 0.5f, 0), out _);
         }
-        for (int i = 0; i < 20; i++) Frame();
+        for (int i = 0; i < 60; i++) Frame();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) Frame();
