@@ -48,14 +48,18 @@ public class PhysicsSimulationTests
         Assert.Equal(0f, body.Transform.Position.Y, 3);
     }
 
-    [Fact]
-    public void KinematicBody_FollowsItsNode_AndPushesADynamicBox()
+    [Theory]
+    [InlineData(true)]  // a kinematic rigid body
+    [InlineData(false)] // a plain collider moved by its node
+    public void NodeDrivenBody_FollowsItsNode_AndPushesASleepingBox(bool kinematicRigidbody)
     {
         var world = new World();
-        var pusher = PhysicsFixture.DynamicBox(world, "Pusher", new Vector3(-2, 0, 0));
-        pusher.IsKinematic = true;
-        var pushed = PhysicsFixture.DynamicBox(world, "Pushed", new Vector3(0, 0, 0));
-        pushed.UseGravity = false;
+        PhysicsFixture.Ground(world);
+        var pusher = PhysicsFixture.Box(world, "Pusher", new Vector3(-3, 0.5f, 0), Vector3.One);
+        if (kinematicRigidbody) pusher.Node.AddComponent<Rigidbody>().IsKinematic = true;
+        var pushed = PhysicsFixture.DynamicBox(world, "Pushed", new Vector3(0, 0.5f, 0));
+        world.StepFrames(120);
+        Assert.True(pushed.IsSleeping);
 
         for (int i = 0; i < 60; i++)
         {
@@ -63,8 +67,28 @@ public class PhysicsSimulationTests
             world.Step(1f / 60f);
         }
 
-        Assert.Equal(1f, pusher.Transform.Position.X, 3);
-        Assert.True(pushed.Transform.Position.X > 1.5f, $"pushed to {pushed.Transform.Position.X}");
+        Assert.Equal(0f, pusher.Transform.Position.X, 3);
+        Assert.True(pushed.Transform.Position.X > 0.9f, $"pushed to {pushed.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void Simulation_RunsOncePerFixedStep_RightAfterFixedUpdate()
+    {
+        var world = new World();
+        PhysicsFixture.DynamicBox(world, "Box", Vector3.Zero);
+        var probe = world.CreateNode("Probe").AddComponent<FixedStepProbe>();
+
+        world.StepFrames(60); // one second of 0.02 s steps
+
+        Assert.InRange(world.Physics.StepCount, 49, 50);
+        Assert.Equal(Enumerable.Range(0, probe.SeenStepCounts.Count), probe.SeenStepCounts);
+    }
+
+    private sealed class FixedStepProbe : Component
+    {
+        public List<int> SeenStepCounts { get; } = new();
+
+        protected internal override void FixedUpdate() => SeenStepCounts.Add(World.Physics.StepCount);
     }
 
     [Fact]
