@@ -14,6 +14,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => Node.Transform;
 
+    /// <summary>The node, or null before the component is attached.</summary>
+    internal SceneNode? NodeOrNull => _node;
+
     public World World => Node.World;
 
     public override string Name { get => _node?.Name ?? ""; set { if (_node is not null) _node.Name = value; } }

@@ -1,0 +1,73 @@
+namespace Pulpway.Platform;
+
+/// <summary>
+/// An authored state machine: parameters, states (the first added is the default) and transitions
+/// from any state. It holds no playing state, so many animators can share one.
+/// </summary>
+public sealed class AnimatorController(string name = "")
+{
+    private readonly List<AnimatorState> _states = new();
+    private readonly List<AnimatorParameter> _parameters = new();
+    private readonly List<AnimatorTransition> _anyStateTransitions = new();
+
+    public string Name { get; } = name;
+
+    public IReadOnlyList<AnimatorState> States => _states;
+
+    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+
+    /// <summary>Transitions tried before the current state's own; they never lead to the state already playing.</summary>
+    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
+
+    /// <summary>The state an animator starts in: the one set, else the first added.</summary>
+    public AnimatorState? DefaultState
+    {
+        get => _default ?? (_states.Count > 0 ? _states[0] : null);
+        set => _default = value;
+    }
+
+    private AnimatorState? _default;
+
+    public AnimatorState AddState(string name, AnimationClip? clip = null)
+    {
+        if (FindState(name) is not null) throw new InvalidOperationException($"Controller '{Name}' already has a state '{name}'.");
+        var state = new AnimatorState(name, clip);
+        _states.Add(state);
+        return state;
+    }
+
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    public AnimatorController AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
+
+    public AnimatorController AddFloat(string name, float value = 0f) =>
+        AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float, DefaultFloat: value));
+
+    public AnimatorController AddInt(string name, int value = 0) =>
+        AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int, DefaultInt: value));
+
+    public AnimatorController AddBool(string name, bool value = false) =>
+        AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, DefaultBool: value));
+
+    public AnimatorController AddParameter(AnimatorParameter parameter)
+    {
+        foreach (var p in _parameters)
+            if (p.Name == parameter.Name) throw new InvalidOperationException($"Controller '{Name}' already has a parameter '{parameter.Name}'.");
+        _parameters.Add(parameter);
+        return this;
+    }
+
+    /// <summary>Adds a transition that may leave whatever state plays.</summary>
+    public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        var t = new AnimatorTransition(destination);
+        _anyStateTransitions.Add(t);
+        return t;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Pulpway.Platform;
+
+/// <summary>A float read through a getter when it begins and written through a setter every step.</summary>
+public sealed class FloatTween : Tween
+{
+    private readonly Func<float> _getter;
+    private readonly Action<float> _setter;
+    private readonly float _to;
+    private float _from;
+
+    public FloatTween(object target, Func<float> getter, Action<float> setter, float to, float duration, EngineObject? link = null)
+        : base(target, duration, link)
+    {
+        _getter = getter ?? throw new ArgumentNullException(nameof(getter));
+        _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        _to = to;
+    }
+
+    public float From => _from;
+
+    public float To => _to;
+
+    protected override void Begin() => _from = _getter();
+
+    protected override void Apply(float t) => _setter(Lerp(_from, _to, t));
+}
