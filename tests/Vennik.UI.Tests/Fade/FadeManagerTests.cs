@@ -81,18 +81,20 @@ public class FadeManagerTests
         var fx = new FadeFixture();
         var manager = fx.Manager(fadeDuration: 0.5f);
         int raisedOnFrame = -1;
+        bool fadingInAlready = true;
         var between = new EventChannel();
         between.Register(() =>
         {
             raisedOnFrame = fx.World.Time.FrameCount;
-            // The fade-in starts after the handlers, not before.
-            Assert.False(fx.World.Tweens.IsPlaying(manager.fadeImage!));
+            fadingInAlready = fx.World.Tweens.IsPlaying(manager.fadeImage!);
         });
 
         manager.FadeCompleteWithEventBetween(between);
         fx.Step(32);
 
         Assert.Equal(fx.World.Time.FrameCount, raisedOnFrame);
+        // The handlers run first; the fade-in starts after them.
+        Assert.False(fadingInAlready);
         Assert.True(fx.World.Tweens.IsPlaying(manager.fadeImage!));
         Assert.Equal(1f, FadeFixture.Alpha(manager));
         fx.Step();
@@ -119,14 +121,14 @@ public class FadeManagerTests
     {
         var fx = new FadeFixture();
         var manager = fx.Manager();
-        var duration = new SharedVariable<float>(0.5f);
+        var duration = new SharedVariable<float>(0.25f);
         manager.fadeDuration = new SharedReference<float>(duration);
         var arrivals = new Arrivals(fx.World, () => FadeFixture.Alpha(manager));
 
         manager.FadeCompleteWithEventAfter(arrivals.Record);
-        fx.Step(16);
+        fx.Step(8);
         duration.Value = 1f;
-        fx.Step(16);
+        fx.Step(8);
         Assert.Equal(1f, FadeFixture.Alpha(manager));
 
         fx.Step(63);
