@@ -100,6 +100,9 @@ public abstract class Tween
     /// <summary>Jumps to the end value at once, without running the completion callback.</summary>
     public void Complete() => Runner?.CompleteNow(this);
 
+    /// <summary>A routine wait that resumes on the first frame after the tween stopped playing (ended, killed, completed or dropped).</summary>
+    public Wait WaitWhilePlaying() => Wait.While(() => IsPlaying);
+
     /// <summary>Reads the start values; called once, when the delay is over (or on Complete).</summary>
     protected abstract void Begin();
 

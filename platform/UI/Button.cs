@@ -30,13 +30,13 @@ public sealed class Button : Component, IPointerTarget
     private Graphic? _targetGraphic;
 
     /// <summary>Runs when the button is clicked.</summary>
-    public EventList OnClick { get; } = new();
+    public SceneEvent OnClick { get; } = new();
 
     /// <summary>Runs when the pointer goes down on the button.</summary>
-    public EventList OnPress { get; } = new();
+    public SceneEvent OnPress { get; } = new();
 
     /// <summary>Runs when the pointer that went down on the button is lifted.</summary>
-    public EventList OnRelease { get; } = new();
+    public SceneEvent OnRelease { get; } = new();
 
     /// <summary>Whether the button answers the pointer; an uninteractable button still blocks it.</summary>
     public bool Interactable

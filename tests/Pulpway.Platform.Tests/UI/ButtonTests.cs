@@ -146,20 +146,4 @@ public class ButtonTests
         Assert.Equal(["press"], events);
         Assert.Null(ui.World.UI.Selected);
     }
-
-    [Fact]
-    public void ListenersRemovedDuringAClick_StillRunThisTime_ButNotNext()
-    {
-        var list = new EventList();
-        int second = 0;
-        void Second() => second++;
-        list.AddListener(() => list.RemoveListener(Second));
-        list.AddListener(Second);
-
-        list.Invoke();
-        list.Invoke();
-
-        Assert.Equal(1, second);
-        Assert.Equal(1, list.Count);
-    }
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Pulpway.Platform;
+
+/// <summary>
+/// Turns the finger's drag into steering values independent of the screen's resolution: the
+/// displacement from the touch-down point in units of 140 pixels on a 720-pixel-wide screen.
+/// </summary>
+public class MoveFinger : Component
+{
+    /// <summary>Dead zone in pixels: a displacement must exceed it on an axis to update that axis.</summary>
+    public float dead = 0.001f;
+
+    /// <summary>Divides the output: larger means a longer drag for the same value.</summary>
+    public float sensitivity = 1f;
+
+    // Raises
+    /// <summary>Raised when a touch begins, before the touch-down point is taken.</summary>
+    public EventChannel? onStartMove;
+
+    /// <summary>Horizontal drag value; positive when the finger is right of where it touched down.</summary>
+    public float posX;
+
+    /// <summary>Vertical drag value; positive when the finger is above where it touched down.</summary>
+    public float posY;
+
+    /// <summary>The touch position this frame, in pixels.</summary>
+    public Vector2 fingerPos;
+
+    /// <summary>Where the current touch began, in pixels.</summary>
+    public Vector2 fingerInitialPos;
+
+    /// <summary>Pixels per unit of drag value.</summary>
+    public float _sensitivity;
+
+    /// <summary>The screen width for which <see cref="_sensitivity"/> was computed.</summary>
+    public float initialScreenWidth;
+
+    protected override void Start()
+    {
+        CalculeSensitivity();
+        initialScreenWidth = World.Screen.Width;
+    }
+
+    protected override void Update()
+    {
+        // The same touches as InputHelper.GetTouches, read in place: no list copied every frame.
+        var touches = World.Input.Touches;
+        if (touches.Count == 0)
+        {
+            posX = 0f;
+            posY = 0f;
+        }
+        else
+        {
+            var touch = touches[0];
+            if (touch.Phase == TouchPhase.Began)
+            {
+                onStartMove?.Raise();
+                fingerInitialPos = touch.Position;
+            }
+            fingerPos = touch.Position;
+            DetectMove();
+        }
+
+        if (initialScreenWidth != World.Screen.Width)
+        {
+            CalculeSensitivity();
+            initialScreenWidth = World.Screen.Width;
+        }
+    }
+
+    public void CalculeSensitivity() => _sensitivity = sensitivity * 140f * World.Screen.Width / 720f;
+
+    public void DetectMove()
+    {
+        // A zero scale (no screen width yet, or sensitivity 0) would turn the values into
+        // infinities; they keep what they held instead.
+        if (_sensitivity == 0f || float.IsNaN(_sensitivity)) return;
+        float dy = fingerPos.Y - fingerInitialPos.Y;
+        if (MathF.Abs(dy) > dead) posY = dy / _sensitivity;
+        float dx = fingerPos.X - fingerInitialPos.X;
+        if (MathF.Abs(dx) > dead) posX = dx / _sensitivity;
+    }
+
+    public float VerticalMoveValue() => MathF.Abs(fingerPos.Y - fingerInitialPos.Y);
+
+    public float HorizontalMoveValue() => MathF.Abs(fingerPos.X - fingerInitialPos.X);
+}
