@@ -49,6 +49,27 @@ public class LookAtTests
     }
 
     [Fact]
+    public void WorldCanvas_TurnedAboutAfterTheLook_ReadsLeftToRightFromTheCamera()
+    {
+        var world = new World();
+        var camera = MainCamera(world, new Vector3(6, 3, 8));
+        camera.Transform.LookAt(Vector3.Zero);
+        var look = Spawn<LookAtCamera>(world, l => l.additionalRotation = new Vector3(0, 180, 0), node =>
+            node.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace);
+        var canvas = look.GetComponent<Canvas>()!;
+
+        world.Step(Frame);
+
+        var quad = canvas.CanvasToWorld(new Rect(-1, -1, 2, 2));
+        var left = camera.WorldToScreenPoint(quad.BottomLeft);
+        var right = camera.WorldToScreenPoint(quad.BottomRight);
+        var top = camera.WorldToScreenPoint(quad.TopLeft);
+        Assert.True(right.X > left.X, "the canvas's x runs to the right on screen");
+        Assert.True(top.Y > left.Y, "and its y runs up");
+        Assert.True(Vector3.Dot(look.Transform.Forward, camera.Transform.Position - look.Transform.Position) < 0f);
+    }
+
+    [Fact]
     public void LookAtCamera_WithoutACamera_KeepsItsRotation()
     {
         var world = new World();
