@@ -17,11 +17,11 @@ public sealed partial class PhysicsWorld
         _contactsCurrent.Clear();
         CollectTouchingPairs();
         CollectTriggerPairs();
-        _contactsCurrent.Sort(ContactPair.Order);
+        _contactsCurrent.Sort(ContactPair.Compare);
         for (int i = 1; i < _contactsCurrent.Count; i++)
         {
             // One pair per two colliders, even if the engine reports them twice.
-            if (ContactPair.Order.Compare(_contactsCurrent[i - 1], _contactsCurrent[i]) == 0) _contactsCurrent.RemoveAt(i--);
+            if (ContactPair.Compare(_contactsCurrent[i - 1], _contactsCurrent[i]) == 0) _contactsCurrent.RemoveAt(i--);
         }
         var before = _contactsPrevious;
         _contactsPrevious = _contactsCurrent;
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         int i = 0, j = 0;
         while (i < now.Count || j < before.Count)
         {
-            int cmp = i == now.Count ? 1 : j == before.Count ? -1 : ContactPair.Order.Compare(now[i], before[j]);
+            int cmp = i == now.Count ? 1 : j == before.Count ? -1 : ContactPair.Compare(now[i], before[j]);
             if (cmp < 0) _events.Add((now[i++], ContactPhase.Begin));
             else if (cmp > 0) _events.Add((before[j++], ContactPhase.End));
             else
@@ -128,11 +128,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Two colliders in contact, the one created first as A.</summary>
     private readonly record struct ContactPair(Collider A, Collider B, Vector3 Point, Vector3 NormalAToB, bool IsTrigger)
     {
-        public static readonly IComparer<ContactPair> Order = Comparer<ContactPair>.Create(static (x, y) =>
+        public static readonly Comparison<ContactPair> Compare = static (x, y) =>
         {
             int c = x.A.Id.CompareTo(y.A.Id);
             return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
-        });
+        };
 
         public static ContactPair Make(Collider first, Collider second, Vector3 point, Vector3 normalFirstToSecond, bool trigger) =>
             first.Id < second.Id

@@ -134,7 +134,8 @@ public sealed partial class PhysicsWorld
                 results.Add(shape.Owner);
         }
         _candidates.Clear();
-        if (results.Count > 1) results.Sort(CreationOrder.Instance);
+        // A cached comparison keeps the sort allocation-free (an IComparer would be wrapped anew each call).
+        if (results.Count > 1) results.Sort(ByCreation);
     }
 
     private bool Accepts(Collider c, int layerMask) =>
@@ -157,10 +158,5 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(in point, in shape, in identity, in orientation, in origin, in position);
     }
 
-    private sealed class CreationOrder : IComparer<Collider>
-    {
-        public static readonly CreationOrder Instance = new();
-
-        public int Compare(Collider? a, Collider? b) => a!.Id.CompareTo(b!.Id);
-    }
+    private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
 }

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
     /// <summary>One fixed step of the simulation.</summary>
     internal void Simulate(float dt)
     {
+        StepCount++;
         if (_colliders.Count == 0 && _rigidbodies.Count == 0 && _contactsPrevious.Count == 0) return;
         Sync();
         PrepareStep(dt);
@@ -75,7 +76,6 @@ public sealed partial class PhysicsWorld
         {
             _stepping = false;
         }
-        StepCount++;
         FinishStep();
         ApplyPendingRemovals();
         UpdateContacts();

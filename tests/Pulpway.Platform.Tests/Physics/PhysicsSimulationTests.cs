@@ -48,14 +48,18 @@ public class PhysicsSimulationTests
         Assert.Equal(0f, body.Transform.Position.Y, 3);
     }
 
-    [Fact]
-    public void KinematicBody_FollowsItsNode_AndPushesADynamicBox()
+    [Theory]
+    [InlineData(true)]  // a kinematic rigid body
+    [InlineData(false)] // a plain collider moved by its node
+    public void NodeDrivenBody_FollowsItsNode_AndPushesASleepingBox(bool kinematicRigidbody)
     {
         var world = new World();
-        var pusher = PhysicsFixture.DynamicBox(world, "Pusher", new Vector3(-2, 0, 0));
-        pusher.IsKinematic = true;
-        var pushed = PhysicsFixture.DynamicBox(world, "Pushed", new Vector3(0, 0, 0));
-        pushed.UseGravity = false;
+        PhysicsFixture.Ground(world);
+        var pusher = PhysicsFixture.Box(world, "Pusher", new Vector3(-3, 0.5f, 0), Vector3.One);
+        if (kinematicRigidbody) pusher.Node.AddComponent<Rigidbody>().IsKinematic = true;
+        var pushed = PhysicsFixture.DynamicBox(world, "Pushed", new Vector3(0, 0.5f, 0));
+        world.StepFrames(120);
+        Assert.True(pushed.IsSleeping);
 
         for (int i = 0; i < 60; i++)
         {
@@ -63,8 +67,28 @@ public class PhysicsSimulationTests
             world.Step(1f / 60f);
         }
 
-        Assert.Equal(1f, pusher.Transform.Position.X, 3);
-        Assert.True(pushed.Transform.Position.X > 1.5f, $"pushed to {pushed.Transform.Position.X}");
+        Assert.Equal(0f, pusher.Transform.Position.X, 3);
+        Assert.True(pushed.Transform.Position.X > 0.9f, $"pushed to {pushed.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void Simulation_RunsOncePerFixedStep_RightAfterFixedUpdate()
+    {
+        var world = new World();
+        PhysicsFixture.DynamicBox(world, "Box", Vector3.Zero);
+        var probe = world.CreateNode("Probe").AddComponent<FixedStepProbe>();
+
+        world.StepFrames(60); // one second of 0.02 s steps
+
+        Assert.InRange(world.Physics.StepCount, 49, 50);
+        Assert.Equal(Enumerable.Range(0, probe.SeenStepCounts.Count), probe.SeenStepCounts);
+    }
+
+    private sealed class FixedStepProbe : Component
+    {
+        public List<int> SeenStepCounts { get; } = new();
+
+        protected internal override void FixedUpdate() => SeenStepCounts.Add(World.Physics.StepCount);
     }
 
     [Fact]
@@ -176,5 +200,32 @@ public class PhysicsSimulationTests
         }
 
         Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void SteadyState_StepsAndQueriesAllocateNothing()
+    {
+        var world = new World();
+        PhysicsFixture.Ground(world);
+        var boxes = Enumerable.Range(0, 10).Select(i => PhysicsFixture.DynamicBox(world, $"Box{i}", new Vector3(i * 1.5f - 7f, 0.5f, 0))).ToList();
+        var zone = PhysicsFixture.Box(world, "Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 1));
+        zone.IsTrigger = true;
+        var results = new List<Collider>();
+        void Frame()
+        {
+            // Kept awake: falling asleep is a one-off change inside the engine, not the steady state.
+            foreach (var box in boxes) box.WakeUp();
+            world.Physics.Simulate(GameTime.FixedDeltaTime);
+            world.Physics.OverlapBox(Vector3.Zero, new Vector3(3, 1, 1), Quaternion.Identity, results);
+            world.Physics.Linecast(new Vector3(-10, 0.5f, 0), new Vector3(10, 0.5f, 0), out _);
+        }
+        for (int i = 0; i < 60; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(results.Count > 2);
     }
 }
