@@ -45,6 +45,30 @@ public class EnvironmentParticleAdapterTests
         AssertNear(new Vector3(-2, 0, 12), emitter.Shape.Position); // box centre (0, 1, 15) less the adapter's x and z
     }
 
+    [Fact]
+    public void FlatRectangle_EmitsOverTheLevelsFootprint()
+    {
+        var world = LevelWorld();
+        Box(world, new Vector3(30, 0, 60), new Vector3(20, 1, 40)); // x 20..40, z 40..80
+        var emitter = Emitter(world, ParticleShapeType.Rectangle, new Vector3(10, 10, 1), 50f, IgnoreLayer);
+        emitter.Shape.Rotation = new Vector3(90, 0, 0); // the rectangle lies on the ground, particles fall
+        emitter.Transform.Position = new Vector3(5, 12, 5);
+        emitter.StartSpeed = 0f;
+        var adapter = Adapter(world, 2f, new Vector3(5, 12, 5), emitter);
+
+        adapter.Resize();
+        emitter.Emit(200);
+
+        var box = adapter.Bounds;
+        for (int i = 0; i < emitter.ParticleCount; i++)
+        {
+            var p = emitter.GetWorldPosition(i);
+            Assert.InRange(p.X, box.Min.X - 1e-3f, box.Max.X + 1e-3f);
+            Assert.InRange(p.Z, box.Min.Z - 1e-3f, box.Max.Z + 1e-3f);
+            Assert.Equal(12f, p.Y, 3);
+        }
+    }
+
     [Theory]
     [InlineData(true, 20f, 20f)]   // everything ignored: the margin around the origin
     [InlineData(false, 60f, 21f)]  // no such layer: nothing is skipped (the box is 1 deep)
