@@ -4,14 +4,15 @@ public sealed partial class World
 {
     /// <summary>
     /// Runs one frame. This is the one place that defines the frame order:
-    /// time, input, Start, fixed steps (each followed by a physics step), Update, timed routines,
-    /// tweens, LateUpdate, the camera rig, end-of-frame destruction.
+    /// time, input, UI pointer events, Start, fixed steps (each followed by a physics step), Update,
+    /// timed routines, tweens, LateUpdate, the camera rig, end-of-frame destruction.
     /// </summary>
     public void Step(float realSeconds)
     {
         _current = this;
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
+        UI.ProcessInput();
         RunStarts();
         RunFixedSteps();
         RunUpdates();

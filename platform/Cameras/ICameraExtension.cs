@@ -1,0 +1,10 @@
+namespace Pulpway.Platform;
+
+/// <summary>
+/// A component that adjusts the view of the virtual camera on its node, or of every camera of the
+/// state-driven camera on its node. It runs after the camera has aimed and before its noise.
+/// </summary>
+public interface ICameraExtension
+{
+    CameraState Apply(VirtualCamera camera, CameraState state);
+}

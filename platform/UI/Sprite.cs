@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Pulpway.Platform;
+
+/// <summary>
+/// A picture made in code: RGBA pixels, 4 bytes each, rows from the top. Sprites do not change
+/// after they are made, so the app uploads each one once.
+/// </summary>
+public sealed class Sprite
+{
+    /// <summary>Pixels per UI unit at which a sprite's native size equals its pixel size.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
+    private readonly byte[] _pixels;
+
+    /// <param name="pixels">Width × height × 4 bytes (R, G, B, A), the top row first; copied.</param>
+    public Sprite(string name, int width, int height, ReadOnlySpan<byte> pixels, float pixelsPerUnit = ReferencePixelsPerUnit)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Sprite '{name}': {width}×{height} is not a picture size.");
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException($"Sprite '{name}': {width}×{height} needs {width * height * 4} bytes, got {pixels.Length}.", nameof(pixels));
+        if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, $"Sprite '{name}': pixels per unit must be positive.");
+        Name = name;
+        Width = width;
+        Height = height;
+        PixelsPerUnit = pixelsPerUnit;
+        _pixels = pixels.ToArray();
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The RGBA bytes, top row first.</summary>
+    public ReadOnlySpan<byte> Pixels => _pixels;
+
+    /// <summary>The size an image takes when sized to this sprite, in UI units.</summary>
+    public Vector2 NativeSize => new Vector2(Width, Height) * (ReferencePixelsPerUnit / PixelsPerUnit);
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return new Color(_pixels[i] / 255f, _pixels[i + 1] / 255f, _pixels[i + 2] / 255f, _pixels[i + 3] / 255f);
+    }
+
+    /// <summary>A sprite painted pixel by pixel; <paramref name="paint"/> gets x and y from the top-left.</summary>
+    public static Sprite Paint(string name, int width, int height, Func<int, int, Color> paint, float pixelsPerUnit = ReferencePixelsPerUnit)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Sprite '{name}': {width}×{height} is not a picture size.");
+        var pixels = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            var c = paint(x, y);
+            int i = (y * width + x) * 4;
+            pixels[i] = To255(c.R);
+            pixels[i + 1] = To255(c.G);
+            pixels[i + 2] = To255(c.B);
+            pixels[i + 3] = To255(c.A);
+        }
+        return new Sprite(name, width, height, pixels, pixelsPerUnit);
+    }
+
+    /// <summary>A sprite of one colour.</summary>
+    public static Sprite Solid(string name, int width, int height, Color color) => Paint(name, width, height, (_, _) => color);
+
+    public override string ToString() => $"Sprite({Name}, {Width}×{Height})";
+
+    private static byte To255(float v) => (byte)MathF.Round(MathsEx.Clamp01(v) * 255f);
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+
+namespace Pulpway.Platform.Tests.Analytics;
+
+public sealed class JsonLinesAnalyticsClientTests : IDisposable
+{
+    private static readonly DateTimeOffset Noon = new(2024, 5, 1, 12, 0, 0, TimeSpan.FromHours(2));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pulpway-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void EachEvent_AppendsOneJsonLine_CreatingTheFolder()
+    {
+        var path = Path.Combine(_folder, "Pulpway", "analytics.jsonl");
+        var client = new JsonLinesAnalyticsClient(path, () => Noon);
+
+        client.ProgressionEvent(ProgressionStatus.Start, "Level 007", 0);
+        client.ProgressionEvent(ProgressionStatus.Fail, "Level 007", 12);
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        var e = first.RootElement;
+        Assert.Equal("2024-05-01T10:00:00.000Z", e.GetProperty("time").GetString());
+        Assert.Equal("start", e.GetProperty("status").GetString());
+        Assert.Equal("Level 007", e.GetProperty("progression").GetString());
+        Assert.Equal(0, e.GetProperty("score").GetInt32());
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal("fail", second.RootElement.GetProperty("status").GetString());
+        Assert.Equal(12, second.RootElement.GetProperty("score").GetInt32());
+    }
+
+    [Fact]
+    public void ANewClient_AppendsToWhatAnEarlierRunWrote()
+    {
+        var path = Path.Combine(_folder, "analytics.jsonl");
+        new JsonLinesAnalyticsClient(path, () => Noon).ProgressionEvent(ProgressionStatus.Start, "Level 001", 0);
+        new JsonLinesAnalyticsClient(path, () => Noon).ProgressionEvent(ProgressionStatus.Complete, "Level 001", 0);
+
+        Assert.Equal(["start", "complete"], File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString()));
+    }
+
+    [Fact]
+    public void TextIsEscaped_SoEveryLineStaysOneJsonObject()
+    {
+        var line = System.Text.Encoding.UTF8.GetString(JsonLinesAnalyticsClient.FormatLine(Noon, ProgressionStatus.Complete, "odd \"name\"\nwith newline", 3));
+
+        Assert.EndsWith("\n", line);
+        Assert.Single(line.TrimEnd('\n').Split('\n'));
+        Assert.Equal("odd \"name\"\nwith newline", JsonDocument.Parse(line).RootElement.GetProperty("progression").GetString());
+    }
+
+    [Fact]
+    public void AnUnwritablePath_IsLoggedAsAWarning_NotThrown()
+    {
+        Directory.CreateDirectory(_folder);
+        var capture = new LogCapture();
+        var log = new Log();
+        log.AddSink(capture);
+        // A folder where the file should be makes every append fail.
+        var path = Path.Combine(_folder, "analytics.jsonl");
+        Directory.CreateDirectory(path);
+
+        new JsonLinesAnalyticsClient(path, () => Noon, log).ProgressionEvent(ProgressionStatus.Start, "Level 001", 0);
+
+        Assert.Single(capture.Messages(LogLevel.Warning));
+    }
+}
