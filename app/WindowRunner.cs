@@ -49,10 +49,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             world.Step(Raylib.GetFrameTime());
             frames++;
 
-            var area = target.Area;
-            Raylib.BeginTextureMode(target.Texture);
-            renderer.Draw(world, area.Width, area.Height);
-            Raylib.EndTextureMode();
+            renderer.Draw(world, target);
 
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is string path)
