@@ -44,7 +44,7 @@ internal sealed class RenderQueue
             if (components[i] is not Renderer renderer || !IsVisible(renderer)) continue;
             var drawer = drawers.For(renderer);
             if (drawer is null) undrawable(renderer);
-            else if (renderer.DrawMaterial!.Mode == RenderMode.Transparent)
+            else if (drawer.IsTransparent(renderer))
                 AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
             else AddOpaque(renderer, drawer);
         }

@@ -205,6 +205,21 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Glass_IsSeeThroughEvenWhenItsMaterialSaysOpaque()
+    {
+        var world = WorldWithCamera();
+        var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), Vector3.One, "glass", RenderMode.Opaque);
+        var drawers = new DrawerSet();
+        RendererCatalog.AddDrawers(drawers);
+
+        var (queue, _) = Collect(world, drawers);
+
+        Assert.Equal([MeshFaces.Back, MeshFaces.Front], queue.Transparent.Select(q => q.Faces));
+        Assert.All(queue.Transparent, q => Assert.Same(glass, q.Renderer));
+        Assert.Empty(queue.Opaque);
+    }
+
+    [Fact]
     public void Collect_AllocatesNothingOnceWarm()
     {
         var world = WorldWithCamera();
