@@ -12,6 +12,7 @@ namespace Pulpway.App.Input;
 internal sealed class MouseFinger
 {
     private bool _pressing;
+    private bool _ignoringPress;
 
     public PointerTouchDevice Device { get; } = new();
 
@@ -33,8 +34,12 @@ internal sealed class MouseFinger
     public void Feed(bool buttonDown, Vector2 windowPoint, PlayArea area, ScreenInfo screen)
     {
         var point = ToPlayArea(windowPoint, area, screen.Width, screen.Height);
-        if (!buttonDown) _pressing = false;
-        else if (!_pressing && Inside(point, screen)) _pressing = true;
+        if (!buttonDown) _pressing = _ignoringPress = false;
+        else if (!_pressing && !_ignoringPress)
+        {
+            _pressing = Inside(point, screen);
+            _ignoringPress = !_pressing;
+        }
         // Outside the area the finger goes on where the pointer is, as a finger slides off a phone's edge.
         Device.SetPointer(_pressing, point);
     }

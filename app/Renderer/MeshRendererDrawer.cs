@@ -11,6 +11,9 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>
 {
+    /// <summary>Glass is see-through whatever mode its material was given.</summary>
+    public override bool IsTransparent(Renderer renderer) => RenderQueue.IsGlass(renderer) || base.IsTransparent(renderer);
+
     protected override void Draw(MeshRenderer renderer, RenderContext context)
     {
         if (renderer.Mesh is null || !context.Meshes.TryGet(renderer.Mesh, out var mesh)) return;

@@ -16,7 +16,8 @@ internal sealed class RenderQueue
     private readonly List<QueuedRenderer> _transparent = new();
     private readonly List<int> _glasses = new();
     private readonly List<int> _insideOf = new();
-    private readonly BackToFront _backToFront = new();
+    // A Comparison made once: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<QueuedRenderer> BackToFront = CompareBackToFront;
 
     public IReadOnlyList<QueuedRenderer> Opaque => _opaque;
 
@@ -43,7 +44,7 @@ internal sealed class RenderQueue
             if (components[i] is not Renderer renderer || !IsVisible(renderer)) continue;
             var drawer = drawers.For(renderer);
             if (drawer is null) undrawable(renderer);
-            else if (renderer.DrawMaterial!.Mode == RenderMode.Transparent)
+            else if (drawer.IsTransparent(renderer))
                 AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
             else AddOpaque(renderer, drawer);
         }
@@ -65,7 +66,7 @@ internal sealed class RenderQueue
     /// <summary>Orders the transparent renderers added so far and nests the contents of each glass.</summary>
     public void SortTransparent()
     {
-        _sorted.Sort(_backToFront);
+        _sorted.Sort(BackToFront);
         _transparent.Clear();
         FindGlassContents();
         for (int i = 0; i < _sorted.Count; i++)
@@ -110,13 +111,10 @@ internal sealed class RenderQueue
         }
     }
 
-    private sealed class BackToFront : IComparer<QueuedRenderer>
+    private static int CompareBackToFront(QueuedRenderer a, QueuedRenderer b)
     {
-        public int Compare(QueuedRenderer a, QueuedRenderer b)
-        {
-            int byDepth = b.ViewDepth.CompareTo(a.ViewDepth);
-            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
-        }
+        int byDepth = b.ViewDepth.CompareTo(a.ViewDepth);
+        return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
     }
 }
 

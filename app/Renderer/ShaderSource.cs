@@ -21,7 +21,7 @@ internal static class ShaderSource
         {
             var trimmed = line.Trim();
             if (trimmed.StartsWith(IncludePrefix, StringComparison.Ordinal) && trimmed.EndsWith('"'))
-                output.Append(Expand(trimmed[IncludePrefix.Length..^1], read, open)).Append('\n');
+                output.Append(Expand(trimmed[IncludePrefix.Length..^1], read, open));
             else output.Append(line).Append('\n');
         }
         open.Remove(fileName);

@@ -52,6 +52,24 @@ public static class DemoHud
         return canvas;
     }
 
+    /// <summary>A small world-space tag floating over a point of the scene, facing the camera behind it.</summary>
+    public static Canvas BuildWorldTag(World world, Vector3 position, string text)
+    {
+        var canvas = world.CreateNode("Jar Tag").AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(120f, 44f);
+        canvas.Transform.Position = position;
+        // 100 canvas units to the metre.
+        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var tag = Place<Image>(canvas, "Tag", anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(120f, 44f));
+        tag.Sprite = RoundedBox("tag", 60, 22, 10, Color.FromHex("#3A2E39CC"), shadow: false);
+        var label = Place<Text>(tag, "Tag Label", anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0f, 1f), size: new Vector2(120f, 44f));
+        label.Content = text;
+        label.FontSize = 26;
+        label.Color = Color.White;
+        return canvas;
+    }
+
     private static T Place<T>(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) where T : Component, new()
     {
         var node = parent.Node.CreateChild(name);

@@ -49,6 +49,7 @@ public static class DemoScene
         DemoTank.Build(world, new Vector3(0f, 0f, 2.5f), height: 1.5f, radius: 0.5f);
         DemoWall.Build(world, new Vector3(-1.25f, 0f, 8.5f), length: 2f, rows: 3);
         DemoHud.Build(world);
+        DemoHud.BuildWorldTag(world, new Vector3(0.95f, 1.25f, 2.4f), "65%");
 
         if (endAfterSeconds is float seconds)
             world.CreateNode("Scene Clock").AddComponent<DemoSceneClock>().duration = seconds;
