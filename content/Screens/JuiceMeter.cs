@@ -10,11 +10,11 @@ public static class JuiceMeter
     /// <summary>The meter's size in canvas units.</summary>
     public static readonly Vector2 Size = new(300f, 110f);
 
-    /// <summary>World units per canvas unit: the meter is 3 units wide.</summary>
-    public const float UnitsPerCanvasUnit = 0.01f;
+    /// <summary>World units per canvas unit: the meter is 2.25 units wide.</summary>
+    public const float UnitsPerCanvasUnit = 0.0075f;
 
-    /// <summary>Where the meter sits over its parent: above and a little ahead of the blender.</summary>
-    public static readonly Vector3 DefaultLocalPosition = new(0f, 2.4f, 0.6f);
+    /// <summary>Where the meter sits over its parent: above the blender.</summary>
+    public static readonly Vector3 DefaultLocalPosition = new(0f, 2.3f, 0f);
 
     /// <summary>Tilted back by the camera's downward look, so it faces the camera behind the runner.</summary>
     public const float TiltDegrees = 20f;

@@ -62,6 +62,12 @@ public sealed partial class Screens
         if (burst) UiNodes.Picture(content, "Star Burst", Sprites.StarBurst, UiNodes.Centre, new Vector2(0f, 380f)).Node.AddComponent<BreathingScale>();
         UiNodes.Picture(content, "Panel", Sprites.EndPanel, UiNodes.Centre, Vector2.Zero, blocksPresses: true);
         UiNodes.Picture(content, "Title", title, UiNodes.Centre, new Vector2(0f, 390f));
+        if (burst)
+        {
+            var sparkles = UiNodes.Picture(content, "Sparkles", Sprites.Sparkles, UiNodes.Centre, new Vector2(0f, 60f)).Node.AddComponent<BreathingScale>();
+            sparkles.amount = 0.08f;
+            sparkles.period = 1.1f;
+        }
         UiNodes.Picture(content, "Glass", glass, UiNodes.Centre, new Vector2(0f, 50f));
         button = UiNodes.Button(content, "Button", buttonSprite, UiNodes.Centre, new Vector2(0f, -270f));
         screen.SetActive(false);

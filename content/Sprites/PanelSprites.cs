@@ -24,7 +24,7 @@ internal static class PanelSprites
     public static Sprite Ribbon(string name, int width, int height, ScreenPalette.Candy candy, string word)
     {
         var c = new PixelCanvas(width, height);
-        float tail = height * 0.55f, bandTop = height * 0.06f, bandBottom = height * 0.74f;
+        float tail = height * 0.42f, bandTop = height * 0.06f, bandBottom = height * 0.74f;
         float tailTop = height * 0.28f, tailBottom = height * 0.96f, tailMid = (tailTop + tailBottom) / 2f;
         var foldColour = Color.Lerp(candy.Lip, ScreenPalette.Ink, 0.35f);
         foreach (float side in new[] { -1f, 1f })
@@ -78,6 +78,26 @@ internal static class PanelSprites
             float edge = Math.Clamp((wave - 0.25f) * MathF.Max(2f, d * radius * rays / 40f) + 0.5f, 0f, 1f);
             c.Blend(x, y, gold, edge * fade * fade * 0.85f);
             c.Blend(x, y, glow, MathF.Max(0f, 1f - d * 2.2f) * 0.9f);
+        }
+        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+    }
+
+    /// <summary>Twinkling four-point stars scattered round the middle, left clear for what they frame.</summary>
+    public static Sprite Sparkles(string name, int width, int height)
+    {
+        var c = new PixelCanvas(width, height);
+        (float X, float Y, float R)[] stars =
+        [
+            (0.12f, 0.22f, 34f), (0.88f, 0.3f, 42f), (0.18f, 0.78f, 26f),
+            (0.84f, 0.82f, 30f), (0.3f, 0.06f, 20f), (0.7f, 0.1f, 24f),
+        ];
+        foreach (var (fx, fy, r) in stars)
+        {
+            float x = fx * width, y = fy * height, w = r * 0.3f;
+            Painter.Disc(c, x, y, r * 0.9f, ScreenPalette.Gold.WithAlpha(0.25f), r * 0.9f);
+            Painter.Polygon(c, ScreenPalette.Orange.Bottom, 1.5f, (x, y - r), (x + w, y), (x, y + r), (x - w, y));
+            Painter.Polygon(c, ScreenPalette.Orange.Bottom, 1.5f, (x - r, y), (x, y - w), (x + r, y), (x, y + w));
+            Painter.Disc(c, x, y, w * 0.8f, Color.White);
         }
         return new Sprite(name, c.Width, c.Height, c.ToBytes());
     }

@@ -31,6 +31,7 @@ public sealed class ScreenSprites
         RibbonComplete = PanelSprites.Ribbon("ribbon level complete", 1000, 240, ScreenPalette.Orange, "LEVEL COMPLETE");
         RibbonTryAgain = PanelSprites.Ribbon("ribbon try again", 900, 230, ScreenPalette.Berry, "TRY AGAIN");
         StarBurst = PanelSprites.StarBurst("star burst", 1100, 14);
+        Sparkles = PanelSprites.Sparkles("sparkles", 640, 460);
         GlassFull = PanelSprites.JuiceGlass("juice glass full", 300, 380, full: true);
         GlassEmpty = PanelSprites.JuiceGlass("juice glass empty", 300, 380, full: false);
         LabelPlate = PanelSprites.Plate("label plate", 460, 116);
@@ -68,6 +69,7 @@ public sealed class ScreenSprites
     public Sprite RibbonComplete { get; }
     public Sprite RibbonTryAgain { get; }
     public Sprite StarBurst { get; }
+    public Sprite Sparkles { get; }
     public Sprite GlassFull { get; }
     public Sprite GlassEmpty { get; }
     public Sprite LabelPlate { get; }
