@@ -30,9 +30,12 @@ public class JuiceMeterTests
         Assert.Equal(CanvasRenderMode.WorldSpace, canvas.RenderMode);
         Assert.Same(runner.Camera, canvas.WorldCamera);
         Assert.True(Vector3.Dot(canvas.Transform.Forward, runner.Camera.Transform.Forward) > 0.98f);
+        // On the screen, over the runner it rides on.
         var onScreen = RectTransform.Of(runner.Meter.statusBar!.Node).GetScreenRect();
-        Assert.InRange(onScreen.Center.X, 0f, runner.Scene.World.Screen.Width);
-        Assert.InRange(onScreen.Center.Y, runner.Scene.World.Screen.Height / 2f, runner.Scene.World.Screen.Height);
+        var runnerOnScreen = runner.Camera.WorldToScreenPoint(runner.Meter.Transform.Parent!.Position);
+        Assert.InRange(onScreen.XMin, 0f, onScreen.XMax);
+        Assert.InRange(onScreen.XMax, onScreen.XMin, runner.Scene.World.Screen.Width);
+        Assert.InRange(onScreen.YMin, runnerOnScreen.Y, runner.Scene.World.Screen.Height);
         Assert.Equal(0f, runner.Meter.juiceStatusGroup!.Alpha);
     }
 
