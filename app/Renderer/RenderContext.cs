@@ -32,6 +32,9 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
 
     public RenderPass Pass { get; internal set; }
 
+    /// <summary>Which faces the renderer being drawn shows (a glass is drawn in two halves).</summary>
+    public MeshFaces Faces { get; internal set; }
+
     /// <summary>Distance of a world point in front of the camera, along its view direction.</summary>
     public float ViewDepth(Vector3 worldPoint) => Vector3.Dot(worldPoint - CameraPosition, CameraForward);
 
@@ -44,5 +47,6 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
         TargetWidth = width;
         TargetHeight = height;
         Pass = RenderPass.Opaque;
+        Faces = MeshFaces.All;
     }
 }

@@ -17,5 +17,8 @@ internal static class RendererCatalog
     {
         shaders.Add(new LitShader());
         shaders.Add(new UnlitShader());
+        shaders.Add(new LiquidShader());
+        shaders.Add(new BrickShader());
+        shaders.Add(new GlassShader());
     }
 }

@@ -14,6 +14,9 @@ internal abstract class RendererDrawer : IDisposable
     /// <summary>Called once a frame before anything is drawn, with the camera already known.</summary>
     public virtual void BeginFrame(RenderContext context) { }
 
+    /// <summary>Whether the renderer is drawn in the transparent pass; by default its material's mode decides.</summary>
+    public virtual bool IsTransparent(Renderer renderer) => renderer.DrawMaterial!.Mode == RenderMode.Transparent;
+
     /// <summary>The world point whose view depth orders transparent draws, back to front.</summary>
     public virtual System.Numerics.Vector3 SortPoint(Renderer renderer) => renderer.WorldBounds.Center;
 
