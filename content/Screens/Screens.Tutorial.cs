@@ -5,6 +5,12 @@ public sealed partial class Screens
 {
     public const string TutorialCaption = "DRAG TO STEER";
 
+    /// <summary>Plays the swiping hand; the game manager shows it on the initial screen and hides it on the first touch.</summary>
+    public TutorialManager Tutorial { get; private set; } = null!;
+
+    /// <summary>The hand's frames and caption.</summary>
+    public TutorialType TutorialSequence { get; private set; } = null!;
+
     /// <summary>The image the tutorial's frames play in; hidden until the tutorial is shown.</summary>
     public Image TutorialImage { get; private set; } = null!;
 
@@ -18,5 +24,20 @@ public sealed partial class Screens
         TutorialText = UiNodes.Label(plate.Node, "Text", TutorialCaption, 56, Color.White, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta);
         TutorialImage.Node.SetActive(false);
         plate.Node.SetActive(false);
+
+        TutorialSequence = new TutorialType
+        {
+            Name = "tutorial swipe",
+            sprites = [.. Sprites.HandFrames],
+            times = [.. Sprites.HandFrames.Select(_ => HandSprites.FrameTime)],
+            text = TutorialCaption,
+        };
+        Tutorial = Root.AddComponent<TutorialManager>();
+        Tutorial.tutorialColor = Color.White;
+        Tutorial.speedMultiplier = _signals.TutorialSpeed;
+        Tutorial.isToShowTutorialText = _signals.TutorialText;
+        Tutorial.tutorialType = TutorialSequence;
+        Tutorial.image = TutorialImage;
+        Tutorial.tutorialTextUI = TutorialText;
     }
 }
