@@ -47,6 +47,8 @@ internal sealed class CollectibleScene
     {
         var track = new Track(Vector3.Zero);
         track.AddSegment(new Vector3(0f, 0f, length));
+        // Measured finely, as an authored track is stored; a lazy first read measures coarsely.
+        track.EvaluateParameters(1024, true);
         return track;
     }
 

@@ -45,7 +45,7 @@ public class PoissonDiscSamplingTests
     }
 
     [Fact]
-    public void SpecSignature_DrawsFromTheCurrentWorld_Deterministically()
+    public void WithoutAGenerator_DrawsFromTheCurrentWorld_Deterministically()
     {
         var a = new World(42);
         var first = PoissonDiscSampling.GeneratePoints(1f, new Vector2(8, 8), 20);
