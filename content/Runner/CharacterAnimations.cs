@@ -18,8 +18,8 @@ public static class CharacterAnimations
     public static readonly string[] Triggers = [Jump, Drink, Cheer, Lose];
 
     /// <summary>The drinking pose of the right arm and hand (Euler degrees), tuned with the grip so the rim meets the mouth.</summary>
-    public static readonly Vector3 DrinkShoulder = new(-128f, 0f, -12f);
-    public static readonly Vector3 DrinkHand = new(18f, 0f, 0f);
+    public static readonly Vector3 DrinkShoulder = new(-115f, 0f, 5f);
+    public static readonly Vector3 DrinkHand = new(0f, 0f, 40f);
 
     /// <summary>Seconds of the drinking clip: the finale holds the blender at the mouth this long.</summary>
     public const float DrinkLength = 2.15f;
@@ -90,7 +90,7 @@ public static class CharacterAnimations
         Euler(ShoulderL, t => new Vector3(-40f, 0f, -30f) * Hold(t) + new Vector3(0f, 0f, -8f)),
         Euler(Torso, t => new Vector3(-8f * Hold(t), 0f, 0f)),
         // Gulps: the head nods a little while the jar is up.
-        Euler(Head, t => new Vector3((-16f + 5f * MathF.Abs(Wave(4f * t))) * Hold(t), 0f, 0f)));
+        Euler(Head, t => new Vector3((-16f + 4f * MathF.Abs(Wave(4f * t))) * Hold(t), 0f, 0f)));
 
     private static AnimationClip CheerClip() => new("Cheer", 0.55f, true,
         Euler(ShoulderL, t => new Vector3(-10f, 0f, -150f - 15f * Wave(t))),

@@ -2,8 +2,8 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The rider: a round little figure in a cap, built from spheres and cylinders around a pivot at
-/// its hips. Joints are empty pivots ("Torso", "Head", "Shoulder L/R", "Elbow"-less arms with a
-/// "Hand L/R", "Hip L/R") so the animator's clips can pose them by name; the right hand carries a
+/// its hips. Joints are empty pivots ("Torso", "Head", "Shoulder L/R" with a "Hand L/R" at the end
+/// of each arm, "Hip L/R") so the animator's clips can pose them by name; the right hand carries a
 /// "Grip" where the blender is held while drinking.
 /// </summary>
 /// <remarks>
@@ -31,6 +31,9 @@ public sealed class CharacterModel(ModelKit kit)
 
     public static readonly Vector3 ShoulderOffset = new(0.2f, 0.33f, 0f);
     public static readonly Vector3 HeadOffset = new(0f, 0.42f, 0f);
+
+    /// <summary>The grip relative to the right hand, tuned with the drinking pose of <see cref="CharacterAnimations"/>.</summary>
+    public static readonly Vector3 GripOffset = new(-0.15f, -0.55f, 0.12f);
 
     /// <summary>The character node and the hand node that holds the blender while drinking.</summary>
     public readonly record struct Parts(SceneNode Character, Transform Grip);
@@ -64,8 +67,9 @@ public sealed class CharacterModel(ModelKit kit)
 
         Arm(torso, ShoulderLeft, HandLeft, -1);
         var handRight = Arm(torso, ShoulderRight, HandRight, 1);
-        // The hand grips the jar's back at about half its height, so the jar sits in front of the fist.
-        var grip = handRight.CreateChild(GripName, new Vector3(0, -0.3f, 0.24f));
+        // Where the blender's base goes while drinking: the fist holds the jar high on its side,
+        // so tipped up by the drinking pose, the rim comes to the mouth.
+        var grip = handRight.CreateChild(GripName, GripOffset);
 
         Leg(figure, HipLeft, -1);
         Leg(figure, HipRight, 1);
