@@ -58,7 +58,8 @@ public sealed partial class Screens
     {
         var screen = UiNodes.Cover(Root, name, ScreenPalette.Backdrop, blocksPresses: true).Node;
         screen.AddComponent<CanvasGroup>();
-        var content = UiNodes.Element(screen, "Content", UiNodes.Centre, new Vector2(0f, 40f), new Vector2(ScreenSprites.PanelWidth, ScreenSprites.EndPanelHeight)).Node;
+        // The pop scales the content; fitting a short screen scales its holder.
+        var content = UiNodes.Element(Fitted(screen, height: 1000f, margin: 110f), "Content", UiNodes.Centre, new Vector2(0f, 40f), new Vector2(ScreenSprites.PanelWidth, ScreenSprites.EndPanelHeight)).Node;
         if (burst) UiNodes.Picture(content, "Star Burst", Sprites.StarBurst, UiNodes.Centre, new Vector2(0f, 380f)).Node.AddComponent<BreathingScale>();
         UiNodes.Picture(content, "Panel", Sprites.EndPanel, UiNodes.Centre, Vector2.Zero, blocksPresses: true);
         UiNodes.Picture(content, "Title", title, UiNodes.Centre, new Vector2(0f, 390f));
@@ -84,7 +85,7 @@ public sealed partial class Screens
         group.Alpha = 0f;
         group.TweenAlpha(1f, PopSeconds * 0.6f);
 
-        var content = screen.Transform.Find("Content")!;
+        var content = screen.Transform.Find("Fit")!.Find("Content")!;
         content.KillTweens();
         content.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         content.Node.World.Tweens.Float(content, () => content.LocalScale.X, v => content.LocalScale = new Vector3(v, v, 1f), 1f, PopSeconds)

@@ -40,7 +40,8 @@ public sealed partial class Screens
 
         PausePanel = UiNodes.Cover(Root, "Pause Menu", ScreenPalette.Backdrop, blocksPresses: true).Node;
         PausePanel.SetActive(_signals.PausePanelOpen.Value);
-        var panel = UiNodes.Picture(PausePanel, "Panel", Sprites.Panel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
+        var fit = Fitted(PausePanel, height: 1160f, margin: 250f);
+        var panel = UiNodes.Picture(fit, "Panel", Sprites.Panel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
         UiNodes.Picture(panel, "Title", Sprites.RibbonPaused, UiNodes.Centre, new Vector2(0f, 480f));
 
         AudioToggle = Toggle(panel, "Sound", new Vector2(-170f, 170f), _signals.AudioSwitch, Sprites.SoundOn, Sprites.SoundOff);
@@ -63,6 +64,16 @@ public sealed partial class Screens
         PauseManager.imageButtonPause = image;
         PauseButton.OnClick.AddListener(PauseManager.ClickedPauseButton);
         WithClickSound(PauseButton);
+    }
+
+    /// <summary>A centred holder that shrinks what it holds on short screens; the top keeps room for the pause button and label.</summary>
+    private static SceneNode Fitted(SceneNode parent, float height, float margin)
+    {
+        var node = UiNodes.Element(parent, "Fit", UiNodes.Centre, Vector2.Zero, new Vector2(ScreenSprites.PanelWidth, height)).Node;
+        var fit = node.AddComponent<FitToCanvasHeight>();
+        fit.height = height;
+        fit.margin = margin;
+        return node;
     }
 
     private ToggleButtonBehaviour Toggle(SceneNode panel, string name, Vector2 position, SharedVariable<bool> variable, Sprite on, Sprite off)

@@ -26,18 +26,16 @@ internal static class PixelWords
         if (radius <= 0) return;
         // The word stamped at every offset of a disc, in steps smaller than a glyph pixel so no gap
         // opens, drawn into a mask first so a see-through colour is blended only once.
-        var layer = new PixelCanvas(canvas.Width, canvas.Height);
+        var layer = new PixelCanvas(PixelFont.Measure(text) * scale + 2 * radius, PixelFont.GlyphHeight * scale + 2 * radius);
         int step = Math.Max(1, Math.Min(scale, radius) / 2);
         for (int dy = -radius; dy <= radius; dy += step)
         for (int dx = -radius; dx <= radius; dx += step)
         {
             if (dx * dx + dy * dy > radius * radius) continue;
-            PixelFont.Draw(layer, text, left + dx, top + dy, scale, Color.White);
+            PixelFont.Draw(layer, text, radius + dx, radius + dy, scale, Color.White);
         }
-        int x1 = Math.Min(canvas.Width, left + PixelFont.Measure(text) * scale + radius + 1);
-        int y1 = Math.Min(canvas.Height, top + PixelFont.GlyphHeight * scale + radius + 1);
-        for (int y = Math.Max(0, top - radius); y < y1; y++)
-        for (int x = Math.Max(0, left - radius); x < x1; x++)
-            if (layer[x, y].A > 0f) canvas.Blend(x, y, color);
+        for (int y = 0; y < layer.Height; y++)
+        for (int x = 0; x < layer.Width; x++)
+            if (layer[x, y].A > 0f) canvas.Blend(left - radius + x, top - radius + y, color);
     }
 }

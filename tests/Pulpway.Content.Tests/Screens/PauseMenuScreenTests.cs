@@ -64,6 +64,26 @@ public class PauseMenuScreenTests
         Assert.Same(screens.Sprites.VibrateOn, screens.VibrationToggle.image!.Sprite);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(450, 1050)]
+    public void ThePauseMenu_FitsTheScreen_ClearOfThePauseButton(int width, int height)
+    {
+        var scene = new ScreenScene();
+        scene.World.Screen.Width = width;
+        scene.World.Screen.Height = height;
+        var screens = scene.Screens;
+
+        scene.Tap(screens.PauseButton);
+
+        var panel = RectTransform.Of(screens.PausePanel.Transform.Find("Fit/Panel")!.Node).GetScreenRect();
+        var title = RectTransform.Of(screens.PausePanel.Transform.Find("Fit/Panel/Title")!.Node).GetScreenRect();
+        var button = RectTransform.Of(screens.PauseButton.Node).GetScreenRect();
+        Assert.True(panel.XMin >= 0f && panel.XMax <= width && panel.YMin >= 0f, $"panel {panel} off a {width}×{height} screen");
+        Assert.True(title.YMax <= button.YMin, $"title {title} runs under the pause button {button}");
+    }
+
     [Fact]
     public void ReloadFromThePauseMenu_ClosesIt_RaisesTheReload_AndUncoversTheFreshLevel()
     {
