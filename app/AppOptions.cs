@@ -20,6 +20,24 @@ public sealed record AppOptions
     /// <summary>Seed of the world's one random generator.</summary>
     public int Seed { get; init; }
 
+    /// <summary>Start at this level index instead of the stored one.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Forget the stored level progress first.</summary>
+    public bool ResetProgress { get; init; }
+
+    /// <summary>A bot plays the game.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: levels to play before quitting.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Show the renderer's demo stage instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Show the launch-arc preview over the runner (a debug view).</summary>
+    public bool ShowArc { get; init; }
+
     /// <summary>Length of one headless frame in seconds.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
@@ -40,6 +58,26 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<int>("--seed") { HelpName = "S", Description = "Seed of the random generator (default 0)." },
             (o, v) => o with { Seed = v }),
+        AppOptionBinding.Of(
+            new Option<int?>("--level") { HelpName = "N", Description = "Start at level index N (0 is the first level)." },
+            (o, v) => o with { Level = v },
+            v => v < 0 ? "--level must be 0 or more." : null),
+        AppOptionBinding.Of(
+            new Option<bool>("--reset-progress") { Description = "Forget the stored level progress and start from the first level." },
+            (o, v) => o with { ResetProgress = v }),
+        AppOptionBinding.Of(
+            new Option<bool>("--autoplay") { Description = "A bot steers, and presses NEXT or RETRY on the end screens." },
+            (o, v) => o with { Autoplay = v }),
+        AppOptionBinding.Of(
+            new Option<int?>("--levels") { HelpName = "N", Description = "With --autoplay: play N levels in a row, then quit (headless default 1)." },
+            (o, v) => o with { Levels = v },
+            v => v <= 0 ? "--levels must be at least 1." : null),
+        AppOptionBinding.Of(
+            new Option<bool>("--demo") { Description = "Show the renderer's demo stage instead of the game." },
+            (o, v) => o with { Demo = v }),
+        AppOptionBinding.Of(
+            new Option<bool>("--show-arc") { Description = "Show the launch-arc preview over the runner (debug view)." },
+            (o, v) => o with { ShowArc = v }),
     ];
 
     /// <summary>Combinations of options that cannot work together, as messages for standard error.</summary>
@@ -47,5 +85,8 @@ public sealed record AppOptions
     {
         if (Screenshot is not null && Frames is null) yield return "--screenshot needs --frames: the picture is taken on the last frame.";
         if (Screenshot is not null && Headless) yield return "--screenshot needs a window: it cannot be combined with --headless.";
+        if (Headless && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
+        if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
+        if (Demo && (Autoplay || Level is not null || ResetProgress)) yield return "--demo shows the demo stage: it takes no game options.";
     }
 }

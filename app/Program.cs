@@ -1,3 +1,6 @@
+using Pulpway.Content;
+using Pulpway.Platform;
+
 namespace Pulpway.App;
 
 /// <summary>Reads the command line, builds the world and hands it to a window or a headless loop.</summary>
@@ -9,9 +12,19 @@ public static class Program
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
 
-        var world = WorldSetup.Create(options, Console.Out);
+        World world;
+        PersistentScene? scene;
+        try
+        {
+            world = WorldSetup.Create(options, Console.Out, out scene);
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine($"pulpway: {e.Message}");
+            return 1;
+        }
         return options.Headless
-            ? new HeadlessRunner(options, Console.Out).Run(world)
+            ? new HeadlessRunner(options, Console.Out).Run(world, scene)
             : new WindowRunner(options, Console.Out, Console.Error).Run(world);
     }
 }

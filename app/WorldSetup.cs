@@ -1,3 +1,4 @@
+using Pulpway.Content;
 using Pulpway.Content.Demo;
 using Pulpway.Platform;
 
@@ -9,7 +10,10 @@ internal static class WorldSetup
     /// <summary>A run without a window or a frame limit ends with the scene after this much game time.</summary>
     public const float HeadlessSceneSeconds = 10f;
 
-    public static World Create(AppOptions options, TextWriter logOutput)
+    public static World Create(AppOptions options, TextWriter logOutput) => Create(options, logOutput, out _);
+
+    /// <summary>Builds the world; <paramref name="scene"/> is the game's persistent scene (null for the demo).</summary>
+    public static World Create(AppOptions options, TextWriter logOutput, out PersistentScene? scene)
     {
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
@@ -18,7 +22,28 @@ internal static class WorldSetup
             ? new MemorySettingsStore()
             : new JsonFileSettingsStore(JsonFileSettingsStore.DefaultPath(), log);
         var world = new World(options.Seed, settings, log);
-        DemoScene.Build(world, options.Headless && options.Frames is null ? HeadlessSceneSeconds : null);
+        if (!options.Headless)
+        {
+            var analytics = JsonLinesAnalyticsClient.DefaultPath();
+            if (analytics is not null) world.Analytics = new JsonLinesAnalyticsClient(analytics, log: log);
+        }
+
+        scene = null;
+        if (options.Demo)
+        {
+            DemoScene.Build(world, options.Headless && options.Frames is null ? HeadlessSceneSeconds : null);
+            return world;
+        }
+
+        scene = PersistentScene.Build(world, new GameContent(), new SceneOptions
+        {
+            ForceLevel = options.Level,
+            ResetProgress = options.ResetProgress,
+            Autoplay = options.Autoplay,
+            // A headless bot stops after one level unless told otherwise; in a window it plays on.
+            RunsToPlay = options.Levels ?? (options.Headless ? 1 : 0),
+            ShowTrajectory = options.ShowArc,
+        });
         return world;
     }
 }

@@ -2,8 +2,8 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// Turns game events into sound requests: a pop for good items, a squelch for bad ones, a crash on
-/// a wall, a jingle on a win or a loss. The screens' audio behaviour plays the requests while the
-/// audio switch is on.
+/// a wall. (The end screens play the win and lose jingles when they show.) The screens' audio
+/// behaviour plays the requests while the audio switch is on.
 /// </summary>
 public sealed class GameSoundCues : Component
 {
@@ -14,16 +14,12 @@ public sealed class GameSoundCues : Component
     {
         signals.Collect.Register(OnCollect);
         signals.WallCollision.Register(OnWall);
-        signals.LevelWin.Register(OnWin);
-        signals.LevelFail.Register(OnFail);
     }
 
     protected override void OnDestroy()
     {
         signals.Collect.Unregister(OnCollect);
         signals.WallCollision.Unregister(OnWall);
-        signals.LevelWin.Unregister(OnWin);
-        signals.LevelFail.Unregister(OnFail);
     }
 
     private void OnCollect(CollectibleData data)
@@ -34,8 +30,4 @@ public sealed class GameSoundCues : Component
     }
 
     private void OnWall() => signals.SoundRequests.Raise(sounds.Crash);
-
-    private void OnWin() => signals.SoundRequests.Raise(sounds.Win);
-
-    private void OnFail() => signals.SoundRequests.Raise(sounds.Lose);
 }

@@ -44,7 +44,7 @@ public sealed class GameSignals
         // UI, feedback and small components.
         AudioSwitch = Named(new SharedVariable<bool>(true), "audio switch");
         VibrationSwitch = Named(new SharedVariable<bool>(true), "vibration switch");
-        PausePanelOpen = Named(new SharedVariable<bool>(false), "pause panel open");
+        PausePanelOpen = Named(new SharedVariable<bool>(false, Named(new EventChannel<bool>(), "pause panel open changed")), "pause panel open");
         PausePanelOpened = Named(new EventChannel(), "pause panel opened");
         PausePanelClosed = Named(new EventChannel(), "pause panel closed");
         HideOnEndScreen = Named(new SharedConstant<bool>(true), "hide flags");

@@ -27,7 +27,9 @@ public class CommandLineTests
         { ["--frames", "60"], new AppOptions { Frames = 60 } },
         { ["--frames", "60", "--screenshot", "out/shot.png"], new AppOptions { Frames = 60, Screenshot = "out/shot.png" } },
         { ["--headless", "--frames", "5", "--seed", "42"], new AppOptions { Headless = true, Frames = 5, Seed = 42 } },
-        { ["--headless"], new AppOptions { Headless = true } },
+        { ["--headless", "--demo"], new AppOptions { Headless = true, Demo = true } },
+        { ["--headless", "--autoplay", "--levels", "3"], new AppOptions { Headless = true, Autoplay = true, Levels = 3 } },
+        { ["--level", "2", "--reset-progress", "--show-arc"], new AppOptions { Level = 2, ResetProgress = true, ShowArc = true } },
         { ["--seed", "-3"], new AppOptions { Seed = -3 } },
         { ["--frames=7", "--screenshot=SHOT.PNG"], new AppOptions { Frames = 7, Screenshot = "SHOT.PNG" } },
     };
@@ -53,6 +55,11 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--frames", "5", "--screenshot", "shot.bmp")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--headless")]
+    [InlineData("--levels", "2")]
+    [InlineData("--autoplay", "--levels", "0")]
+    [InlineData("--level", "-1")]
+    [InlineData("--demo", "--autoplay")]
     public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
     {
         var (outcome, output, error) = Parse(args);

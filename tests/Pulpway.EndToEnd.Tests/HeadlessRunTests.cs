@@ -15,7 +15,7 @@ public class HeadlessRunTests
     [Fact]
     public void WithFrames_StepsExactlyThatManyFixedFrames()
     {
-        var (world, code, output) = RunHeadless(new AppOptions { Headless = true, Frames = 90 });
+        var (world, code, output) = RunHeadless(new AppOptions { Headless = true, Demo = true, Frames = 90 });
 
         Assert.Equal(0, code);
         Assert.Equal(90, world.Time.FrameCount);
@@ -26,7 +26,7 @@ public class HeadlessRunTests
     [Fact]
     public void WithoutFrames_StopsWhenTheSceneEnds()
     {
-        var (world, code, _) = RunHeadless(new AppOptions { Headless = true });
+        var (world, code, _) = RunHeadless(new AppOptions { Headless = true, Demo = true });
 
         Assert.Equal(0, code);
         Assert.True(world.IsQuitting);
@@ -36,7 +36,7 @@ public class HeadlessRunTests
     [Fact]
     public void Headless_LeavesThePlayersSavedSettingsAlone()
     {
-        var world = WorldSetup.Create(new AppOptions { Headless = true, Frames = 1 }, TextWriter.Null);
+        var world = WorldSetup.Create(new AppOptions { Headless = true, Demo = true, Frames = 1 }, TextWriter.Null);
 
         Assert.IsType<MemorySettingsStore>(world.Settings);
     }
@@ -44,7 +44,7 @@ public class HeadlessRunTests
     [Fact]
     public void Seed_ReachesTheWorldsRandomGenerator()
     {
-        var seeded = WorldSetup.Create(new AppOptions { Headless = true, Seed = 42 }, TextWriter.Null);
+        var seeded = WorldSetup.Create(new AppOptions { Headless = true, Demo = true, Seed = 42 }, TextWriter.Null);
         var reference = new GameRandom(42);
 
         Assert.Equal(reference.NextUInt(), seeded.Random.NextUInt());

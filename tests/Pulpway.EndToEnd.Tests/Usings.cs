@@ -1,2 +1,4 @@
 global using System.Numerics;
 global using Pulpway.Platform;
+global using Vennik.UI;
+global using Xunit.Abstractions;

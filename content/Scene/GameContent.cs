@@ -1,0 +1,36 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// Everything authored for the game, made once per world: meshes and materials, models, signal
+/// assets, sounds, item kinds, templates and the level set.
+/// </summary>
+public sealed class GameContent
+{
+    public GameContent()
+    {
+        Meshes = new MeshLibrary();
+        Kit = new ModelKit(Meshes);
+        Signals = new GameSignals();
+        Sounds = new GameSounds();
+        Kinds = new CollectibleKinds(new ItemModels(Kit));
+        Items = new ItemTemplates(Kit, Signals, Kinds);
+        Runner = new RunnerTemplate(Kit, Items, Signals);
+        Levels = LevelSetSource.LoadShipped();
+        var builder = new LevelTemplates(Kit, Items, Signals);
+        LevelTemplates = Levels.Select(builder.Build).ToList();
+    }
+
+    public MeshLibrary Meshes { get; }
+    public ModelKit Kit { get; }
+    public GameSignals Signals { get; }
+    public GameSounds Sounds { get; }
+    public CollectibleKinds Kinds { get; }
+    public ItemTemplates Items { get; }
+    public RunnerTemplate Runner { get; }
+
+    /// <summary>The level files, in play order.</summary>
+    public IReadOnlyList<LevelDefinition> Levels { get; }
+
+    /// <summary>One template per level file, in the same order.</summary>
+    public IReadOnlyList<Template> LevelTemplates { get; }
+}

@@ -1,0 +1,171 @@
+using Vennik.LevelManagement;
+
+namespace Pulpway.Content;
+
+/// <summary>
+/// The scene that lives for the whole run: cameras, haptics, screens, the game manager, level
+/// management, analytics and sound cues, with every listener of the wiring sheet bound. Building it
+/// starts the game: the level-management hub requests the current level when it starts.
+/// </summary>
+public sealed class PersistentScene
+{
+    /// <summary>The settings keys of the stored level progress.</summary>
+    public static readonly string[] ProgressKeys = ["LevelIndex", "LevelIndexPlayed", LevelSaveManager.IsEveryLevelPlayedSaveKey];
+
+    private PersistentScene() { }
+
+    public required GameContent Content { get; init; }
+    public required CameraRig Cameras { get; init; }
+    public required Screens Screens { get; init; }
+    public required GameManager GameManager { get; init; }
+    public required LevelManagerDebugger LevelHub { get; init; }
+    public required LevelSaveManager LevelStore { get; init; }
+    public required LevelLoaderAsync LevelLoader { get; init; }
+    public required RunRecorder Runs { get; init; }
+    public AutoPilot? AutoPilot { get; init; }
+
+    public static PersistentScene Build(World world, GameContent content, SceneOptions options)
+    {
+        var signals = content.Signals;
+        signals.RegisterWith(world);
+        foreach (var kind in content.Kinds.All) world.Assets.Register(kind);
+        world.Layers.Define(8, "IgnoreBounds");
+
+        if (options.ResetProgress)
+            foreach (var key in ProgressKeys) world.Settings.DeleteKey(key);
+
+        foreach (var template in content.LevelTemplates) signals.LevelSet.Add(template);
+        for (int i = 0; i < content.Levels.Count; i++)
+            if (content.Levels[i].Skippable) signals.SkippableLevels.Add(i);
+
+        var cameras = CameraRig.Build(world);
+
+        var haptics = world.CreateNode("Haptics");
+        haptics.KeepAcrossLoads = true;
+        var vibration = haptics.AddComponent<VibrationBehaviour>();
+        vibration.vibrationStatus = signals.VibrationSwitch;
+
+        var screens = Screens.Build(world, signals, content.Sounds);
+
+        var manager = BuildGameManager(world, content, cameras, screens, vibration);
+
+        // The meter lives for the whole game, so a level starts at the 0 the manager writes.
+        var meterNode = world.CreateNode("Juice Meter");
+        meterNode.KeepAcrossLoads = true;
+        meterNode.AddComponent<FollowRunner>().manager = manager;
+        screens.BuildJuiceMeter(meterNode);
+        BuildAnalytics(world, signals);
+        AmbientParticles.Build(world, signals);
+
+        var cues = world.CreateNode("Sound Cues").AddComponent<GameSoundCues>();
+        cues.signals = signals;
+        cues.sounds = content.Sounds;
+
+        var runs = world.CreateNode("Run Recorder").AddComponent<RunRecorder>();
+        runs.signals = signals;
+        runs.levels = content.Levels;
+
+        AutoPilot? pilot = null;
+        if (options.Autoplay)
+        {
+            pilot = world.CreateNode("Auto Pilot").AddComponent<AutoPilot>();
+            pilot.signals = signals;
+            pilot.runsToPlay = options.RunsToPlay;
+        }
+
+        // Last: the hub requests the first level when it starts, and every listener above must
+        // already be listening by then.
+        var (hub, store, loader) = BuildLevelManagement(world, signals, options);
+
+        return new PersistentScene
+        {
+            Content = content, Cameras = cameras, Screens = screens, GameManager = manager,
+            LevelHub = hub, LevelStore = store, LevelLoader = loader, Runs = runs, AutoPilot = pilot,
+        };
+    }
+
+    private static GameManager BuildGameManager(World world, GameContent content, CameraRig cameras, Screens screens, VibrationBehaviour vibration)
+    {
+        var signals = content.Signals;
+        var node = world.CreateNode("Game Manager");
+        node.KeepAcrossLoads = true;
+        var manager = node.AddComponent<GameManager>();
+        manager.vibrationBehaviour = vibration;
+        manager.tutorialManager = screens.Tutorial;
+        manager.player = content.Runner.Template;
+        manager.camRigs = cameras.Rig;
+        manager.camRigCameraOffset = cameras.Offset;
+        manager.cameraUtils = cameras.Utils;
+        manager.minCameraOffset = new Vector3(-0.9f, 0f, 0f);
+        manager.maxCameraOffset = new Vector3(0.9f, 0f, 0f);
+        manager.juiceStatusValue = signals.JuiceStatus;
+        manager.goalJuiceState = signals.JuiceGoal;
+        manager.state = signals.GameState;
+        manager.onCollectItemEvent = signals.Collect;
+        manager.onChangeGameState = signals.GameStateChanged;
+        manager.onCollisionWall = signals.WallCollision;
+        manager.onInstantiateLevel = signals.LevelInstantiated;
+        manager.OnGameplayStart = signals.GameplayStart;
+        manager.OnLevelWin = signals.LevelWin;
+        manager.OnLevelFail = signals.LevelFail;
+        manager.OnLevelRetry = signals.LevelRetry;
+        manager.RequestNextLevel = signals.NextLevelRequest;
+        manager.RequestReloadLevel = signals.ReloadRequest;
+        signals.LevelLoaded.Register(manager.OnLevelLoaded);
+        return manager;
+    }
+
+    private static (LevelManagerDebugger, LevelSaveManager, LevelLoaderAsync) BuildLevelManagement(World world, GameSignals signals, SceneOptions options)
+    {
+        // Children first: the hub finds the store and the loader below it when it starts.
+        var node = world.CreateNode("Level Management");
+        node.KeepAcrossLoads = true;
+
+        var store = node.CreateChild("Level Progress").AddComponent<LevelSaveManager>();
+        store.levelSet = signals.LevelSet;
+        store.dataLoaded = signals.LevelDataLoaded;
+        store.currentLevel = signals.CurrentLevelIndex;
+        store.levelsPlayed = signals.LevelsPlayed;
+
+        var loader = node.CreateChild("Level Loader").AddComponent<LevelLoaderAsync>();
+        loader.levelSet = signals.LevelSet;
+        loader.onLevelLoaded = signals.LevelLoaded;
+        loader.currentLevelObject = signals.CurrentLevelObject;
+
+        var hub = node.AddComponent<LevelManagerDebugger>();
+        hub.levelSet = signals.LevelSet;
+        hub.currentLevel = new SharedReference<int>(signals.CurrentLevelIndex);
+        hub.requestLevel = signals.LevelRequest;
+        hub.unlockedNewLevel = signals.NewLevelUnlocked;
+        hub.skippableLevelsIndex = signals.SkippableLevels;
+        hub.saveManager = store;
+        if (options.ForceLevel is int forced)
+        {
+            hub.forceLevel = true;
+            hub.forceLevelIndex = forced;
+            // Read the stored values now, so the forced index is not overwritten by them later.
+            store.LoadPlayerPref();
+        }
+
+        signals.LevelRequest.Register(store.UpdatePlayerPref);
+        signals.LevelDataLoaded.Register(loader.StartLoadingLevel);
+        signals.NewLevelUnlocked.Register(store.UpdatePlayerTotalLevel);
+        signals.NextLevelRequest.Register(hub.NextLevelRaise);
+        signals.ReloadRequest.Register(hub.ReloadLevelRaise);
+        signals.PauseMenuReload.Register(hub.ReloadLevelRaise);
+        return (hub, store, loader);
+    }
+
+    private static void BuildAnalytics(World world, GameSignals signals)
+    {
+        var node = world.CreateNode("Analytics");
+        node.KeepAcrossLoads = true;
+        var adapter = node.AddComponent<PellowAdapter>();
+        adapter.CurrentLevel = signals.LevelsPlayed;
+        signals.LevelWin.Register(adapter.Pellow_LevelComplete);
+        signals.LevelFail.Register(adapter.Pellow_LevelFail);
+        var starts = node.AddComponent<LevelStartReporter>();
+        starts.signals = signals;
+        starts.adapter = adapter;
+    }
+}

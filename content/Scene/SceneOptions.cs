@@ -1,0 +1,20 @@
+namespace Pulpway.Content;
+
+/// <summary>What the app asks of the game scene.</summary>
+public sealed record SceneOptions
+{
+    /// <summary>Play this level index instead of the stored one (the level debugger's forced level).</summary>
+    public int? ForceLevel { get; init; }
+
+    /// <summary>Forget the stored progress before starting.</summary>
+    public bool ResetProgress { get; init; }
+
+    /// <summary>A bot plays: it touches, steers and presses the end-screen buttons.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: runs to play before the world quits; 0 plays on.</summary>
+    public int RunsToPlay { get; init; }
+
+    /// <summary>Show the launch-arc preview above the runner.</summary>
+    public bool ShowTrajectory { get; init; }
+}
