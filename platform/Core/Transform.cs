@@ -35,23 +35,43 @@ public sealed class Transform : EngineObject
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? Node.World.RootIndexOf(Node);
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
 
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
-        set => _localRotation = Rotations.Euler(value);
+        set { _localRotation = Rotations.Euler(value); Touch(); }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set { _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Touch(); }
     }
+
+    /// <summary>World-wide sequence number of this transform's last local change (or re-parent).</summary>
+    internal long ChangeStamp { get; private set; }
+
+    /// <summary>
+    /// The latest change stamp on the chain from this transform to the root: it grows whenever the
+    /// world pose may have changed, so mirrors (physics) can skip nodes that did not move.
+    /// </summary>
+    internal long ChainStamp
+    {
+        get
+        {
+            long stamp = ChangeStamp;
+            for (var t = Parent; t is not null; t = t.Parent)
+                if (t.ChangeStamp > stamp) stamp = t.ChangeStamp;
+            return stamp;
+        }
+    }
+
+    private void Touch() => ChangeStamp = Node.World.NextTransformStamp();
 
     public Quaternion Rotation
     {
@@ -159,6 +179,7 @@ public sealed class Transform : EngineObject
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        Touch();
         Node.RefreshActiveInHierarchy();
     }
 

@@ -14,6 +14,15 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>Layers this camera draws, one bit per layer (default: every layer).</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>Whether renderers on <paramref name="layer"/> are drawn by this camera.</summary>
+    public bool DrawsLayer(int layer) => layer is >= 0 and < LayerTable.Count && (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>Whether this camera draws the renderer this frame (drawn at all, and its layer in the mask).</summary>
+    public bool Draws(Renderer renderer) => renderer.IsDrawn && DrawsLayer(renderer.Layer);
+
     /// <summary>Width over height of the screen this camera draws to.</summary>
     public float Aspect => World.Screen.Aspect;
 

@@ -8,6 +8,7 @@ public abstract class Renderer : Component
 {
     private Material? _shared;
     private Material? _instance;
+    private MaterialPropertyBlock? _block;
 
     /// <summary>The material as authored, possibly shared with other renderers.</summary>
     public Material? SharedMaterial
@@ -43,4 +44,39 @@ public abstract class Renderer : Component
 
     /// <summary>Axis-aligned box around what this renderer draws, in world space.</summary>
     public abstract Bounds WorldBounds { get; }
+
+    /// <summary>The node's layer; a camera draws it when its culling mask has this layer's bit.</summary>
+    public int Layer => Node.Layer;
+
+    /// <summary>Order among transparent renderers: lower draws first (then back to front). Default 0.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Drawn this frame: visible, enabled and on an active node.</summary>
+    public bool IsDrawn => Visible && IsActiveAndEnabled;
+
+    /// <summary>This renderer's overrides of its material's values, or null when it has none.</summary>
+    public MaterialPropertyBlock? PropertyBlock => _block is { IsEmpty: false } ? _block : null;
+
+    public bool HasPropertyBlock => PropertyBlock is not null;
+
+    /// <summary>
+    /// Copies the block's values into this renderer (later changes to <paramref name="block"/> do not
+    /// show until it is set again); null or an empty block removes the overrides.
+    /// </summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null || block.IsEmpty)
+        {
+            _block?.Clear();
+            return;
+        }
+        (_block ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with this renderer's overrides (cleared when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        if (_block is null) into.Clear();
+        else into.CopyFrom(_block);
+    }
 }

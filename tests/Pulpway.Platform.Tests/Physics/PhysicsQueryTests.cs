@@ -1,0 +1,218 @@
+namespace Pulpway.Platform.Tests.Physics;
+
+public class PhysicsQueryTests
+{
+    // A 4 × 1 × 0.5 plank turned 45° about y, so its long axis runs from (−x, +z) to (+x, −z):
+    // its bounding box is much larger than the plank.
+    [Theory]
+    [InlineData(0f, 0f, true)]       // centre
+    [InlineData(1.3f, -1.3f, true)]  // along the long axis
+    [InlineData(-1.3f, 1.3f, true)]
+    [InlineData(1.3f, 1.3f, false)]  // inside the bounding box, off the plank
+    [InlineData(-1.2f, -1.2f, false)]
+    public void OverlapBox_RotatedCollider_UsesItsTrueShape(float x, float z, bool expected)
+    {
+        var world = new World();
+        PhysicsFixture.Box(world, "Plank", Vector3.Zero, new Vector3(4, 1, 0.5f), Rotations.Euler(0, 45, 0));
+
+        var found = world.Physics.OverlapBox(new Vector3(x, 0, z), new Vector3(0.1f), Quaternion.Identity);
+
+        Assert.Equal(expected, found.Length == 1);
+    }
+
+    // A thin bar (2 long) at the origin and a unit cube just in front of it (z 0.7 to 1.7).
+    [Theory]
+    [InlineData(0f, false)]  // lies across, far from the cube
+    [InlineData(45f, false)] // bounding boxes meet, the bar passes beside the cube
+    [InlineData(90f, true)]  // points into the cube
+    public void OverlapBox_RotatedQuery_UsesItsOrientation(float degrees, bool expected)
+    {
+        var world = new World();
+        PhysicsFixture.Box(world, "Cube", new Vector3(0, 0, 1.2f), Vector3.One);
+
+        var found = world.Physics.OverlapBox(Vector3.Zero, new Vector3(1f, 0.1f, 0.1f), Rotations.Euler(0, degrees, 0));
+
+        Assert.Equal(expected, found.Length == 1);
+    }
+
+    [Fact]
+    public void OverlapSphere_ReturnsCollidersInCreationOrder()
+    {
+        var world = new World();
+        PhysicsFixture.Sphere(world, "C", new Vector3(0.6f, 0, 0), 0.5f);
+        PhysicsFixture.Box(world, "A", new Vector3(-0.6f, 0, 0), Vector3.One);
+        PhysicsFixture.Box(world, "B", new Vector3(0, 0.6f, 0), Vector3.One);
+        PhysicsFixture.Box(world, "Far", new Vector3(10, 0, 0), Vector3.One);
+
+        var found = world.Physics.OverlapSphere(Vector3.Zero, 0.5f);
+
+        Assert.Equal(new[] { "C", "A", "B" }, PhysicsFixture.Names(found));
+    }
+
+    [Fact]
+    public void Queries_SkipInactiveNodesAndDisabledColliders_AndFindThemAgain()
+    {
+        var world = new World();
+        var parent = world.CreateNode("Parent");
+        var inChild = PhysicsFixture.Box(world, "Child", Vector3.Zero, Vector3.One, parent: parent.Transform);
+        var disabled = PhysicsFixture.Box(world, "Disabled", new Vector3(0, 0, 0.2f), Vector3.One);
+        var kept = PhysicsFixture.Box(world, "Kept", new Vector3(0, 0, -0.2f), Vector3.One);
+
+        parent.SetActive(false);
+        disabled.Enabled = false;
+        var whileOff = world.Physics.OverlapBox(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity);
+        bool lineWhileOff = world.Physics.Linecast(new Vector3(0, 0, 5), new Vector3(0, 0, -5), out var hitWhileOff);
+        parent.SetActive(true);
+        disabled.Enabled = true;
+        var whileOn = world.Physics.OverlapBox(Vector3.Zero, new Vector3(0.1f), Quaternion.Identity);
+
+        Assert.Equal(new[] { "Kept" }, PhysicsFixture.Names(whileOff));
+        Assert.True(lineWhileOff);
+        Assert.Same(kept, hitWhileOff.Collider);
+        Assert.Equal(new[] { "Child", "Disabled", "Kept" }, PhysicsFixture.Names(whileOn));
+        Assert.NotNull(inChild);
+    }
+
+    [Fact]
+    public void Queries_SkipDestroyedNodes()
+    {
+        var world = new World();
+        var doomed = PhysicsFixture.Box(world, "Doomed", Vector3.Zero, Vector3.One);
+        PhysicsFixture.Box(world, "Kept", new Vector3(0, 0, 0.3f), Vector3.One);
+
+        world.Destroy(doomed.Node);
+        world.Step(1f / 60f);
+
+        Assert.Equal(new[] { "Kept" }, PhysicsFixture.Names(world.Physics.OverlapSphere(Vector3.Zero, 0.2f)));
+    }
+
+    [Fact]
+    public void OverlapBox_LayerMask_FiltersByNodeLayer()
+    {
+        var world = new World();
+        var onEight = PhysicsFixture.Box(world, "Eight", Vector3.Zero, Vector3.One);
+        onEight.Node.Layer = 8;
+        var ignored = PhysicsFixture.Box(world, "IgnoreRaycast", Vector3.Zero, Vector3.One);
+        ignored.Node.Layer = 2;
+        PhysicsFixture.Box(world, "Default", Vector3.Zero, Vector3.One);
+
+        var onlyEight = world.Physics.OverlapSphere(Vector3.Zero, 0.1f, 1 << 8);
+        var byDefault = world.Physics.OverlapSphere(Vector3.Zero, 0.1f);
+        var all = world.Physics.OverlapSphere(Vector3.Zero, 0.1f, PhysicsWorld.AllLayers);
+
+        Assert.Equal(new[] { "Eight" }, PhysicsFixture.Names(onlyEight));
+        Assert.Equal(new[] { "Eight", "Default" }, PhysicsFixture.Names(byDefault));
+        Assert.Equal(3, all.Length);
+    }
+
+    [Fact]
+    public void Queries_SeeANodeMovedThisFrame_WithoutAPhysicsStep()
+    {
+        var world = new World();
+        var box = PhysicsFixture.Box(world, "Mover", Vector3.Zero, Vector3.One);
+        Assert.Single(world.Physics.OverlapSphere(Vector3.Zero, 0.1f));
+
+        box.Transform.Position = new Vector3(5, 0, 0);
+
+        Assert.Empty(world.Physics.OverlapSphere(Vector3.Zero, 0.1f));
+        Assert.Single(world.Physics.OverlapSphere(new Vector3(5, 0, 0), 0.1f));
+    }
+
+    [Fact]
+    public void Queries_FollowColliderSizeCentreAndNodeScale()
+    {
+        var world = new World();
+        var box = PhysicsFixture.Box(world, "Box", Vector3.Zero, Vector3.One);
+        var probe = new Vector3(2.2f, 0, 0);
+        Assert.Empty(world.Physics.OverlapSphere(probe, 0.1f));
+
+        box.Center = new Vector3(2, 0, 0);
+        Assert.Single(world.Physics.OverlapSphere(probe, 0.1f));
+
+        box.Center = Vector3.Zero;
+        box.Transform.LocalScale = new Vector3(5, 1, 1);
+        Assert.Single(world.Physics.OverlapSphere(probe, 0.1f));
+    }
+
+    [Fact]
+    public void Linecast_StopsAtTheFirstHit_WithPointNormalAndDistance()
+    {
+        var world = new World();
+        PhysicsFixture.Box(world, "Far", new Vector3(0, 0, 6), Vector3.One);
+        var near = PhysicsFixture.Box(world, "Near", new Vector3(0, 0, 3), Vector3.One);
+        PhysicsFixture.Box(world, "Behind", new Vector3(0, 0, -3), Vector3.One);
+
+        bool hit = world.Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 10), out var info);
+
+        Assert.True(hit);
+        Assert.Same(near, info.Collider);
+        Assert.Equal(2.5f, info.Distance, 2);
+        Assert.Equal(2.5f, info.Point.Z, 2);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, info.Normal) < 0.01f, $"normal {info.Normal}");
+    }
+
+    [Theory]
+    [InlineData(2.4f, false)] // ends short of the box
+    [InlineData(2.6f, true)]
+    public void Linecast_OnlyCoversTheSegment(float endZ, bool expected)
+    {
+        var world = new World();
+        PhysicsFixture.Box(world, "Box", new Vector3(0, 0, 3), Vector3.One);
+
+        Assert.Equal(expected, world.Physics.Linecast(Vector3.Zero, new Vector3(0, 0, endZ)));
+    }
+
+    [Fact]
+    public void Linecast_FromInsideACollider_PassesThroughItToTheNextOne()
+    {
+        var world = new World();
+        PhysicsFixture.Box(world, "Self", Vector3.Zero, Vector3.One);
+        var wall = PhysicsFixture.Box(world, "Wall", new Vector3(0, 0, 2), Vector3.One);
+
+        bool hit = world.Physics.Linecast(Vector3.Zero, new Vector3(0, 0, 3), out var info);
+
+        Assert.True(hit);
+        Assert.Same(wall, info.Collider);
+    }
+
+    [Fact]
+    public void Raycast_HitsSpheresAndReportsTheRigidbody()
+    {
+        var world = new World();
+        var ball = PhysicsFixture.Sphere(world, "Ball", new Vector3(0, 5, 0), 1f);
+        var body = ball.Node.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+
+        bool hit = world.Physics.Raycast(Vector3.Zero, Vector3.UnitY, out var info, 100f);
+
+        Assert.True(hit);
+        Assert.Equal(4f, info.Distance, 2);
+        Assert.Same(body, info.Rigidbody);
+        Assert.False(world.Physics.Raycast(Vector3.Zero, -Vector3.UnitY, out _, 100f));
+    }
+
+    [Fact]
+    public void Triggers_AreFoundByQueriesUnlessTurnedOff()
+    {
+        var world = new World();
+        var trigger = PhysicsFixture.Box(world, "Trigger", Vector3.Zero, Vector3.One);
+        trigger.IsTrigger = true;
+
+        Assert.Single(world.Physics.OverlapSphere(Vector3.Zero, 0.1f));
+        world.Physics.QueriesHitTriggers = false;
+        Assert.Empty(world.Physics.OverlapSphere(Vector3.Zero, 0.1f));
+    }
+
+    [Fact]
+    public void ColliderWorldBounds_EncloseTheRotatedShape()
+    {
+        var world = new World();
+        var box = PhysicsFixture.Box(world, "Box", new Vector3(1, 2, 3), new Vector3(2, 2, 2), Rotations.Euler(0, 45, 0));
+
+        var bounds = box.WorldBounds;
+
+        Assert.Equal(new Vector3(1, 2, 3), bounds.Center);
+        Assert.Equal(2f * MathF.Sqrt(2f), bounds.Size.X, 3);
+        Assert.Equal(2f, bounds.Size.Y, 3);
+    }
+}

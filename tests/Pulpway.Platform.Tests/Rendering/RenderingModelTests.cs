@@ -1,0 +1,128 @@
+namespace Pulpway.Platform.Tests.Rendering;
+
+public class RenderingModelTests
+{
+    private static MeshRenderer Brick(World world, Material shared, string name)
+    {
+        var r = world.CreateNode(name).AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Box();
+        r.SharedMaterial = shared;
+        return r;
+    }
+
+    [Fact]
+    public void PropertyBlock_OverridesOneRenderer_WithoutTouchingTheSharedMaterial()
+    {
+        var world = new World();
+        var shared = new Material("brick", Color.White);
+        var a = Brick(world, shared, "A");
+        var b = Brick(world, shared, "B");
+        var block = new MaterialPropertyBlock();
+        block.SetColor("_Tint", Color.Red);
+        block.SetFloat("_TopRow", 1f);
+
+        a.SetPropertyBlock(block);
+        block.SetFloat("_TopRow", 0f); // the renderer took a copy
+
+        Assert.Equal(Color.Red, a.PropertyBlock!.GetColor("_Tint"));
+        Assert.Equal(1f, a.PropertyBlock.GetFloat("_TopRow"));
+        Assert.Null(b.PropertyBlock);
+        Assert.Same(shared, a.SharedMaterial);
+        Assert.False(shared.HasProperty("_Tint"));
+    }
+
+    [Fact]
+    public void PropertyBlock_GetFillsACopy_AndAnEmptyBlockRemovesTheOverrides()
+    {
+        var world = new World();
+        var r = Brick(world, new Material("brick", Color.White), "A");
+        var block = new MaterialPropertyBlock();
+        block.SetFloat("_SideBrick", -1f);
+        r.SetPropertyBlock(block);
+
+        var read = new MaterialPropertyBlock();
+        read.SetInt("stale", 3);
+        r.GetPropertyBlock(read);
+        r.SetPropertyBlock(new MaterialPropertyBlock());
+
+        Assert.Equal(-1f, read.GetFloat("_SideBrick"));
+        Assert.False(read.HasProperty("stale"));
+        Assert.False(r.HasPropertyBlock);
+    }
+
+    [Fact]
+    public void LineRenderer_HoldsItsPoints_AndMapsLocalOnesToTheWorld()
+    {
+        var world = new World();
+        var node = world.CreateNode("Arc");
+        node.Transform.Position = new Vector3(1, 0, 0);
+        var line = node.AddComponent<LineRenderer>();
+
+        line.SetPositions(new[] { Vector3.Zero, new Vector3(0, 2, 0), new Vector3(0, 0, 4) });
+        var worldPoint = line.GetWorldPosition(1);
+        line.UseWorldSpace = false;
+        var localPoint = line.GetWorldPosition(1);
+        line.PositionCount = 4;
+
+        Assert.Equal(new Vector3(0, 2, 0), worldPoint);
+        Assert.Equal(new Vector3(1, 2, 0), localPoint);
+        Assert.Equal(4, line.Positions.Length);
+        Assert.Equal(Vector3.Zero, line.GetPosition(3));
+        Assert.Equal(new Vector3(0, 0, 4), line.GetPosition(2));
+        Assert.Throws<ArgumentOutOfRangeException>(() => line.SetPosition(4, Vector3.One));
+    }
+
+    [Fact]
+    public void LineRenderer_WorldBounds_CoverThePointsAndTheWidth()
+    {
+        var world = new World();
+        var line = world.CreateNode("Line").AddComponent<LineRenderer>();
+        line.SetWidth(0.5f);
+        line.SetPositions(new[] { new Vector3(-1, 0, 0), new Vector3(3, 2, 0) });
+
+        var bounds = line.WorldBounds;
+
+        Assert.Equal(new Vector3(-1.25f, -0.25f, -0.25f), bounds.Min);
+        Assert.Equal(new Vector3(3.25f, 2.25f, 0.25f), bounds.Max);
+        Assert.Equal(0.5f, line.WidthAt(0.3f));
+    }
+
+    [Fact]
+    public void Camera_CullingMask_DecidesWhichLayersItDraws()
+    {
+        var world = new World();
+        var camera = world.CreateNode("Camera").AddComponent<Camera>();
+        var r = Brick(world, new Material("lit", Color.White), "A");
+        r.Node.Layer = 9;
+
+        bool byDefault = camera.Draws(r);
+        camera.CullingMask = ~(1 << 9);
+        bool masked = camera.Draws(r);
+        camera.CullingMask = -1;
+        r.Visible = false;
+        bool hidden = camera.Draws(r);
+
+        Assert.True(byDefault);
+        Assert.False(masked);
+        Assert.False(hidden);
+    }
+
+    [Fact]
+    public void EveryKindOfRenderer_IsFoundAsARenderer_WithWorldBounds()
+    {
+        var world = new World();
+        Brick(world, new Material("lit", Color.White), "Mesh");
+        var line = world.CreateNode("Line").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(0, 0, 10) });
+        var ps = world.CreateNode("Fx").AddComponent<ParticleSystem>();
+        ps.Transform.Position = new Vector3(-10, 0, 0);
+
+        var renderers = world.FindObjectsOfType<Renderer>();
+        var all = renderers[0].WorldBounds;
+        foreach (var r in renderers) all.Encapsulate(r.WorldBounds);
+
+        Assert.Equal(3, renderers.Count);
+        Assert.Equal(-10f, all.Min.X);
+        Assert.Equal(10.05f, all.Max.Z, 3); // half the default width of 0.1
+    }
+}
