@@ -10,6 +10,7 @@ public sealed class CameraRigRunner
 {
     private readonly World _world;
     private readonly CameraBlender _blender = new();
+    private readonly List<VirtualCameraBase> _enabled = new();
     private long _enabledStamps;
 
     internal CameraRigRunner(World world) => _world = world;
@@ -31,14 +32,22 @@ public sealed class CameraRigRunner
     /// <summary>The view given to the main camera last frame, or null before the rig first drove it.</summary>
     public CameraState? State => _blender.HasOutput ? _blender.Output : null;
 
-    internal long NextEnabledStamp() => ++_enabledStamps;
+    /// <summary>Records a camera that became enabled; returns its stamp for priority ties.</summary>
+    internal long Register(VirtualCameraBase camera)
+    {
+        if (!_enabled.Contains(camera)) _enabled.Add(camera);
+        return ++_enabledStamps;
+    }
+
+    internal void Unregister(VirtualCameraBase camera) => _enabled.Remove(camera);
 
     /// <summary>The top-level camera that should be live now.</summary>
     public VirtualCameraBase? ChooseLiveCamera()
     {
         VirtualCameraBase? best = null;
-        foreach (var camera in _world.FindObjectsOfType<VirtualCameraBase>())
+        for (int i = 0; i < _enabled.Count; i++)
         {
+            var camera = _enabled[i];
             if (!camera.IsActiveAndEnabled || camera.ParentRig is not null) continue;
             if (best is null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.EnabledStamp > best.EnabledStamp))
                 best = camera;

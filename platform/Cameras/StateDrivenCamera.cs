@@ -13,6 +13,7 @@ public sealed record StateCameraInstruction(string StateName, VirtualCamera Came
 public sealed class StateDrivenCamera : VirtualCameraBase
 {
     private readonly CameraBlender _blender = new();
+    private readonly List<VirtualCamera> _children = new();
 
     /// <summary>The animator whose state picks the live camera.</summary>
     public Animator? AnimatedTarget { get; set; }
@@ -40,7 +41,9 @@ public sealed class StateDrivenCamera : VirtualCameraBase
             foreach (var instruction in Instructions)
                 if (instruction.StateName == stateName && IsUsable(instruction.Camera)) return instruction.Camera;
         if (IsUsable(DefaultCamera)) return DefaultCamera;
-        foreach (var child in Node.GetComponentsInChildren<VirtualCamera>())
+        _children.Clear();
+        Node.CollectInChildren(_children, includeInactive: false);
+        foreach (var child in _children)
             if (IsUsable(child)) return child;
         return null;
     }

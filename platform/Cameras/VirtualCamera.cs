@@ -45,9 +45,10 @@ public sealed class VirtualCamera : VirtualCameraBase
     private CameraState ApplyExtensions(SceneNode node, CameraState state)
     {
         _extensions.Clear();
-        foreach (var c in node.Components)
-            if (c is ICameraExtension e && c.IsActiveAndEnabled) _extensions.Add(e);
-        foreach (var e in _extensions) state = e.Apply(this, state);
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ICameraExtension e && components[i].IsActiveAndEnabled) _extensions.Add(e);
+        for (int i = 0; i < _extensions.Count; i++) state = _extensions[i].Apply(this, state);
         return state;
     }
 }

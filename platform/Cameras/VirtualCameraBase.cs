@@ -45,5 +45,7 @@ public abstract class VirtualCameraBase : Component
     /// <summary>Moves the camera on by <paramref name="deltaTime"/> and gives its view.</summary>
     internal abstract CameraState UpdateState(float deltaTime);
 
-    protected internal override void OnEnable() => EnabledStamp = World.Cameras.NextEnabledStamp();
+    protected internal override void OnEnable() => EnabledStamp = World.Cameras.Register(this);
+
+    protected internal override void OnDisable() => World.Cameras.Unregister(this);
 }

@@ -33,9 +33,10 @@ public sealed class CanvasGroup : Component
         for (var t = node.Transform; t is not null; t = t.Parent)
         {
             bool stop = false;
-            foreach (var c in t.Node.Components)
+            var components = t.Node.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
+                if (components[i] is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
                 alpha *= g._alpha;
                 interactable &= g.Interactable;
                 blocks &= g.BlocksRaycasts;

@@ -14,6 +14,7 @@ public sealed partial class UISystem
     private readonly List<Canvas> _worldCanvases = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<UIHit> _hits = new();
+    private readonly List<(Canvas Canvas, Vector2 Point, float Distance, int Order)> _worldHits = new();
 
     internal UISystem(World world) => _world = world;
 
@@ -24,9 +25,28 @@ public sealed partial class UISystem
     public void GetCanvasesInDrawOrder(List<Canvas> into)
     {
         into.Clear();
-        var shown = _world.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRootCanvas);
-        // OrderBy is stable: equal sorting orders stay in scene order.
-        into.AddRange(shown.OrderBy(c => c.RenderMode == CanvasRenderMode.WorldSpace ? 0 : 1).ThenBy(c => c.SortingOrder));
+        var roots = _world.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(into, includeInactive: false);
+        into.RemoveAll(static c => !c.IsActiveAndEnabled || !c.IsRootCanvas);
+        // Insertion sort: stable, so equal orders stay in scene order, and it allocates nothing.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(into[j], c))
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        int modeA = a.RenderMode == CanvasRenderMode.WorldSpace ? 0 : 1;
+        int modeB = b.RenderMode == CanvasRenderMode.WorldSpace ? 0 : 1;
+        return modeA != modeB ? modeA > modeB : a.SortingOrder > b.SortingOrder;
     }
 
     /// <summary>The shown graphics of a canvas in drawing order (parents before children, siblings in order).</summary>
@@ -34,7 +54,7 @@ public sealed partial class UISystem
     {
         into.Clear();
         canvas.Node.CollectInChildren(into, includeInactive: false);
-        into.RemoveAll(g => !g.IsActiveAndEnabled);
+        into.RemoveAll(static g => !g.IsActiveAndEnabled);
     }
 
     /// <summary>The top-most element under a screen point that the pointer can hit, or null.</summary>
@@ -65,11 +85,12 @@ public sealed partial class UISystem
         _worldCanvases.Clear();
         foreach (var canvas in _canvases)
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace) _worldCanvases.Add(canvas);
-        var byDistance = new List<(Canvas canvas, Vector2 point, float distance, int order)>();
+        _worldHits.Clear();
         for (int i = 0; i < _worldCanvases.Count; i++)
-            if (_worldCanvases[i].TryScreenToCanvas(screenPoint, out var p, out var d)) byDistance.Add((_worldCanvases[i], p, d, i));
-        byDistance.Sort((a, b) => a.distance != b.distance ? a.distance.CompareTo(b.distance) : b.order.CompareTo(a.order));
-        foreach (var (canvas, point, distance, _) in byDistance) CollectHits(canvas, point, distance, into);
+            if (_worldCanvases[i].TryScreenToCanvas(screenPoint, out var p, out var d)) _worldHits.Add((_worldCanvases[i], p, d, i));
+        // Nearest first; at equal distance the one drawn later is on top.
+        _worldHits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : b.Order.CompareTo(a.Order));
+        foreach (var (canvas, point, distance, _) in _worldHits) CollectHits(canvas, point, distance, into);
     }
 
     /// <summary>The component that answers a press on <paramref name="hit"/>: the nearest pointer target on its node or above, within its canvas.</summary>
@@ -77,8 +98,9 @@ public sealed partial class UISystem
     {
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.Node.Components)
-                if (c is IPointerTarget target && c.IsActiveAndEnabled) return target;
+            var components = t.Node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPointerTarget target && components[i].IsActiveAndEnabled) return target;
             if (t.Node.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
         }
         return null;
