@@ -34,8 +34,8 @@ public class FrameBenchmarks
         public int updates;
         public int fixedUpdates;
 
-        protected override void FixedUpdate() => fixedUpdates++;
+        protected internal override void FixedUpdate() => fixedUpdates++;
 
-        protected override void Update() => updates++;
+        protected internal override void Update() => updates++;
     }
 }

@@ -1,0 +1,132 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// The rider's animator: "Ride" (seated, hands on the wheel, bumping along) until a trigger fires,
+/// then "Jump" (hop off, arms flung out), "Drink" (the right hand tips the blender to the mouth),
+/// "Cheer" (arms up, bouncing) or "Lose" (a slump that holds). Jump and drink settle into "Stand".
+/// Clips pose the joints of <see cref="CharacterModel"/> by name; joints a clip leaves alone
+/// return to their rest pose, standing with the arms down.
+/// </summary>
+public static class CharacterAnimations
+{
+    public const string Jump = "jump";
+    public const string Drink = "drink";
+    public const string Cheer = "cheer";
+    public const string Lose = "lose";
+
+    /// <summary>The four triggers the finale and the game manager fire.</summary>
+    public static readonly string[] Triggers = [Jump, Drink, Cheer, Lose];
+
+    /// <summary>The drinking pose of the right arm and hand (Euler degrees), tuned with the grip so the rim meets the mouth.</summary>
+    public static readonly Vector3 DrinkShoulder = new(-115f, 0f, 5f);
+    public static readonly Vector3 DrinkHand = new(0f, 0f, 40f);
+
+    /// <summary>Seconds of the drinking clip: the finale holds the blender at the mouth this long.</summary>
+    public const float DrinkLength = 2.15f;
+
+    private const string Figure = "Figure";
+    private const string Torso = CharacterModel.TorsoJoint;
+    private const string Head = CharacterModel.HeadJoint;
+    private const string ShoulderL = CharacterModel.ShoulderLeft;
+    private const string ShoulderR = CharacterModel.ShoulderRight;
+    private const string HandR = CharacterModel.HandRight;
+    private const string HipL = CharacterModel.HipLeft;
+    private const string HipR = CharacterModel.HipRight;
+
+    public static AnimatorController Controller()
+    {
+        var controller = new AnimatorController("Rider");
+        foreach (var trigger in Triggers) controller.AddTrigger(trigger);
+
+        var ride = controller.AddState("Ride", RideClip());
+        var stand = controller.AddState("Stand", StandClip());
+        var jump = controller.AddState("Jump", JumpClip());
+        var drink = controller.AddState("Drink", DrinkClip());
+        var cheer = controller.AddState("Cheer", CheerClip());
+        var lose = controller.AddState("Lose", LoseClip());
+        controller.DefaultState = ride;
+
+        controller.AddAnyStateTransition(jump).When(Jump).Blend(0.12f);
+        controller.AddAnyStateTransition(drink).When(Drink).Blend(0.2f);
+        controller.AddAnyStateTransition(cheer).When(Cheer).Blend(0.25f);
+        controller.AddAnyStateTransition(lose).When(Lose).Blend(0.3f);
+        jump.AddTransition(stand).AfterExitTime(1f).Blend(0.15f);
+        drink.AddTransition(stand).AfterExitTime(1f).Blend(0.3f);
+        return controller;
+    }
+
+    private static readonly Vector3 SeatedLegs = new(-86f, 0f, 0f);
+
+    private static AnimationClip RideClip() => new("Ride", 0.8f, true,
+        Euler(HipL, _ => SeatedLegs with { Y = -6f }),
+        Euler(HipR, _ => SeatedLegs with { Y = 6f }),
+        Euler(ShoulderL, t => new Vector3(-70f + 3f * Wave(t), 0f, 16f)),
+        Euler(ShoulderR, t => new Vector3(-70f - 3f * Wave(t), 0f, -16f)),
+        Euler(Torso, t => new Vector3(6f, 0f, 2.5f * Wave(t))),
+        Euler(Head, t => new Vector3(-4f + 2f * Wave(2f * t), 0f, -2f * Wave(t))),
+        Position(Figure, t => new Vector3(0f, 0.018f * MathF.Abs(Wave(t)), 0f)));
+
+    private static AnimationClip StandClip() => new("Stand", 2f, true,
+        Euler(ShoulderL, t => new Vector3(2f * Wave(t), 0f, -8f)),
+        Euler(ShoulderR, t => new Vector3(-2f * Wave(t), 0f, 8f)),
+        Euler(Head, t => new Vector3(0f, 0f, 3f * Wave(t))),
+        Scale(Torso, t => new Vector3(1f + 0.015f * Wave(t), 1f - 0.02f * Wave(t), 1f)));
+
+    private static AnimationClip JumpClip() => new("Jump", 0.9f, false,
+        Euler(HipL, t => JumpLegs(t, -1f)),
+        Euler(HipR, t => JumpLegs(t, 1f)),
+        Euler(ShoulderL, t => new Vector3(-20f * Arc(t), 0f, -(20f + 120f * Arc(t)))),
+        Euler(ShoulderR, t => new Vector3(-20f * Arc(t), 0f, 20f + 120f * Arc(t))),
+        Euler(Torso, t => new Vector3(-10f * Arc(t), 0f, 0f)),
+        Euler(Head, t => new Vector3(-12f * Arc(t), 0f, 0f)));
+
+    // From seated, the knees tuck up at the top of the hop and the legs straighten for landing.
+    private static Vector3 JumpLegs(float t, float side) =>
+        new(SeatedLegs.X * (1f - Smooth(t)) - 35f * Arc(t), 0f, side * 6f * Arc(t));
+
+    private static AnimationClip DrinkClip() => new("Drink", DrinkLength, false,
+        Euler(ShoulderR, t => DrinkShoulder * Hold(t)),
+        Euler(HandR, t => DrinkHand * Hold(t) + new Vector3(4f * Wave(6f * t) * Hold(t), 0f, 0f)),
+        Euler(ShoulderL, t => new Vector3(-40f, 0f, -30f) * Hold(t) + new Vector3(0f, 0f, -8f)),
+        Euler(Torso, t => new Vector3(-8f * Hold(t), 0f, 0f)),
+        // Gulps: the head nods a little while the jar is up.
+        Euler(Head, t => new Vector3((-16f + 4f * MathF.Abs(Wave(4f * t))) * Hold(t), 0f, 0f)));
+
+    private static AnimationClip CheerClip() => new("Cheer", 0.55f, true,
+        Euler(ShoulderL, t => new Vector3(-10f, 0f, -150f - 15f * Wave(t))),
+        Euler(ShoulderR, t => new Vector3(-10f, 0f, 150f + 15f * Wave(t))),
+        Euler(Head, t => new Vector3(-10f, 0f, 6f * Wave(t))),
+        Euler(HipL, t => new Vector3(-18f * MathF.Abs(Wave(t)), 0f, -4f)),
+        Euler(HipR, t => new Vector3(-18f * MathF.Abs(Wave(t)), 0f, 4f)),
+        Position(Figure, t => new Vector3(0f, 0.14f * MathF.Abs(Wave(t)), 0f)));
+
+    private static AnimationClip LoseClip() => new("Lose", 1.2f, false,
+        Euler(Torso, t => new Vector3(24f * Smooth(t), 0f, 0f)),
+        Euler(Head, t => new Vector3(28f * Smooth(t), 0f, 4f * Smooth(t))),
+        Euler(ShoulderL, t => new Vector3(-12f * Smooth(t), 0f, 4f * Smooth(t))),
+        Euler(ShoulderR, t => new Vector3(-12f * Smooth(t), 0f, -4f * Smooth(t))),
+        Euler(HipL, t => new Vector3(-14f * Smooth(t), 0f, 0f)),
+        Euler(HipR, t => new Vector3(-14f * Smooth(t), 0f, 0f)),
+        Position(Figure, t => new Vector3(0f, -0.03f * Smooth(t), 0f)));
+
+    private static ClipTrack Euler(string joint, Func<float, Vector3> pose) => new(joint, ClipProperty.LocalEulerAngles, pose);
+
+    private static ClipTrack Position(string joint, Func<float, Vector3> pose) => new(joint, ClipProperty.LocalPosition, pose);
+
+    private static ClipTrack Scale(string joint, Func<float, Vector3> pose) => new(joint, ClipProperty.LocalScale, pose);
+
+    /// <summary>One full sine period over normalised time.</summary>
+    private static float Wave(float t) => MathF.Sin(t * MathF.Tau);
+
+    /// <summary>0 at both ends, 1 in the middle.</summary>
+    private static float Arc(float t) => MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI);
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>Eases in over the first tenth, holds, and eases partway back over the last tenth.</summary>
+    private static float Hold(float t) => t < 0.1f ? Smooth(t / 0.1f) : t > 0.9f ? 1f - 0.4f * Smooth((t - 0.9f) / 0.1f) : 1f;
+}

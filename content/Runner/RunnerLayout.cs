@@ -1,0 +1,40 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// Where the runner's parts sit, in the local space of its sideways-moving "Player" node (y up,
+/// +z forward). The finale's landing spots are worked out from these, so the cart, the rider and
+/// the blender can be moved here without the finale losing them.
+/// </summary>
+public static class RunnerLayout
+{
+    /// <summary>Radius of the cart's wheels; their centres sit this high.</summary>
+    public const float WheelRadius = 0.2f;
+
+    public const float WheelTrack = 0.52f;
+    public const float FrontAxleZ = 0.5f;
+    public const float RearAxleZ = -0.55f;
+
+    /// <summary>The rider's hips, on the seat.</summary>
+    public static readonly Vector3 Seat = new(0f, 0.44f, -0.34f);
+
+    /// <summary>The bottom of the blender's base, on its mount at the front.</summary>
+    public static readonly Vector3 BlenderMount = new(0f, 0.66f, 0.62f);
+
+    /// <summary>Height of the rider's hips when standing on the ground.</summary>
+    public const float StandingHipHeight = 0.31f;
+
+    /// <summary>How far ahead of the runner the cart parks for the finale.</summary>
+    public const float ParkingDistance = 2.5f;
+
+    /// <summary>The side of the cart (world x) the rider jumps to, towards the finale camera.</summary>
+    public const float LandingX = 1.15f;
+
+    /// <summary>The rider's hands catch the blender here, a little inside of the landing spot.</summary>
+    public const float CatchX = 1.0f;
+
+    /// <summary>Height of the blender's base when caught.</summary>
+    public const float CatchHeight = 0.34f;
+
+    /// <summary>Where the juice meter hangs, relative to the runner's root.</summary>
+    public static readonly Vector3 MeterAnchor = new(0f, 2.8f, 0.5f);
+}

@@ -1,0 +1,71 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// The little go-kart: a rounded blue body with white trim, a seat, a short steering wheel, a
+/// mount for the blender at the nose, tail lights and a pennant that read from the chase camera,
+/// and four wheels whose spinning pivots are handed back for the wheel spinner.
+/// </summary>
+public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
+{
+    /// <summary>The vehicle node and its four wheel pivots (front left, front right, rear left, rear right).</summary>
+    public readonly record struct Parts(SceneNode Vehicle, Transform[] Wheels);
+
+    public Parts Build(SceneNode parent)
+    {
+        var vehicle = parent.CreateChild("Vehicle");
+        var soft = meshes.RoundedBox;
+        var m = kit.Meshes;
+
+        kit.Part(vehicle, "Shadow", m.Cylinder, RunnerPalette.Shadow, new Vector3(0, 0.01f, 0), new Vector3(1.25f, 0.01f, 1.9f), shader: "unlit");
+
+        var body = vehicle.CreateChild("Body");
+        kit.Part(body, "Chassis", soft, Palette.VehicleBody, new Vector3(0, 0.33f, -0.02f), new Vector3(0.88f, 0.26f, 1.62f));
+        kit.Part(body, "Nose", soft, Palette.VehicleBody, new Vector3(0, 0.44f, 0.5f), new Vector3(0.8f, 0.3f, 0.6f));
+        kit.Part(body, "Tail", soft, Palette.VehicleBody, new Vector3(0, 0.46f, -0.64f), new Vector3(0.82f, 0.3f, 0.36f));
+        kit.Part(body, "Stripe", soft, Palette.VehicleTrim, new Vector3(0, 0.6f, 0.5f), new Vector3(0.16f, 0.02f, 0.56f));
+        kit.Part(body, "Trim L", soft, Palette.VehicleTrim, new Vector3(-0.44f, 0.36f, -0.02f), new Vector3(0.03f, 0.07f, 1.3f));
+        kit.Part(body, "Trim R", soft, Palette.VehicleTrim, new Vector3(0.44f, 0.36f, -0.02f), new Vector3(0.03f, 0.07f, 1.3f));
+        kit.Part(body, "Bumper Front", soft, Palette.VehicleTrim, new Vector3(0, 0.25f, 0.84f), new Vector3(0.92f, 0.12f, 0.12f));
+        kit.Part(body, "Bumper Rear", soft, Palette.VehicleTrim, new Vector3(0, 0.27f, -0.84f), new Vector3(0.92f, 0.12f, 0.12f));
+        kit.Part(body, "Headlight L", m.Sphere, RunnerPalette.Headlight, new Vector3(-0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
+        kit.Part(body, "Headlight R", m.Sphere, RunnerPalette.Headlight, new Vector3(0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
+        kit.Part(body, "Tail Light L", soft, RunnerPalette.TailLight, new Vector3(-0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
+        kit.Part(body, "Tail Light R", soft, RunnerPalette.TailLight, new Vector3(0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
+        kit.Part(body, "Exhaust", m.Cylinder, Palette.Metal, new Vector3(0.2f, 0.22f, -0.86f), new Vector3(0.07f, 0.12f, 0.07f), new Vector3(90, 0, 0));
+
+        var seat = RunnerLayout.Seat;
+        kit.Part(body, "Seat", soft, RunnerPalette.Seat, new Vector3(0, seat.Y - 0.03f, seat.Z + 0.02f), new Vector3(0.46f, 0.08f, 0.4f));
+        kit.Part(body, "Seat Back", soft, RunnerPalette.Seat, new Vector3(0, seat.Y + 0.16f, seat.Z - 0.24f), new Vector3(0.46f, 0.36f, 0.08f), new Vector3(-10, 0, 0));
+        kit.Part(body, "Steering Column", m.Cylinder, Palette.Black, new Vector3(0, 0.58f, 0.08f), new Vector3(0.04f, 0.22f, 0.04f), new Vector3(-35, 0, 0));
+        kit.Part(body, "Steering Wheel", m.Cylinder, Palette.Black, new Vector3(0, 0.67f, -0.01f), new Vector3(0.22f, 0.025f, 0.22f), new Vector3(-55, 0, 0));
+
+        var mount = RunnerLayout.BlenderMount;
+        kit.Part(body, "Blender Mount", m.Cylinder, Palette.Metal, new Vector3(mount.X, mount.Y - 0.05f, mount.Z), new Vector3(0.26f, 0.1f, 0.26f));
+
+        var pole = new Vector3(-0.36f, 0.5f, -0.72f);
+        kit.Part(body, "Pennant Pole", m.Cylinder, Palette.VehicleTrim, pole + new Vector3(0, 0.36f, 0), new Vector3(0.025f, 0.72f, 0.025f));
+        kit.Part(body, "Pennant", m.Cone, RunnerPalette.Pennant, pole + new Vector3(-0.11f, 0.62f, 0), new Vector3(0.1f, 0.2f, 0.02f), new Vector3(0, 0, 90));
+
+        Transform[] wheels =
+        [
+            Wheel(vehicle, "Wheel FL", -1, RunnerLayout.FrontAxleZ),
+            Wheel(vehicle, "Wheel FR", 1, RunnerLayout.FrontAxleZ),
+            Wheel(vehicle, "Wheel RL", -1, RunnerLayout.RearAxleZ),
+            Wheel(vehicle, "Wheel RR", 1, RunnerLayout.RearAxleZ),
+        ];
+        return new Parts(vehicle, wheels);
+    }
+
+    /// <summary>A wheel whose pivot spins about its own x axis; the spokes show the turning.</summary>
+    private Transform Wheel(SceneNode vehicle, string name, int side, float z)
+    {
+        float r = RunnerLayout.WheelRadius;
+        var pivot = vehicle.CreateChild(name, new Vector3(side * RunnerLayout.WheelTrack, r, z));
+        var sideways = new Vector3(0, 0, 90);
+        kit.Part(pivot, "Tyre", kit.Meshes.Cylinder, Palette.Tyre, Vector3.Zero, new Vector3(2 * r, 0.17f, 2 * r), sideways);
+        kit.Part(pivot, "Hub", kit.Meshes.Cylinder, Palette.VehicleTrim, new Vector3(side * 0.06f, 0, 0), new Vector3(1.1f * r, 0.07f, 1.1f * r), sideways);
+        kit.Part(pivot, "Spoke A", kit.Meshes.Box, Palette.VehicleBody, new Vector3(side * 0.1f, 0, 0), new Vector3(0.02f, 1.5f * r, 0.05f));
+        kit.Part(pivot, "Spoke B", kit.Meshes.Box, Palette.VehicleBody, new Vector3(side * 0.1f, 0, 0), new Vector3(0.02f, 0.05f, 1.5f * r));
+        return pivot.Transform;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// The game's cameras: the main camera, and a state-driven rig whose animated target picks a
+/// virtual camera by state — "Start" before any level, "Playing" behind the runner, "Final" in
+/// front of it for the finale. The rig's triggers are "Playing" and "FinalCamera".
+/// </summary>
+public sealed class CameraRig
+{
+    public const string PlayingTrigger = "Playing";
+    public const string FinalTrigger = "FinalCamera";
+
+    private CameraRig(Camera main, StateDrivenCamera rig, Animator animator, CameraOffset offset, VirtualCamera playing, VirtualCamera final, CamRigUtils utils)
+    {
+        Main = main;
+        Rig = rig;
+        Animator = animator;
+        Offset = offset;
+        Playing = playing;
+        Final = final;
+        Utils = utils;
+    }
+
+    public Camera Main { get; }
+    public StateDrivenCamera Rig { get; }
+    public Animator Animator { get; }
+    public CameraOffset Offset { get; }
+    public VirtualCamera Playing { get; }
+    public VirtualCamera Final { get; }
+    public CamRigUtils Utils { get; }
+
+    public static CameraRig Build(World world)
+    {
+        var mainNode = world.CreateNode("Main Camera");
+        mainNode.Tag = "MainCamera";
+        mainNode.KeepAcrossLoads = true;
+        var main = mainNode.AddComponent<Camera>();
+        main.FieldOfView = 60f;
+        main.FarClip = 400f;
+        main.BackgroundColor = LevelTheme.Meadow.Sky;
+        mainNode.Transform.Position = new Vector3(0, 4.5f, -7f);
+        mainNode.Transform.LookAt(new Vector3(0, 0.5f, 4f));
+        world.MainCamera = main;
+        // Keeps the reference screen's horizontal view on every window shape.
+        mainNode.AddComponent<CameraAutoFOV>();
+
+        var rigNode = world.CreateNode("Camera Rig");
+        rigNode.KeepAcrossLoads = true;
+        var animator = rigNode.AddComponent<Animator>();
+        animator.Controller = Controller();
+        var offset = rigNode.AddComponent<CameraOffset>();
+        var rig = rigNode.AddComponent<StateDrivenCamera>();
+        rig.AnimatedTarget = animator;
+        rig.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.8f);
+
+        var start = Virtual(rigNode, "CM Start", new Vector3(0, 5.5f, -8.5f), new Vector3(0, 0.8f, 4f), 60f);
+        var playing = Virtual(rigNode, "CM Playing", new Vector3(0, 4.6f, -6.8f), new Vector3(0, 0.6f, 4.5f), 60f);
+        playing.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f, FrequencyGain = 1f };
+        var utils = playing.Node.AddComponent<CamRigUtils>();
+        var final = Virtual(rigNode, "CM Final", new Vector3(3.2f, 2.6f, 8.5f), new Vector3(-0.6f, 1.0f, 2.5f), 55f);
+
+        rig.DefaultCamera = start;
+        rig.Instructions.Add(new StateCameraInstruction("Start", start));
+        rig.Instructions.Add(new StateCameraInstruction("Playing", playing, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.6f)));
+        rig.Instructions.Add(new StateCameraInstruction("Final", final, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1.2f)));
+        return new CameraRig(main, rig, animator, offset, playing, final, utils);
+    }
+
+    private static AnimatorController Controller()
+    {
+        var controller = new AnimatorController("Camera Rig");
+        controller.AddTrigger(PlayingTrigger).AddTrigger(FinalTrigger);
+        controller.AddState("Start");
+        var playing = controller.AddState("Playing");
+        var final = controller.AddState("Final");
+        controller.AddAnyStateTransition(playing).When(PlayingTrigger);
+        controller.AddAnyStateTransition(final).When(FinalTrigger);
+        return controller;
+    }
+
+    private static VirtualCamera Virtual(SceneNode rig, string name, Vector3 followOffset, Vector3 aimOffset, float fieldOfView)
+    {
+        var node = rig.CreateChild(name);
+        var camera = node.AddComponent<VirtualCamera>();
+        camera.FollowOffset = followOffset;
+        camera.Lens.FieldOfView = fieldOfView;
+        camera.Composer = new Composer { TrackedObjectOffset = aimOffset };
+        return camera;
+    }
+}

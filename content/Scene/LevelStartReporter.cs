@@ -1,0 +1,34 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// Reports a level's start to analytics once per level: gameplay start is raised both when the
+/// level has loaded and on the first touch, and a second report would count the level twice.
+/// </summary>
+public sealed class LevelStartReporter : Component
+{
+    public GameSignals signals = null!;
+    public PellowAdapter adapter = null!;
+
+    private bool _reported;
+
+    protected override void Start()
+    {
+        signals.LevelInstantiated.Register(OnLevel);
+        signals.GameplayStart.Register(OnGameplayStart);
+    }
+
+    protected override void OnDestroy()
+    {
+        signals.LevelInstantiated.Unregister(OnLevel);
+        signals.GameplayStart.Unregister(OnGameplayStart);
+    }
+
+    private void OnLevel(SceneNode level) => _reported = false;
+
+    private void OnGameplayStart()
+    {
+        if (_reported) return;
+        _reported = true;
+        adapter.Pellow_LevelStart();
+    }
+}

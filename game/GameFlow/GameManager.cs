@@ -1,0 +1,184 @@
+using Pulpway.Platform;
+using Vennik.TrackBuilder;
+using Vennik.UI;
+
+/// <summary>
+/// Drives one run of a level: spawns the runner on each new level, starts play on the first
+/// touch, answers collects and wall hits with camera and haptic feedback, hands the end of the
+/// track to the finale and judges the run. The only writer of the game-state variable; lives in
+/// the persistent scene for the whole session.
+/// </summary>
+public sealed class GameManager : BaseGameManager
+{
+    public VibrationBehaviour vibrationBehaviour = null!;
+    public TutorialManager tutorialManager = null!;
+    /// <summary>The runner template, instantiated for each level at the origin.</summary>
+    public Template<PlayerController> player = null!;
+    /// <summary>The rig's state-driven camera; its animated target takes "Playing" and "FinalCamera".</summary>
+    public StateDrivenCamera camRigs = null!;
+    public CameraOffset camRigCameraOffset = null!;
+    public CamRigUtils cameraUtils = null!;
+    /// <summary>How fast the camera offset chases the runner, in units per second.</summary>
+    public float speedMoveOffset = 5f;
+    public Vector3 minCameraOffset;
+    public Vector3 maxCameraOffset;
+
+    // Written and read.
+    public SharedVariable<float> juiceStatusValue = null!;
+    /// <summary>The level goal in percent; authored, never written here.</summary>
+    public SharedVariable<float> goalJuiceState = null!;
+    /// <summary>The published game state; written at the end of every state change.</summary>
+    public SharedVariable<int> state = null!;
+    // Listened to (and the state channel raised).
+    public OnCollectItemEvent onCollectItemEvent = null!;
+    public OnChangeGameStateEvent onChangeGameState = null!;
+    public EventChannel onCollisionWall = null!;
+    public EventChannel<SceneNode> onInstantiateLevel = null!;
+
+    public bool crashed;
+    /// <summary>At least one item (good or bad) was collected while playing.</summary>
+    public bool blended;
+    public GameState gameState = GameState.InitialScreen;
+    public PlayerAnimationsController? playerAnimations;
+    public PlayerController? _player;
+
+    // Juice values are float sums of pour heights: five pours of 0.12 make 0.59999996. A
+    // thousandth of a percent keeps such a run at the goal it reached on the meter.
+    private const float GoalTolerancePercent = 1e-3f;
+
+    // A run is judged once: a wall hit during or after the finale must not announce a second verdict.
+    private bool _judged;
+
+    protected override void Awake() => World.Input.MultiTouchEnabled = false;
+
+    protected override void Start()
+    {
+        onCollectItemEvent.Register(onCollectItem);
+        onCollisionWall.Register(OnWallCollision);
+        onChangeGameState.Register(OnChangeGameState);
+        onInstantiateLevel.Register(OnInstantiateLevel);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The manager normally outlives every channel user; if it goes, it leaves no handler behind.
+        onCollectItemEvent?.Unregister(onCollectItem);
+        onCollisionWall?.Unregister(OnWallCollision);
+        onChangeGameState?.Unregister(OnChangeGameState);
+        onInstantiateLevel?.Unregister(OnInstantiateLevel);
+    }
+
+    /// <summary>Replaces the runner with a fresh one on <paramref name="level"/>'s track and returns to the initial screen.</summary>
+    public void OnInstantiateLevel(SceneNode level)
+    {
+        if (EngineObject.IsAlive(_player)) World.DestroyImmediate(_player!.Node);
+        juiceStatusValue.SetValue(0f, false);
+        var trackInfo = level.GetComponentInChildren<TrackInfo>();
+
+        var runner = World.Instantiate(player, Vector3.Zero, Quaternion.Identity);
+        runner._follow.TrackInfo = trackInfo;
+        playerAnimations = runner.animationsController;
+        camRigs.Follow = runner.Transform;
+        camRigs.LookAt = runner.Transform;
+        camRigs.AnimatedTarget?.SetTrigger("Playing");
+        _player = runner;
+
+        cameraUtils.ZoomOut(0.25f);
+        crashed = false;
+        blended = false;
+        _judged = false;
+        onChangeGameState.Raise(GameState.InitialScreen);
+    }
+
+    protected override void Update()
+    {
+        if (gameState == GameState.InitialScreen && InputHelper.GetTouches(World).Count > 0)
+        {
+            StartGameplay();
+            // Handlers run inside the raise, so the state is Playing when it returns.
+            onChangeGameState.Raise(GameState.Playing);
+        }
+
+        if (gameState == GameState.Playing && EngineObject.IsAlive(_player))
+        {
+            var target = AdjustCameraOffset(_player!.playerTransform.LocalPosition);
+            camRigCameraOffset.Offset = MoveTowards(camRigCameraOffset.Offset, target, speedMoveOffset * World.Time.DeltaTime);
+        }
+    }
+
+    /// <summary><paramref name="offset"/> with each axis clamped to <see cref="minCameraOffset"/> … <see cref="maxCameraOffset"/>.</summary>
+    public Vector3 AdjustCameraOffset(Vector3 offset) => Vector3.Min(Vector3.Max(offset, minCameraOffset), maxCameraOffset);
+
+    /// <summary>Entry for a scene listener: announces the start of gameplay.</summary>
+    public void OnLevelLoaded() => StartGameplay();
+
+    /// <summary>Camera shake and zoom and a haptic for each collect while playing.</summary>
+    public void onCollectItem(CollectibleData collectible)
+    {
+        if (gameState != GameState.Playing) return;
+        float amplitude = collectible.type.IsBad() ? 4f : 2f;
+        cameraUtils.Shake(amplitude, amplitude / 2f, Vector3.Zero, 1f);
+        cameraUtils.ZoomInOut(10f, 2f, 1f);
+        vibrationBehaviour.StartContinuousVibration(0.2f, 0.75f, 1f);
+        blended = true;
+    }
+
+    /// <summary>Enters <paramref name="newState"/>, then publishes it on the game-state variable.</summary>
+    public void OnChangeGameState(GameState newState)
+    {
+        gameState = newState;
+        switch (newState)
+        {
+            case GameState.InitialScreen: tutorialManager.Show(); break;
+            case GameState.Playing: tutorialManager.Hide(); break;
+            case GameState.EndAnimation: EndAnimation(); break;
+            case GameState.GameOver: GameOver(); break;
+        }
+        // Last, so listeners of the verdict's channels still read the previous state.
+        state.SetValue((int)newState, false);
+    }
+
+    /// <summary>A wall hit ends the run as a loss, whatever the state.</summary>
+    public void OnWallCollision()
+    {
+        crashed = true;
+        cameraUtils.Shake(1f, 1f, Vector3.Zero, 0.2f);
+        vibrationBehaviour.Rigid();
+        onChangeGameState.Raise(GameState.GameOver);
+    }
+
+    private void EndAnimation()
+    {
+        camRigs.AnimatedTarget?.SetTrigger("FinalCamera");
+        playerAnimations!.FinalAnimation(blended, () => onChangeGameState.Raise(GameState.GameOver));
+        cameraUtils.ZoomIn(10f, 1f, 1f);
+    }
+
+    private void GameOver()
+    {
+        if (_judged) return;
+        _judged = true;
+        float juice = juiceStatusValue.Value;
+        float goal = goalJuiceState.Value;
+        // The runner may be gone (or never made) when the state is forced without a level.
+        var animations = EngineObject.IsAlive(playerAnimations) ? playerAnimations : null;
+        if (juice * 100f + GoalTolerancePercent >= goal && !crashed && blended)
+        {
+            animations?.SetTriggerAnimation("cheer");
+            vibrationBehaviour.Success();
+            LevelWin();
+            return;
+        }
+        if (!crashed && blended) animations?.SetTriggerAnimation("lose");
+        vibrationBehaviour.Failure();
+        LevelFail();
+    }
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
+    {
+        var delta = target - current;
+        float distance = delta.Length();
+        if (distance <= maxStep || distance == 0f) return target;
+        return current + delta / distance * maxStep;
+    }
+}

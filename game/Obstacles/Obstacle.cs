@@ -1,0 +1,101 @@
+using Pulpway.Platform;
+
+/// <summary>
+/// A brick wall across the track. When it starts it picks a number of rows and a placement, has
+/// its builder lay the bricks and sizes its collision box to match. Every frame it looks for the
+/// runner inside the box; the first contact raises the wall-collision channel and blows the
+/// bricks apart.
+/// </summary>
+public class Obstacle : Component
+{
+    // Raises
+    public EventChannel? onCollisionWall;
+
+    public WallBuilder? wallBuilder;
+    public CreateObstacleMode createMode = CreateObstacleMode.Random;
+
+    /// <summary>Fewest brick rows.</summary>
+    public int minRows = 2;
+
+    /// <summary>Most brick rows (inclusive).</summary>
+    public int maxRows = 4;
+
+    /// <summary>World x of the wall for each placement.</summary>
+    public float[] positionsX = [-2.5f, -2.5f, 0f, -1f];
+
+    /// <summary>Wall length for each placement; one entry per entry of <see cref="positionsX"/>.</summary>
+    public float[] lengths = [2f, 3f, 2f, 3f];
+
+    /// <summary>Size of the collision box; x and y follow the wall laid.</summary>
+    public Vector3 collisionSize = new(0f, 0f, 0.5f);
+
+    /// <summary>Offset of the box from the obstacle, in world axes; x and y follow the wall laid.</summary>
+    public Vector3 collisionCenter = Vector3.Zero;
+
+    /// <summary>The runner has hit this wall; the wall is inert from then on.</summary>
+    public bool crashed;
+
+    public const string PlayerTag = "Player";
+
+    /// <summary>How far the blast centre lies from the runner, along the wall's forward axis.</summary>
+    public const float BlastOffset = 1f;
+
+    public const float ExplosionStrength = 150f;
+    public const float ExplosionRadius = 1.5f;
+    public const float ExplosionUpwardsModifier = 3f;
+
+    // A wall covers its length plus the half brick that closes odd rows.
+    private const float ClosingHalfBrick = 0.5f;
+
+    private readonly List<Collider> _hits = new();
+
+    protected override void Start() => CreateObstacle();
+
+    protected override void Update()
+    {
+        if (crashed) return;
+        World.Physics.OverlapBox(Transform.Position + collisionCenter, collisionSize * 0.5f, Transform.Rotation, _hits);
+        foreach (var hit in _hits)
+        {
+            if (!EngineObject.IsAlive(hit) || !hit.Node.CompareTag(PlayerTag)) continue;
+            onCollisionWall?.Raise();
+            OnCrash(hit.Node.Transform.Position);
+            crashed = true;
+        }
+    }
+
+    /// <summary>Picks rows and placement, sizes the box, moves the wall to its x and lays the bricks.</summary>
+    public void CreateObstacle()
+    {
+        int rows = World.Random.Range(minRows, maxRows + 1);
+        int index = createMode != CreateObstacleMode.Random
+            ? (int)createMode - 1
+            : World.Random.Range(0, positionsX.Length);
+
+        float height = rows * WallBuilder.BRICK_HEIGHT;
+        collisionSize.Y = height;
+        collisionSize.X = lengths[index] + ClosingHalfBrick;
+        collisionCenter.X = collisionSize.X * 0.5f;
+        collisionCenter.Y = height * 0.5f;
+
+        var position = Transform.Position;
+        Transform.Position = new Vector3(positionsX[index], position.Y, position.Z);
+
+        wallBuilder?.GenerateWall(lengths[index], rows);
+    }
+
+    /// <summary>Hands the bricks to the simulation and blasts them away from the runner's side.</summary>
+    public void OnCrash(Vector3 collisionPosition)
+    {
+        foreach (var body in Node.GetComponentsInChildren<Rigidbody>())
+            body.IsKinematic = false;
+
+        var forward = Vector3.Normalize(Transform.Forward);
+        var centre = Transform.Position.Z > collisionPosition.Z
+            ? collisionPosition + forward * BlastOffset
+            : collisionPosition - forward * BlastOffset;
+
+        foreach (var collider in World.Physics.OverlapSphere(centre, ExplosionRadius))
+            collider.Node.GetComponent<Rigidbody>()?.AddExplosionForce(ExplosionStrength, centre, ExplosionRadius, ExplosionUpwardsModifier);
+    }
+}

@@ -1,0 +1,104 @@
+using Pulpway.Platform;
+
+/// <summary>
+/// Lays a brick wall in running bond along the world x axis: even rows start with a half brick,
+/// odd rows end with one, so the joints alternate from row to row. Each brick gets a random tint
+/// from <see cref="ColorRange"/> and tells the brick shader whether it is on the top row and
+/// whether it closes an end of the wall.
+/// </summary>
+public class WallBuilder : Component
+{
+    /// <summary>Which end of the wall a brick closes; the brick shader rounds that end.</summary>
+    public enum Side
+    {
+        Right = -1,
+        Center = 0,
+        Left = 1,
+    }
+
+    /// <summary>A full brick, 1 unit long.</summary>
+    public Template? FullBrickTemplate;
+
+    /// <summary>A half brick, 0.5 unit long.</summary>
+    public Template? HalfBrickTemplate;
+
+    /// <summary>Wall length in full-brick units.</summary>
+    public float Length = 3f;
+
+    public int Rows = 5;
+
+    /// <summary>The range brick tints are drawn from.</summary>
+    public Gradient? ColorRange;
+
+    /// <summary>Height of one row.</summary>
+    public const float BRICK_HEIGHT = 0.3f;
+
+    private const float HalfBrickLength = 0.5f;
+
+    protected override void Start() => GenerateWall();
+
+    /// <summary>Replaces the bricks with a wall of <see cref="Length"/> and <see cref="Rows"/>.</summary>
+    public void GenerateWall()
+    {
+        if (FullBrickTemplate is null || HalfBrickTemplate is null) return;
+        // An endless wall would never finish laying.
+        if (!float.IsFinite(Length)) return;
+
+        for (int i = Transform.ChildCount - 1; i >= 0; i--)
+            World.DestroyImmediate(Transform.GetChild(i).Node);
+
+        for (int row = 0; row < Rows; row++)
+        {
+            float y = row * BRICK_HEIGHT;
+            bool topRow = row == Rows - 1;
+            bool even = row % 2 == 0;
+            float currLen = 0f;
+
+            if (even)
+            {
+                Place(HalfBrickTemplate, 0f, y, topRow, Side.Left);
+                currLen = HalfBrickLength;
+            }
+            while (currLen < Length)
+            {
+                Place(FullBrickTemplate, currLen, y, topRow, GetSide(row, currLen));
+                currLen += 1f;
+            }
+            if (!even) Place(HalfBrickTemplate, currLen, y, topRow, Side.Right);
+        }
+    }
+
+    /// <summary>Stores <paramref name="length"/> and <paramref name="rows"/>, then lays the wall.</summary>
+    public void GenerateWall(float length, int rows)
+    {
+        Length = length;
+        Rows = rows;
+        GenerateWall();
+    }
+
+    /// <summary>The side of the full brick that starts at <paramref name="currLen"/> in <paramref name="row"/>.</summary>
+    public Side GetSide(int row, float currLen)
+    {
+        if (currLen == 0f) return Side.Left;
+        if (currLen + 1f > Length && row % 2 == 0) return Side.Right;
+        return Side.Center;
+    }
+
+    /// <summary>Gives one brick its own tint, top-row flag and side through a property block.</summary>
+    public void GenerateMaterial(MeshRenderer mr, bool topRow, Side side)
+    {
+        var block = new MaterialPropertyBlock();
+        float pick = World.Random.Value;
+        block.SetColor("_Tint", ColorRange?.Evaluate(pick) ?? Color.White);
+        block.SetFloat("_TopRow", topRow ? 1f : 0f);
+        block.SetFloat("_SideBrick", (float)side);
+        mr.SetPropertyBlock(block);
+    }
+
+    private void Place(Template template, float offset, float y, bool topRow, Side side)
+    {
+        var brick = World.Instantiate(template, Transform.Position + new Vector3(offset, y, 0f), Quaternion.Identity, Transform);
+        var mr = brick.GetComponentInChildren<MeshRenderer>();
+        if (mr is not null) GenerateMaterial(mr, topRow, side);
+    }
+}

@@ -1,0 +1,264 @@
+namespace Pulpway.Game.Tests.GameFlow;
+
+public class GameManagerTests
+{
+    private const float Frame = GameFlowFixture.Frame;
+
+    public enum Ending { Finished, WallHit }
+
+    [Theory]
+    // goal, juice step, steps, collect, ending, wins, character trigger
+    [InlineData(60f, 0.6f, 1, true, Ending.Finished, true, "cheer")]
+    [InlineData(60f, 0.59f, 1, true, Ending.Finished, false, "lose")]
+    // Five pours of 0.12 sum to 0.59999996 in floats: the meter's 60 % still meets a 60 % goal.
+    [InlineData(60f, 0.12f, 5, true, Ending.Finished, true, "cheer")]
+    [InlineData(0f, 0f, 0, false, Ending.Finished, false, null)]
+    [InlineData(0f, 1f, 1, true, Ending.WallHit, false, null)]
+    public void Verdict_JudgesJuiceAgainstGoal_CollectsAndCrashes(float goal, float step, int steps, bool collect, Ending ending, bool wins, string? trigger)
+    {
+        var f = new GameFlowFixture();
+        var win = new RaiseCounter(f.LevelWin, f.Channels.State);
+        var fail = new RaiseCounter(f.LevelFail, f.Channels.State);
+        f.Goal.Value = goal;
+        f.LoadLevel(trackLength: 100f);
+        f.Tap();
+        if (collect) f.Collect();
+        float juice = 0f;
+        for (int i = 0; i < steps; i++) juice += step;
+        f.Juice.Value = juice;
+
+        if (ending == Ending.WallHit) f.Channels.WallHit.Raise();
+        else f.Channels.ChangeState.Raise(GameState.GameOver);
+        f.World.StepFrames(3);
+
+        Assert.Equal(wins ? 1 : 0, win.Count);
+        Assert.Equal(wins ? 0 : 1, fail.Count);
+        Assert.Equal(trigger is null ? [] : [trigger], f.Triggers);
+        Assert.Equal(wins ? 1 : 0, f.Presets(HapticPreset.Success));
+        Assert.Equal(wins ? 0 : 1, f.Presets(HapticPreset.Failure));
+        // The verdict's listeners still read the previous state; it is published afterwards.
+        Assert.Equal([GameState.Playing], wins ? win.PublishedAtRaise : fail.PublishedAtRaise);
+        Assert.Equal(GameState.GameOver, f.Channels.Published);
+    }
+
+    [Theory]
+    [InlineData(GameState.InitialScreen)]
+    [InlineData(GameState.EndAnimation)]
+    [InlineData(GameState.GameOver)]
+    public void Collect_OutsidePlaying_GivesNoShakeZoomOrHaptic_AndLeavesBlendedUnset(GameState state)
+    {
+        var f = new GameFlowFixture();
+        f.LoadLevel();
+        f.StepSeconds(0.5f);
+        float fieldOfView = f.Camera.Lens.FieldOfView;
+        int haptics = f.Haptics.TotalRequests;
+        f.Manager.gameState = state;
+
+        f.Collect(CollectibleType.Poo);
+        f.StepSeconds(0.3f);
+
+        Assert.Equal(0f, f.Camera.Noise!.AmplitudeGain);
+        Assert.Equal(fieldOfView, f.Camera.Lens.FieldOfView);
+        Assert.Equal(haptics, f.Haptics.TotalRequests);
+        Assert.False(f.Manager.blended);
+    }
+
+    [Theory]
+    [InlineData(CollectibleType.Orange, 2f)]
+    [InlineData(CollectibleType.Broccoli, 2f)]
+    [InlineData(CollectibleType.Goo, 4f)]
+    [InlineData(CollectibleType.Poo, 4f)]
+    public void Collect_WhilePlaying_ShakesHarderForBadItems_ZoomsAndStartsAHaptic(CollectibleType type, float amplitude)
+    {
+        var f = new GameFlowFixture();
+        f.LoadLevel(trackLength: 100f);
+        f.Tap();
+        float fieldOfView = f.Camera.Lens.FieldOfView;
+
+        f.Collect(type);
+        Assert.Equal(amplitude, f.Camera.Noise!.AmplitudeGain);
+        Assert.Equal(amplitude / 2f, f.Camera.Noise.FrequencyGain);
+        Assert.Equal(1, f.ContinuousHaptics);
+        Assert.True(f.Manager.blended);
+
+        f.StepSeconds(0.5f);
+        Assert.Equal(fieldOfView - 10f, f.Camera.Lens.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void FirstTouch_StartsPlayBeforeAnyLevel_AndTheNextLevelReturnsToTheInitialScreen()
+    {
+        var f = new GameFlowFixture();
+        var started = new RaiseCounter(f.GameplayStart, f.Channels.State);
+        Assert.False(f.World.Input.MultiTouchEnabled);
+        f.Tutorial.Show();
+
+        f.Tap();
+
+        Assert.Equal(GameState.Playing, f.Manager.gameState);
+        Assert.Equal(GameState.Playing, f.Channels.Published);
+        Assert.Equal(1, started.Count);
+        Assert.Equal([GameState.InitialScreen], started.PublishedAtRaise);
+        Assert.False(f.TutorialShown);
+
+        f.LoadLevel();
+
+        Assert.Equal(GameState.InitialScreen, f.Manager.gameState);
+        Assert.Equal(GameState.InitialScreen, f.Channels.Published);
+        Assert.True(f.TutorialShown);
+        Assert.Equal(1, started.Count);
+    }
+
+    [Fact]
+    public void NewLevel_DestroysTheOldRunnerAndZeroesTheJuice_BeforeTheNewRunnerExists()
+    {
+        var f = new GameFlowFixture();
+        f.LoadLevel(trackLength: 100f);
+        var first = f.Runner;
+        int collectHandlers = f.Channels.Collect.HandlerCount;
+        f.Tap();
+        f.Collect();
+        f.Juice.Value = 0.4f;
+        f.Channels.WallHit.Raise();
+        Assert.True(f.Manager.crashed && f.Manager.blended);
+
+        (bool OldAlive, float Juice)? atBuild = null;
+        f.OnRunnerBuild = () => atBuild = (EngineObject.IsAlive(first), f.Juice.Value);
+        var level = f.LoadLevel(trackLength: 50f);
+
+        Assert.Equal((false, 0f), atBuild);
+        Assert.NotSame(first, f.Runner);
+        Assert.Same(level.GetComponentInChildren<Vennik.TrackBuilder.TrackInfo>(), f.Runner._follow.TrackInfo);
+        Assert.Same(f.Runner.animationsController, f.Manager.playerAnimations);
+        Assert.Same(f.Runner.Transform, f.Rig.Follow);
+        Assert.Same(f.Runner.Transform, f.Rig.LookAt);
+        Assert.False(f.Manager.crashed || f.Manager.blended);
+        Assert.Equal(GameState.InitialScreen, f.Channels.Published);
+        // The old runner took its handlers with it.
+        Assert.Equal(collectHandlers, f.Channels.Collect.HandlerCount);
+        Assert.Equal(["Playing"], f.CameraTriggers);
+    }
+
+    [Fact]
+    public void CameraOffset_DriftsTowardsTheRunnersClampedSidewaysPosition_OnlyWhilePlaying()
+    {
+        var f = new GameFlowFixture();
+        f.LoadLevel(trackLength: 100f);
+        f.Runner.playerTransform.LocalPosition = new Vector3(1.9f, 2f, 0f);
+        f.World.StepFrames(10);
+        Assert.Equal(Vector3.Zero, f.Offset.Offset);
+
+        var target = new Vector3(1f, 0.5f, 0f);
+        f.Tap();
+        // The first touch's frame already moves it: play starts before the offset update.
+        float before = f.Offset.Offset.Length();
+        Assert.True(before > 0f);
+        for (int i = 0; i < 30; i++)
+        {
+            f.World.Step(Frame);
+            float travelled = f.Offset.Offset.Length();
+            Assert.True(travelled - before <= 5f * Frame + 1e-5f, $"moved {travelled - before} in one frame");
+            Assert.True(Vector3.Distance(target, f.Offset.Offset) <= Vector3.Distance(target, Vector3.Zero));
+            before = travelled;
+        }
+        Assert.Equal(target, f.Offset.Offset);
+    }
+
+    [Fact]
+    public void Finale_WithACollect_EndsInAWinAboutSevenSecondsAfterTheEndOfTheTrack()
+    {
+        var f = new GameFlowFixture();
+        var win = new RaiseCounter(f.LevelWin, f.Channels.State);
+        f.LoadLevel(trackLength: 12f);
+        f.Tap();
+        f.Collect();
+        f.Juice.Value = 0.7f;
+        float fieldOfView = f.Camera.Lens.FieldOfView;
+
+        f.StepUntil(() => f.Manager.gameState == GameState.EndAnimation, 5f);
+        float endAt = f.StateTimes.Single(s => s.State == GameState.EndAnimation).Time;
+        f.StepSeconds(1.5f);
+        Assert.Equal(["Playing", "FinalCamera"], f.CameraTriggers);
+        Assert.Equal(fieldOfView - 10f, f.Camera.Lens.FieldOfView, 3);
+        Assert.Equal(1f, f.Camera.Composer!.TrackedObjectOffset.Y, 3);
+
+        f.StepUntil(() => win.Count > 0, 10f);
+        float overAt = f.StateTimes.Single(s => s.State == GameState.GameOver).Time;
+        Assert.InRange(overAt - endAt, 7.15f, 7.15f + 32 * 2 * Frame);
+        f.World.StepFrames(2);
+        Assert.Equal(["jump", "drink", "cheer"], f.Triggers);
+        Assert.Equal([GameState.EndAnimation], win.PublishedAtRaise);
+    }
+
+    [Fact]
+    public void WallHit_DuringTheFinale_IsJudgedOnce_EvenWhenTheFinaleCompletesLater()
+    {
+        var f = new GameFlowFixture();
+        var win = new RaiseCounter(f.LevelWin, f.Channels.State);
+        var fail = new RaiseCounter(f.LevelFail, f.Channels.State);
+        f.LoadLevel(trackLength: 12f);
+        f.Tap();
+        f.Collect();
+        f.Juice.Value = 1f;
+        f.StepUntil(() => f.Manager.gameState == GameState.EndAnimation, 5f);
+
+        f.Channels.WallHit.Raise();
+        f.StepSeconds(9f);
+
+        // The finale still runs out and raises GameOver again; no second verdict follows.
+        Assert.Equal(2, f.StateTimes.Count(s => s.State == GameState.GameOver));
+        Assert.Equal(0, win.Count);
+        Assert.Equal(1, fail.Count);
+        Assert.Equal(1, f.Presets(HapticPreset.Failure));
+    }
+
+    [Fact]
+    public void WallHit_AfterAWin_DoesNotTurnItIntoALoss()
+    {
+        var f = new GameFlowFixture();
+        var win = new RaiseCounter(f.LevelWin, f.Channels.State);
+        var fail = new RaiseCounter(f.LevelFail, f.Channels.State);
+        f.LoadLevel(trackLength: 100f);
+        f.Tap();
+        f.Collect();
+        f.Juice.Value = 1f;
+        f.Channels.ChangeState.Raise(GameState.GameOver);
+
+        f.Channels.WallHit.Raise();
+
+        Assert.Equal(1, win.Count);
+        Assert.Equal(0, fail.Count);
+        // The hit itself is still felt.
+        Assert.Equal(1, f.Presets(HapticPreset.RigidImpact));
+    }
+
+    [Fact]
+    public void LevelWithoutATrack_GetsARunnerThatStaysPut_AndTheFollowerReportsIt()
+    {
+        var f = new GameFlowFixture();
+        var log = new LogCapture();
+        f.World.Log.AddSink(log);
+        f.LevelInstantiated.Raise(f.World.CreateNode("EmptyLevel"));
+        f.Tap();
+        f.StepSeconds(2f);
+
+        Assert.Equal(GameState.Playing, f.Manager.gameState);
+        Assert.Equal(Vector3.Zero, f.Runner.Transform.Position);
+        Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void BaseOperations_SkipChannelsTheSceneLeftUnassigned()
+    {
+        var f = new GameFlowFixture();
+        f.Manager.OnLevelWin = null;
+        f.Manager.OnLevelRetry = null;
+        var fail = new RaiseCounter(f.LevelFail, f.Channels.State);
+
+        f.Manager.LevelWin();
+        f.Manager.LevelRetry();
+        f.Manager.LevelFail();
+
+        Assert.Equal(1, fail.Count);
+    }
+}

@@ -1,0 +1,149 @@
+using Vennik.UI;
+
+namespace Vennik.UI.Tests.Pause;
+
+public class PauseMenuTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void WhenCreated_EachSwitchIsOnOnlyIfItsStoredValueIsOneOrAbsent(int? stored, bool on)
+    {
+        foreach (var key in new[] { PauseMangerBehaviour.AudioKey, PauseMangerBehaviour.VibrationKey })
+        {
+            var settings = new MemorySettingsStore();
+            if (stored is { } value) settings.SetInt(key, value);
+
+            var screen = new PauseScreen(settings);
+
+            var (mine, other) = key == "audioON" ? (screen.Audio, screen.Vibration) : (screen.Vibration, screen.Audio);
+            Assert.Equal(on, mine.Value);
+            Assert.True(other.Value);
+        }
+    }
+
+    [Fact]
+    public void TheKeys_AreTheOnesEarlierInstallsWrote()
+    {
+        Assert.Equal("audioON", PauseMangerBehaviour.AudioKey);
+        Assert.Equal("vibrationON", PauseMangerBehaviour.VibrationKey);
+    }
+
+    [Fact]
+    public void PressingThePauseButtonTwice_OpensThenCloses_SwappingItsSprite()
+    {
+        var screen = new PauseScreen();
+
+        screen.Tap(PauseScreen.PauseButtonAt);
+        Assert.True(screen.IsOpen.Value);
+        Assert.Same(PauseScreen.PauseDown, screen.PauseButtonImage.Sprite);
+        Assert.Same(PauseScreen.PauseDown, screen.Manager.GetPauseButtonSprite());
+
+        screen.Tap(PauseScreen.PauseButtonAt);
+        Assert.False(screen.IsOpen.Value);
+        Assert.Same(PauseScreen.PauseUp, screen.PauseButtonImage.Sprite);
+        Assert.Same(PauseScreen.PauseUp, screen.Manager.GetPauseButtonSprite());
+
+        Assert.Equal(["open", "close"], screen.PanelEvents);
+    }
+
+    [Fact]
+    public void WhilePaused_GameTimeStands_ButRealTimeWaitsTweensAndButtonsRunOn()
+    {
+        var screen = new PauseScreen();
+        var world = screen.World;
+        var clock = world.CreateNode("clock").AddComponent<PauseBehaviour>();
+        int gameTicks = 0, realTicks = 0;
+        clock.StartRoutine(Ticks(() => Wait.Seconds(0.1f), () => gameTicks++));
+        clock.StartRoutine(Ticks(() => Wait.RealSeconds(0.1f), () => realTicks++));
+        float gameValue = 0f, realValue = 0f;
+        world.Tweens.Float(clock, () => gameValue, v => gameValue = v, 1f, 2f).SetEase(Ease.Linear);
+        world.Tweens.Float(clock, () => realValue, v => realValue = v, 1f, 2f).SetEase(Ease.Linear).SetRealTime();
+
+        screen.Tap(PauseScreen.PauseButtonAt);
+        Assert.Equal(0f, world.Time.TimeScale);
+        var (game, real, time) = (gameTicks, realTicks, world.Time.Time);
+        float frozen = gameValue, moving = realValue;
+
+        world.StepFrames(60);
+
+        Assert.Equal(game, gameTicks);
+        Assert.Equal(time, world.Time.Time);
+        Assert.Equal(frozen, gameValue);
+        Assert.True(realTicks >= real + 9);
+        Assert.True(realValue > moving + 0.45f);
+
+        screen.Tap(PauseScreen.PauseButtonAt);
+        Assert.Equal(1f, world.Time.TimeScale);
+        world.StepFrames(12);
+        Assert.True(gameTicks > game);
+        Assert.True(gameValue > frozen);
+    }
+
+    private static IEnumerator<object?> Ticks(Func<Wait> wait, Action tick)
+    {
+        while (true)
+        {
+            yield return wait();
+            tick();
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void Unpausing_RunsTimeAtNormalSpeed_WhateverItWasBefore(float before)
+    {
+        var screen = new PauseScreen();
+        screen.World.Time.TimeScale = before;
+
+        screen.Pause.SetPauseState(true);
+        Assert.Equal(0f, screen.World.Time.TimeScale);
+        screen.Pause.SetPauseState(false);
+
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void HideOnEndScreen_HidesThePauseButtonOnlyWhenConfigured(bool hide, bool stillShown)
+    {
+        var screen = new PauseScreen(hideOnEndScreen: hide);
+
+        screen.Manager.HideOnEndScreen();
+
+        Assert.Equal(stillShown, screen.PauseButtonImage.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Save_WritesOneOrZeroForEachSwitch()
+    {
+        var settings = new MemorySettingsStore();
+        var screen = new PauseScreen(settings);
+        screen.Audio.Value = false;
+
+        screen.Manager.Save();
+
+        Assert.Equal(0, settings.GetInt("audioON", -5));
+        Assert.Equal(1, settings.GetInt("vibrationON", -5));
+    }
+
+    [Fact]
+    public void PauseMenuReload_RaisesItsChannel()
+    {
+        var world = new World();
+        var reload = world.CreateNode("reload").AddComponent<UIPauseMenuReload>();
+        reload.reload = new EventChannel();
+        int raised = 0;
+        reload.reload.Register(() => raised++);
+
+        reload.Reload();
+
+        Assert.Equal(1, raised);
+    }
+}
