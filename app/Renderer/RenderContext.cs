@@ -25,6 +25,11 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
 
     public Vector3 CameraForward { get; private set; }
 
+    /// <summary>The camera's right and up axes in world space, for geometry that faces the camera.</summary>
+    public Vector3 CameraRight { get; private set; }
+
+    public Vector3 CameraUp { get; private set; }
+
     /// <summary>Width and height in pixels of the target being drawn (the play area).</summary>
     public int TargetWidth { get; private set; }
 
@@ -44,6 +49,8 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
         Camera = camera;
         CameraPosition = camera.Transform.Position;
         CameraForward = camera.Transform.Forward;
+        CameraRight = camera.Transform.Right;
+        CameraUp = camera.Transform.Up;
         TargetWidth = width;
         TargetHeight = height;
         Pass = RenderPass.Opaque;

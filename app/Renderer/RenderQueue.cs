@@ -3,8 +3,8 @@ using Pulpway.Platform;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// This frame's visible renderers in draw order: opaque ones in scene order, transparent ones
-/// farthest first (ties keep scene order). A glass (a transparent material with the "glass"
+/// This frame's visible renderers in draw order: opaque ones in scene order, transparent ones by
+/// their sorting order, then farthest first (ties keep scene order). A glass (a transparent material with the "glass"
 /// shader) is drawn in two halves around what stands inside it: its far faces, then the
 /// transparent meshes whose centres lie inside its bounds (back to front), then its near faces.
 /// The lists are reused, so a frame allocates nothing.
@@ -33,17 +33,20 @@ internal sealed class RenderQueue
 
     /// <summary>
     /// Fills the queue from the world's visible renderers: enabled on an active node, alive, marked
-    /// visible and with a material. Renderers without a drawer are handed to <paramref name="undrawable"/>.
+    /// visible, on a layer the camera draws and with a material (unless their drawer needs none).
+    /// Renderers without a drawer are handed to <paramref name="undrawable"/>.
     /// </summary>
     public void Collect(World world, DrawerSet drawers, RenderContext context, Action<Renderer> undrawable)
     {
         Clear();
+        var camera = context.Camera;
         var components = world.AllComponents;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Renderer renderer || !IsVisible(renderer)) continue;
+            if (components[i] is not Renderer renderer || !IsVisible(renderer) || !camera.DrawsLayer(renderer.Layer)) continue;
             var drawer = drawers.For(renderer);
             if (drawer is null) undrawable(renderer);
+            else if (renderer.DrawMaterial is null && !drawer.DrawsWithoutMaterial) continue;
             else if (drawer.IsTransparent(renderer))
                 AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
             else AddOpaque(renderer, drawer);
@@ -51,8 +54,8 @@ internal sealed class RenderQueue
         SortTransparent();
     }
 
-    public static bool IsVisible(Renderer r) =>
-        r.Visible && r.IsActiveAndEnabled && EngineObject.IsAlive(r) && r.DrawMaterial is not null;
+    /// <summary>Shown at all: marked visible, enabled on an active node and alive.</summary>
+    public static bool IsVisible(Renderer r) => r.IsDrawn && EngineObject.IsAlive(r);
 
     /// <summary>True for a renderer drawn in two halves around its contents.</summary>
     public static bool IsGlass(Renderer r) => r is MeshRenderer && r.DrawMaterial?.Shader == GlassShader.ShaderName;
@@ -113,6 +116,8 @@ internal sealed class RenderQueue
 
     private static int CompareBackToFront(QueuedRenderer a, QueuedRenderer b)
     {
+        int bySortingOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (bySortingOrder != 0) return bySortingOrder;
         int byDepth = b.ViewDepth.CompareTo(a.ViewDepth);
         return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
     }

@@ -11,6 +11,8 @@ internal static class RendererCatalog
     public static void AddDrawers(DrawerSet drawers)
     {
         drawers.Add(new MeshRendererDrawer());
+        drawers.Add(new ParticleSystemDrawer());
+        drawers.Add(new LineRendererDrawer());
     }
 
     public static void AddShaders(ShaderLibrary shaders)

@@ -10,11 +10,6 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly DrawerSet _drawers = new();
     private readonly MeshCache _meshes;
     private readonly ShaderLibrary _shaders;
@@ -99,12 +94,10 @@ internal sealed class SceneRenderer : IDisposable
         _context.Pass = RenderPass.Transparent;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        // Usual alpha blending for colour; alpha accumulates towards 1 so the target stays opaque.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Blending.BeginAlpha();
         for (int i = 0; i < transparent.Count; i++) Draw(transparent[i]);
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
+        Blending.End();
         Rlgl.EnableDepthMask();
     }
 

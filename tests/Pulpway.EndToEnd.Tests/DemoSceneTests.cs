@@ -43,7 +43,8 @@ public class DemoSceneTests
         Assert.Empty(undrawable);
         Assert.Equal(
             [("Glass", MeshFaces.Back), ("Orange Layer Mesh", MeshFaces.All), ("Tomato Layer Mesh", MeshFaces.All), ("Glass", MeshFaces.Front)],
-            queue.Transparent.Select(q => (q.Renderer.Name, q.Faces)));
+            queue.Transparent.Where(q => q.Renderer is MeshRenderer).Select(q => (q.Renderer.Name, q.Faces)));
+        Assert.Equal(["Juice Spray", "Sparkles", "Throw Arc"], queue.Transparent.Where(q => q.Renderer is not MeshRenderer).Select(q => q.Renderer.Name).Order());
         Assert.Equal(world.FindObjectsOfType<MeshRenderer>().Count - 3, queue.Opaque.Count);
     }
 

@@ -220,6 +220,56 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void SortingOrder_ComesBeforeDepthAmongTransparentRenderers()
+    {
+        var world = WorldWithCamera();
+        var nearFirst = Add<Marker>(world, "Near, order -1", 2f, RenderMode.Transparent);
+        nearFirst.SortingOrder = -1;
+        var far = Add<Marker>(world, "Far", 9f, RenderMode.Transparent);
+        var near = Add<Marker>(world, "Near", 3f, RenderMode.Transparent);
+        var overlay = Add<Marker>(world, "Farthest, order 2", 20f, RenderMode.Transparent);
+        overlay.SortingOrder = 2;
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal([nearFirst, far, near, overlay], queue.Transparent.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void CullingMask_LeavesOutRenderersOnLayersTheCameraDoesNotDraw()
+    {
+        var world = WorldWithCamera();
+        var shown = Add<Marker>(world, "Shown", 5f);
+        var hidden = Add<Marker>(world, "Hidden", 5f);
+        hidden.Node.Layer = 3;
+        world.MainCamera!.CullingMask = ~(1 << 3);
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal([shown], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void ParticlesAndLines_AreDrawnWithoutAMaterial_SeeThrough()
+    {
+        var world = WorldWithCamera();
+        var particles = world.CreateNode("Pollen").AddComponent<ParticleSystem>();
+        var line = world.CreateNode("Arc").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(0, 0, 4), new Vector3(0, 0, 6)]);
+        var solidLine = world.CreateNode("Solid Arc").AddComponent<LineRenderer>();
+        solidLine.SetPositions([new Vector3(1, 0, 4), new Vector3(1, 0, 6)]);
+        solidLine.SharedMaterial = new Material("unlit", Color.White);
+        var drawers = new DrawerSet();
+        RendererCatalog.AddDrawers(drawers);
+
+        var (queue, undrawable) = Collect(world, drawers);
+
+        Assert.Empty(undrawable);
+        Assert.Equal([particles, line], queue.Transparent.Select(q => q.Renderer).OrderBy(r => r.Name == "Arc"));
+        Assert.Equal([solidLine], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
     public void Collect_AllocatesNothingOnceWarm()
     {
         var world = WorldWithCamera();

@@ -45,4 +45,26 @@ public class ShaderInputsTests
         Assert.Equal(new Vector3(1f, 0.3f, 0.5f), inputs.MeshBounds.Size);
         Assert.Equal(default, new ShaderInputs(new Material("fade", Color.Black), null).MeshBounds);
     }
+
+    [Fact]
+    public void PropertyBlock_OverridesTheMaterialPerRenderer_AndTheRestFallsThrough()
+    {
+        var shared = new Material("brick", Color.White);
+        shared.SetColor("_Tint", Color.Red);
+        shared.SetFloat("_TopRow", 0f);
+        shared.SetFloat("_SideBrick", 0f);
+        var first = Renderer(shared);
+        var second = Renderer(shared);
+        var block = new MaterialPropertyBlock();
+        block.SetColor("_Tint", Color.Green);
+        block.SetInt("_TopRow", 1);
+        block.SetColor(ShaderInputs.MainColor, Color.Blue);
+        first.SetPropertyBlock(block);
+
+        var overridden = new ShaderInputs(shared, first);
+        var plain = new ShaderInputs(shared, second);
+
+        Assert.Equal((Color.Green, 1f, 0f, Color.Blue), (overridden.GetColor("_Tint", Color.Black), overridden.GetFloat("_TopRow", -1f), overridden.GetFloat("_SideBrick", -1f), overridden.GetColor(ShaderInputs.MainColor, Color.Black)));
+        Assert.Equal((Color.Red, 0f, Color.White), (plain.GetColor("_Tint", Color.Black), plain.GetFloat("_TopRow", -1f), plain.GetColor(ShaderInputs.MainColor, Color.Black)));
+    }
 }

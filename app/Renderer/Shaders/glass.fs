@@ -20,8 +20,9 @@ void main()
     float fresnel = pow(1.0 - abs(dot(n, toView)), 3.0);
     float highlight = specular(n, toView, 70.0);
 
-    vec3 rgb = shade(glassColor.rgb, n) + fresnel * 0.45 + lightColor * highlight * 0.9;
-    float alpha = clamp(glassColor.a + fresnel * 0.5 + highlight * 0.7, 0.0, 1.0);
-    if (!outside) alpha *= 0.6;
+    // Glass barely takes the light itself: its colour brightens to white towards the rim.
+    vec3 rgb = mix(glassColor.rgb, vec3(1.0), fresnel * 0.6) + lightColor * highlight * 0.9;
+    float alpha = clamp(glassColor.a * 0.45 + fresnel * 0.5 + highlight * 0.7, 0.0, 1.0);
+    if (!outside) alpha *= 0.5;
     finalColor = vec4(applyFog(min(rgb, vec3(1.0)), worldPosition), alpha);
 }
