@@ -52,7 +52,11 @@ public sealed class PersistentScene
         // The meter lives for the whole game, so a level starts at the 0 the manager writes.
         var meterNode = world.CreateNode("Juice Meter");
         meterNode.KeepAcrossLoads = true;
-        meterNode.AddComponent<FollowRunner>().manager = manager;
+        // Small and just above the rider's head, so it never hides the road ahead.
+        meterNode.Transform.LocalScale = new Vector3(0.62f);
+        var follow = meterNode.AddComponent<FollowRunner>();
+        follow.manager = manager;
+        follow.offset = new Vector3(0f, 0.35f, 0.2f);
         screens.BuildJuiceMeter(meterNode);
         BuildAnalytics(world, signals);
         AmbientParticles.Build(world, signals);

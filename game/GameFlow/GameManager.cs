@@ -92,7 +92,7 @@ public sealed class GameManager : BaseGameManager
 
     protected override void Update()
     {
-        if (gameState == GameState.InitialScreen && InputHelper.GetTouches(World).Count > 0)
+        if (gameState == GameState.InitialScreen && HasPlayTouch())
         {
             StartGameplay();
             // Handlers run inside the raise, so the state is Playing when it returns.
@@ -105,6 +105,21 @@ public sealed class GameManager : BaseGameManager
             camRigCameraOffset.Offset = MoveTowards(camRigCameraOffset.Offset, target, speedMoveOffset * World.Time.DeltaTime);
         }
     }
+
+    /// <summary>
+    /// A touch that starts the run: any touch, except one on a live button (the pause button),
+    /// which works that button instead of setting the runner off behind the menu.
+    /// </summary>
+    private bool HasPlayTouch()
+    {
+        var touches = World.Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+            if (!IsOnButton(touches[i].Position)) return true;
+        return false;
+    }
+
+    private bool IsOnButton(Vector2 screenPoint) =>
+        World.UI.RaycastTop(screenPoint)?.Node.GetComponentInParent<Button>() is { } button && button.IsInteractable();
 
     /// <summary><paramref name="offset"/> with each axis clamped to <see cref="minCameraOffset"/> … <see cref="maxCameraOffset"/>.</summary>
     public Vector3 AdjustCameraOffset(Vector3 offset) => Vector3.Min(Vector3.Max(offset, minCameraOffset), maxCameraOffset);

@@ -109,6 +109,26 @@ public class GameManagerTests
         Assert.Equal(1, started.Count);
     }
 
+    [Theory]
+    [InlineData(true, false)]   // the pause button takes the touch
+    [InlineData(false, true)]   // a disabled button does not
+    public void TouchOnALiveButton_DoesNotStartPlay(bool interactable, bool expectPlaying)
+    {
+        var f = new GameFlowFixture();
+        f.LoadLevel(trackLength: 100f);
+        var canvas = f.World.CreateNode("Overlay").AddComponent<Canvas>();
+        var buttonNode = canvas.Node.CreateChild("Pause Button");
+        var image = buttonNode.AddComponent<Image>();
+        image.RectTransform.Stretch();
+        var button = buttonNode.AddComponent<Button>();
+        button.Interactable = interactable;
+        f.World.Step(GameFlowFixture.Frame);
+
+        f.Tap();
+
+        Assert.Equal(expectPlaying, f.Manager.gameState == GameState.Playing);
+    }
+
     [Fact]
     public void NewLevel_DestroysTheOldRunnerAndZeroesTheJuice_BeforeTheNewRunnerExists()
     {
