@@ -26,11 +26,15 @@ public static class RunnerLayout
     /// <summary>How far ahead of the runner the cart parks for the finale.</summary>
     public const float ParkingDistance = 2.5f;
 
-    /// <summary>The side of the cart (world x) the rider jumps to, towards the finale camera.</summary>
-    public const float LandingX = 1.15f;
+    /// <summary>
+    /// Where (x) the rider lands. The finale camera frames the cart with the rider on its −x side;
+    /// the empty blender is tossed 1 unit towards +x, so the rider stands far enough out for the
+    /// toss to come down clear of the cart.
+    /// </summary>
+    public const float LandingX = -1.75f;
 
-    /// <summary>The rider's hands catch the blender here, a little inside of the landing spot.</summary>
-    public const float CatchX = 1.0f;
+    /// <summary>Where (x) the blender is caught: in front of the rider, who faces a little to −x.</summary>
+    public const float CatchX = -1.95f;
 
     /// <summary>Height of the blender's base when caught.</summary>
     public const float CatchHeight = 0.34f;
