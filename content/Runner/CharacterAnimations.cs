@@ -102,7 +102,7 @@ public static class CharacterAnimations
 
     private static AnimationClip LoseClip() => new("Lose", 1.2f, false,
         Euler(Torso, t => new Vector3(24f * Smooth(t), 0f, 0f)),
-        Euler(Head, t => new Vector3(28f * Smooth(t), 0f, 4f * Smooth(t))),
+        Euler(Head, t => new Vector3(22f * Smooth(t), 0f, 4f * Smooth(t))),
         Euler(ShoulderL, t => new Vector3(-12f * Smooth(t), 0f, 4f * Smooth(t))),
         Euler(ShoulderR, t => new Vector3(-12f * Smooth(t), 0f, -4f * Smooth(t))),
         Euler(HipL, t => new Vector3(-14f * Smooth(t), 0f, 0f)),

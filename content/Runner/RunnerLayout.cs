@@ -14,11 +14,11 @@ public static class RunnerLayout
     public const float FrontAxleZ = 0.5f;
     public const float RearAxleZ = -0.55f;
 
-    /// <summary>The rider's hips, on the seat.</summary>
-    public static readonly Vector3 Seat = new(0f, 0.44f, -0.34f);
+    /// <summary>The rider's hips, on the seat: low in the cockpit, so the chase camera sees the whole jar over the cap.</summary>
+    public static readonly Vector3 Seat = new(0f, 0.38f, -0.34f);
 
     /// <summary>The bottom of the blender's base, on its mount at the front.</summary>
-    public static readonly Vector3 BlenderMount = new(0f, 0.66f, 0.62f);
+    public static readonly Vector3 BlenderMount = new(0f, 0.74f, 0.62f);
 
     /// <summary>Height of the rider's hips when standing on the ground.</summary>
     public const float StandingHipHeight = 0.31f;

@@ -43,11 +43,12 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         const float noseTop = 0.56f;
         kit.Part(body, "Blender Mount", m.Cylinder, Palette.Metal, new Vector3(mount.X, (mount.Y + noseTop) / 2f, mount.Z), new Vector3(0.26f, mount.Y - noseTop, 0.26f));
 
-        // A whip aerial with a pennant, waving above the cart's outline where the chase camera sees it.
+        // An aerial with a little flag at the back corner, above the cart's outline.
         var pole = new Vector3(-0.36f, 0.55f, -0.74f);
-        const float poleHeight = 1.05f;
-        kit.Part(body, "Pennant Pole", m.Cylinder, Palette.VehicleTrim, pole + new Vector3(0, poleHeight / 2f, 0), new Vector3(0.025f, poleHeight, 0.025f));
-        kit.Part(body, "Pennant", m.Cone, RunnerPalette.Pennant, pole + new Vector3(-0.15f, poleHeight - 0.1f, 0), new Vector3(0.16f, 0.3f, 0.02f), new Vector3(0, 0, 90));
+        const float poleHeight = 0.8f;
+        kit.Part(body, "Aerial", m.Cylinder, Palette.VehicleTrim, pole + new Vector3(0, poleHeight / 2f, 0), new Vector3(0.025f, poleHeight, 0.025f));
+        kit.Part(body, "Aerial Tip", m.Sphere, RunnerPalette.Pennant, pole + new Vector3(0, poleHeight, 0), new Vector3(0.06f));
+        kit.Part(body, "Flag", soft, RunnerPalette.Pennant, pole + new Vector3(-0.13f, poleHeight - 0.1f, 0), new Vector3(0.24f, 0.15f, 0.02f), new Vector3(0, 10, -6));
 
         Transform[] wheels =
         [
