@@ -1,3 +1,5 @@
+using Pulpway.App.Audio;
+using Pulpway.App.Input;
 using Pulpway.App.Rendering;
 using Pulpway.Platform;
 using Raylib_cs;
@@ -5,8 +7,9 @@ using Raylib_cs;
 namespace Pulpway.App;
 
 /// <summary>
-/// Opens the resizable portrait window and runs the world in real time: step, draw into the play
-/// area's texture, show it with bars around it. Esc is left to the game (pause), not to raylib.
+/// Opens the resizable portrait window and runs the world in real time: feed the mouse in as the
+/// finger, step, mix the sound, draw into the play area's texture, show it with bars around it.
+/// Esc is left to the game (pause), not to raylib.
 /// </summary>
 internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWriter error)
 {
@@ -39,6 +42,11 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     {
         using var renderer = new SceneRenderer(world.Log);
         using var target = new PlayTarget();
+        using var sound = RaylibSoundOutput.TryOpen(world.Log);
+        using var mixer = sound is null ? null : new VoiceMixer(sound);
+        if (mixer is not null) world.AudioDevice = mixer;
+        var finger = new MouseFinger();
+        world.Input.Device = finger.Device;
         FitPlayArea(world, target);
 
         int frames = 0;
@@ -46,13 +54,12 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
             if (Raylib.IsWindowResized()) FitPlayArea(world, target);
+            finger.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), target.Area, world.Screen);
             world.Step(Raylib.GetFrameTime());
+            mixer?.Update();
             frames++;
 
-            var area = target.Area;
-            Raylib.BeginTextureMode(target.Texture);
-            renderer.Draw(world, area.Width, area.Height);
-            Raylib.EndTextureMode();
+            renderer.Draw(world, target);
 
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is string path)
@@ -75,13 +82,12 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         return 1;
     }
 
-    /// <summary>The game sees the play area as its screen, and the pointer in its pixels.</summary>
+    /// <summary>The game sees the play area as its screen (the mouse is mapped into it by <see cref="MouseFinger"/>).</summary>
     private static void FitPlayArea(World world, PlayTarget target)
     {
         target.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var area = target.Area;
         world.Screen.Width = area.Width;
         world.Screen.Height = area.Height;
-        Raylib.SetMouseOffset(-area.X, -area.Y);
     }
 }

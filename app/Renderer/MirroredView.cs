@@ -29,6 +29,12 @@ internal static class MirroredView
         Rlgl.SetCullFace(CullFront);
     }
 
+    /// <summary>Culls the faces turned to the camera, so only the far ones draw (the back wall of a glass).</summary>
+    public static void ShowFarFaces() => Rlgl.SetCullFace(CullBack);
+
+    /// <summary>The usual state inside the view: faces turned away from the camera are culled.</summary>
+    public static void ShowNearFaces() => Rlgl.SetCullFace(CullFront);
+
     public static void End()
     {
         Rlgl.DrawRenderBatchActive();

@@ -4,16 +4,34 @@ using Raylib_cs;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// The render texture the game is drawn into, at the play area's size, and its place in the window.
-/// Recreated when the play area changes size; drawn into the window with bars around it.
+/// The render textures the game is drawn into and their place in the window. The 3D view is drawn
+/// at <see cref="Supersampling"/> times the play area's size and filtered down into the play
+/// area's own texture (render textures take no multisampling, and this smooths every edge); the UI
+/// is then drawn at the play area's pixels, so text stays sharp. Recreated when the play area
+/// changes size; shown in the window with bars around it.
 /// </summary>
 internal sealed class PlayTarget : IDisposable
 {
+    /// <summary>How many scene pixels each play-area pixel averages, per side.</summary>
+    public const int Supersampling = 2;
+
+    /// <summary>The largest side of a texture the scene is drawn into.</summary>
+    public const int MaxSceneSide = 4096;
+
+    private RenderTexture2D _scene;
     private RenderTexture2D _texture;
 
     public PlayArea Area { get; private set; }
 
+    /// <summary>The finished picture: the scene filtered down with the UI over it.</summary>
     public RenderTexture2D Texture => _texture;
+
+    /// <summary>Where the 3D view is drawn, larger than the play area.</summary>
+    public RenderTexture2D Scene => _scene;
+
+    /// <summary>The scene texture's scale over the play area (1 when a large area leaves no room).</summary>
+    public static int SceneScale(PlayArea area) =>
+        Math.Clamp(MaxSceneSide / Math.Max(area.Width, area.Height), 1, Supersampling);
 
     /// <summary>Fits the play area to the window; true when it changed.</summary>
     public bool Fit(int windowWidth, int windowHeight)
@@ -24,13 +42,25 @@ internal sealed class PlayTarget : IDisposable
         Area = area;
         if (resized)
         {
-            if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+            Unload();
+            int scale = SceneScale(area);
+            _scene = Raylib.LoadRenderTexture(area.Width * scale, area.Height * scale);
+            Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
             _texture = Raylib.LoadRenderTexture(area.Width, area.Height);
         }
         return true;
     }
 
-    /// <summary>Draws the texture into the window (inside BeginDrawing). Render textures are stored upside down.</summary>
+    /// <summary>Draws the scene texture filtered down over the whole play-area texture (inside its texture mode).</summary>
+    public void ResolveScene()
+    {
+        // Render textures are stored upside down: a negative source height turns them upright.
+        var source = new Rectangle(0, 0, _scene.Texture.Width, -_scene.Texture.Height);
+        var destination = new Rectangle(0, 0, Area.Width, Area.Height);
+        Raylib.DrawTexturePro(_scene.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Draws the finished picture into the window (inside BeginDrawing).</summary>
     public void Present()
     {
         var source = new Rectangle(0, 0, Area.Width, -Area.Height);
@@ -38,9 +68,13 @@ internal sealed class PlayTarget : IDisposable
         Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
+        if (_scene.Id != 0) Raylib.UnloadRenderTexture(_scene);
         if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
+        _scene = default;
         _texture = default;
     }
 }

@@ -25,12 +25,20 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
 
     public Vector3 CameraForward { get; private set; }
 
+    /// <summary>The camera's right and up axes in world space, for geometry that faces the camera.</summary>
+    public Vector3 CameraRight { get; private set; }
+
+    public Vector3 CameraUp { get; private set; }
+
     /// <summary>Width and height in pixels of the target being drawn (the play area).</summary>
     public int TargetWidth { get; private set; }
 
     public int TargetHeight { get; private set; }
 
     public RenderPass Pass { get; internal set; }
+
+    /// <summary>Which faces the renderer being drawn shows (a glass is drawn in two halves).</summary>
+    public MeshFaces Faces { get; internal set; }
 
     /// <summary>Distance of a world point in front of the camera, along its view direction.</summary>
     public float ViewDepth(Vector3 worldPoint) => Vector3.Dot(worldPoint - CameraPosition, CameraForward);
@@ -41,8 +49,11 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
         Camera = camera;
         CameraPosition = camera.Transform.Position;
         CameraForward = camera.Transform.Forward;
+        CameraRight = camera.Transform.Right;
+        CameraUp = camera.Transform.Up;
         TargetWidth = width;
         TargetHeight = height;
         Pass = RenderPass.Opaque;
+        Faces = MeshFaces.All;
     }
 }

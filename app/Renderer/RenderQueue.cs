@@ -3,65 +3,125 @@ using Pulpway.Platform;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// This frame's visible renderers in draw order: opaque ones in scene order, transparent ones
-/// farthest first (ties keep scene order). The lists are reused, so a frame allocates nothing.
+/// This frame's visible renderers in draw order: opaque ones in scene order, transparent ones by
+/// their sorting order, then farthest first (ties keep scene order). A glass (a transparent material with the "glass"
+/// shader) is drawn in two halves around what stands inside it: its far faces, then the
+/// transparent meshes whose centres lie inside its bounds (back to front), then its near faces.
+/// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class RenderQueue
 {
     private readonly List<QueuedRenderer> _opaque = new();
+    private readonly List<QueuedRenderer> _sorted = new();
     private readonly List<QueuedRenderer> _transparent = new();
-    private readonly BackToFront _backToFront = new();
+    private readonly List<int> _glasses = new();
+    private readonly List<int> _insideOf = new();
+    // A Comparison made once: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<QueuedRenderer> BackToFront = CompareBackToFront;
 
     public IReadOnlyList<QueuedRenderer> Opaque => _opaque;
 
+    /// <summary>The transparent draws in order, glasses split into their two halves.</summary>
     public IReadOnlyList<QueuedRenderer> Transparent => _transparent;
 
     public void Clear()
     {
         _opaque.Clear();
+        _sorted.Clear();
         _transparent.Clear();
     }
 
     /// <summary>
     /// Fills the queue from the world's visible renderers: enabled on an active node, alive, marked
-    /// visible and with a material. Renderers without a drawer are handed to <paramref name="undrawable"/>.
+    /// visible, on a layer the camera draws and with a material (unless their drawer needs none).
+    /// Renderers without a drawer are handed to <paramref name="undrawable"/>.
     /// </summary>
     public void Collect(World world, DrawerSet drawers, RenderContext context, Action<Renderer> undrawable)
     {
         Clear();
+        var camera = context.Camera;
         var components = world.AllComponents;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Renderer renderer || !IsVisible(renderer)) continue;
+            if (components[i] is not Renderer renderer || !IsVisible(renderer) || !camera.DrawsLayer(renderer.Layer)) continue;
             var drawer = drawers.For(renderer);
             if (drawer is null) undrawable(renderer);
-            else if (renderer.DrawMaterial!.Mode == RenderMode.Transparent)
+            else if (renderer.DrawMaterial is null && !drawer.DrawsWithoutMaterial) continue;
+            else if (drawer.IsTransparent(renderer))
                 AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
             else AddOpaque(renderer, drawer);
         }
         SortTransparent();
     }
 
-    public static bool IsVisible(Renderer r) =>
-        r.Visible && r.IsActiveAndEnabled && EngineObject.IsAlive(r) && r.DrawMaterial is not null;
+    /// <summary>Shown at all: marked visible, enabled on an active node and alive.</summary>
+    public static bool IsVisible(Renderer r) => r.IsDrawn && EngineObject.IsAlive(r);
+
+    /// <summary>True for a renderer drawn in two halves around its contents.</summary>
+    public static bool IsGlass(Renderer r) => r is MeshRenderer && r.DrawMaterial?.Shader == GlassShader.ShaderName;
 
     public void AddOpaque(Renderer renderer, RendererDrawer drawer) =>
         _opaque.Add(new QueuedRenderer(renderer, drawer, 0f, _opaque.Count));
 
     public void AddTransparent(Renderer renderer, RendererDrawer drawer, float viewDepth) =>
-        _transparent.Add(new QueuedRenderer(renderer, drawer, viewDepth, _transparent.Count));
+        _sorted.Add(new QueuedRenderer(renderer, drawer, viewDepth, _sorted.Count));
 
-    public void SortTransparent() => _transparent.Sort(_backToFront);
-
-    private sealed class BackToFront : IComparer<QueuedRenderer>
+    /// <summary>Orders the transparent renderers added so far and nests the contents of each glass.</summary>
+    public void SortTransparent()
     {
-        public int Compare(QueuedRenderer a, QueuedRenderer b)
+        _sorted.Sort(BackToFront);
+        _transparent.Clear();
+        FindGlassContents();
+        for (int i = 0; i < _sorted.Count; i++)
         {
-            int byDepth = b.ViewDepth.CompareTo(a.ViewDepth);
-            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+            if (_insideOf[i] >= 0) continue;
+            var entry = _sorted[i];
+            if (!IsGlass(entry.Renderer))
+            {
+                _transparent.Add(entry);
+                continue;
+            }
+            _transparent.Add(entry with { Faces = MeshFaces.Back });
+            for (int k = 0; k < _sorted.Count; k++)
+                if (_insideOf[k] == i) _transparent.Add(_sorted[k]);
+            _transparent.Add(entry with { Faces = MeshFaces.Front });
         }
+    }
+
+    // For every sorted entry, the index of the glass it stands in, or −1.
+    private void FindGlassContents()
+    {
+        _glasses.Clear();
+        _insideOf.Clear();
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            _insideOf.Add(-1);
+            if (IsGlass(_sorted[i].Renderer)) _glasses.Add(i);
+        }
+        if (_glasses.Count == 0) return;
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            var renderer = _sorted[i].Renderer;
+            // Only meshes nest: particles and lines near a jar sort on their own.
+            if (renderer is not MeshRenderer || IsGlass(renderer)) continue;
+            var centre = renderer.WorldBounds.Center;
+            for (int g = 0; g < _glasses.Count; g++)
+            {
+                if (!_sorted[_glasses[g]].Renderer.WorldBounds.Contains(centre)) continue;
+                _insideOf[i] = _glasses[g];
+                break;
+            }
+        }
+    }
+
+    private static int CompareBackToFront(QueuedRenderer a, QueuedRenderer b)
+    {
+        int bySortingOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (bySortingOrder != 0) return bySortingOrder;
+        int byDepth = b.ViewDepth.CompareTo(a.ViewDepth);
+        return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
     }
 }
 
-/// <summary>A renderer waiting to be drawn, with its drawer and its distance along the view.</summary>
-internal readonly record struct QueuedRenderer(Renderer Renderer, RendererDrawer Drawer, float ViewDepth, int Order);
+/// <summary>A renderer waiting to be drawn, with its drawer, its distance along the view and the faces to show.</summary>
+internal readonly record struct QueuedRenderer(Renderer Renderer, RendererDrawer Drawer, float ViewDepth, int Order, MeshFaces Faces = MeshFaces.All);

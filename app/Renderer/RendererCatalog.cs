@@ -11,11 +11,16 @@ internal static class RendererCatalog
     public static void AddDrawers(DrawerSet drawers)
     {
         drawers.Add(new MeshRendererDrawer());
+        drawers.Add(new ParticleSystemDrawer());
+        drawers.Add(new LineRendererDrawer());
     }
 
     public static void AddShaders(ShaderLibrary shaders)
     {
         shaders.Add(new LitShader());
         shaders.Add(new UnlitShader());
+        shaders.Add(new LiquidShader());
+        shaders.Add(new BrickShader());
+        shaders.Add(new GlassShader());
     }
 }

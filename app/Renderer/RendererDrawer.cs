@@ -14,6 +14,15 @@ internal abstract class RendererDrawer : IDisposable
     /// <summary>Called once a frame before anything is drawn, with the camera already known.</summary>
     public virtual void BeginFrame(RenderContext context) { }
 
+    /// <summary>
+    /// Whether a renderer without a material is still drawn (particles and lines have a look of
+    /// their own); when false, such renderers are skipped.
+    /// </summary>
+    public virtual bool DrawsWithoutMaterial => false;
+
+    /// <summary>Whether the renderer is drawn in the transparent pass; by default its material's mode decides.</summary>
+    public virtual bool IsTransparent(Renderer renderer) => renderer.DrawMaterial?.Mode == RenderMode.Transparent;
+
     /// <summary>The world point whose view depth orders transparent draws, back to front.</summary>
     public virtual System.Numerics.Vector3 SortPoint(Renderer renderer) => renderer.WorldBounds.Center;
 
@@ -34,6 +43,6 @@ internal abstract class RendererDrawer<T> : RendererDrawer where T : Renderer
 
     internal sealed override void DrawRenderer(Renderer renderer, RenderContext context) => Draw((T)renderer, context);
 
-    /// <summary>Draws one visible renderer with its <see cref="Renderer.DrawMaterial"/> (never null here).</summary>
+    /// <summary>Draws one visible renderer with its <see cref="Renderer.DrawMaterial"/> (never null unless <see cref="RendererDrawer.DrawsWithoutMaterial"/>).</summary>
     protected abstract void Draw(T renderer, RenderContext context);
 }

@@ -5,21 +5,17 @@ namespace Pulpway.App.Rendering;
 
 /// <summary>
 /// Draws a world's renderers through its main camera into the current target: opaque ones first,
-/// then transparent ones back to front with the depth buffer read but not written.
+/// then transparent ones back to front with the depth buffer read but not written; then its UI.
 /// Needs a raylib window; build it after InitWindow and dispose it before CloseWindow.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly DrawerSet _drawers = new();
     private readonly MeshCache _meshes;
     private readonly ShaderLibrary _shaders;
     private readonly RenderContext _context;
     private readonly RenderQueue _queue = new();
+    private readonly UIRenderer _ui;
     private readonly HashSet<Type> _undrawable = new();
     private readonly Log _log;
     // Made once: a method group passed each frame would allocate a delegate each frame.
@@ -34,13 +30,27 @@ internal sealed class SceneRenderer : IDisposable
         RendererCatalog.AddShaders(_shaders);
         RendererCatalog.AddDrawers(_drawers);
         _context = new RenderContext(_meshes, _shaders, lighting ?? new Lighting(), log);
+        _ui = new UIRenderer(log);
     }
 
     /// <summary>Number of meshes on the GPU now.</summary>
     public int UploadedMeshes => _meshes.Count;
 
-    /// <summary>Clears the target to the camera's background and draws the scene (inside BeginTextureMode or BeginDrawing).</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>Draws the world into <paramref name="target"/>: the 3D view into its scene texture, then that filtered down with the UI over it.</summary>
+    public void Draw(World world, PlayTarget target)
+    {
+        var area = target.Area;
+        Raylib.BeginTextureMode(target.Scene);
+        DrawScene(world, area.Width, area.Height);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginTextureMode(target.Texture);
+        target.ResolveScene();
+        _ui.Draw(world, area.Width, area.Height);
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawScene(World world, int width, int height)
     {
         var camera = world.MainCamera;
         if (camera is null)
@@ -74,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _context.Pass = RenderPass.Opaque;
         var opaque = _queue.Opaque;
-        for (int i = 0; i < opaque.Count; i++) opaque[i].Drawer.DrawRenderer(opaque[i].Renderer, _context);
+        for (int i = 0; i < opaque.Count; i++) Draw(opaque[i]);
     }
 
     private void DrawTransparent()
@@ -84,17 +94,22 @@ internal sealed class SceneRenderer : IDisposable
         _context.Pass = RenderPass.Transparent;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        // Usual alpha blending for colour; alpha accumulates towards 1 so the target stays opaque.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        for (int i = 0; i < transparent.Count; i++) transparent[i].Drawer.DrawRenderer(transparent[i].Renderer, _context);
+        Blending.BeginAlpha();
+        for (int i = 0; i < transparent.Count; i++) Draw(transparent[i]);
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
+        Blending.End();
         Rlgl.EnableDepthMask();
+    }
+
+    private void Draw(in QueuedRenderer entry)
+    {
+        _context.Faces = entry.Faces;
+        entry.Drawer.DrawRenderer(entry.Renderer, _context);
     }
 
     public void Dispose()
     {
+        _ui.Dispose();
         _drawers.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();

@@ -28,19 +28,31 @@ internal abstract class ShaderProgram : IDisposable
     /// <summary>The raylib material to pass to DrawMesh.</summary>
     public Raylib_cs.Material Material => _material;
 
-    protected Shader Shader => _material.Shader;
+    /// <summary>The compiled program (for raylib's shader mode in the UI pass).</summary>
+    public Shader Shader => _material.Shader;
 
     /// <summary>Sets the uniforms that stay the same for the whole frame (light, camera).</summary>
     public virtual void BeginFrame(RenderContext context) { }
 
-    /// <summary>Sets the uniforms of one material, right before its draw call.</summary>
-    public abstract void Apply(Pulpway.Platform.Material material, RenderContext context);
+    /// <summary>
+    /// True for programs that show a mesh's inside faces too (a cut-open liquid shows its far
+    /// walls as its surface): drawers turn face culling off for them.
+    /// </summary>
+    public virtual bool DoubleSided => false;
+
+    /// <summary>Sets the uniforms of one draw (its material and renderer values), right before its draw call.</summary>
+    public abstract void Apply(in ShaderInputs inputs, RenderContext context);
 
     protected int Uniform(string name) => Raylib.GetShaderLocation(Shader, name);
 
     protected void Set(int location, float value)
     {
         if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    protected void Set(int location, Vector2 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
     }
 
     protected void Set(int location, Vector3 value)
@@ -52,6 +64,8 @@ internal abstract class ShaderProgram : IDisposable
     {
         if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
     }
+
+    protected void Set(int location, Pulpway.Platform.Color value) => Set(location, value.ToVector4());
 
     /// <summary>Unloads the material and with it the shader (raylib frees both together).</summary>
     public void Dispose()

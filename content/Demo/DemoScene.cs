@@ -5,8 +5,9 @@ namespace Pulpway.Content.Demo;
 
 /// <summary>
 /// A small stage for the renderer: a ground, a red box on the right (+x), a blue box on the left
-/// (−x), a few shapes ahead and a see-through one, seen by a camera behind and above, looking along +z.
-/// A screenshot of it shows at a glance that +x is drawn on the right.
+/// (−x), a few shapes ahead, a glass jar with two juice layers, a short brick wall, particles and
+/// a throw arc, seen by a camera behind and above, looking along +z, with a HUD over it. A screenshot of it shows at a
+/// glance that +x is drawn on the right and that every shader and the UI draw.
 /// </summary>
 public static class DemoScene
 {
@@ -16,7 +17,6 @@ public static class DemoScene
     public static readonly Color LeftBox = Color.FromHex("#3A78E5");
     public static readonly Color Ball = Color.FromHex("#F6B733");
     public static readonly Color Pillar = Color.FromHex("#ECE8E0");
-    public static readonly Color Glass = Color.FromHex("#8ED8FF73");
 
     /// <summary>
     /// Builds the scene into <paramref name="world"/>. With <paramref name="endAfterSeconds"/> the
@@ -42,12 +42,15 @@ public static class DemoScene
         var left = Shape(world, "Blue Box (-x)", Meshes.Box(), LeftBox, new Vector3(-2f, 0.5f, 1f));
         left.AddComponent<DemoSpinner>().degreesPerSecond = -40f;
 
-        Shape(world, "Ball", Meshes.Sphere(), Ball, new Vector3(0f, 0.6f, 6f), Vector3.One * 1.2f);
+        Shape(world, "Ball", Meshes.Sphere(), Ball, new Vector3(-1.3f, 0.6f, 6f), Vector3.One * 1.2f);
         Shape(world, "Pillar Right", Meshes.Cylinder(), Pillar, new Vector3(2.6f, 1f, 10f), new Vector3(0.6f, 2f, 0.6f));
         Shape(world, "Pillar Left", Meshes.Cylinder(), Pillar, new Vector3(-2.6f, 1f, 10f), new Vector3(0.6f, 2f, 0.6f));
 
-        var glass = Shape(world, "Glass", Meshes.Cylinder(), Glass, new Vector3(0f, 0.75f, 2.5f), new Vector3(1f, 1.5f, 1f));
-        glass.GetComponent<MeshRenderer>()!.SharedMaterial!.Mode = RenderMode.Transparent;
+        DemoTank.Build(world, new Vector3(0f, 0f, 2.5f), height: 1.5f, radius: 0.5f);
+        DemoWall.Build(world, new Vector3(-1.25f, 0f, 8.5f), length: 2f, rows: 3);
+        DemoEffects.Build(world, jarTop: new Vector3(0f, 1.5f, 2.5f), sparkleCentre: new Vector3(-1.3f, 0.9f, 6f), arcEnd: new Vector3(1.9f, 0.05f, 7f));
+        DemoHud.Build(world);
+        DemoHud.BuildWorldTag(world, new Vector3(0.95f, 1.25f, 2.4f), "65%");
 
         if (endAfterSeconds is float seconds)
             world.CreateNode("Scene Clock").AddComponent<DemoSceneClock>().duration = seconds;

@@ -23,6 +23,9 @@ public static class PointerTemplate
             image.RaycastTarget = false;
             image.RectTransform.SizeDelta = new Vector2(64f, 80f);
 
+            // The canvas's front faces the camera whichever way it looks.
+            root.AddComponent<LookAtCamera>().additionalRotation = new Vector3(0f, 180f, 0f);
+
             var bob = root.AddComponent<CanvasTutorialPoint>();
             bob.canvas = canvas;
             bob.point = point.Transform;

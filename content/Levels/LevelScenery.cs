@@ -13,7 +13,10 @@ public sealed class LevelScenery(ModelKit kit)
         var scenery = levelRoot.CreateChild("Scenery");
         float length = trackLength + 60f;
         float centreZ = trackLength / 2f + 10f;
-        kit.Part(scenery, "Ground", kit.Meshes.Plane, theme.Ground, new Vector3(0, -0.02f, centreZ), new Vector3(120f, 1f, length + 80f));
+        var ground = kit.Part(scenery, "Ground", kit.Meshes.Plane, theme.Ground, new Vector3(0, -0.02f, centreZ), new Vector3(120f, 1f, length + 80f));
+        // The ground reaches far beyond the play area; ambient effects fit the road, not the ground.
+        int ignoreBounds = levelRoot.World.Layers.NameToLayer("IgnoreBounds");
+        if (ignoreBounds >= 0) ground.Layer = ignoreBounds;
         kit.Part(scenery, "Road", kit.Meshes.Box, theme.Road, new Vector3(0, -0.04f, centreZ - 10f), new Vector3(RoadWidth, 0.1f, length + 20f));
         kit.Part(scenery, "Edge L", kit.Meshes.Box, theme.RoadEdge, new Vector3(-RoadWidth / 2f, -0.03f, centreZ - 10f), new Vector3(0.2f, 0.1f, length + 20f));
         kit.Part(scenery, "Edge R", kit.Meshes.Box, theme.RoadEdge, new Vector3(RoadWidth / 2f, -0.03f, centreZ - 10f), new Vector3(0.2f, 0.1f, length + 20f));

@@ -114,7 +114,9 @@ public sealed class SceneNode : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.Children) child.Node.CollectInChildren(into, includeInactive);
+        // Index loop: the renderer collects every frame, and an interface enumerator would allocate.
+        var transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++) transform.GetChild(i).Node.CollectInChildren(into, includeInactive);
     }
 
     /// <summary>The first T on this node or its ancestors.</summary>

@@ -29,7 +29,7 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void Queue_DrawsTheGlassAfterEverythingOpaque()
+    public void Queue_DrawsTheJarAroundItsLayersAfterEverythingOpaque()
     {
         var world = BuildDemo();
         var queue = new RenderQueue();
@@ -41,8 +41,11 @@ public class DemoSceneTests
         queue.Collect(world, drawers, context, undrawable.Add);
 
         Assert.Empty(undrawable);
-        Assert.Equal(["Glass"], queue.Transparent.Select(q => q.Renderer.Name));
-        Assert.Equal(world.FindObjectsOfType<MeshRenderer>().Count - 1, queue.Opaque.Count);
+        Assert.Equal(
+            [("Glass", MeshFaces.Back), ("Orange Layer Mesh", MeshFaces.All), ("Tomato Layer Mesh", MeshFaces.All), ("Glass", MeshFaces.Front)],
+            queue.Transparent.Where(q => q.Renderer is MeshRenderer).Select(q => (q.Renderer.Name, q.Faces)));
+        Assert.Equal(["Juice Spray", "Sparkles", "Throw Arc"], queue.Transparent.Where(q => q.Renderer is not MeshRenderer).Select(q => q.Renderer.Name).Order());
+        Assert.Equal(world.FindObjectsOfType<MeshRenderer>().Count - 3, queue.Opaque.Count);
     }
 
     [Fact]

@@ -37,4 +37,15 @@ public class PlayAreaTests
         Assert.InRange(windowWidth - area.Width - 2 * area.X, 0, 1);
         Assert.InRange(windowHeight - area.Height - 2 * area.Y, 0, 1);
     }
+
+    [Theory]
+    [InlineData(540, 960, 2)]
+    [InlineData(1152, 2048, 2)]
+    [InlineData(1200, 2100, 1)]   // twice that would pass the largest texture the scene is drawn into
+    [InlineData(1, 1, 2)]
+    public void SceneScale_SupersamplesUnlessTheTextureWouldGrowTooLarge(int width, int height, int scale)
+    {
+        Assert.Equal(scale, Pulpway.App.Rendering.PlayTarget.SceneScale(new PlayArea(0, 0, width, height)));
+    }
 }
+

@@ -149,4 +149,142 @@ public class RenderQueueTests
         Assert.Same(baseDrawer, drawers.For(plain));
         Assert.Throws<InvalidOperationException>(() => drawers.Add(new StubDrawer<Marker>()));
     }
+
+    private static MeshRenderer AddMesh(World world, string name, Vector3 position, Vector3 scale, string shader, RenderMode mode = RenderMode.Transparent)
+    {
+        var node = world.CreateNode(name);
+        node.Transform.Position = position;
+        node.Transform.LocalScale = scale;
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Cylinder();
+        renderer.SharedMaterial = new Material(shader, Color.White) { Mode = mode };
+        return renderer;
+    }
+
+    private static DrawerSet MeshAndMarkerDrawers()
+    {
+        var drawers = new DrawerSet();
+        drawers.Add(new StubDrawer<Marker>());
+        drawers.Add(new StubDrawer<MeshRenderer>());
+        return drawers;
+    }
+
+    [Fact]
+    public void Glass_IsDrawnInTwoHalvesAroundTheTransparentMeshesInsideIt()
+    {
+        var world = WorldWithCamera();
+        var near = Add<Marker>(world, "Near", 1f, RenderMode.Transparent);
+        var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), new Vector3(1f, 2f, 1f), "glass");
+        var upper = AddMesh(world, "Upper Layer", new Vector3(0f, 0.3f, 5f), new Vector3(0.9f, 0.5f, 0.9f), "liquid");
+        var lower = AddMesh(world, "Lower Layer", new Vector3(0f, -0.3f, 5.2f), new Vector3(0.9f, 0.5f, 0.9f), "liquid");
+        var solid = AddMesh(world, "Solid Layer", new Vector3(0f, -0.6f, 5f), new Vector3(0.9f, 0.2f, 0.9f), "liquid", RenderMode.Opaque);
+        var spray = Add<Marker>(world, "Spray In The Jar", 5f, RenderMode.Transparent);
+        var far = Add<Marker>(world, "Far", 20f, RenderMode.Transparent);
+
+        var (queue, _) = Collect(world, MeshAndMarkerDrawers());
+
+        Assert.Equal(
+            [(far, MeshFaces.All), (glass, MeshFaces.Back), (lower, MeshFaces.All), (upper, MeshFaces.All), (glass, MeshFaces.Front), (spray, MeshFaces.All), (near, MeshFaces.All)],
+            queue.Transparent.Select(q => (q.Renderer, q.Faces)));
+        Assert.Equal([solid], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void Glass_LeavesMeshesOutsideItsBoundsToTheirOwnDepth()
+    {
+        var world = WorldWithCamera();
+        var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), Vector3.One, "glass");
+        var beside = AddMesh(world, "Beside", new Vector3(3f, 0f, 5.5f), Vector3.One, "lit");
+        var second = AddMesh(world, "Second Jar", new Vector3(0f, 0f, 3f), Vector3.One, "glass");
+
+        var (queue, _) = Collect(world, MeshAndMarkerDrawers());
+
+        Assert.Equal(
+            [(beside, MeshFaces.All), (glass, MeshFaces.Back), (glass, MeshFaces.Front), (second, MeshFaces.Back), (second, MeshFaces.Front)],
+            queue.Transparent.Select(q => (q.Renderer, q.Faces)));
+    }
+
+    [Fact]
+    public void Glass_IsSeeThroughEvenWhenItsMaterialSaysOpaque()
+    {
+        var world = WorldWithCamera();
+        var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), Vector3.One, "glass", RenderMode.Opaque);
+        var drawers = new DrawerSet();
+        RendererCatalog.AddDrawers(drawers);
+
+        var (queue, _) = Collect(world, drawers);
+
+        Assert.Equal([MeshFaces.Back, MeshFaces.Front], queue.Transparent.Select(q => q.Faces));
+        Assert.All(queue.Transparent, q => Assert.Same(glass, q.Renderer));
+        Assert.Empty(queue.Opaque);
+    }
+
+    [Fact]
+    public void SortingOrder_ComesBeforeDepthAmongTransparentRenderers()
+    {
+        var world = WorldWithCamera();
+        var nearFirst = Add<Marker>(world, "Near, order -1", 2f, RenderMode.Transparent);
+        nearFirst.SortingOrder = -1;
+        var far = Add<Marker>(world, "Far", 9f, RenderMode.Transparent);
+        var near = Add<Marker>(world, "Near", 3f, RenderMode.Transparent);
+        var overlay = Add<Marker>(world, "Farthest, order 2", 20f, RenderMode.Transparent);
+        overlay.SortingOrder = 2;
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal([nearFirst, far, near, overlay], queue.Transparent.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void CullingMask_LeavesOutRenderersOnLayersTheCameraDoesNotDraw()
+    {
+        var world = WorldWithCamera();
+        var shown = Add<Marker>(world, "Shown", 5f);
+        var hidden = Add<Marker>(world, "Hidden", 5f);
+        hidden.Node.Layer = 3;
+        world.MainCamera!.CullingMask = ~(1 << 3);
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal([shown], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void ParticlesAndLines_AreDrawnWithoutAMaterial_SeeThrough()
+    {
+        var world = WorldWithCamera();
+        var particles = world.CreateNode("Pollen").AddComponent<ParticleSystem>();
+        var line = world.CreateNode("Arc").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(0, 0, 4), new Vector3(0, 0, 6)]);
+        var solidLine = world.CreateNode("Solid Arc").AddComponent<LineRenderer>();
+        solidLine.SetPositions([new Vector3(1, 0, 4), new Vector3(1, 0, 6)]);
+        solidLine.SharedMaterial = new Material("unlit", Color.White);
+        var drawers = new DrawerSet();
+        RendererCatalog.AddDrawers(drawers);
+
+        var (queue, undrawable) = Collect(world, drawers);
+
+        Assert.Empty(undrawable);
+        Assert.Equal([particles, line], queue.Transparent.Select(q => q.Renderer).OrderBy(r => r.Name == "Arc"));
+        Assert.Equal([solidLine], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
+    public void Collect_AllocatesNothingOnceWarm()
+    {
+        var world = WorldWithCamera();
+        AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), new Vector3(1f, 2f, 1f), "glass");
+        for (int i = 0; i < 4; i++) AddMesh(world, $"Layer {i}", new Vector3(0f, i * 0.2f - 0.5f, 5f), new Vector3(0.9f, 0.2f, 0.9f), "liquid");
+        for (int i = 0; i < 20; i++) Add<Marker>(world, $"Thing {i}", i, i % 2 == 0 ? RenderMode.Opaque : RenderMode.Transparent);
+        var drawers = MeshAndMarkerDrawers();
+        var queue = new RenderQueue();
+        var context = Context(world);
+        Action<Renderer> ignore = _ => { };
+        queue.Collect(world, drawers, context, ignore);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) queue.Collect(world, drawers, context, ignore);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,8 +1,10 @@
 #version 330
 
-// Shared by the lit and unlit programs: world-space position and normal for the fragment stage.
+// Shared by every mesh program: world-space position and normal for the light, and the
+// mesh's own (object-space) position and normal for shaders that pattern or cut the mesh.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
+in vec2 vertexTexCoord;
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -10,10 +12,16 @@ uniform mat4 matNormal;
 
 out vec3 worldPosition;
 out vec3 worldNormal;
+out vec3 localPosition;
+out vec3 localNormal;
+out vec2 texCoord;
 
 void main()
 {
     worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    localPosition = vertexPosition;
+    localNormal = vertexNormal;
+    texCoord = vertexTexCoord;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -1,0 +1,18 @@
+namespace Pulpway.App.Rendering;
+
+/// <summary>
+/// "glass": see-through, brighter towards its rim, in "_Tint" (else the main colour; its alpha is
+/// the glass's opacity face-on). The render queue draws whatever stands inside a glass between
+/// the glass's far faces and its near faces.
+/// </summary>
+internal sealed class GlassShader : LitProgram
+{
+    public const string ShaderName = "glass";
+
+    private readonly int _color;
+
+    public GlassShader() : base(ShaderName, "lit.vs", "glass.fs") => _color = Uniform("glassColor");
+
+    public override void Apply(in ShaderInputs inputs, RenderContext context) =>
+        Set(_color, inputs.GetColor("_Tint", inputs.Material.Color));
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Pulpway.Platform;
+
+namespace Pulpway.App.Rendering;
+
+/// <summary>
+/// "liquid": a juice layer filled to 1 − "_Offset" of its mesh's height, tinted "_Tint" (else the
+/// main colour), its cut wobbling by "_Speed" and "_Strength" (still when either is 0).
+/// </summary>
+internal sealed class LiquidShader : LitProgram
+{
+    public const string ShaderName = "liquid";
+
+    private readonly int _tint;
+    private readonly int _offset;
+    private readonly int _speed;
+    private readonly int _strength;
+    private readonly int _time;
+    private readonly int _heightRange;
+    private readonly int _footprint;
+
+    public LiquidShader() : base(ShaderName, "lit.vs", "liquid.fs")
+    {
+        _tint = Uniform("tint");
+        _offset = Uniform("offset");
+        _speed = Uniform("wobbleSpeed");
+        _strength = Uniform("wobbleStrength");
+        _time = Uniform("time");
+        _heightRange = Uniform("heightRange");
+        _footprint = Uniform("footprint");
+    }
+
+    public override bool DoubleSided => true;
+
+    public override void BeginFrame(RenderContext context)
+    {
+        base.BeginFrame(context);
+        Set(_time, context.World.Time.Time);
+    }
+
+    public override void Apply(in ShaderInputs inputs, RenderContext context)
+    {
+        Set(_tint, inputs.GetColor("_Tint", inputs.Material.Color));
+        Set(_offset, inputs.GetFloat("_Offset", 0f));
+        Set(_speed, inputs.GetFloat("_Speed", 0f));
+        Set(_strength, inputs.GetFloat("_Strength", 0f));
+        var bounds = inputs.MeshBounds;
+        var min = bounds.Min;
+        var max = bounds.Max;
+        Set(_heightRange, new Vector2(min.Y, max.Y));
+        Set(_footprint, new Vector4(bounds.Center.X, bounds.Center.Z, bounds.Extents.X, bounds.Extents.Z));
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Pulpway.Platform;
+using Raylib_cs;
+using Material = Pulpway.Platform.Material;
+using RColor = Raylib_cs.Color;
+
+namespace Pulpway.App.Rendering;
+
+/// <summary>
+/// Draws the world's UI over the 3D view: world-space canvases first (their elements projected
+/// through their camera), then the screen overlays. Images show their sprite (or a plain
+/// rectangle) tinted by their draw colour, which carries the button tint and the canvas groups'
+/// opacity; filled images show their filled part. Everything is blended premultiplied.
+/// Needs a raylib window; build it after InitWindow and dispose it before CloseWindow.
+/// </summary>
+internal sealed class UIRenderer : IDisposable
+{
+    /// <summary>Distance between two lines of text, in letter heights.</summary>
+    public const float LineSpacing = 1.15f;
+
+    private readonly UIDrawList _list = new();
+    private readonly SpriteTextures _sprites = new();
+    private readonly TextStrings _texts = new();
+    private readonly FontLibrary _fonts;
+    private readonly FadeShader _fade = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private int _height;
+
+    public UIRenderer(Log log)
+    {
+        _log = log;
+        _fonts = new FontLibrary(log);
+    }
+
+    /// <summary>Sprites on the GPU now.</summary>
+    public int UploadedSprites => _sprites.Count;
+
+    /// <summary>Draws the UI into the current target, <paramref name="width"/> × <paramref name="height"/> pixels (after the 3D view).</summary>
+    public void Draw(World world, int width, int height)
+    {
+        _height = height;
+        world.UI.BuildDrawList(_list);
+        if (_list.Items.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            var canvases = _list.Canvases;
+            for (int c = 0; c < canvases.Count; c++) DrawCanvas(canvases[c]);
+            Raylib.EndBlendMode();
+            Rlgl.EnableBackfaceCulling();
+        }
+        _sprites.EndFrame();
+        _texts.EndFrame();
+        _fonts.EndFrame();
+    }
+
+    private void DrawCanvas(in UICanvasBatch batch)
+    {
+        if (batch.IsWorldSpace && batch.Camera is null) return;
+        var items = _list.Items;
+        int end = batch.FirstItem + batch.ItemCount;
+        for (int i = batch.FirstItem; i < end; i++)
+        {
+            var item = items[i];
+            if (batch.IsWorldSpace) DrawWorldItem(item, batch.Camera!);
+            else if (item.Kind == UIDrawKind.Image) DrawImage(item, UILayout.ToTarget(item.VisibleRect, _height));
+            else DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * batch.ScaleFactor);
+        }
+    }
+
+    private void DrawWorldItem(in UIDrawItem item, Camera camera)
+    {
+        if (!UILayout.TryProject(camera, item.Corners, _height, out var quad)) return;
+        if (item.Kind == UIDrawKind.Image)
+        {
+            DrawQuad(item, quad);
+            return;
+        }
+        // Letters keep their height in canvas units, scaled as the element appears on screen.
+        float canvasHeight = item.Graphic.RectTransform.GetCanvasRect().Height;
+        if (canvasHeight <= 0f) return;
+        DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * quad.Height / canvasHeight);
+    }
+
+    private void DrawImage(in UIDrawItem item, Rectangle target)
+    {
+        var color = UILayout.Premultiplied(item.Color);
+        if (item.Material is { } material && DrawWithMaterial(material, target, color)) return;
+        if (item.Sprite is { } sprite)
+        {
+            var s = item.SourceRect;
+            Raylib.DrawTexturePro(_sprites.Get(sprite), new Rectangle(s.X, s.Y, s.Width, s.Height), target, Vector2.Zero, 0f, color);
+        }
+        else Raylib.DrawRectangleRec(target, color);
+    }
+
+    /// <summary>Draws an image through its material's UI shader; false when the app has none by that name.</summary>
+    private bool DrawWithMaterial(Material material, Rectangle target, RColor color)
+    {
+        if (material.Shader != FadeShader.ShaderName)
+        {
+            if (_reported.Add(material.Shader))
+                _log.Warning($"No UI shader named '{material.Shader}' (material '{material.Name}'); the image is drawn plainly.");
+            return false;
+        }
+        Raylib.BeginShaderMode(_fade.Shader);
+        _fade.Prepare(new ShaderInputs(material, null), new Vector2(target.Width, target.Height));
+        Raylib.DrawTexturePro(_white, new Rectangle(0, 0, 1, 1), target, Vector2.Zero, 0f, color);
+        Raylib.EndShaderMode();
+        return true;
+    }
+
+    /// <summary>A world-space image: its four projected corners, textured with the shown part of its sprite.</summary>
+    private void DrawQuad(in UIDrawItem item, in ScreenQuad quad)
+    {
+        var color = UILayout.Premultiplied(item.Color);
+        uint texture = _white.Id;
+        Vector2 uv0 = Vector2.Zero, uv1 = Vector2.One;
+        if (item.Sprite is { } sprite)
+        {
+            var t = _sprites.Get(sprite);
+            texture = t.Id;
+            var s = item.SourceRect;
+            uv0 = new Vector2(s.X / t.Width, s.Y / t.Height);
+            uv1 = new Vector2(s.XMax / t.Width, s.YMax / t.Height);
+        }
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y);
+        Rlgl.Vertex2f(quad.TopLeft.X, quad.TopLeft.Y);
+        Rlgl.TexCoord2f(uv0.X, uv1.Y);
+        Rlgl.Vertex2f(quad.BottomLeft.X, quad.BottomLeft.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y);
+        Rlgl.Vertex2f(quad.BottomRight.X, quad.BottomRight.Y);
+        Rlgl.TexCoord2f(uv1.X, uv0.Y);
+        Rlgl.Vertex2f(quad.TopRight.X, quad.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private unsafe void DrawText(in UIDrawItem item, Rectangle target, float pixels)
+    {
+        if (pixels < 1f || item.Text is null) return;
+        var font = _fonts.Get(pixels);
+        var lines = _texts.Get(item.Text);
+        if (lines.MeasuredSize != font.Size || lines.MeasuredFont != font.Font.Texture.Id)
+        {
+            for (int i = 0; i < lines.LineCount; i++)
+                lines.LineWidths[i] = Raylib.MeasureTextEx(font.Font, lines.Line(i), font.Size, font.Spacing).X;
+            lines.MeasuredSize = font.Size;
+            lines.MeasuredFont = font.Font.Texture.Id;
+        }
+        float advance = MathF.Round(font.Size * LineSpacing);
+        float top = UILayout.BlockTop(target, font.Size + (lines.LineCount - 1) * advance, item.Alignment);
+        var color = UILayout.Premultiplied(item.Color);
+        for (int i = 0; i < lines.LineCount; i++)
+        {
+            float left = UILayout.LineLeft(target, lines.LineWidths[i], item.Alignment);
+            Raylib.DrawTextEx(font.Font, lines.Line(i), new Vector2(left, top + i * advance), font.Size, font.Spacing, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _texts.Dispose();
+        _fonts.Dispose();
+        _fade.Dispose();
+    }
+}

@@ -1,0 +1,69 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// The juice meter: a small canvas in the world, carried above the runner and seen through the
+/// main camera, with the band's name over a bar that fills with the juice value. It is invisible
+/// until something is collected; its <see cref="JuiceState"/> fades it in and out.
+/// </summary>
+public static class JuiceMeter
+{
+    /// <summary>The meter's size in canvas units.</summary>
+    public static readonly Vector2 Size = new(300f, 110f);
+
+    /// <summary>World units per canvas unit: the meter is 2.25 units wide.</summary>
+    public const float UnitsPerCanvasUnit = 0.0075f;
+
+    /// <summary>Where the meter sits over its parent: above the blender.</summary>
+    public static readonly Vector3 DefaultLocalPosition = new(0f, 2.3f, 0f);
+
+    /// <summary>Tilted back by the camera's downward look, so it faces the camera behind the runner.</summary>
+    public const float TiltDegrees = 20f;
+
+    /// <summary>Builds the meter as a child of <paramref name="parent"/>, wired to the collect, game-state and juice signals.</summary>
+    public static JuiceState Build(SceneNode parent, GameSignals signals, ScreenSprites sprites, Vector3? localPosition = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(signals);
+        ArgumentNullException.ThrowIfNull(sprites);
+
+        var node = parent.CreateChild("Juice Meter", localPosition ?? DefaultLocalPosition);
+        node.Transform.LocalRotation = Rotations.Euler(TiltDegrees, 0f, 0f);
+        node.Transform.LocalScale = new Vector3(UnitsPerCanvasUnit, UnitsPerCanvasUnit, UnitsPerCanvasUnit);
+        var canvas = node.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = Size;
+        var group = node.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+
+        // Sprites are painted at twice the canvas units.
+        var frame = Picture(node, "Frame", sprites.MeterFrame, new Vector2(0f, -24f));
+        var bar = Picture(frame.Node, "Bar", sprites.MeterBar, Vector2.Zero);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = FillOrigin.Start;
+        bar.FillAmount = signals.JuiceStatus.Value;
+        bar.Color = ScreenSprites.BandColours[0];
+        var word = Picture(node, "Band Name", sprites.BandNames[0], new Vector2(0f, 28f));
+
+        var meter = node.AddComponent<JuiceState>();
+        meter.statusBar = bar;
+        meter.statusText = word;
+        meter.juiceStatusGroup = group;
+        meter.OnCollectItem = signals.Collect;
+        meter.gameStateVariable = signals.GameState;
+        meter.juiceStatusValue = signals.JuiceStatus;
+        meter.stateNames = [.. sprites.BandNames];
+        meter.stateColors = [.. ScreenSprites.BandColours];
+        return meter;
+    }
+
+    private static Image Picture(SceneNode parent, string name, Sprite sprite, Vector2 position)
+    {
+        var image = UiNodes.Element(parent, name, UiNodes.Centre, position, sprite.NativeSize / 2f).Node.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

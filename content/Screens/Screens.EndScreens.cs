@@ -1,0 +1,113 @@
+namespace Pulpway.Content;
+
+// The win and lose screens and the level label.
+public sealed partial class Screens
+{
+    /// <summary>Seconds an end screen takes to pop in.</summary>
+    public const float PopSeconds = 0.4f;
+
+    public EndPanelBehaviour EndPanels { get; private set; } = null!;
+
+    public UpdateLabelBehaviour LevelLabel { get; private set; } = null!;
+
+    public SceneNode WinScreen { get; private set; } = null!;
+
+    public SceneNode LoseScreen { get; private set; } = null!;
+
+    public Button NextButton { get; private set; } = null!;
+
+    public Button RetryButton { get; private set; } = null!;
+
+    private void BuildLevelLabel()
+    {
+        var plate = UiNodes.Picture(Root, "Level Label", Sprites.LabelPlate, UiNodes.Top, new Vector2(0f, -110f));
+        var text = UiNodes.Label(plate.Node, "Text", "", 64, Color.White, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta);
+        var follow = plate.Node.AddComponent<LabelPlate>();
+        follow.label = text;
+        follow.plate = plate;
+        plate.Color = plate.Color with { A = 0f };
+
+        LevelLabel = Root.AddComponent<UpdateLabelBehaviour>();
+        LevelLabel.prependLabel = "LEVEL";
+        LevelLabel.label = text;
+        LevelLabel.isToHideAtLevelEnd = _signals.HideOnEndScreen;
+        LevelLabel.levelPlaying = _signals.LevelsPlayed;
+    }
+
+    private void BuildEndScreens()
+    {
+        EndPanels = Root.AddComponent<EndPanelBehaviour>();
+        EndPanels.delayToShowWinPanel = new SharedReference<float>(WinPanelDelay);
+        EndPanels.delayToShowLosePanel = new SharedReference<float>(LosePanelDelay);
+        EndPanels.OnActivateWinScreen = _signals.WinScreenShown;
+        EndPanels.OnActivateLoseScreen = _signals.LoseScreenShown;
+
+        WinScreen = EndScreen("Win Screen", Sprites.RibbonComplete, Sprites.GlassFull, Sprites.Next, burst: true, out var next);
+        NextButton = next;
+        NextButton.OnClick.AddListener(() => LeaveEndScreen(WinScreen, _signals.NextLevelRequest));
+        WithClickSound(NextButton);
+
+        LoseScreen = EndScreen("Lose Screen", Sprites.RibbonTryAgain, Sprites.GlassEmpty, Sprites.Retry, burst: false, out var retry);
+        RetryButton = retry;
+        RetryButton.OnClick.AddListener(() => LeaveEndScreen(LoseScreen, _signals.ReloadRequest));
+        WithClickSound(RetryButton);
+    }
+
+    /// <summary>A dimmed screen with a panel that pops in: burst, title ribbon, a glass and one button.</summary>
+    private SceneNode EndScreen(string name, Sprite title, Sprite glass, Sprite buttonSprite, bool burst, out Button button)
+    {
+        var screen = UiNodes.Cover(Root, name, ScreenPalette.Backdrop, blocksPresses: true).Node;
+        screen.AddComponent<CanvasGroup>();
+        var content = UiNodes.Element(screen, "Content", UiNodes.Centre, new Vector2(0f, 40f), new Vector2(ScreenSprites.PanelWidth, ScreenSprites.EndPanelHeight)).Node;
+        if (burst) UiNodes.Picture(content, "Star Burst", Sprites.StarBurst, UiNodes.Centre, new Vector2(0f, 380f)).Node.AddComponent<BreathingScale>();
+        UiNodes.Picture(content, "Panel", Sprites.EndPanel, UiNodes.Centre, Vector2.Zero, blocksPresses: true);
+        UiNodes.Picture(content, "Title", title, UiNodes.Centre, new Vector2(0f, 390f));
+        if (burst)
+        {
+            var sparkles = UiNodes.Picture(content, "Sparkles", Sprites.Sparkles, UiNodes.Centre, new Vector2(0f, 60f)).Node.AddComponent<BreathingScale>();
+            sparkles.amount = 0.08f;
+            sparkles.period = 1.1f;
+        }
+        UiNodes.Picture(content, "Glass", glass, UiNodes.Centre, new Vector2(0f, 50f));
+        button = UiNodes.Button(content, "Button", buttonSprite, UiNodes.Centre, new Vector2(0f, -270f));
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>Shows an end screen: it fades in while its panel pops from small to full size.</summary>
+    private void ShowEndScreen(SceneNode screen, SoundSet sound)
+    {
+        screen.SetActive(true);
+        var group = screen.GetComponent<CanvasGroup>()!;
+        group.Interactable = true;
+        group.KillTweens();
+        group.Alpha = 0f;
+        group.TweenAlpha(1f, PopSeconds * 0.6f);
+
+        var content = screen.Transform.Find("Content")!;
+        content.KillTweens();
+        content.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        content.Node.World.Tweens.Float(content, () => content.LocalScale.X, v => content.LocalScale = new Vector3(v, v, 1f), 1f, PopSeconds)
+            .SetEase(Ease.OutBack);
+        Audio.PlaySound(sound);
+    }
+
+    /// <summary>
+    /// The end screen's button: covers the screen, asks for the next level (or the same again) at
+    /// full cover and uncovers. The screen stops answering at once, so a second tap during the
+    /// fade cannot skip a level.
+    /// </summary>
+    private void LeaveEndScreen(SceneNode screen, EventChannel request)
+    {
+        var group = screen.GetComponent<CanvasGroup>()!;
+        if (!group.Interactable) return;
+        group.Interactable = false;
+        Fade.FadeCompleteWithEventBetween(request);
+    }
+
+    private void HideEndScreens()
+    {
+        WinScreen.SetActive(false);
+        LoseScreen.SetActive(false);
+    }
+}

@@ -1,0 +1,103 @@
+namespace Pulpway.Content;
+
+// The pause button and the pause menu with its two switches.
+public sealed partial class Screens
+{
+    public PauseMangerBehaviour PauseManager { get; private set; } = null!;
+
+    public PauseBehaviour Pause { get; private set; } = null!;
+
+    public UIPauseMenuReload PauseMenuReload { get; private set; } = null!;
+
+    public Button PauseButton { get; private set; } = null!;
+
+    /// <summary>The dimmed screen and panel shown while the pause menu is open.</summary>
+    public SceneNode PausePanel { get; private set; } = null!;
+
+    public ToggleButtonBehaviour AudioToggle { get; private set; } = null!;
+
+    public ToggleButtonBehaviour VibrationToggle { get; private set; } = null!;
+
+    public Button ResumeButton { get; private set; } = null!;
+
+    /// <summary>The pause menu's reload: starts the level again.</summary>
+    public Button ReloadButton { get; private set; } = null!;
+
+    private void BuildPauseMenu()
+    {
+        PauseManager = Root.AddComponent<PauseMangerBehaviour>();
+        PauseManager.onOpenPanel = _signals.PausePanelOpened;
+        PauseManager.onClosePanel = _signals.PausePanelClosed;
+        PauseManager.isOpen = _signals.PausePanelOpen;
+        PauseManager.AudioStatus = _signals.AudioSwitch;
+        PauseManager.VibrationStatus = _signals.VibrationSwitch;
+        PauseManager.isToHideOnEndScreen = _signals.HideOnEndScreen;
+        PauseManager.spritePauseUp = Sprites.PauseUp;
+        PauseManager.spritePauseDown = Sprites.PauseDown;
+        Pause = Root.AddComponent<PauseBehaviour>();
+        PauseMenuReload = Root.AddComponent<UIPauseMenuReload>();
+        PauseMenuReload.reload = _signals.PauseMenuReload;
+
+        PausePanel = UiNodes.Cover(Root, "Pause Menu", ScreenPalette.Backdrop, blocksPresses: true).Node;
+        PausePanel.SetActive(_signals.PausePanelOpen.Value);
+        var panel = UiNodes.Picture(PausePanel, "Panel", Sprites.Panel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
+        UiNodes.Picture(panel, "Title", Sprites.RibbonPaused, UiNodes.Centre, new Vector2(0f, 480f));
+
+        AudioToggle = Toggle(panel, "Sound", new Vector2(-170f, 170f), _signals.AudioSwitch, Sprites.SoundOn, Sprites.SoundOff);
+        VibrationToggle = Toggle(panel, "Vibration", new Vector2(170f, 170f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
+        UiNodes.Label(panel, "Sound Caption", "SOUND", 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-170f, 10f), new Vector2(300f, 60f));
+        UiNodes.Label(panel, "Vibration Caption", "VIBRATION", 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(170f, 10f), new Vector2(300f, 60f));
+
+        ResumeButton = UiNodes.Button(panel, "Resume", Sprites.Resume, UiNodes.Centre, new Vector2(0f, -150f));
+        ResumeButton.OnClick.AddListener(ClosePauseMenu);
+        WithClickSound(ResumeButton);
+
+        ReloadButton = UiNodes.Button(panel, "Restart", Sprites.Restart, UiNodes.Centre, new Vector2(0f, -360f));
+        ReloadButton.OnClick.AddListener(ReloadFromPauseMenu);
+        WithClickSound(ReloadButton);
+
+        // After the menu, so it stays on top of the dimmed screen and can close it again.
+        PauseButton = UiNodes.Button(Root, "Pause Button", Sprites.PauseUp, UiNodes.TopRight, new Vector2(-40f, -40f), pivot: UiNodes.TopRight);
+        var image = PauseButton.Node.GetComponent<Image>()!;
+        image.Sprite = PauseManager.GetPauseButtonSprite();
+        PauseManager.imageButtonPause = image;
+        PauseButton.OnClick.AddListener(PauseManager.ClickedPauseButton);
+        WithClickSound(PauseButton);
+    }
+
+    private ToggleButtonBehaviour Toggle(SceneNode panel, string name, Vector2 position, SharedVariable<bool> variable, Sprite on, Sprite off)
+    {
+        var button = UiNodes.Button(panel, name + " Button", Sprites.ToggleBase, UiNodes.Centre, position);
+        var icon = UiNodes.Picture(button.Node, "Icon", on, UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 2f));
+        // The icon sinks into the button while it is held; the base stays and darkens.
+        button.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = icon.RectTransform;
+        var toggle = button.Node.AddComponent<ToggleButtonBehaviour>();
+        toggle.onSprite = on;
+        toggle.offSprite = off;
+        toggle.toggleVariable = variable;
+        toggle.image = icon;
+        toggle.button = button;
+        button.OnClick.AddListener(toggle.Toggle);
+        button.OnClick.AddListener(toggle.UpdateSprite);
+        button.OnClick.AddListener(PauseManager.Save);
+        WithClickSound(button);
+        return toggle;
+    }
+
+    private void ClosePauseMenu()
+    {
+        if (_signals.PausePanelOpen.Value) PauseManager.ClickedPauseButton();
+    }
+
+    /// <summary>
+    /// Closes the menu first (so time runs again and the next level does not start paused), cuts
+    /// to the cover, asks for the reload and uncovers the fresh level.
+    /// </summary>
+    private void ReloadFromPauseMenu()
+    {
+        ClosePauseMenu();
+        Fade.SetOpacity(FadeManager.FadeOutValue);
+        PauseMenuReload.Reload();
+        Fade.FadeIn(_signals.FadeCompleted);
+    }
+}

@@ -1,0 +1,146 @@
+namespace Pulpway.Content;
+
+/// <summary>Panels, title ribbons, plates and the win screen's star burst and juice glasses.</summary>
+internal static class PanelSprites
+{
+    /// <summary>Room left around a panel's body for its shadow.</summary>
+    public const int PanelMargin = 40;
+
+    /// <summary>A cream panel with a warm rim and a soft shadow; the body is <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static Sprite Panel(string name, int width, int height)
+    {
+        var c = new PixelCanvas(width + 2 * PanelMargin, height + 2 * PanelMargin);
+        var body = new Box(PanelMargin, PanelMargin, PanelMargin + width, PanelMargin + height);
+        const float radius = 64f;
+        Painter.Shadow(c, body, radius, 18f, 36f, 0.45f);
+        var face = body.Grow(-10f).Offset(0f, -4f);
+        // The rim is painted only where the face will not cover it.
+        Painter.Fill(c, body, (x, y) => MathF.Max(Painter.RoundedBoxDistance(x, y, body, radius), -Painter.RoundedBoxDistance(x, y, face, radius - 10f) - 2f), ScreenPalette.PanelRim);
+        Painter.RoundedBox(c, face, radius - 10f, ScreenPalette.PanelTop, ScreenPalette.PanelBottom);
+        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+    }
+
+    /// <summary>A title ribbon: a candy band with folded tails, the word in big outlined letters.</summary>
+    public static Sprite Ribbon(string name, int width, int height, ScreenPalette.Candy candy, string word)
+    {
+        var c = new PixelCanvas(width, height);
+        float tail = height * 0.42f, bandTop = height * 0.06f, bandBottom = height * 0.74f;
+        float tailTop = height * 0.28f, tailBottom = height * 0.96f, tailMid = (tailTop + tailBottom) / 2f;
+        var foldColour = Color.Lerp(candy.Lip, ScreenPalette.Ink, 0.35f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            // Mirror x about the middle for the right tail.
+            float X(float x) => side < 0f ? x : width - x;
+            float outer = 4f, inner = tail + 40f, notch = outer + tail * 0.35f;
+            // Two convex halves make the swallow-tail notch.
+            Painter.Polygon(c, candy.Lip, (X(outer), tailTop), (X(inner), tailTop), (X(inner), tailMid), (X(notch), tailMid));
+            Painter.Polygon(c, candy.Lip, (X(notch), tailMid), (X(inner), tailMid), (X(inner), tailBottom), (X(outer), tailBottom));
+            // The fold where the tail goes behind the band.
+            Painter.Polygon(c, foldColour, (X(tail), bandBottom), (X(inner), bandBottom), (X(inner), bandBottom + height * 0.14f));
+        }
+        var band = Box.MinMax(tail, bandTop, width - tail, bandBottom);
+        Painter.Shadow(c, band, 18f, 8f, 14f, 0.3f);
+        Painter.RoundedBox(c, band.Offset(0f, 10f), 18f, candy.Lip);
+        Painter.RoundedBox(c, band, 18f, candy.Top, candy.Bottom);
+        Painter.RoundedBox(c, Box.MinMax(band.X0 + 24f, band.Y0 + 10f, band.X1 - 24f, band.Y0 + band.Height * 0.34f), 12f, Color.White.WithAlpha(0.28f), 2f);
+        int scale = PixelWords.FitScale(word, band.Width - 90f, 12);
+        PixelWords.Draw(c, word, width / 2f, band.CentreY + 2f, scale, Color.White, ScreenPalette.Ink, Math.Max(4, scale * 2 / 3), scale * 0.7f);
+        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+    }
+
+    /// <summary>A dark see-through pill behind a line of text, so it reads on any sky.</summary>
+    public static Sprite Plate(string name, int width, int height)
+    {
+        var c = new PixelCanvas(width, height);
+        var box = Box.MinMax(4f, 4f, width - 4f, height - 4f);
+        Painter.RoundedBox(c, box, height / 2f, ScreenPalette.Ink.WithAlpha(0.62f));
+        Painter.Fill(c, box, (x, y) => MathF.Abs(Painter.RoundedBoxDistance(x, y, box, height / 2f) + 3f) - 2f, Color.White.WithAlpha(0.35f));
+        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+    }
+
+    /// <summary>Golden rays round a warm glow, fading out towards the edge.</summary>
+    public static Sprite StarBurst(string name, int size, int rays)
+    {
+        var c = new PixelCanvas(size, size);
+        float centre = size / 2f, radius = size / 2f;
+        var gold = ScreenPalette.Gold;
+        var glow = Color.FromHex("#FFF6C2");
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float dx = x + 0.5f - centre, dy = y + 0.5f - centre;
+            float d = Painter.Length(dx, dy) / radius;
+            if (d >= 1f) continue;
+            float fade = 1f - d;
+            // A ray is where the wave over the angle is high; its width in pixels follows the
+            // radius, so the edge is sharpened by how far one pixel turns the angle.
+            float wave = MathF.Cos(MathF.Atan2(dy, dx) * rays);
+            float edge = Math.Clamp((wave - 0.25f) * MathF.Max(2f, d * radius * rays / 40f) + 0.5f, 0f, 1f);
+            c.Blend(x, y, gold, edge * fade * fade * 0.85f);
+            c.Blend(x, y, glow, MathF.Max(0f, 1f - d * 2.2f) * 0.9f);
+        }
+        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+    }
+
+    /// <summary>Twinkling four-point stars scattered round the middle, left clear for what they frame.</summary>
+    public static Sprite Sparkles(string name, int width, int height)
+    {
+        var c = new PixelCanvas(width, height);
+        (float X, float Y, float R)[] stars =
+        [
+            (0.12f, 0.22f, 34f), (0.88f, 0.3f, 42f), (0.18f, 0.78f, 26f),
+            (0.84f, 0.82f, 30f), (0.3f, 0.06f, 20f), (0.7f, 0.1f, 24f),
+        ];
+        foreach (var (fx, fy, r) in stars)
+        {
+            float x = fx * width, y = fy * height, w = r * 0.3f;
+            Painter.Disc(c, x, y, r * 0.9f, ScreenPalette.Gold.WithAlpha(0.25f), r * 0.9f);
+            Painter.Polygon(c, ScreenPalette.Orange.Bottom, 1.5f, (x, y - r), (x + w, y), (x, y + r), (x - w, y));
+            Painter.Polygon(c, ScreenPalette.Orange.Bottom, 1.5f, (x - r, y), (x, y - w), (x + r, y), (x, y + w));
+            Painter.Disc(c, x, y, w * 0.8f, Color.White);
+        }
+        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+    }
+
+    /// <summary>A tumbler of juice with a straw, full (won) or drained with a last drop (lost).</summary>
+    public static Sprite JuiceGlass(string name, int width, int height, bool full)
+    {
+        var c = new PixelCanvas(width, height);
+        float top = height * 0.16f, bottom = height * 0.96f, topHalf = width * 0.36f, bottomHalf = width * 0.27f, cx = width / 2f;
+        (float, float)[] Glass(float inset, float from) =>
+        [
+            (cx - topHalf + inset + (topHalf - bottomHalf) * (from - top) / (bottom - top), from),
+            (cx + topHalf - inset - (topHalf - bottomHalf) * (from - top) / (bottom - top), from),
+            (cx + bottomHalf - inset, bottom - inset), (cx - bottomHalf + inset, bottom - inset),
+        ];
+        Painter.Fill(c, Box.MinMax(0, 0, width, height), (x, y) => Painter.PolygonDistance(x, y, Glass(0f, top)) - 8f, new Color(0.05f, 0.04f, 0.1f, 0.25f), 18f);
+        Painter.Polygon(c, ScreenPalette.Ink, 8f, Glass(0f, top));
+        Painter.Polygon(c, Color.FromHex("#E8F7FF"), 2f, Glass(10f, top + 10f));
+        float straw = full ? cx + topHalf * 0.25f : cx + topHalf * 0.15f;
+        Painter.Line(c, straw, height * 0.02f + 12f, straw - width * 0.1f, bottom - 30f, 20f, ScreenPalette.Ink);
+        Painter.Line(c, straw, height * 0.02f + 12f, straw - width * 0.1f, bottom - 30f, 10f, ScreenPalette.Berry.Bottom);
+        if (full)
+        {
+            float surface = top + (bottom - top) * 0.14f;
+            Painter.Polygon(c, Palette.OrangeJuice, 2f, Glass(10f, surface));
+            Painter.Polygon(c, Color.FromHex("#FFC15E"), 2f, Glass(10f, surface)[..2].Concat(Glass(10f, surface + 22f)[..2].Reverse()).ToArray());
+            // A slice of orange on the rim.
+            Painter.Disc(c, cx - topHalf + 26f, top + 6f, 46f, ScreenPalette.Ink);
+            Painter.Disc(c, cx - topHalf + 26f, top + 6f, 38f, Palette.OrangePeel);
+            Painter.Disc(c, cx - topHalf + 26f, top + 6f, 29f, Color.FromHex("#FFD27A"));
+            for (int i = 0; i < 6; i++)
+            {
+                float a = i * MathF.PI / 3f;
+                Painter.Line(c, cx - topHalf + 26f, top + 6f, cx - topHalf + 26f + MathF.Cos(a) * 27f, top + 6f + MathF.Sin(a) * 27f, 4f, Palette.OrangePeel);
+            }
+        }
+        else
+        {
+            float surface = bottom - (bottom - top) * 0.1f;
+            Painter.Polygon(c, Palette.OrangeJuice.WithAlpha(0.8f), 2f, Glass(10f, surface));
+        }
+        // Glass shine.
+        Painter.Line(c, cx - topHalf * 0.62f, top + 40f, cx - bottomHalf * 0.7f, bottom - 50f, 14f, Color.White.WithAlpha(0.7f));
+        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+    }
+}

@@ -1,0 +1,118 @@
+namespace Pulpway.Content.Tests.Screens;
+
+public class PauseMenuScreenTests
+{
+    [Theory]
+    [InlineData("resume")]
+    [InlineData("pause button")]
+    public void PauseStopsTime_AndClosingTheMenuStartsItAgain(string closeWith)
+    {
+        var scene = new ScreenScene();
+        var screens = scene.Screens;
+
+        scene.Tap(screens.PauseButton);
+        Assert.Equal(0f, scene.World.Time.TimeScale);
+        Assert.True(screens.PausePanel.ActiveInHierarchy);
+        Assert.Same(screens.Sprites.PauseDown, screens.PauseButton.Node.GetComponent<Image>()!.Sprite);
+
+        scene.Tap(closeWith == "resume" ? screens.ResumeButton : screens.PauseButton);
+        Assert.Equal(1f, scene.World.Time.TimeScale);
+        Assert.False(screens.PausePanel.ActiveInHierarchy);
+        Assert.False(scene.Signals.PausePanelOpen.Value);
+        Assert.Same(screens.Sprites.PauseUp, screens.PauseButton.Node.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData("audio")]
+    [InlineData("vibration")]
+    public void EachToggle_FlipsItsSwitch_ShowsIt_AndStoresBothSwitches(string which)
+    {
+        var scene = new ScreenScene();
+        var screens = scene.Screens;
+        var (toggle, variable, key, otherKey) = which == "audio"
+            ? (screens.AudioToggle, scene.Signals.AudioSwitch, "audioON", "vibrationON")
+            : (screens.VibrationToggle, scene.Signals.VibrationSwitch, "vibrationON", "audioON");
+        scene.Tap(screens.PauseButton);
+        var button = toggle.Node.GetComponent<Button>()!;
+
+        scene.Tap(button);
+        Assert.False(variable.Value);
+        Assert.Equal(0, scene.Settings.GetInt(key, -1));
+        Assert.Equal(1, scene.Settings.GetInt(otherKey, -1));
+        Assert.Same(toggle.offSprite, toggle.image!.Sprite);
+
+        scene.Tap(button);
+        Assert.True(variable.Value);
+        Assert.Equal(1, scene.Settings.GetInt(key, -1));
+        Assert.Same(toggle.onSprite, toggle.image!.Sprite);
+    }
+
+    [Fact]
+    public void ASwitchStoredOff_IsOffAndShownOff_WhenTheMenuOpens()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("audioON", 0);
+        var scene = new ScreenScene(settings);
+        var screens = scene.Screens;
+        Assert.False(scene.Signals.AudioSwitch.Value);
+        Assert.True(scene.Signals.VibrationSwitch.Value);
+
+        scene.Tap(screens.PauseButton);
+
+        Assert.True(screens.PausePanel.ActiveInHierarchy);
+        Assert.Same(screens.Sprites.SoundOff, screens.AudioToggle.image!.Sprite);
+        Assert.Same(screens.Sprites.VibrateOn, screens.VibrationToggle.image!.Sprite);
+    }
+
+    [Fact]
+    public void ReloadFromThePauseMenu_ClosesIt_RaisesTheReload_AndUncoversTheFreshLevel()
+    {
+        var scene = new ScreenScene();
+        var screens = scene.Screens;
+        scene.LoadLevel();
+        scene.Wait(Content.Screens.FadeSeconds);
+        scene.Tap(screens.PauseButton);
+
+        scene.Tap(screens.ReloadButton);
+
+        Assert.Equal(["pause reload"], scene.Raised);
+        Assert.Equal(1f, scene.World.Time.TimeScale);
+        Assert.False(screens.PausePanel.ActiveInHierarchy);
+        float coverNow = screens.Fade.fadeImage!.Color.A;
+        Assert.InRange(coverNow, 0.8f, 1f);
+        scene.LoadLevel("level again");
+        scene.Wait(Content.Screens.FadeSeconds);
+        Assert.Equal(0f, screens.Fade.fadeImage!.Color.A);
+    }
+
+    [Fact]
+    public void ButtonsClick_OnlyWhileTheAudioSwitchIsOn_AndTurningItOnIsHeard()
+    {
+        var scene = new ScreenScene();
+        var screens = scene.Screens;
+        var click = scene.Sounds.Button.soundsElements[0];
+        int Clicks() => scene.Audio.Requests.Count(r => r.Kind == AudioRequestKind.Play && r.Clip == click);
+
+        scene.Tap(screens.PauseButton);
+        Assert.Equal(1, Clicks());
+
+        var audio = screens.AudioToggle.Node.GetComponent<Button>()!;
+        scene.Tap(audio);
+        Assert.Equal(1, Clicks());
+        scene.Tap(screens.VibrationToggle.Node.GetComponent<Button>()!);
+        Assert.Equal(1, Clicks());
+
+        scene.Tap(audio);
+        Assert.Equal(2, Clicks());
+    }
+
+    [Fact]
+    public void SoundRequests_PlayThroughTheScreensAudio()
+    {
+        var scene = new ScreenScene();
+
+        scene.Signals.SoundRequests.Raise(scene.Sounds.Collect);
+
+        Assert.Contains(scene.Audio.Requests, r => r.Kind == AudioRequestKind.Play && scene.Sounds.Collect.soundsElements.Contains(r.Clip!));
+    }
+}

@@ -1,0 +1,92 @@
+using Pulpway.App.Rendering;
+
+namespace Pulpway.EndToEnd.Tests;
+
+public class RendererResourceTests
+{
+    [Fact]
+    public void Includes_AreExpandedInPlace_AndNested()
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["main.fs"] = "#version 330\n#include \"light.glsl\"\nvoid main() {}",
+            ["light.glsl"] = "uniform vec3 light;\n  #include \"maths.glsl\"",
+            ["maths.glsl"] = "float twice(float x) { return x * 2.0; }",
+        };
+
+        var source = ShaderSource.Expand("main.fs", f => files[f], new HashSet<string>());
+
+        Assert.Equal("#version 330\nuniform vec3 light;\nfloat twice(float x) { return x * 2.0; }\nvoid main() {}\n", source);
+    }
+
+    [Fact]
+    public void Includes_ThatLoopBack_AreReported()
+    {
+        var files = new Dictionary<string, string> { ["a.glsl"] = "#include \"b.glsl\"", ["b.glsl"] = "#include \"a.glsl\"" };
+
+        var e = Assert.Throws<InvalidOperationException>(() => ShaderSource.Expand("a.glsl", f => files[f], new HashSet<string>()));
+        Assert.Contains("a.glsl", e.Message);
+    }
+
+    [Theory]
+    [InlineData("lit.vs")]
+    [InlineData("lit.fs")]
+    [InlineData("unlit.fs")]
+    [InlineData("liquid.fs")]
+    [InlineData("brick.fs")]
+    [InlineData("glass.fs")]
+    [InlineData("ui.vs")]
+    [InlineData("fade.fs")]
+    public void EveryShaderSource_IsEmbeddedWithItsIncludesResolved(string file)
+    {
+        var source = ShaderSource.Read(file);
+
+        Assert.StartsWith("#version 330", source);
+        Assert.DoesNotContain("#include", source);
+    }
+
+    [Fact]
+    public void TextLines_SplitOnLineBreaks_AsNullTerminatedUtf8()
+    {
+        using var lines = new TextLines("Level 3\r\nDéjà vu\n");
+
+        Assert.Equal(3, lines.LineCount);
+        Assert.Equal(["Level 3", "Déjà vu", ""], Enumerable.Range(0, lines.LineCount).Select(i => Read(lines, i)));
+    }
+
+    private static unsafe string Read(TextLines lines, int index) =>
+        System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)lines.Line(index))!;
+
+    [Fact]
+    public void SpritePixels_ArePremultipliedForTheUIsBlending()
+    {
+        var sprite = new Sprite("s", 3, 1, [200, 100, 50, 255, 200, 100, 50, 128, 200, 100, 50, 0]);
+
+        var pixels = SpriteTextures.PremultipliedPixels(sprite);
+
+        Assert.Equal(new byte[] { 200, 100, 50, 255, 100, 50, 25, 128, 0, 0, 0, 0 }, pixels);
+        Assert.Equal(200, sprite.Pixels[8]);
+    }
+
+    [Fact]
+    public void IdleCache_ReleasesEntriesOnlyAfterTheyGoUnusedForLong()
+    {
+        var released = new List<string>();
+        var cache = new IdleCache<string, string>(StringComparer.Ordinal, released.Add, idleFrames: 100);
+        int made = 0;
+        Func<string, int, string> make = (key, _) => { made++; return key.ToUpperInvariant(); };
+        cache.Get("kept", 0, make);
+        cache.Get("dropped", 0, make);
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Assert.Equal("KEPT", cache.Get("kept", 0, make));
+            cache.EndFrame();
+        }
+
+        Assert.Equal(["DROPPED"], released);
+        Assert.Equal(2, made);
+        Assert.Equal("DROPPED", cache.Get("dropped", 0, make));
+        Assert.Equal(3, made);
+    }
+}

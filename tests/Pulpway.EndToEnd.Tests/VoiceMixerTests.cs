@@ -1,0 +1,199 @@
+using Pulpway.App.Audio;
+
+namespace Pulpway.EndToEnd.Tests;
+
+public class VoiceMixerTests
+{
+    /// <summary>Sounds that play until the test lets them finish.</summary>
+    private sealed class FakeOutput : ISoundOutput
+    {
+        public readonly List<(AudioClip? Clip, int Source, bool Playing, float Volume, bool Unloaded)> Sounds = new();
+        public int Loads;
+        public int Plays;
+
+        public int Load(AudioClip clip)
+        {
+            Loads++;
+            Sounds.Add((clip, -1, false, 1f, false));
+            return Sounds.Count - 1;
+        }
+
+        public int Alias(int sound)
+        {
+            Sounds.Add((Sounds[sound].Clip, sound, false, 1f, false));
+            return Sounds.Count - 1;
+        }
+
+        public void Play(int sound)
+        {
+            Plays++;
+            Sounds[sound] = Sounds[sound] with { Playing = true };
+        }
+
+        public void Stop(int sound) => Sounds[sound] = Sounds[sound] with { Playing = false };
+
+        public bool IsPlaying(int sound) => Sounds[sound].Playing;
+
+        public void SetVolume(int sound, float volume) => Sounds[sound] = Sounds[sound] with { Volume = volume };
+
+        public void Unload(int sound) => Sounds[sound] = Sounds[sound] with { Unloaded = true, Playing = false };
+
+        public void FinishAll()
+        {
+            for (int i = 0; i < Sounds.Count; i++) Stop(i);
+        }
+
+        public int PlayingCount => Sounds.Count(s => s.Playing);
+    }
+
+    private static AudioClip Clip(string name = "clip") => new(name, new float[441]);
+
+    [Fact]
+    public void OneShots_OfOneClip_OverlapOnVoicesSharingOneUpload()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        var clip = Clip();
+
+        var voices = Enumerable.Range(0, 3).Select(_ => mixer.Play(clip, 0.5f, loop: false)).ToList();
+
+        Assert.Equal(3, voices.Distinct().Count());
+        Assert.Equal(1, output.Loads);
+        Assert.Equal(3, output.PlayingCount);
+        Assert.All(output.Sounds, s => Assert.Equal(0.5f, s.Volume));
+    }
+
+    [Fact]
+    public void FinishedVoices_AreReused_SoPlayingOnAndOnMakesNoMoreVoices()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        var clip = Clip();
+
+        for (int i = 0; i < 50; i++)
+        {
+            mixer.Play(clip, 1f, loop: false);
+            mixer.Play(clip, 1f, loop: false);
+            output.FinishAll();
+            mixer.Update();
+        }
+
+        Assert.Equal(2, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void Stop_OfAVoiceWhosePlayEnded_LeavesTheLaterPlayOnThatVoiceAlone()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        var clip = Clip();
+        int first = mixer.Play(clip, 1f, loop: false);
+        output.FinishAll();
+        int second = mixer.Play(clip, 1f, loop: false);
+
+        mixer.Stop(first);
+        mixer.SetVolume(first, 0.1f);
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(1, output.PlayingCount);
+        Assert.Equal(1f, output.Sounds.Single(s => s.Playing).Volume);
+    }
+
+    [Fact]
+    public void PlaysBeyondTheVoiceLimit_TakeOverTheOldestVoice()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        var clip = Clip();
+        var ids = Enumerable.Range(0, VoiceMixer.MaxVoicesPerClip).Select(_ => mixer.Play(clip, 1f, loop: false)).ToList();
+
+        int extra = mixer.Play(clip, 0.3f, loop: false);
+        mixer.Stop(ids[0]);   // the oldest play lost its voice: nothing of it is left to stop
+
+        Assert.Equal(VoiceMixer.MaxVoicesPerClip, mixer.VoiceCount);
+        Assert.Equal(VoiceMixer.MaxVoicesPerClip, output.PlayingCount);
+        mixer.Stop(extra);
+        Assert.Equal(VoiceMixer.MaxVoicesPerClip - 1, output.PlayingCount);
+    }
+
+    [Fact]
+    public void Loops_RestartAtTheirEndUntilStopped()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        int voice = mixer.Play(Clip(), 1f, loop: true);
+
+        output.FinishAll();
+        mixer.Update();
+        Assert.Equal(1, output.PlayingCount);
+
+        mixer.Stop(voice);
+        mixer.Update();
+        Assert.Equal(0, output.PlayingCount);
+        Assert.Equal(2, output.Plays);
+    }
+
+    [Theory]
+    [InlineData(1.7f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    public void Volume_IsKeptBetweenSilentAndFull(float asked, float applied)
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        int voice = mixer.Play(Clip(), 1f, loop: false);
+
+        mixer.SetVolume(voice, asked);
+
+        Assert.Equal(applied, output.Sounds[0].Volume);
+    }
+
+    [Fact]
+    public void EmptyClip_StartsNothing()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+
+        Assert.Equal(-1, mixer.Play(new AudioClip("empty", []), 1f, loop: false));
+        Assert.Equal(0, output.Loads);
+    }
+
+    [Fact]
+    public void Dispose_UnloadsEveryVoiceAndSound()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        mixer.Play(Clip("a"), 1f, loop: true);
+        mixer.Play(Clip("a"), 1f, loop: false);
+        var b = Clip("b");
+        mixer.Play(b, 1f, loop: false);
+        mixer.Play(b, 1f, loop: false);
+
+        mixer.Dispose();
+
+        Assert.All(output.Sounds, s => Assert.True(s.Unloaded && !s.Playing));
+    }
+
+    [Fact]
+    public void PlayStopAndUpdate_AllocateNothingOnceWarm()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        var clip = Clip();
+        for (int i = 0; i < 3; i++) mixer.Play(clip, 1f, loop: false);
+        output.FinishAll();
+        mixer.Update();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            int v = mixer.Play(clip, 1f, loop: false);
+            mixer.SetVolume(v, 0.5f);
+            mixer.Stop(v);
+            mixer.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
