@@ -2,7 +2,7 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The blender: a dark base with a button, a see-through glass jar with blades at the bottom and a
-/// metal rim, the tank's liquid origin inside, and the "Blend" box that items' collect boxes look
+/// metal lid ring, the tank's liquid origin inside, and the "Blend" box that items' collect boxes look
 /// for. Its pivot is the bottom of the base, so a thrown blender lands standing on the ground.
 /// </summary>
 public sealed class BlenderModel(ModelKit kit, RunnerMeshes meshes)
@@ -40,7 +40,7 @@ public sealed class BlenderModel(ModelKit kit, RunnerMeshes meshes)
 
         var jar = kit.Part(blender, "Jar", m.Jar, Palette.Glass, new Vector3(0, BaseHeight + JarHeight / 2f, 0), new Vector3(2 * JarRadius, JarHeight, 2 * JarRadius));
         jar.GetComponent<MeshRenderer>()!.SharedMaterial = kit.Material(Palette.Glass, GlassShader, RenderMode.Transparent);
-        kit.Part(blender, "Rim", meshes.Ring, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, 0), new Vector3(2 * JarRadius + 0.04f, 0.04f, 2 * JarRadius + 0.04f));
+        kit.Part(blender, "Lid Ring", meshes.Ring, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, 0), new Vector3(2 * JarRadius + 0.04f, 0.04f, 2 * JarRadius + 0.04f));
         kit.Part(blender, "Spout", m.Sphere, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, JarRadius + 0.01f), new Vector3(0.08f, 0.03f, 0.06f));
 
         var origin = blender.CreateChild("Liquid Origin", new Vector3(0, BaseHeight + GlassBottom, 0));

@@ -2,7 +2,7 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The rider's animator: "Ride" (seated, hands on the wheel, bumping along) until a trigger fires,
-/// then "Jump" (hop off, arms flung out), "Drink" (the right hand tips the blender to the mouth),
+/// then "Jump" (hop off, arms flung out), "Drink" (the right hand upends the blender over the mouth),
 /// "Cheer" (arms up, bouncing) or "Lose" (a slump that holds). Jump and drink settle into "Stand".
 /// Clips pose the joints of <see cref="CharacterModel"/> by name; joints a clip leaves alone
 /// return to their rest pose, standing with the arms down.
@@ -18,8 +18,8 @@ public static class CharacterAnimations
     public static readonly string[] Triggers = [Jump, Drink, Cheer, Lose];
 
     /// <summary>The drinking pose of the right arm and hand (Euler degrees), tuned with the grip so the rim meets the mouth.</summary>
-    public static readonly Vector3 DrinkShoulder = new(-115f, 0f, 5f);
-    public static readonly Vector3 DrinkHand = new(0f, 0f, 40f);
+    public static readonly Vector3 DrinkShoulder = new(-170f, 0f, 5f);
+    public static readonly Vector3 DrinkHand = new(0f, 0f, 30f);
 
     /// <summary>Seconds of the drinking clip: the finale holds the blender at the mouth this long.</summary>
     public const float DrinkLength = 2.15f;
@@ -88,9 +88,9 @@ public static class CharacterAnimations
         Euler(ShoulderR, t => DrinkShoulder * Hold(t)),
         Euler(HandR, t => DrinkHand * Hold(t) + new Vector3(4f * Wave(6f * t) * Hold(t), 0f, 0f)),
         Euler(ShoulderL, t => new Vector3(-40f, 0f, -30f) * Hold(t) + new Vector3(0f, 0f, -8f)),
-        Euler(Torso, t => new Vector3(-8f * Hold(t), 0f, 0f)),
-        // Gulps: the head nods a little while the jar is up.
-        Euler(Head, t => new Vector3((-16f + 4f * MathF.Abs(Wave(4f * t))) * Hold(t), 0f, 0f)));
+        Euler(Torso, t => new Vector3(-10f * Hold(t), 0f, 0f)),
+        // Head back under the upturned jar, nodding a little with each gulp.
+        Euler(Head, t => new Vector3((-30f + 4f * MathF.Abs(Wave(4f * t))) * Hold(t), 0f, 0f)));
 
     private static AnimationClip CheerClip() => new("Cheer", 0.55f, true,
         Euler(ShoulderL, t => new Vector3(-10f, 0f, -150f - 15f * Wave(t))),
@@ -102,7 +102,7 @@ public static class CharacterAnimations
 
     private static AnimationClip LoseClip() => new("Lose", 1.2f, false,
         Euler(Torso, t => new Vector3(24f * Smooth(t), 0f, 0f)),
-        Euler(Head, t => new Vector3(28f * Smooth(t), 0f, 4f * Smooth(t))),
+        Euler(Head, t => new Vector3(22f * Smooth(t), 0f, 4f * Smooth(t))),
         Euler(ShoulderL, t => new Vector3(-12f * Smooth(t), 0f, 4f * Smooth(t))),
         Euler(ShoulderR, t => new Vector3(-12f * Smooth(t), 0f, -4f * Smooth(t))),
         Euler(HipL, t => new Vector3(-14f * Smooth(t), 0f, 0f)),

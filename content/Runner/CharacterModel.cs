@@ -33,7 +33,7 @@ public sealed class CharacterModel(ModelKit kit)
     public static readonly Vector3 HeadOffset = new(0f, 0.42f, 0f);
 
     /// <summary>The grip relative to the right hand, tuned with the drinking pose of <see cref="CharacterAnimations"/>.</summary>
-    public static readonly Vector3 GripOffset = new(-0.15f, -0.55f, 0.12f);
+    public static readonly Vector3 GripOffset = new(-0.2f, -0.6f, -0.1f);
 
     /// <summary>The character node and the hand node that holds the blender while drinking.</summary>
     public readonly record struct Parts(SceneNode Character, Transform Grip);
@@ -67,8 +67,8 @@ public sealed class CharacterModel(ModelKit kit)
 
         Arm(torso, ShoulderLeft, HandLeft, -1);
         var handRight = Arm(torso, ShoulderRight, HandRight, 1);
-        // Where the blender's base goes while drinking: the fist holds the jar high on its side,
-        // so tipped up by the drinking pose, the rim comes to the mouth.
+        // Where the blender's base goes while drinking: the fist holds the jar near its rim, so
+        // with the arm up and the jar tipped over, the rim comes down to the mouth.
         var grip = handRight.CreateChild(GripName, GripOffset);
 
         Leg(figure, HipLeft, -1);

@@ -14,11 +14,11 @@ public static class RunnerLayout
     public const float FrontAxleZ = 0.5f;
     public const float RearAxleZ = -0.55f;
 
-    /// <summary>The rider's hips, on the seat.</summary>
-    public static readonly Vector3 Seat = new(0f, 0.44f, -0.34f);
+    /// <summary>The rider's hips, on the seat: low in the cockpit, so the chase camera sees the whole jar over the cap.</summary>
+    public static readonly Vector3 Seat = new(0f, 0.38f, -0.34f);
 
     /// <summary>The bottom of the blender's base, on its mount at the front.</summary>
-    public static readonly Vector3 BlenderMount = new(0f, 0.66f, 0.62f);
+    public static readonly Vector3 BlenderMount = new(0f, 0.74f, 0.62f);
 
     /// <summary>Height of the rider's hips when standing on the ground.</summary>
     public const float StandingHipHeight = 0.31f;
@@ -26,11 +26,15 @@ public static class RunnerLayout
     /// <summary>How far ahead of the runner the cart parks for the finale.</summary>
     public const float ParkingDistance = 2.5f;
 
-    /// <summary>The side of the cart (world x) the rider jumps to, towards the finale camera.</summary>
-    public const float LandingX = 1.15f;
+    /// <summary>
+    /// Where (x) the rider lands. The finale camera frames the cart with the rider on its −x side;
+    /// the empty blender is tossed 1 unit towards +x, so the rider stands far enough out for the
+    /// toss to come down clear of the cart.
+    /// </summary>
+    public const float LandingX = -1.75f;
 
-    /// <summary>The rider's hands catch the blender here, a little inside of the landing spot.</summary>
-    public const float CatchX = 1.0f;
+    /// <summary>Where (x) the blender is caught: in front of the rider, who faces a little to −x.</summary>
+    public const float CatchX = -1.95f;
 
     /// <summary>Height of the blender's base when caught.</summary>
     public const float CatchHeight = 0.34f;

@@ -86,5 +86,7 @@ public sealed class RunnerMeshes
 
     private static Vector3 Power(Vector3 v, float p) => new(SignedPower(v.X, p), SignedPower(v.Y, p), SignedPower(v.Z, p));
 
-    private static float SignedPower(float x, float p) => MathF.CopySign(MathF.Pow(MathF.Abs(x), p), x);
+    // Rounding noise at the poles (sin π is not quite 0) would be blown up by a power below 1 into
+    // a tiny ring of inside-out triangles; it is taken as the 0 it stands for.
+    private static float SignedPower(float x, float p) => MathF.Abs(x) < 1e-5f ? 0f : MathF.CopySign(MathF.Pow(MathF.Abs(x), p), x);
 }

@@ -40,11 +40,15 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         kit.Part(body, "Steering Wheel", m.Cylinder, Palette.Black, new Vector3(0, 0.67f, -0.01f), new Vector3(0.22f, 0.025f, 0.22f), new Vector3(-55, 0, 0));
 
         var mount = RunnerLayout.BlenderMount;
-        kit.Part(body, "Blender Mount", m.Cylinder, Palette.Metal, new Vector3(mount.X, mount.Y - 0.05f, mount.Z), new Vector3(0.26f, 0.1f, 0.26f));
+        const float noseTop = 0.56f;
+        kit.Part(body, "Blender Mount", m.Cylinder, Palette.Metal, new Vector3(mount.X, (mount.Y + noseTop) / 2f, mount.Z), new Vector3(0.26f, mount.Y - noseTop, 0.26f));
 
-        var pole = new Vector3(-0.36f, 0.5f, -0.72f);
-        kit.Part(body, "Pennant Pole", m.Cylinder, Palette.VehicleTrim, pole + new Vector3(0, 0.36f, 0), new Vector3(0.025f, 0.72f, 0.025f));
-        kit.Part(body, "Pennant", m.Cone, RunnerPalette.Pennant, pole + new Vector3(-0.11f, 0.62f, 0), new Vector3(0.1f, 0.2f, 0.02f), new Vector3(0, 0, 90));
+        // An aerial with a little flag at the back corner, above the cart's outline.
+        var pole = new Vector3(-0.36f, 0.55f, -0.74f);
+        const float poleHeight = 0.8f;
+        kit.Part(body, "Aerial", m.Cylinder, Palette.VehicleTrim, pole + new Vector3(0, poleHeight / 2f, 0), new Vector3(0.025f, poleHeight, 0.025f));
+        kit.Part(body, "Aerial Tip", m.Sphere, RunnerPalette.Pennant, pole + new Vector3(0, poleHeight, 0), new Vector3(0.06f));
+        kit.Part(body, "Flag", soft, RunnerPalette.Pennant, pole + new Vector3(-0.13f, poleHeight - 0.1f, 0), new Vector3(0.24f, 0.15f, 0.02f), new Vector3(0, 10, -6));
 
         Transform[] wheels =
         [

@@ -44,9 +44,12 @@ public class RunnerFinaleTests
         Assert.Equal(new Vector3(0f, 0f, RunnerLayout.ParkingDistance), a.player.LocalPosition);
         // The rider landed on its feet beside the cart, and the blender at its toss spot on the road.
         AssertNear(a.finalPlayerPosition.Position, a.character.Position);
-        Assert.True(a.character.Position.X - a.player.Position.X > 0.9f, "the rider lands clear of the cart");
         var catchSpot = a.blenderCharacterPosition.Position;
         AssertNear(new Vector3(catchSpot.X + 1f, 0f, catchSpot.Z), a.blender.Position);
+        // Neither the rider nor the tossed blender may end up inside the parked cart.
+        var cart = CartFootprint(a);
+        Assert.False(cart.Intersects(Footprint(a.character.Node)), "the rider lands clear of the cart");
+        Assert.False(cart.Intersects(Footprint(a.blender.Node)), "the tossed blender lands clear of the cart");
         Assert.True(closestRim < 0.12f, $"while drinking the jar's rim comes to the mouth (closest {closestRim:F2})");
         Assert.Empty(runner.Log.Messages(LogLevel.Warning));
     }
@@ -61,6 +64,17 @@ public class RunnerFinaleTests
         Assert.Equal(a.character.Position.Z, a.finalPlayerPosition.Position.Z, 4);
         Assert.Equal(a.blender.Position.Z, a.blenderCharacterPosition.Position.Z, 4);
         Assert.Equal(0f, a.finalPosition.Position.X);
+    }
+
+    private static Bounds CartFootprint(PlayerAnimationsController a) => Footprint(a.vehicle.Node, except: "Shadow");
+
+    /// <summary>The drawn extent of a part and everything on it.</summary>
+    private static Bounds Footprint(SceneNode node, string? except = null)
+    {
+        var renderers = node.GetComponentsInChildren<MeshRenderer>().Where(r => r.Node.Name != except).ToList();
+        var bounds = renderers[0].WorldBounds;
+        foreach (var r in renderers) bounds.Encapsulate(r.WorldBounds);
+        return bounds;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.01f) =>
