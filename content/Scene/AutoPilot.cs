@@ -167,9 +167,10 @@ public sealed class AutoPilot : Component
         {
             if (!EngineObject.IsAlive(wall) || wall.crashed) continue;
             float dz = wall.Transform.Position.Z - runner.Z;
-            if (dz < -0.5f || dz > LookAhead) continue;
+            // The cart's box reaches behind its origin: a wall counts until the cart is well past it.
+            if (dz < -2f || dz > LookAhead) continue;
             float x0 = wall.Transform.Position.X, x1 = x0 + wall.collisionSize.X;
-            if (lane + RunnerHalfWidth > x0 && lane - RunnerHalfWidth < x1) score -= 100f / (1f + dz);
+            if (lane + RunnerHalfWidth > x0 && lane - RunnerHalfWidth < x1) score -= 100f / (1f + MathF.Max(dz, 0f));
         }
         foreach (var item in _items)
         {

@@ -6,7 +6,7 @@ namespace Pulpway.Content;
 /// </summary>
 public sealed class GameSignals
 {
-    public GameSignals(float juiceGoalPercent = 50f, float juiceInitialValue = 1f)
+    public GameSignals(float juiceGoalPercent = 40f, float juiceInitialValue = 1f)
     {
         // Game flow and player.
         GameStateChanged = Named(new OnChangeGameStateEvent(), "game-state change");
