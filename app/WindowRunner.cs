@@ -16,7 +16,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public int Run(World world)
+    /// <param name="onPauseKey">Called when the player presses Esc (the game's pause key).</param>
+    public int Run(World world, Action? onPauseKey = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -30,7 +31,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            return Loop(world);
+            return Loop(world, onPauseKey);
         }
         finally
         {
@@ -38,7 +39,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         }
     }
 
-    private int Loop(World world)
+    private int Loop(World world, Action? onPauseKey)
     {
         using var renderer = new SceneRenderer(world.Log);
         using var target = new PlayTarget();
@@ -55,6 +56,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         {
             if (Raylib.IsWindowResized()) FitPlayArea(world, target);
             finger.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), target.Area, world.Screen);
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) onPauseKey?.Invoke();
             world.Step(Raylib.GetFrameTime());
             mixer?.Update();
             frames++;

@@ -24,6 +24,9 @@ public sealed class PersistentScene
     public required RunRecorder Runs { get; init; }
     public AutoPilot? AutoPilot { get; init; }
 
+    /// <summary>The pause key: works like the pause button, and only while that button is live.</summary>
+    public void PressPause() => Screens.PauseButton.Click();
+
     public static PersistentScene Build(World world, GameContent content, SceneOptions options)
     {
         var signals = content.Signals;
@@ -68,6 +71,14 @@ public sealed class PersistentScene
         var runs = world.CreateNode("Run Recorder").AddComponent<RunRecorder>();
         runs.signals = signals;
         runs.levels = content.Levels;
+
+        if (options.ShowTrajectory)
+        {
+            var preview = world.CreateNode("Trajectory Preview").AddComponent<TrajectoryPreview>();
+            preview.signals = signals;
+            preview.manager = manager;
+            preview.kit = content.Kit;
+        }
 
         AutoPilot? pilot = null;
         if (options.Autoplay)

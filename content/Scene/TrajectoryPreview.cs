@@ -1,0 +1,50 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// The debug view of the launch arc: on each new runner, a dotted arc rising from the blender,
+/// previewing the throw the finale makes. Shown only when the app asks for it.
+/// </summary>
+public sealed class TrajectoryPreview : Component
+{
+    public GameSignals signals = null!;
+    public GameManager manager = null!;
+    public ModelKit kit = null!;
+
+    private Template? _dot;
+
+    protected override void Start()
+    {
+        _dot = new Template("Arc Dot", world =>
+        {
+            var dot = world.CreateNode("Arc Dot");
+            var renderer = dot.AddComponent<MeshRenderer>();
+            renderer.Mesh = kit.Meshes.Sphere;
+            renderer.SharedMaterial = new Material("unlit", Color.FromHex("#1E88E5"), "Arc Dot") { Mode = RenderMode.Transparent };
+            return dot;
+        });
+        signals.GameStateChanged.Register(OnState);
+    }
+
+    protected override void OnDestroy() => signals.GameStateChanged.Unregister(OnState);
+
+    // The runner exists by the time the initial screen is announced.
+    private void OnState(GameState state)
+    {
+        if (state != GameState.InitialScreen || !EngineObject.IsAlive(manager._player)) return;
+        var runner = manager._player!;
+        if (runner.GetComponentInChildren<Trajectory>() is not null) return;
+        var node = runner.playerTransform.Node.CreateChild("Arc", new Vector3(0f, 1.6f, 1.3f));
+        var line = node.AddComponent<LineRenderer>();
+        line.SharedMaterial = new Material("unlit", Color.FromHex("#1E88E5A0"), "Arc Line") { Mode = RenderMode.Transparent };
+        line.SetWidth(0.05f);
+        var arc = node.AddComponent<Trajectory>();
+        arc.lineRenderer = line;
+        arc.isTrajectoryVisible = true;
+        arc.speed = 7f;
+        arc.angle = 40f;
+        arc.deltaTransparencyTrajectory = signals.DeltaTransparencyTrajectory;
+        arc.maxTransparencyTrajectory = signals.MaxTransparencyTrajectory;
+        arc.dotRadiusTrajectory = signals.DotRadiusTrajectory;
+        arc.dotTemplate = _dot;
+    }
+}
