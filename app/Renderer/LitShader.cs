@@ -1,12 +1,25 @@
 namespace Pulpway.App.Rendering;
 
-/// <summary>"lit": the main colour ("_Color", per renderer or material) under the scene's light, with fog.</summary>
+/// <summary>
+/// "lit": the main colour ("_Color", per renderer or material) under the scene's light, with fog;
+/// "_Glow" (0 by default) adds the colour's own light on top, for things that shine.
+/// </summary>
 internal sealed class LitShader : LitProgram
 {
+    public const string GlowProperty = "_Glow";
+
     private readonly int _materialColor;
+    private readonly int _glow;
 
-    public LitShader() : base("lit", "lit.vs", "lit.fs") => _materialColor = Uniform("materialColor");
+    public LitShader() : base("lit", "lit.vs", "lit.fs")
+    {
+        _materialColor = Uniform("materialColor");
+        _glow = Uniform("glow");
+    }
 
-    public override void Apply(in ShaderInputs inputs, RenderContext context) =>
+    public override void Apply(in ShaderInputs inputs, RenderContext context)
+    {
         Set(_materialColor, inputs.GetColor(ShaderInputs.MainColor, inputs.Material.Color));
+        Set(_glow, inputs.GetFloat(GlowProperty, 0f));
+    }
 }

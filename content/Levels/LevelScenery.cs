@@ -75,6 +75,9 @@ public sealed class LevelScenery(ModelKit kit)
         }
         kit.Part(finish, "Post L", kit.Meshes.Cylinder, Palette.White, new Vector3(-RoadWidth / 2f - 0.3f, 1.6f, 0), new Vector3(0.25f, 3.2f, 0.25f));
         kit.Part(finish, "Post R", kit.Meshes.Cylinder, Palette.White, new Vector3(RoadWidth / 2f + 0.3f, 1.6f, 0), new Vector3(0.25f, 3.2f, 0.25f));
-        kit.Part(finish, "Banner", kit.Meshes.Box, theme.Accent, new Vector3(0, 3.1f, 0), new Vector3(RoadWidth + 0.9f, 0.6f, 0.15f));
+        var banner = kit.Part(finish, "Banner", kit.Meshes.Box, theme.Accent, new Vector3(0, 3.1f, 0), new Vector3(RoadWidth + 0.9f, 0.6f, 0.15f));
+        // The banner lights up when the runner arrives (see FinishGlow).
+        var glow = banner.AddComponent<ShaderAnimator>();
+        glow.shaderParams.Add(new ShaderParamFloat { param = FinishGlow.GlowProperty, initialValue = 0f, finalValue = 0.7f, duration = 0.8f });
     }
 }

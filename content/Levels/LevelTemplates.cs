@@ -65,6 +65,7 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
 
         // Scenery varies from level to level but is the same on every visit.
         _scenery.Build(root, level.TrackLength, theme, new GameRandom(StableHash(level.Name)));
+        root.AddComponent<FinishGlow>().onChangeGameState = signals.GameStateChanged;
         return root;
     }
 

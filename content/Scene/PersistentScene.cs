@@ -60,7 +60,9 @@ public sealed class PersistentScene
         var follow = meterNode.AddComponent<FollowRunner>();
         follow.manager = manager;
         follow.offset = new Vector3(0f, 0.35f, 0.2f);
-        screens.BuildJuiceMeter(meterNode);
+        var meter = screens.BuildJuiceMeter(meterNode);
+        // The canvas's front faces the camera, also when the finale camera looks back at the rider.
+        meter.Node.AddComponent<LookAtCamera>().additionalRotation = new Vector3(0f, 180f, 0f);
         BuildAnalytics(world, signals);
         AmbientParticles.Build(world, signals);
 

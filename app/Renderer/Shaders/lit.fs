@@ -5,6 +5,7 @@ in vec3 worldPosition;
 in vec3 worldNormal;
 
 uniform vec4 materialColor;
+uniform float glow;
 
 out vec4 finalColor;
 
@@ -12,6 +13,6 @@ out vec4 finalColor;
 
 void main()
 {
-    vec3 rgb = shade(materialColor.rgb, normalize(worldNormal));
+    vec3 rgb = shade(materialColor.rgb, normalize(worldNormal)) + materialColor.rgb * glow;
     finalColor = vec4(applyFog(rgb, worldPosition), materialColor.a);
 }
