@@ -162,3 +162,39 @@ public class EngineUtilitiesTests
         Assert.Equal(8.83f, speed * speed * MathF.Sin(2 * angle) / 9.81f, 3);
     }
 }
+
+public class EngineUtilitiesSceneTests
+{
+    [Fact]
+    public void CombineColliderBounds_EnclosesEveryCollider()
+    {
+        var world = new World();
+        var a = world.CreateNode("a").AddComponent<BoxCollider>();
+        a.Size = Vector3.One;
+        var b = world.CreateNode("b").AddComponent<BoxCollider>();
+        b.Size = Vector3.One;
+        b.Transform.Position = new Vector3(4, 0, 0);
+
+        var bounds = EngineUtilities.CombineColliderBounds([a, b]);
+
+        Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), bounds.Min);
+        Assert.Equal(new Vector3(4.5f, 0.5f, 0.5f), bounds.Max);
+    }
+
+    [Fact]
+    public void WorldToCanvasPosition_OnAnOverlay_IsRelativeToTheCanvasPivot()
+    {
+        var world = new World();
+        var camera = world.CreateNode("camera").AddComponent<Pulpway.Platform.Camera>();
+        world.MainCamera = camera;
+        var canvas = world.CreateNode("canvas").AddComponent<Canvas>();
+        world.Step(1f / 60f);
+
+        // A point straight ahead lands in the middle of the screen, which is the canvas's pivot.
+        var centre = EngineUtilities.WorldToCanvasPosition(canvas, canvas.RectTransform, camera, new Vector3(0, 0, 10));
+        Assert.True(centre.Length() < 0.5f, $"got {centre}");
+
+        var right = EngineUtilities.WorldToCanvasPosition(canvas, canvas.RectTransform, camera, new Vector3(1, 0, 10));
+        Assert.True(right.X > 0f && MathF.Abs(right.Y) < 0.5f, $"got {right}");
+    }
+}
