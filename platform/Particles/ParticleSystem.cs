@@ -101,7 +101,11 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>The world position of live particle <paramref name="index"/>.</summary>
     public Vector3 GetWorldPosition(int index) => Vector3.Transform(_particles[index].Position, SimulationToWorld);
 
-    /// <summary>Starts playing (from the start of the loop) unless already playing.</summary>
+    /// <summary>
+    /// Starts playing from the start of the loop, unless already playing. A one-shot system whose
+    /// emission has ended starts again at once, while its last particles live out, so a burst can
+    /// be fired again before the previous one has faded.
+    /// </summary>
     public void Play(bool withChildren = true)
     {
         PlaySelf();
@@ -141,7 +145,7 @@ public sealed partial class ParticleSystem : Renderer
 
     private void PlaySelf()
     {
-        if (_isPlaying) return;
+        if (_isPlaying && _isEmitting) return;
         _isPlaying = true;
         _isEmitting = true;
         _time = 0f;

@@ -146,6 +146,26 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Play_AfterAOneShotBurstEnded_FiresAgainWhileTheOldParticlesLive()
+    {
+        var world = new World();
+        var ps = Quiet(world);
+        ps.Looping = false;
+        ps.Duration = 0.2f;
+        ps.StartLifetime = 2f;
+        ps.RateOverTime = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, 10));
+        world.StepFrames(30); // the burst is out and the emission is over
+        Assert.Equal(10, ps.ParticleCount);
+        Assert.False(ps.IsEmitting);
+
+        ps.Play();
+        world.StepFrames(2);
+
+        Assert.Equal(20, ps.ParticleCount);
+    }
+
+    [Fact]
     public void MaxParticles_CapsTheLiveCount()
     {
         var world = new World();
