@@ -93,9 +93,11 @@ public sealed class SceneNode : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed: foreach over the read-only list would box an enumerator per node visited.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.Node.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Node.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;

@@ -1,0 +1,117 @@
+using BenchmarkDotNet.Attributes;
+using Pulpway.Content;
+using Pulpway.Platform;
+using Vennik.UI;
+
+namespace Pulpway.Bench;
+
+/// <summary>
+/// One frame of the whole game at its busiest: "Long Haul" (the generated level with 12 fruit, 6
+/// bad items and 4 walls) with the bot playing and every item that can run already running. The
+/// goal is well under 1 ms a frame, and the allocated column is the garbage of an average frame.
+/// </summary>
+/// <remarks>
+/// A run lasts about 1,400 frames, fewer than the benchmark steps in all, so every iteration
+/// starts from a freshly built world at the same point (same seed, same frame) and steps a fixed
+/// 300 frames: five seconds of play, over before the runner has caught most of the running items.
+/// The frames therefore include a few collects, as play does.
+/// </remarks>
+[MemoryDiagnoser]
+[MedianColumn]
+[InvocationCount(GameplayWorld.BusyFrames)]
+public class GameplayBenchmarks
+{
+    private World _world = null!;
+
+    [IterationSetup]
+    public void BuildBusyWorld()
+    {
+        _world = GameplayWorld.Playing(out var scene);
+        foreach (var item in _world.FindObjectsOfType<CollectibleItem>())
+            if (item.speed > 0f) item.StartRun();
+        // One frame for the run triggers to reach the animators.
+        _world.Step(GameplayWorld.Frame);
+        GameplayWorld.CollectSetupGarbage();
+        if (scene.Content.Signals.GameState.Value != (int)GameState.Playing)
+            throw new InvalidOperationException("The run ended during setup.");
+    }
+
+    [Benchmark]
+    public void BusiestFrame() => _world.Step(GameplayWorld.Frame);
+}
+
+/// <summary>
+/// One whole level played by the bot, from the first frame the level shows to its verdict (the
+/// win or loss after the finale). The allocated column is the garbage of a level and the Gen0/1/2
+/// columns count collections per thousand levels; the world's build is not measured.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[InvocationCount(1)]
+public class GameplayLevelBenchmarks
+{
+    private const int MaxFrames = 60 * 120;
+
+    private World _world = null!;
+    private bool _judged;
+
+    [IterationSetup]
+    public void BuildWorld()
+    {
+        _world = GameplayWorld.Build(out var scene);
+        _judged = false;
+        scene.Content.Signals.LevelWin.Register(() => _judged = true);
+        scene.Content.Signals.LevelFail.Register(() => _judged = true);
+        GameplayWorld.CollectSetupGarbage();
+    }
+
+    [Benchmark]
+    public int WholeLevel()
+    {
+        int frames = 0;
+        while (!_judged)
+        {
+            if (++frames > MaxFrames) throw new InvalidOperationException("The level gave no verdict within two minutes.");
+            _world.Step(GameplayWorld.Frame);
+        }
+        return frames;
+    }
+}
+
+/// <summary>The game's world as the benchmarks need it: built, and stepped into a run.</summary>
+internal static class GameplayWorld
+{
+    public const float Frame = 1f / 60f;
+    public const int BusyFrames = 300;
+
+    /// <summary>"Long Haul", the longest generated level.</summary>
+    private const int LongHaul = 6;
+
+    public static World Build(out PersistentScene scene)
+    {
+        var world = new World(seed: 1);
+        scene = PersistentScene.Build(world, new GameContent(), new SceneOptions { ForceLevel = LongHaul, Autoplay = true });
+        return world;
+    }
+
+    /// <summary>A built world stepped until the bot's touch has started the run.</summary>
+    public static World Playing(out PersistentScene scene)
+    {
+        var world = Build(out scene);
+        var state = scene.Content.Signals.GameState;
+        for (int i = 0; state.Value != (int)GameState.Playing; i++)
+        {
+            if (i > 600) throw new InvalidOperationException("The bot did not start the run within ten seconds.");
+            world.Step(Frame);
+        }
+        return world;
+    }
+
+    /// <summary>The build's garbage is collected now, not in the measured frames.</summary>
+    public static void CollectSetupGarbage()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+}
