@@ -103,13 +103,10 @@ public sealed class RunnerParticles(ModelKit kit)
     {
         var system = parent.CreateChild(name, position).AddComponent<ParticleSystem>();
         system.PlayOnAwake = false;
-<<<<<<< HEAD
-        // Blended rather than added: on the pale road, added light would all but vanish.
-=======
         // The buffer is sized to the cap on the first emission, and a runner is new on every level:
-        // a burst plays once per Play and the vacuum keeps about 20 alive, so 64 is room to spare.
-        system.MaxParticles = 64;
->>>>>>> gamebench
+        // a burst may fire again while the last one fades and the vacuum keeps about 20 alive.
+        system.MaxParticles = 96;
+        // Blended rather than added: on the pale road, added light would all but vanish.
         system.SharedMaterial = kit.Material(Color.White, ParticleShader, RenderMode.Transparent);
         return system;
     }
