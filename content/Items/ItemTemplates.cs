@@ -65,6 +65,7 @@ public sealed class ItemTemplates
         item.OnCollectItem = _signals.Collect;
         item.onChangeGameState = _signals.GameStateChanged;
         item.valueHeight = _signals.ValueHeight;
+        item.gameStateVariable = _signals.GameState;
         // The runner's vacuum notices good items through this box on the tagged root.
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.8f, 0.8f, 0.8f);

@@ -26,6 +26,12 @@ public sealed partial class CollectibleItem : Component
     public OnChangeGameStateEvent? onChangeGameState;
     public SharedVariable<float>? valueHeight;
 
+    /// <summary>
+    /// The published game state, read once when the item starts: an item spawned after play has
+    /// begun (a finger already down as the level appears) would otherwise never hear that it did.
+    /// </summary>
+    public SharedVariable<int>? gameStateVariable;
+
     // Raises.
     public OnCollectItemEvent? OnCollectItem;
 
@@ -120,7 +126,11 @@ public sealed partial class CollectibleItem : Component
         }
     }
 
-    protected override void Start() => onChangeGameState?.Register(OnChangeGameState);
+    protected override void Start()
+    {
+        if (gameStateVariable is not null) gameState = (GameState)gameStateVariable.Value;
+        onChangeGameState?.Register(OnChangeGameState);
+    }
 
     protected override void OnDestroy() => onChangeGameState?.Unregister(OnChangeGameState);
 

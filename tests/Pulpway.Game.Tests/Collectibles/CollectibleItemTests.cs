@@ -60,6 +60,21 @@ public class CollectibleItemTests
     }
 
     [Fact]
+    public void ItemSpawnedAfterPlayBegan_ReadsTheStateAndCollects()
+    {
+        var s = new CollectibleScene();
+        var published = new SharedVariable<int>((int)GameState.Playing);
+        s.Play();
+        var item = s.Spawn(CollectibleScene.Kind(), new Vector3(0, 0, 10));
+        item.gameStateVariable = published;
+        s.Blender(new Vector3(0, 0, 10));
+
+        s.Step(2);
+
+        Assert.Single(s.Records);
+    }
+
+    [Fact]
     public void OnceItem_RaisesExactlyOneRecord_EvenWithTwoBlenders_AndIsGoneAfterTheFrame()
     {
         var s = new CollectibleScene();
