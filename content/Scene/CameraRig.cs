@@ -61,7 +61,9 @@ public sealed class CameraRig
 
         rig.DefaultCamera = start;
         rig.Instructions.Add(new StateCameraInstruction("Start", start));
-        rig.Instructions.Add(new StateCameraInstruction("Playing", playing, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.6f)));
+        // A new level cuts straight to the chase view: a blend from the last finale's view would
+        // swing the camera across the fields while the level appears.
+        rig.Instructions.Add(new StateCameraInstruction("Playing", playing, CameraBlendDefinition.Cut));
         rig.Instructions.Add(new StateCameraInstruction("Final", final, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1.2f)));
         return new CameraRig(main, rig, animator, offset, playing, final, utils);
     }
