@@ -33,6 +33,19 @@ internal sealed class Finger(GameFixture game)
         Input.Move(new Vector2(_down.X + (x - _runnerXAtTouch) * pixelsPerUnit, _down.Y));
     }
 
+    /// <summary>Taps the middle of <paramref name="button"/> once it is on screen and answering: down one frame, up the next.</summary>
+    public void Tap(Button button)
+    {
+        game.StepUntil(() => button.Node.ActiveInHierarchy && button.IsInteractable(), 5f, $"button '{button.Name}' on screen");
+        // A player taps once the panel has popped in.
+        game.Step(0.5f);
+        var centre = button.Node.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        Input.Press(centre);
+        game.World.Step(GameFixture.Frame);
+        Input.Release(centre);
+        game.World.Step(GameFixture.Frame);
+    }
+
     public void Lift()
     {
         if (!IsDown) return;

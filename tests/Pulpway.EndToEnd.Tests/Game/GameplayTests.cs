@@ -11,7 +11,7 @@ public class GameplayTests
     // Garden Path's only wall: Left_2 at z 44 blocks x −2.5 … 1.0.
     private const float GardenPathWallZ = 44f;
 
-    private static GameFixture PlayLevel(int level)
+    private static GameFixture OpenLevel(int level)
     {
         var game = new GameFixture(options: new SceneOptions { ForceLevel = level });
         game.WaitForLevel();
@@ -21,7 +21,7 @@ public class GameplayTests
     [Fact]
     public void ARunThatCollectsEnough_CheersAndWins()
     {
-        var game = PlayLevel(FirstSqueeze);
+        var game = OpenLevel(FirstSqueeze);
         int wins = 0;
         game.Signals.LevelWin.Register(() => wins++);
 
@@ -42,7 +42,7 @@ public class GameplayTests
     [Fact]
     public void ARunThatSteersIntoAWall_LosesWithoutTheLoseTrigger_AndThrowsTheBricks()
     {
-        var game = PlayLevel(GardenPath);
+        var game = OpenLevel(GardenPath);
         var wall = Assert.Single(game.World.FindObjectsOfType<Obstacle>());
         var bricks = wall.Node.GetComponentsInChildren<Rigidbody>();
         var laid = bricks.ToDictionary(b => b, b => b.Transform.Position);
@@ -70,7 +70,7 @@ public class GameplayTests
     [Fact]
     public void ARunThatCollectsNothing_LosesWithNeitherCheerNorLose()
     {
-        var game = PlayLevel(FirstSqueeze);
+        var game = OpenLevel(FirstSqueeze);
         var (lane, clearance) = Lanes.Emptiest(game);
         // The blend box (0.9 wide) and an item's collect box (0.75) meet within 0.825 of each other.
         Assert.True(clearance > 0.85f, $"no lane of this level keeps clear of the items (best {clearance:0.00} at x {lane:0.00})");
@@ -87,17 +87,39 @@ public class GameplayTests
         Assert.Equal(0f, game.Runner.liquidController.currentHeight);
     }
 
-    [Fact]
-    public void AFingerAlreadyDownWhenTheLevelAppears_StillCollectsTheFruitAhead()
+    // A player who keeps a finger on the screen while the game starts: play begins in the level's
+    // first frame, before the runner's drag input and the level's items have started.
+    private static GameFixture HoldAFingerDownFromTheStart()
     {
-        // A player who keeps a finger on the screen while the game starts: play begins in the
-        // level's first frames. Garden Path's first orange stands straight ahead at z 14.
         var game = new GameFixture(options: new SceneOptions { ForceLevel = GardenPath });
         game.World.Input.Press(new Vector2(game.World.Screen.Width / 2f, game.World.Screen.Height * 0.3f));
-
         game.StepUntil(() => game.State == GameState.Playing, 2f, "play");
-        game.StepUntil(() => game.Runner.Transform.Position.Z > 20f, 10f, "the runner passing the orange");
+        return game;
+    }
 
-        Assert.Contains(game.Watch.Pours, p => p.type == CollectibleType.Orange);
+    [Fact]
+    public void AFingerAlreadyDownWhenTheLevelAppears_LeavesTheRunnerInItsLane()
+    {
+        var game = HoldAFingerDownFromTheStart();
+
+        game.StepUntil(() => game.Runner.Transform.Position.Z > 10f, 10f, "the runner's first metres");
+
+        Assert.True(MathF.Abs(game.Runner.playerTransform.Position.X) < 0.05f,
+            $"a finger that has not moved steered the runner to x {game.Runner.playerTransform.Position.X:0.00}");
+    }
+
+    [Fact]
+    public void AFingerAlreadyDownWhenTheLevelAppears_StillLetsTheItemsJoinThePlay()
+    {
+        var game = HoldAFingerDownFromTheStart();
+
+        game.Step(0.5f);
+
+        // Items that missed the start of play neither run nor let themselves be collected.
+        var items = game.World.FindObjectsOfType<CollectibleItem>();
+        Assert.NotEmpty(items);
+        Assert.True(items.All(i => i.gameState == GameState.Playing),
+            "play began before the level's items had started, and they never learnt of it: " +
+            string.Join(", ", items.Select(i => $"{i.type} {i.gameState}")));
     }
 }

@@ -14,7 +14,7 @@ public class TankTests
         game.WaitForLevel();
         var tank = game.Runner.liquidController;
 
-        // Every fruit of First Squeeze, then wait out the last pour while the finale parks the cart.
+        // The fruit of First Squeeze, then wait out the last pour while the finale parks the cart.
         game.Finger.Press();
         var greedy = Lanes.Greedy(game);
         game.StepUntil(() =>
