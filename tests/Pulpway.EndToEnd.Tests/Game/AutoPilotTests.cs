@@ -1,0 +1,42 @@
+using Pulpway.Content;
+
+namespace Pulpway.EndToEnd.Tests.Game;
+
+/// <summary>The bot that plays the game by itself (the app's --autoplay).</summary>
+public class AutoPilotTests
+{
+    [Fact]
+    public void ThreeRunsInARow_AreRecorded_AndTheWorldQuits()
+    {
+        var game = new GameFixture(options: new SceneOptions { Autoplay = true, RunsToPlay = 3 });
+
+        game.StepUntil(() => game.World.IsQuitting, 150f, "three runs");
+
+        var runs = game.Scene.Runs.Runs;
+        Assert.Equal(3, runs.Count);
+        Assert.Equal(3, game.Watch.Verdicts);
+        Assert.Equal(0, runs[0].LevelIndex);
+        // A win moves on to the next level, a loss plays the same one again.
+        for (int i = 1; i < runs.Count; i++)
+            Assert.Equal(runs[i - 1].Won ? runs[i - 1].LevelIndex + 1 : runs[i - 1].LevelIndex, runs[i].LevelIndex);
+        Assert.All(runs, r => Assert.Equal(game.Scene.Content.Levels[r.LevelIndex].Name, r.LevelName));
+        Assert.Equal(runs[^1].LevelIndex, game.LevelIndex);
+
+        // Done: the bot presses no more buttons.
+        var level = game.Level;
+        game.Step(4f);
+        Assert.Same(level, game.Level);
+        Assert.Equal(3, runs.Count);
+    }
+
+    [Fact]
+    public void OnALevelWithWalls_TheBotSteersClearOfThem()
+    {
+        var game = new GameFixture(options: new SceneOptions { ForceLevel = 2, Autoplay = true, RunsToPlay = 1 });
+
+        game.StepUntil(() => game.World.IsQuitting, 60f, "one run");
+
+        Assert.True(game.Watch.WallHits == 0,
+            $"the bot hit a wall: {game.Scene.Runs.Runs[0]}, runner at {game.Runner.playerTransform.Position}");
+    }
+}

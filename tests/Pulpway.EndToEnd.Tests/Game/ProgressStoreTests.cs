@@ -1,0 +1,57 @@
+using Pulpway.Content;
+
+namespace Pulpway.EndToEnd.Tests.Game;
+
+/// <summary>The stored progress across restarts of the game, and a settings file that cannot be read.</summary>
+public sealed class ProgressStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pulpway-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void ARestartedGame_ResumesAtTheStoredLevel()
+    {
+        var store = new MemorySettingsStore();
+        var first = new GameFixture(store);
+        first.WaitForLevel();
+        Assert.True(first.PlayUntilVerdict(Lanes.Greedy(first)).Won);
+        first.Finger.Tap(first.Scene.Screens.NextButton);
+        first.WaitForLevel();
+        Assert.Equal(1, first.LevelIndex);
+
+        var second = new GameFixture(store);
+        second.WaitForLevel();
+
+        Assert.Equal(1, second.LevelIndex);
+        Assert.Equal(2, second.Signals.LevelsPlayed.Value);
+        Assert.Equal("Garden Path", second.Level.Name);
+        Assert.Equal("LEVEL 2", second.Scene.Screens.LevelLabel.label!.Content);
+        Assert.Equal(GameState.InitialScreen, second.State);
+    }
+
+    [Fact]
+    public void ADamagedSettingsFile_StartsAtTheFirstLevel_AndIsKeptAside()
+    {
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, "settings.json");
+        const string garbage = "{\"LevelIndex\": 4, \"LevelIndexPl\u0000\u00ff";
+        File.WriteAllText(path, garbage);
+        JsonFileSettingsStore? store = null;
+
+        var game = new GameFixture(log => store = new JsonFileSettingsStore(path, log));
+        game.WaitForLevel();
+
+        Assert.Equal(0, game.LevelIndex);
+        Assert.Equal("First Squeeze", game.Level.Name);
+        Assert.Equal(1, game.Signals.LevelsPlayed.Value);
+        Assert.Contains(game.Capture.Messages(LogLevel.Warning), m => m.Contains("damaged") && m.Contains(path));
+        Assert.NotNull(store!.SetAsidePath);
+        Assert.Equal(garbage, File.ReadAllText(store.SetAsidePath!));
+        // The game saves afresh beside the damaged copy.
+        Assert.Equal(0, new JsonFileSettingsStore(path, new Log()).GetInt("LevelIndex", -1));
+    }
+}
