@@ -35,6 +35,8 @@ public class MoveFinger : Component
     /// <summary>The screen width for which <see cref="_sensitivity"/> was computed.</summary>
     public float initialScreenWidth;
 
+    private bool _tracking;
+
     protected override void Start()
     {
         CalculeSensitivity();
@@ -49,15 +51,19 @@ public class MoveFinger : Component
         {
             posX = 0f;
             posY = 0f;
+            _tracking = false;
         }
         else
         {
             var touch = touches[0];
-            if (touch.Phase == TouchPhase.Began)
+            // A finger already down when this drag input starts (held across a level change) has
+            // its start here: measured from (0, 0) it would throw the runner to one side.
+            if (touch.Phase == TouchPhase.Began || !_tracking)
             {
                 onStartMove?.Raise();
                 fingerInitialPos = touch.Position;
             }
+            _tracking = true;
             fingerPos = touch.Position;
             DetectMove();
         }

@@ -27,6 +27,29 @@ public class MoveFingerTests
     }
 
     [Fact]
+    public void FingerAlreadyDownWhenTheInputStarts_StartsItsDragThere()
+    {
+        var world = new World();
+        world.Screen.Width = 720;
+        world.Input.Press(new Vector2(300, 500));
+        world.Step(Frame);
+        world.Input.Move(new Vector2(310, 500));
+        world.Step(Frame);
+
+        // A new runner's drag input arrives while the finger is held.
+        int starts = 0;
+        var started = new EventChannel();
+        started.Register(() => starts++);
+        var mover = world.CreateNode("input").AddComponent<MoveFinger>();
+        mover.onStartMove = started;
+        world.StepFrames(3);
+
+        Assert.Equal(1, starts);
+        Assert.Equal(new Vector2(310, 500), mover.fingerInitialPos);
+        Assert.Equal(0f, mover.posX);
+    }
+
+    [Fact]
     public void Drag100PixelsRight_On720Screen_Gives100Over140_AndMovingBackKeepsTheLastValue()
     {
         var (world, mover, _) = Make();
