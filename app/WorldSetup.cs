@@ -22,6 +22,10 @@ internal static class WorldSetup
             ? new MemorySettingsStore()
             : new JsonFileSettingsStore(JsonFileSettingsStore.DefaultPath(), log);
         var world = new World(options.Seed, settings, log);
+#if !DEBUG
+        // Development-only helpers remove themselves from release builds.
+        world.IsDevelopmentBuild = false;
+#endif
         if (!options.Headless)
         {
             var analytics = JsonLinesAnalyticsClient.DefaultPath();
