@@ -22,39 +22,67 @@ public sealed class ScreenSprites
     public const int ToggleDiameter = 210;
     public const int TutorialFrames = 12;
 
+    // Each sprite paints on its own canvas, so they are painted side by side.
     private ScreenSprites()
     {
         var iconInk = ScreenPalette.Ink;
-        Panel = PanelSprites.Panel("panel", PanelWidth, PanelHeight);
-        EndPanel = PanelSprites.Panel("end panel", PanelWidth, EndPanelHeight);
-        RibbonPaused = PanelSprites.Ribbon("ribbon paused", 900, 230, ScreenPalette.Blue, "PAUSED");
-        RibbonComplete = PanelSprites.Ribbon("ribbon level complete", 1000, 240, ScreenPalette.Orange, "LEVEL COMPLETE");
-        RibbonTryAgain = PanelSprites.Ribbon("ribbon try again", 900, 230, ScreenPalette.Berry, "TRY AGAIN");
-        StarBurst = PanelSprites.StarBurst("star burst", 1100, 14);
-        Sparkles = PanelSprites.Sparkles("sparkles", 640, 460);
-        GlassFull = PanelSprites.JuiceGlass("juice glass full", 300, 380, full: true);
-        GlassEmpty = PanelSprites.JuiceGlass("juice glass empty", 300, 380, full: false);
-        LabelPlate = PanelSprites.Plate("label plate", 460, 116);
-        CaptionPlate = PanelSprites.Plate("caption plate", 660, 116);
+        var panelJob = Task.Run(() => PanelSprites.Panel("panel", PanelWidth, PanelHeight));
+        var endPanelJob = Task.Run(() => PanelSprites.Panel("end panel", PanelWidth, EndPanelHeight));
+        var ribbonPausedJob = Task.Run(() => PanelSprites.Ribbon("ribbon paused", 900, 230, ScreenPalette.Blue, "PAUSED"));
+        var ribbonCompleteJob = Task.Run(() => PanelSprites.Ribbon("ribbon level complete", 1000, 240, ScreenPalette.Orange, "LEVEL COMPLETE"));
+        var ribbonTryAgainJob = Task.Run(() => PanelSprites.Ribbon("ribbon try again", 900, 230, ScreenPalette.Berry, "TRY AGAIN"));
+        var starBurstJob = Task.Run(() => PanelSprites.StarBurst("star burst", 1100, 14));
+        var sparklesJob = Task.Run(() => PanelSprites.Sparkles("sparkles", 640, 460));
+        var glassFullJob = Task.Run(() => PanelSprites.JuiceGlass("juice glass full", 300, 380, full: true));
+        var glassEmptyJob = Task.Run(() => PanelSprites.JuiceGlass("juice glass empty", 300, 380, full: false));
+        var labelPlateJob = Task.Run(() => PanelSprites.Plate("label plate", 460, 116));
+        var captionPlateJob = Task.Run(() => PanelSprites.Plate("caption plate", 660, 116));
 
-        PauseUp = ButtonSprites.Disc("pause button", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Pause(c, x, y, s, iconInk));
-        PauseDown = ButtonSprites.Disc("pause button open", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip));
-        ToggleBase = ButtonSprites.Disc("toggle button", ToggleDiameter, ScreenPalette.Snow);
-        SoundOn = Icon("sound on", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: true));
-        SoundOff = Icon("sound off", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: false));
-        VibrateOn = Icon("vibration on", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: true));
-        VibrateOff = Icon("vibration off", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: false));
+        var pauseUpJob = Task.Run(() => ButtonSprites.Disc("pause button", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Pause(c, x, y, s, iconInk)));
+        var pauseDownJob = Task.Run(() => ButtonSprites.Disc("pause button open", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip)));
+        var toggleBaseJob = Task.Run(() => ButtonSprites.Disc("toggle button", ToggleDiameter, ScreenPalette.Snow));
+        var soundOnJob = Task.Run(() => Icon("sound on", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: true)));
+        var soundOffJob = Task.Run(() => Icon("sound off", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: false)));
+        var vibrateOnJob = Task.Run(() => Icon("vibration on", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: true)));
+        var vibrateOffJob = Task.Run(() => Icon("vibration off", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: false)));
 
-        Resume = ButtonSprites.Pill("resume button", PillWidth, PillHeight, ScreenPalette.Green, "RESUME", (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip));
-        Restart = ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, "RESTART", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip));
-        Next = ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, "NEXT", (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip));
-        Retry = ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, "RETRY", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip));
+        var resumeJob = Task.Run(() => ButtonSprites.Pill("resume button", PillWidth, PillHeight, ScreenPalette.Green, "RESUME", (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip)));
+        var restartJob = Task.Run(() => ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, "RESTART", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip)));
+        var nextJob = Task.Run(() => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, "NEXT", (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip)));
+        var retryJob = Task.Run(() => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, "RETRY", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip)));
 
-        HandFrames = HandSprites.SwipeFrames(640, 380, TutorialFrames);
+        var handFramesJob = Task.Run(() => HandSprites.SwipeFrames(640, 380, TutorialFrames));
 
-        MeterFrame = MeterSprites.Frame("meter frame", 560, 88);
-        MeterBar = MeterSprites.Bar("meter bar", 528, 56);
-        BandNames = BandWords.Select((word, i) => MeterSprites.BandName(word, BandColours[i], 520, 128)).ToArray();
+        var meterFrameJob = Task.Run(() => MeterSprites.Frame("meter frame", 560, 88));
+        var meterBarJob = Task.Run(() => MeterSprites.Bar("meter bar", 528, 56));
+        var bandNamesJob = Task.Run(() => BandWords.Select((word, i) => MeterSprites.BandName(word, BandColours[i], 520, 128)).ToArray());
+
+        Panel = panelJob.Result;
+        EndPanel = endPanelJob.Result;
+        RibbonPaused = ribbonPausedJob.Result;
+        RibbonComplete = ribbonCompleteJob.Result;
+        RibbonTryAgain = ribbonTryAgainJob.Result;
+        StarBurst = starBurstJob.Result;
+        Sparkles = sparklesJob.Result;
+        GlassFull = glassFullJob.Result;
+        GlassEmpty = glassEmptyJob.Result;
+        LabelPlate = labelPlateJob.Result;
+        CaptionPlate = captionPlateJob.Result;
+        PauseUp = pauseUpJob.Result;
+        PauseDown = pauseDownJob.Result;
+        ToggleBase = toggleBaseJob.Result;
+        SoundOn = soundOnJob.Result;
+        SoundOff = soundOffJob.Result;
+        VibrateOn = vibrateOnJob.Result;
+        VibrateOff = vibrateOffJob.Result;
+        Resume = resumeJob.Result;
+        Restart = restartJob.Result;
+        Next = nextJob.Result;
+        Retry = retryJob.Result;
+        HandFrames = handFramesJob.Result;
+        MeterFrame = meterFrameJob.Result;
+        MeterBar = meterBarJob.Result;
+        BandNames = bandNamesJob.Result;
     }
 
     /// <summary>Paints every sprite (a fraction of a second; do it once and share the result).</summary>
