@@ -36,3 +36,20 @@ public static partial class EngineUtilities
         return (canvasPoint - pivot) / unitsPerCanvasUnit;
     }
 }
+
+public static partial class EngineUtilities
+{
+    /// <summary>
+    /// The centres of a capsule's lower and upper end spheres and its radius, for casting it from
+    /// <paramref name="origin"/>, with the controller's node scale applied.
+    /// </summary>
+    public static (Vector3 Point1, Vector3 Point2, float Radius) GetCapsuleCastData(CharacterCapsule controller, Vector3 origin)
+    {
+        var s = controller.Transform.LossyScale;
+        float radius = controller.Radius * s.X;
+        float h = controller.Height * s.Y - 2f * radius;
+        var point1 = origin + controller.Center * s + new Vector3(0f, -1f, 0f) * h / 2f;
+        var point2 = point1 + new Vector3(0f, 1f, 0f) * h;
+        return (point1, point2, radius);
+    }
+}

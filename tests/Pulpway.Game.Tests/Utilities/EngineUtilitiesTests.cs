@@ -198,3 +198,24 @@ public class EngineUtilitiesSceneTests
         Assert.True(right.X > 0f && MathF.Abs(right.Y) < 0.5f, $"got {right}");
     }
 }
+
+public class CapsuleCastDataTests
+{
+    [Fact]
+    public void GetCapsuleCastData_GivesTheEndSphereCentres_WithTheNodesScale()
+    {
+        var world = new World();
+        var capsule = world.CreateNode("character").AddComponent<CharacterCapsule>();
+        capsule.Center = new Vector3(0, 1, 0);
+        capsule.Radius = 0.5f;
+        capsule.Height = 2f;
+        capsule.Transform.LocalScale = new Vector3(2, 2, 2);
+
+        var (p1, p2, radius) = EngineUtilities.GetCapsuleCastData(capsule, new Vector3(10, 0, 0));
+
+        // Radius 1, height 4: the end spheres sit 1 above and below the scaled centre (10, 2, 0).
+        Assert.Equal(1f, radius);
+        Assert.Equal(new Vector3(10, 1, 0), p1);
+        Assert.Equal(new Vector3(10, 3, 0), p2);
+    }
+}
