@@ -51,62 +51,44 @@ public sealed class PixelCanvas
             outA);
     }
 
-    /// <summary>Fills every pixel whose centre has a signed distance below 0 (soft over one pixel).</summary>
-    public PixelCanvas FillShape(Func<float, float, float> signedDistance, Color color)
+    // The shapes are Painter's: it visits only each shape's own box and takes either winding.
+
+    public PixelCanvas Disc(float cx, float cy, float r, Color color)
     {
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            float d = signedDistance(x + 0.5f, y + 0.5f);
-            Blend(x, y, color, Math.Clamp(0.5f - d, 0f, 1f));
-        }
+        Painter.Disc(this, cx, cy, r, color);
         return this;
     }
 
-    public PixelCanvas Disc(float cx, float cy, float r, Color color) =>
-        FillShape((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, color);
-
-    public PixelCanvas Ring(float cx, float cy, float r, float thickness, Color color) =>
-        FillShape((x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - thickness / 2f, color);
+    public PixelCanvas Ring(float cx, float cy, float r, float thickness, Color color)
+    {
+        Painter.Ring(this, cx, cy, r, thickness, color);
+        return this;
+    }
 
     /// <summary>A box with rounded corners of radius <paramref name="radius"/>.</summary>
-    public PixelCanvas RoundedBox(float x0, float y0, float x1, float y1, float radius, Color color) =>
-        FillShape((x, y) =>
-        {
-            float cx = (x0 + x1) / 2f, cy = (y0 + y1) / 2f;
-            float hx = (x1 - x0) / 2f - radius, hy = (y1 - y0) / 2f - radius;
-            float qx = MathF.Abs(x - cx) - hx, qy = MathF.Abs(y - cy) - hy;
-            float outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
-            return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
-        }, color);
+    public PixelCanvas RoundedBox(float x0, float y0, float x1, float y1, float radius, Color color)
+    {
+        Painter.RoundedBox(this, Box.MinMax(x0, y0, x1, y1), radius, color);
+        return this;
+    }
 
-    /// <summary>A convex polygon, points in order.</summary>
-    public PixelCanvas Polygon(Color color, params (float X, float Y)[] points) =>
-        FillShape((x, y) =>
-        {
-            float d = float.MinValue;
-            for (int i = 0; i < points.Length; i++)
-            {
-                var a = points[i];
-                var b = points[(i + 1) % points.Length];
-                float ex = b.X - a.X, ey = b.Y - a.Y;
-                float len = MathF.Sqrt(ex * ex + ey * ey);
-                // Distance to the edge's line, positive outside (clockwise on screen).
-                float side = ((x - a.X) * ey - (y - a.Y) * ex) / len;
-                d = MathF.Max(d, -side);
-            }
-            return d;
-        }, color);
+    /// <summary>A convex polygon, points in order around it (either way round).</summary>
+    public PixelCanvas Polygon(Color color, params (float X, float Y)[] points)
+    {
+        Painter.Polygon(this, color, points);
+        return this;
+    }
 
     /// <summary>A thick segment with round ends.</summary>
-    public PixelCanvas Line(float x0, float y0, float x1, float y1, float thickness, Color color) =>
-        FillShape((x, y) =>
-        {
-            float dx = x1 - x0, dy = y1 - y0;
-            float t = Math.Clamp(((x - x0) * dx + (y - y0) * dy) / (dx * dx + dy * dy), 0f, 1f);
-            float px = x0 + t * dx - x, py = y0 + t * dy - y;
-            return MathF.Sqrt(px * px + py * py) - thickness / 2f;
-        }, color);
+    public PixelCanvas Line(float x0, float y0, float x1, float y1, float thickness, Color color)
+    {
+        Painter.Line(this, x0, y0, x1, y1, thickness, color);
+        return this;
+    }
+
+    /// <summary>The picture as a sprite.</summary>
+    public Sprite ToSprite(string name, float pixelsPerUnit = Sprite.ReferencePixelsPerUnit) =>
+        new(name, Width, Height, ToBytes(), pixelsPerUnit);
 
     /// <summary>Writes a word in the pixel font, centred on (cx, cy), each font pixel <paramref name="scale"/> wide.</summary>
     public PixelCanvas Text(string text, float cx, float cy, int scale, Color color, Color? outline = null)

@@ -86,7 +86,7 @@ public static class DemoHud
         var canvas = new PixelCanvas(width, height);
         if (shadow) canvas.RoundedBox(1, 3, width - 1, height, radius, Color.FromHex("#00000022"));
         canvas.RoundedBox(1, 1, width - 1, height - 3, radius, color);
-        return new Sprite(name, width, height, canvas.ToBytes());
+        return canvas.ToSprite(name);
     }
 
     private static Sprite BarFillSprite()
@@ -94,7 +94,7 @@ public static class DemoHud
         var canvas = new PixelCanvas(128, 16);
         canvas.RoundedBox(0, 0, 128, 16, 8, Palette.OrangeJuice);
         canvas.RoundedBox(4, 2, 124, 7, 2.5f, Color.FromHex("#FFFFFF55"));
-        return new Sprite("bar-fill", 128, 16, canvas.ToBytes());
+        return canvas.ToSprite("bar-fill");
     }
 
     private static Sprite ButtonSprite(string name, bool pressed)
@@ -104,6 +104,6 @@ public static class DemoHud
         float lift = pressed ? 2f : 0f;
         canvas.RoundedBox(1, 5, w - 1, h - 1, 18, ButtonShade);
         canvas.RoundedBox(1, 1 + lift, w - 1, h - 5 + lift, 18, pressed ? (ButtonShade * 1.15f).WithAlpha(1f) : ButtonGreen);
-        return new Sprite(name, w, h, canvas.ToBytes());
+        return canvas.ToSprite(name);
     }
 }

@@ -46,6 +46,6 @@ public static class PointerTemplate
               .Polygon(outline, (8, 78), (120, 78), (64, 154));
         canvas.RoundedBox(46, 14, 82, 92, 9, fill)
               .Polygon(fill, (26, 86), (102, 86), (64, 140));
-        return new Sprite("Pointer Arrow", w, h, canvas.ToBytes(), pixelsPerUnit: 200f);
+        return canvas.ToSprite("Pointer Arrow", pixelsPerUnit: 200f);
     }
 }

@@ -27,7 +27,7 @@ internal static class ButtonSprites
         Painter.Fill(c, Box.Around(cx, cy - r * 0.45f, r * 0.7f, r * 0.36f),
             (x, y) => Painter.Length((x - cx) / 0.7f, (y - cy + r * 0.45f) / 0.36f) - r, Color.White.WithAlpha(0.35f), 2f);
         icon?.Invoke(c, cx, cy, diameter * 0.62f);
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>A wide pill button with an icon on the left and a word.</summary>
@@ -50,6 +50,6 @@ internal static class ButtonSprites
         float wordLeft = iconX + iconSize * 0.6f, wordRight = face.X1 - r * 0.6f;
         int scale = PixelWords.FitScale(word, wordRight - wordLeft, 8);
         PixelWords.Draw(c, word, (wordLeft + wordRight) / 2f, face.CentreY, scale, Color.White, ScreenPalette.Ink, Math.Max(3, scale / 2), scale * 0.6f);
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 }

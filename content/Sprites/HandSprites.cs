@@ -25,7 +25,7 @@ internal static class HandSprites
             float x = MathF.Round(width / 2f + reach * MathF.Sin(2f * MathF.PI * i / frames));
             Painter.Ring(c, x, trackY, 30f, 7f, Color.White.WithAlpha(0.75f));
             Painter.Draw(c, hand, (int)(x - tipX * u), (int)(trackY - tipY * u));
-            result[i] = new Sprite($"tutorial hand {i + 1}", c.Width, c.Height, c.ToBytes());
+            result[i] = c.ToSprite($"tutorial hand {i + 1}");
         }
         return result;
     }

@@ -11,7 +11,7 @@ internal static class MeterSprites
         Painter.Shadow(c, box, height / 2f, 4f, 8f, 0.35f);
         Painter.RoundedBox(c, box, height / 2f, Color.White);
         Painter.RoundedBox(c, box.Grow(-8f), height / 2f - 8f, ScreenPalette.Ink.WithAlpha(0.85f));
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>
@@ -24,7 +24,7 @@ internal static class MeterSprites
         var box = Box.MinMax(0f, 0f, width, height);
         Painter.RoundedBox(c, box, height / 2f, Color.White, new Color(0.78f, 0.78f, 0.78f));
         Painter.RoundedBox(c, Box.MinMax(height * 0.4f, height * 0.14f, width - height * 0.4f, height * 0.4f), height * 0.13f, Color.White.WithAlpha(0.8f), 2f);
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>A band's name in chunky letters of its colour, outlined in ink.</summary>
@@ -34,6 +34,6 @@ internal static class MeterSprites
         int outline = Math.Max(4, height / 14);
         int scale = Math.Min(PixelWords.FitScale(word, width - 4f * outline, 16), (int)((height - 3f * outline) / PixelFont.GlyphHeight));
         PixelWords.Draw(c, word, width / 2f, height / 2f - outline / 2f, scale, colour, ScreenPalette.Ink, outline, outline);
-        return new Sprite($"band {word}", c.Width, c.Height, c.ToBytes());
+        return c.ToSprite($"band {word}");
     }
 }

@@ -1,8 +1,8 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// Shape filling for the screen sprites. Unlike <see cref="PixelCanvas.FillShape"/> it only visits
-/// the shape's own box, so large panels stay cheap, and its edge can be soft (shadows, glows).
+/// Shape filling for sprites painted in code. It only visits the shape's own box, so large panels
+/// stay cheap, and its edge can be soft (shadows, glows).
 /// Coordinates are pixels from the top-left; a signed distance is negative inside.
 /// </summary>
 internal static class Painter

@@ -17,7 +17,7 @@ internal static class PanelSprites
         // The rim is painted only where the face will not cover it.
         Painter.Fill(c, body, (x, y) => MathF.Max(Painter.RoundedBoxDistance(x, y, body, radius), -Painter.RoundedBoxDistance(x, y, face, radius - 10f) - 2f), ScreenPalette.PanelRim);
         Painter.RoundedBox(c, face, radius - 10f, ScreenPalette.PanelTop, ScreenPalette.PanelBottom);
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>A title ribbon: a candy band with folded tails, the word in big outlined letters.</summary>
@@ -45,7 +45,7 @@ internal static class PanelSprites
         Painter.RoundedBox(c, Box.MinMax(band.X0 + 24f, band.Y0 + 10f, band.X1 - 24f, band.Y0 + band.Height * 0.34f), 12f, Color.White.WithAlpha(0.28f), 2f);
         int scale = PixelWords.FitScale(word, band.Width - 90f, 12);
         PixelWords.Draw(c, word, width / 2f, band.CentreY + 2f, scale, Color.White, ScreenPalette.Ink, Math.Max(4, scale * 2 / 3), scale * 0.7f);
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>A dark see-through pill behind a line of text, so it reads on any sky.</summary>
@@ -55,7 +55,7 @@ internal static class PanelSprites
         var box = Box.MinMax(4f, 4f, width - 4f, height - 4f);
         Painter.RoundedBox(c, box, height / 2f, ScreenPalette.Ink.WithAlpha(0.62f));
         Painter.Fill(c, box, (x, y) => MathF.Abs(Painter.RoundedBoxDistance(x, y, box, height / 2f) + 3f) - 2f, Color.White.WithAlpha(0.35f));
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>Golden rays round a warm glow, fading out towards the edge.</summary>
@@ -79,7 +79,7 @@ internal static class PanelSprites
             c.Blend(x, y, gold, edge * fade * fade * 0.85f);
             c.Blend(x, y, glow, MathF.Max(0f, 1f - d * 2.2f) * 0.9f);
         }
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>Twinkling four-point stars scattered round the middle, left clear for what they frame.</summary>
@@ -99,7 +99,7 @@ internal static class PanelSprites
             Painter.Polygon(c, ScreenPalette.Orange.Bottom, 1.5f, (x - r, y), (x, y - w), (x + r, y), (x, y + w));
             Painter.Disc(c, x, y, w * 0.8f, Color.White);
         }
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 
     /// <summary>A tumbler of juice with a straw, full (won) or drained with a last drop (lost).</summary>
@@ -141,6 +141,6 @@ internal static class PanelSprites
         }
         // Glass shine.
         Painter.Line(c, cx - topHalf * 0.62f, top + 40f, cx - bottomHalf * 0.7f, bottom - 50f, 14f, Color.White.WithAlpha(0.7f));
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 }

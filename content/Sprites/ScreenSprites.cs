@@ -129,6 +129,6 @@ public sealed class ScreenSprites
     {
         var c = new PixelCanvas(140, 140);
         paint(c, 70f, 70f, 140f);
-        return new Sprite(name, c.Width, c.Height, c.ToBytes());
+        return c.ToSprite(name);
     }
 }
