@@ -59,8 +59,7 @@ public sealed class AutoPilot : Component
 
         if (state == GameState.InitialScreen)
         {
-            // A player looks at the level for a moment; items only learn the game state once
-            // they have started, so a touch in the level's first frames would leave them idle.
+            // A player looks at the level for a moment before setting off.
             if (_pressAt < 0f && !_fingerDown && FindRunner() && World.Time.UnscaledTime - _levelShownAt > 0.6f) TouchDown();
             return;
         }

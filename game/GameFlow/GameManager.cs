@@ -102,7 +102,7 @@ public sealed class GameManager : BaseGameManager
         if (gameState == GameState.Playing && EngineObject.IsAlive(_player))
         {
             var target = AdjustCameraOffset(_player!.playerTransform.LocalPosition);
-            camRigCameraOffset.Offset = MoveTowards(camRigCameraOffset.Offset, target, speedMoveOffset * World.Time.DeltaTime);
+            camRigCameraOffset.Offset = MathsEx.MoveTowards(camRigCameraOffset.Offset, target, speedMoveOffset * World.Time.DeltaTime);
         }
     }
 
@@ -187,13 +187,5 @@ public sealed class GameManager : BaseGameManager
         if (!crashed && blended) animations?.SetTriggerAnimation("lose");
         vibrationBehaviour.Failure();
         LevelFail();
-    }
-
-    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
-    {
-        var delta = target - current;
-        float distance = delta.Length();
-        if (distance <= maxStep || distance == 0f) return target;
-        return current + delta / distance * maxStep;
     }
 }
