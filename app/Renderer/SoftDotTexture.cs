@@ -15,18 +15,18 @@ internal static class SoftDotTexture
     {
         var pixels = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            float dx = (x + 0.5f) / Size * 2f - 1f;
-            float dy = (y + 0.5f) / Size * 2f - 1f;
-            float r = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-            // A soft shoulder: full in the middle, fading over the outer part, zero at the rim.
-            float t = 1f - r;
-            float alpha = t * t * (3f - 2f * t);
-            int i = (y * Size + x) * 4;
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-            pixels[i + 3] = (byte)MathF.Round(alpha * 255f);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = (x + 0.5f) / Size * 2f - 1f;
+                float dy = (y + 0.5f) / Size * 2f - 1f;
+                float r = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                // A soft shoulder: full in the middle, fading over the outer part, zero at the rim.
+                float t = 1f - r;
+                float alpha = t * t * (3f - 2f * t);
+                int i = (y * Size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(alpha * 255f);
+            }
         return pixels;
     }
 

@@ -63,13 +63,13 @@ public static class PixelFont
         {
             if (!Glyphs.TryGetValue(ch, out var rows)) rows = Glyphs['?'];
             for (int gy = 0; gy < GlyphHeight; gy++)
-            for (int gx = 0; gx < GlyphWidth; gx++)
-            {
-                if (rows[gy][gx] != '#') continue;
-                for (int sy = 0; sy < scale; sy++)
-                for (int sx = 0; sx < scale; sx++)
-                    canvas.Blend(x + gx * scale + sx, top + gy * scale + sy, color);
-            }
+                for (int gx = 0; gx < GlyphWidth; gx++)
+                {
+                    if (rows[gy][gx] != '#') continue;
+                    for (int sy = 0; sy < scale; sy++)
+                        for (int sx = 0; sx < scale; sx++)
+                            canvas.Blend(x + gx * scale + sx, top + gy * scale + sy, color);
+                }
             x += (GlyphWidth + Spacing) * scale;
         }
     }

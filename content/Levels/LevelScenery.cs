@@ -68,11 +68,11 @@ public sealed class LevelScenery(ModelKit kit)
         const int squares = 8;
         float w = RoadWidth / squares;
         for (int row = 0; row < 2; row++)
-        for (int i = 0; i < squares; i++)
-        {
-            var c = (i + row) % 2 == 0 ? Palette.Black : Palette.White;
-            kit.Part(finish, "Check", kit.Meshes.Box, c, new Vector3(-RoadWidth / 2f + w * (i + 0.5f), -0.025f, row * w), new Vector3(w, 0.1f, w));
-        }
+            for (int i = 0; i < squares; i++)
+            {
+                var c = (i + row) % 2 == 0 ? Palette.Black : Palette.White;
+                kit.Part(finish, "Check", kit.Meshes.Box, c, new Vector3(-RoadWidth / 2f + w * (i + 0.5f), -0.025f, row * w), new Vector3(w, 0.1f, w));
+            }
         kit.Part(finish, "Post L", kit.Meshes.Cylinder, Palette.White, new Vector3(-RoadWidth / 2f - 0.3f, 1.6f, 0), new Vector3(0.25f, 3.2f, 0.25f));
         kit.Part(finish, "Post R", kit.Meshes.Cylinder, Palette.White, new Vector3(RoadWidth / 2f + 0.3f, 1.6f, 0), new Vector3(0.25f, 3.2f, 0.25f));
         var banner = kit.Part(finish, "Banner", kit.Meshes.Box, theme.Accent, new Vector3(0, 3.1f, 0), new Vector3(RoadWidth + 0.9f, 0.6f, 0.15f));

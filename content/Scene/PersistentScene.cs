@@ -96,8 +96,15 @@ public sealed class PersistentScene
 
         return new PersistentScene
         {
-            Content = content, Cameras = cameras, Screens = screens, GameManager = manager,
-            LevelHub = hub, LevelStore = store, LevelLoader = loader, Runs = runs, AutoPilot = pilot,
+            Content = content,
+            Cameras = cameras,
+            Screens = screens,
+            GameManager = manager,
+            LevelHub = hub,
+            LevelStore = store,
+            LevelLoader = loader,
+            Runs = runs,
+            AutoPilot = pilot,
         };
     }
 

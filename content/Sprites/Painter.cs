@@ -18,26 +18,26 @@ internal static class Painter
         int x1 = Math.Min(canvas.Width, (int)MathF.Ceiling(box.X1 + softness)), y1 = Math.Min(canvas.Height, (int)MathF.Ceiling(box.Y1 + softness));
         float s = MathF.Max(softness, 0.01f);
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            float px = x + 0.5f, py = y + 0.5f;
-            float coverage = Math.Clamp(0.5f - distance(px, py) / s, 0f, 1f);
-            if (coverage <= 0f) continue;
-            // A smooth step keeps wide soft edges (shadows) free of a visible rim.
-            if (s > 1.5f) coverage = coverage * coverage * (3f - 2f * coverage);
-            canvas.Blend(x, y, color(px, py), coverage);
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float coverage = Math.Clamp(0.5f - distance(px, py) / s, 0f, 1f);
+                if (coverage <= 0f) continue;
+                // A smooth step keeps wide soft edges (shadows) free of a visible rim.
+                if (s > 1.5f) coverage = coverage * coverage * (3f - 2f * coverage);
+                canvas.Blend(x, y, color(px, py), coverage);
+            }
     }
 
     /// <summary>Lays a painted picture over the canvas with its top-left at (left, top).</summary>
     public static void Draw(PixelCanvas canvas, PixelCanvas picture, int left, int top)
     {
         for (int y = 0; y < picture.Height; y++)
-        for (int x = 0; x < picture.Width; x++)
-        {
-            var c = picture[x, y];
-            if (c.A > 0f) canvas.Blend(left + x, top + y, c);
-        }
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var c = picture[x, y];
+                if (c.A > 0f) canvas.Blend(left + x, top + y, c);
+            }
     }
 
     public static void RoundedBox(PixelCanvas canvas, Box b, float radius, Color color, float softness = 1f) =>

@@ -66,19 +66,19 @@ internal static class PanelSprites
         var gold = ScreenPalette.Gold;
         var glow = Color.FromHex("#FFF6C2");
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = x + 0.5f - centre, dy = y + 0.5f - centre;
-            float d = Painter.Length(dx, dy) / radius;
-            if (d >= 1f) continue;
-            float fade = 1f - d;
-            // A ray is where the wave over the angle is high; its width in pixels follows the
-            // radius, so the edge is sharpened by how far one pixel turns the angle.
-            float wave = MathF.Cos(MathF.Atan2(dy, dx) * rays);
-            float edge = Math.Clamp((wave - 0.25f) * MathF.Max(2f, d * radius * rays / 40f) + 0.5f, 0f, 1f);
-            c.Blend(x, y, gold, edge * fade * fade * 0.85f);
-            c.Blend(x, y, glow, MathF.Max(0f, 1f - d * 2.2f) * 0.9f);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - centre, dy = y + 0.5f - centre;
+                float d = Painter.Length(dx, dy) / radius;
+                if (d >= 1f) continue;
+                float fade = 1f - d;
+                // A ray is where the wave over the angle is high; its width in pixels follows the
+                // radius, so the edge is sharpened by how far one pixel turns the angle.
+                float wave = MathF.Cos(MathF.Atan2(dy, dx) * rays);
+                float edge = Math.Clamp((wave - 0.25f) * MathF.Max(2f, d * radius * rays / 40f) + 0.5f, 0f, 1f);
+                c.Blend(x, y, gold, edge * fade * fade * 0.85f);
+                c.Blend(x, y, glow, MathF.Max(0f, 1f - d * 2.2f) * 0.9f);
+            }
         return c.ToSprite(name);
     }
 

@@ -29,13 +29,13 @@ internal static class PixelWords
         var layer = new PixelCanvas(PixelFont.Measure(text) * scale + 2 * radius, PixelFont.GlyphHeight * scale + 2 * radius);
         int step = Math.Max(1, Math.Min(scale, radius) / 2);
         for (int dy = -radius; dy <= radius; dy += step)
-        for (int dx = -radius; dx <= radius; dx += step)
-        {
-            if (dx * dx + dy * dy > radius * radius) continue;
-            PixelFont.Draw(layer, text, radius + dx, radius + dy, scale, Color.White);
-        }
+            for (int dx = -radius; dx <= radius; dx += step)
+            {
+                if (dx * dx + dy * dy > radius * radius) continue;
+                PixelFont.Draw(layer, text, radius + dx, radius + dy, scale, Color.White);
+            }
         for (int y = 0; y < layer.Height; y++)
-        for (int x = 0; x < layer.Width; x++)
-            if (layer[x, y].A > 0f) canvas.Blend(left - radius + x, top - radius + y, color);
+            for (int x = 0; x < layer.Width; x++)
+                if (layer[x, y].A > 0f) canvas.Blend(left - radius + x, top - radius + y, color);
     }
 }

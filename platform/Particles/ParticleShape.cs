@@ -49,13 +49,13 @@ public sealed class ParticleShape
                 dir = p.LengthSquared() > 1e-10f ? Vector3.Normalize(p) : random.OnUnitSphere();
                 break;
             case ParticleShapeType.Cone:
-            {
-                var d = random.InsideUnitCircle();
-                float spread = MathF.Tan(Math.Clamp(Angle, 0f, 89.9f) * Rotations.Deg2Rad);
-                p = new Vector3(d.X, d.Y, 0f) * Radius;
-                dir = Vector3.Normalize(new Vector3(d.X * spread, d.Y * spread, 1f));
-                break;
-            }
+                {
+                    var d = random.InsideUnitCircle();
+                    float spread = MathF.Tan(Math.Clamp(Angle, 0f, 89.9f) * Rotations.Deg2Rad);
+                    p = new Vector3(d.X, d.Y, 0f) * Radius;
+                    dir = Vector3.Normalize(new Vector3(d.X * spread, d.Y * spread, 1f));
+                    break;
+                }
             case ParticleShapeType.Box:
                 p = new Vector3(random.Value - 0.5f, random.Value - 0.5f, random.Value - 0.5f);
                 dir = Vector3.UnitZ;

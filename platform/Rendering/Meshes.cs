@@ -49,12 +49,12 @@ public static class Meshes
         }
         int row = slices + 1;
         for (int i = 0; i < stacks; i++)
-        for (int j = 0; j < slices; j++)
-        {
-            int a = i * row + j, c = a + row;
-            b.Triangle(a, a + 1, c);
-            b.Triangle(a + 1, c + 1, c);
-        }
+            for (int j = 0; j < slices; j++)
+            {
+                int a = i * row + j, c = a + row;
+                b.Triangle(a, a + 1, c);
+                b.Triangle(a + 1, c + 1, c);
+            }
         return b.Build("Sphere");
     }
 

@@ -53,15 +53,15 @@ public sealed class Sprite
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Sprite '{name}': {width}×{height} is not a picture size.");
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            var c = paint(x, y);
-            int i = (y * width + x) * 4;
-            pixels[i] = To255(c.R);
-            pixels[i + 1] = To255(c.G);
-            pixels[i + 2] = To255(c.B);
-            pixels[i + 3] = To255(c.A);
-        }
+            for (int x = 0; x < width; x++)
+            {
+                var c = paint(x, y);
+                int i = (y * width + x) * 4;
+                pixels[i] = To255(c.R);
+                pixels[i + 1] = To255(c.G);
+                pixels[i + 2] = To255(c.B);
+                pixels[i + 3] = To255(c.A);
+            }
         return new Sprite(name, width, height, pixels, pixelsPerUnit);
     }
 

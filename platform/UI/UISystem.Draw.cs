@@ -36,19 +36,19 @@ public sealed partial class UISystem
         switch (g)
         {
             case Image image:
-            {
-                var visible = rt.ToCanvas(image.VisibleLocalRect);
-                if (visible.Width <= 0f || visible.Height <= 0f) return null;
-                var corners = worldSpace ? canvas.CanvasToWorld(visible) : Quad3.FromRect(visible);
-                return new UIDrawItem(g, UIDrawKind.Image, ToScreen(whole, canvas, worldSpace, camera), ToScreen(visible, canvas, worldSpace, camera),
-                    corners, color, image.ActiveSprite, image.SpriteSourceRect, g.Material, null, 0, TextAnchor.MiddleCenter);
-            }
+                {
+                    var visible = rt.ToCanvas(image.VisibleLocalRect);
+                    if (visible.Width <= 0f || visible.Height <= 0f) return null;
+                    var corners = worldSpace ? canvas.CanvasToWorld(visible) : Quad3.FromRect(visible);
+                    return new UIDrawItem(g, UIDrawKind.Image, ToScreen(whole, canvas, worldSpace, camera), ToScreen(visible, canvas, worldSpace, camera),
+                        corners, color, image.ActiveSprite, image.SpriteSourceRect, g.Material, null, 0, TextAnchor.MiddleCenter);
+                }
             case Text text when text.Content.Length > 0:
-            {
-                var corners = worldSpace ? canvas.CanvasToWorld(whole) : Quad3.FromRect(whole);
-                var screen = ToScreen(whole, canvas, worldSpace, camera);
-                return new UIDrawItem(g, UIDrawKind.Text, screen, screen, corners, color, null, default, g.Material, text.Content, text.FontSize, text.Alignment);
-            }
+                {
+                    var corners = worldSpace ? canvas.CanvasToWorld(whole) : Quad3.FromRect(whole);
+                    var screen = ToScreen(whole, canvas, worldSpace, camera);
+                    return new UIDrawItem(g, UIDrawKind.Text, screen, screen, corners, color, null, default, g.Material, text.Content, text.FontSize, text.Alignment);
+                }
             default:
                 return null;
         }

@@ -47,8 +47,13 @@ public class AttachRigTests
         var feather = prop.CreateChild("Feather");
         return new Scene
         {
-            World = world, Skeleton = skeleton.Transform, Head = head.Transform, Prop = prop.Transform,
-            PropHead = propHead.Transform, PropMesh = mesh.Transform, Feather = feather.Transform,
+            World = world,
+            Skeleton = skeleton.Transform,
+            Head = head.Transform,
+            Prop = prop.Transform,
+            PropHead = propHead.Transform,
+            PropMesh = mesh.Transform,
+            Feather = feather.Transform,
         };
     }
 

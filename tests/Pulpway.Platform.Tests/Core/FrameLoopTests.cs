@@ -59,7 +59,8 @@ public class FrameLoopTests
         var node = world.CreateNode("a");
         node.AddComponent(new Recorder
         {
-            Log = log, Id = "a",
+            Log = log,
+            Id = "a",
             OnStart = self => self.Node.AddComponent(new Recorder { Log = log, Id = "b" }),
         });
 
@@ -80,7 +81,8 @@ public class FrameLoopTests
         bool made = false;
         world.CreateNode("a").AddComponent(new Recorder
         {
-            Log = log, Id = "a",
+            Log = log,
+            Id = "a",
             OnUpdate = self =>
             {
                 if (made) return;

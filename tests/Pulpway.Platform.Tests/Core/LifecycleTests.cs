@@ -11,7 +11,8 @@ public class LifecycleTests
         victim.AddComponent(new Recorder { Log = log, Id = "v" });
         world.CreateNode("killer").AddComponent(new Recorder
         {
-            Log = log, Id = "k",
+            Log = log,
+            Id = "k",
             OnUpdate = self => self.World.Destroy(victim),
         });
         world.Step(0.001f);
