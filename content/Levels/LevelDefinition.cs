@@ -10,8 +10,9 @@ public sealed record SpawnerPlacement(float Z, float X, string Mode, string? Typ
 public sealed record WallPlacement(float Z, string Mode);
 
 /// <summary>
-/// One level as its file describes it. The track runs straight along +z from z = 0 through
-/// x = 0 for <see cref="TrackLength"/> units.
+/// One level as its file describes it. Unless the file shapes the track with
+/// <see cref="TrackPoints"/>, it runs straight along +z from z = 0 through x = 0 for
+/// <see cref="TrackLength"/> units.
 /// </summary>
 public sealed record LevelDefinition
 {
@@ -19,6 +20,21 @@ public sealed record LevelDefinition
     public required string Name { get; init; }
     public required LevelKind Kind { get; init; }
     public required float TrackLength { get; init; }
+
+    /// <summary>
+    /// The track's Bezier chain (anchor, control, control, anchor, ...), or null for the straight
+    /// track of <see cref="TrackLength"/>; when set, <see cref="TrackLength"/> is its measured length.
+    /// </summary>
+    public IReadOnlyList<Vector3>? TrackPoints { get; init; }
+
+    /// <summary>The juice, in percent of the tank, that wins the level.</summary>
+    public float Goal { get; init; } = DefaultGoal;
+
+    /// <summary>The goal of a level whose file names none.</summary>
+    public const float DefaultGoal = 40f;
+
+    /// <summary>The designer's note: the comment lines at the top of the file, one per line.</summary>
+    public string Description { get; init; } = "";
 
     /// <summary>Passed over once every level has been played.</summary>
     public bool Skippable { get; init; }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vennik.TrackBuilder;
 
 namespace Pulpway.Content;
 
@@ -15,6 +16,7 @@ public static class LevelFileReader
 
     private const float MinTrackLength = 20f;
     private const float MaxTrackLength = 2000f;
+    private const float MaxCoordinate = 2000f;
 
     public static LevelDefinition Read(string fileName, string json)
     {
@@ -33,18 +35,33 @@ public static class LevelFileReader
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFileException(fileName, "(file)", "must hold one JSON object.");
             var f = new Fields(fileName, root, "");
-            f.RejectUnknown("name", "kind", "trackLength", "skippable", "theme", "amountFruitsVegetables", "amountObstacles", "amountWalls", "spawners", "walls");
+            f.RejectUnknown("name", "kind", "trackLength", "track", "goal", "skippable", "theme", "amountFruitsVegetables", "amountObstacles", "amountWalls", "spawners", "walls");
 
             var kindText = f.RequiredChoice("kind", ["generated", "handMade"]);
             var kind = kindText == "generated" ? LevelKind.Generated : LevelKind.HandMade;
-            float length = f.RequiredFloat("trackLength", MinTrackLength, MaxTrackLength);
+            var points = f.OptionalTrack("track");
+            float length;
+            if (points is null)
+            {
+                length = f.RequiredFloat("trackLength", MinTrackLength, MaxTrackLength);
+            }
+            else
+            {
+                f.Forbid("trackLength", "is measured from 'track' when the file shapes the track; give one or the other");
+                length = Track.FromPoints(points).Length;
+                if (length < MinTrackLength || length > MaxTrackLength)
+                    throw new LevelFileException(fileName, "track", $"must be from {MinTrackLength} to {MaxTrackLength} units long, measured {length:0.#}.");
+            }
 
             var level = new LevelDefinition
             {
                 FileName = fileName,
+                Description = LeadingComment(json),
                 Name = f.RequiredString("name"),
                 Kind = kind,
                 TrackLength = length,
+                TrackPoints = points,
+                Goal = f.OptionalFloat("goal", 1f, 100f, LevelDefinition.DefaultGoal),
                 Skippable = f.OptionalBool("skippable", false),
                 Theme = f.OptionalChoice("theme", Themes, "meadow"),
             };
@@ -68,6 +85,22 @@ public static class LevelFileReader
             var walls = f.OptionalArray("walls").Select((e, i) => ReadWall(new Fields(fileName, e, $"walls[{i}]"), length)).ToList();
             return level with { Spawners = spawners, Walls = walls };
         }
+    }
+
+    /// <summary>The // lines right after the opening brace, without their slashes.</summary>
+    private static string LeadingComment(string json)
+    {
+        int brace = json.IndexOf('{');
+        if (brace < 0) return "";
+        var lines = new List<string>();
+        foreach (var raw in json[(brace + 1)..].Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0) continue;
+            if (!line.StartsWith("//", StringComparison.Ordinal)) break;
+            lines.Add(line[2..].Trim());
+        }
+        return string.Join("\n", lines);
     }
 
     private static SpawnerPlacement ReadSpawner(Fields f, float length)
@@ -185,6 +218,32 @@ public static class LevelFileReader
                 JsonValueKind.False => false,
                 _ => throw Error(name, $"must be true or false, found {v.GetRawText()}."),
             };
+        }
+
+        /// <summary>A list of [x, y, z] points, 3n + 1 of them, or null when the field is absent.</summary>
+        public IReadOnlyList<Vector3>? OptionalTrack(string name)
+        {
+            if (!element.TryGetProperty(name, out _)) return null;
+            var items = Items(name);
+            if (items.Count < 4 || (items.Count - 1) % 3 != 0)
+                throw Error(name, $"must list 3n + 1 points (anchor, control, control, anchor, ...: 4, 7, 10, ...), found {items.Count}.");
+            var points = new Vector3[items.Count];
+            for (int i = 0; i < items.Count; i++)
+            {
+                var p = items[i];
+                if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 3)
+                    throw Error($"{name}[{i}]", $"must be a point [x, y, z], found {p.GetRawText()}.");
+                var c = new float[3];
+                int k = 0;
+                foreach (var v in p.EnumerateArray())
+                {
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || double.IsNaN(d) || Math.Abs(d) > MaxCoordinate)
+                        throw Error($"{name}[{i}]", $"must hold numbers from {-MaxCoordinate} to {MaxCoordinate}, found {p.GetRawText()}.");
+                    c[k++] = (float)d;
+                }
+                points[i] = new Vector3(c[0], c[1], c[2]);
+            }
+            return points;
         }
 
         public IEnumerable<JsonElement> RequiredArray(string name, int minCount)

@@ -27,7 +27,10 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
     {
         var root = world.CreateNode(level.Name);
         var theme = LevelTheme.ByName(level.Theme);
-        root.AddComponent<TrackInfo>().Track = StraightTrack(level.TrackLength);
+        root.AddComponent<TrackInfo>().Track = level.TrackPoints is { } points ? Track.FromPoints(points) : StraightTrack(level.TrackLength);
+        var goal = root.AddComponent<LevelGoal>();
+        goal.goalPercent = level.Goal;
+        goal.juiceGoal = signals.JuiceGoal;
         root.AddComponent<LevelLook>().sky = theme.Sky;
 
         if (level.Kind == LevelKind.Generated)
