@@ -10,7 +10,7 @@ public sealed class CameraRig
     public const string PlayingTrigger = "Playing";
     public const string FinalTrigger = "FinalCamera";
 
-    private CameraRig(Camera main, StateDrivenCamera rig, Animator animator, CameraOffset offset, VirtualCamera playing, VirtualCamera final, CamRigUtils utils)
+    private CameraRig(Camera main, StateDrivenCamera rig, Animator animator, CameraOffset offset, VirtualCamera playing, VirtualCamera final, CamRigUtils utils, CamRigUtils finalUtils)
     {
         Main = main;
         Rig = rig;
@@ -19,6 +19,7 @@ public sealed class CameraRig
         Playing = playing;
         Final = final;
         Utils = utils;
+        FinalUtils = finalUtils;
     }
 
     public Camera Main { get; }
@@ -27,7 +28,11 @@ public sealed class CameraRig
     public CameraOffset Offset { get; }
     public VirtualCamera Playing { get; }
     public VirtualCamera Final { get; }
+    /// <summary>Shakes and zooms of the chase camera, for the run.</summary>
     public CamRigUtils Utils { get; }
+
+    /// <summary>Zooms of the finale camera: the finale's zoom must act on the camera the player watches.</summary>
+    public CamRigUtils FinalUtils { get; }
 
     public static CameraRig Build(World world)
     {
@@ -58,6 +63,8 @@ public sealed class CameraRig
         playing.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f, FrequencyGain = 1f };
         var utils = playing.Node.AddComponent<CamRigUtils>();
         var final = Virtual(rigNode, "CM Final", new Vector3(3.2f, 2.6f, 8.5f), new Vector3(-0.6f, 1.0f, 2.5f), 55f);
+        final.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f, FrequencyGain = 1f };
+        var finalUtils = final.Node.AddComponent<CamRigUtils>();
 
         rig.DefaultCamera = start;
         rig.Instructions.Add(new StateCameraInstruction("Start", start));
@@ -65,7 +72,7 @@ public sealed class CameraRig
         // swing the camera across the fields while the level appears.
         rig.Instructions.Add(new StateCameraInstruction("Playing", playing, CameraBlendDefinition.Cut));
         rig.Instructions.Add(new StateCameraInstruction("Final", final, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1.2f)));
-        return new CameraRig(main, rig, animator, offset, playing, final, utils);
+        return new CameraRig(main, rig, animator, offset, playing, final, utils, finalUtils);
     }
 
     private static AnimatorController Controller()

@@ -120,6 +120,7 @@ public sealed class PersistentScene
         manager.camRigs = cameras.Rig;
         manager.camRigCameraOffset = cameras.Offset;
         manager.cameraUtils = cameras.Utils;
+        manager.finalCameraUtils = cameras.FinalUtils;
         manager.minCameraOffset = new Vector3(-0.9f, 0f, 0f);
         manager.maxCameraOffset = new Vector3(0.9f, 0f, 0f);
         manager.juiceStatusValue = signals.JuiceStatus;

@@ -18,6 +18,11 @@ public sealed class GameManager : BaseGameManager
     public StateDrivenCamera camRigs = null!;
     public CameraOffset camRigCameraOffset = null!;
     public CamRigUtils cameraUtils = null!;
+    /// <summary>
+    /// Zooms of the finale's own camera, which the player watches from the end of the track on;
+    /// without one the finale zoom goes to <see cref="cameraUtils"/>.
+    /// </summary>
+    public CamRigUtils? finalCameraUtils;
     /// <summary>How fast the camera offset chases the runner, in units per second.</summary>
     public float speedMoveOffset = 5f;
     public Vector3 minCameraOffset;
@@ -84,6 +89,8 @@ public sealed class GameManager : BaseGameManager
         _player = runner;
 
         cameraUtils.ZoomOut(0.25f);
+        // The last finale left its camera zoomed in: the next one must start wide to be seen zooming.
+        finalCameraUtils?.ZoomOut(0.25f);
         crashed = false;
         blended = false;
         _judged = false;
@@ -166,7 +173,7 @@ public sealed class GameManager : BaseGameManager
     {
         camRigs.AnimatedTarget?.SetTrigger("FinalCamera");
         playerAnimations!.FinalAnimation(blended, () => onChangeGameState.Raise(GameState.GameOver));
-        cameraUtils.ZoomIn(10f, 1f, 1f);
+        (finalCameraUtils ?? cameraUtils).ZoomIn(10f, 1f, 1f);
     }
 
     private void GameOver()

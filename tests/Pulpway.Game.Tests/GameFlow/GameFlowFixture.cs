@@ -5,8 +5,8 @@ namespace Pulpway.Game.Tests.GameFlow;
 
 /// <summary>
 /// The persistent scene around a game manager: the camera rig (a state-driven camera whose
-/// animator records its triggers, the camera offset, one virtual camera with noise, composer and
-/// the rig utilities), haptics with the vibration switch on, the drag input, the tutorial and the
+/// animator records its triggers, the camera offset, a chase and a finale virtual camera, each with
+/// noise, composer and the rig utilities), haptics with the vibration switch on, the drag input, the tutorial and the
 /// stand-in runner template. Levels are straight tracks along +z, announced on the
 /// level-instantiated channel as the loader would.
 /// </summary>
@@ -30,6 +30,12 @@ internal sealed class GameFlowFixture
         Camera.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f };
         Camera.Composer = new Composer();
         CamUtils = camNode.AddComponent<CamRigUtils>();
+        var finalNode = rigNode.CreateChild("FinalVirtualCamera");
+        FinalCamera = finalNode.AddComponent<VirtualCamera>();
+        FinalCamera.Lens.FieldOfView = 55f;
+        FinalCamera.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f };
+        FinalCamera.Composer = new Composer();
+        FinalCamUtils = finalNode.AddComponent<CamRigUtils>();
 
         Vibration = World.CreateNode("Haptics").AddComponent<VibrationBehaviour>();
         Vibration.vibrationStatus = new SharedVariable<bool>(true);
@@ -49,6 +55,7 @@ internal sealed class GameFlowFixture
         Manager.camRigs = Rig;
         Manager.camRigCameraOffset = Offset;
         Manager.cameraUtils = CamUtils;
+        Manager.finalCameraUtils = FinalCamUtils;
         Manager.minCameraOffset = new Vector3(-1f, -0.5f, 0f);
         Manager.maxCameraOffset = new Vector3(1f, 0.5f, 0f);
         Manager.juiceStatusValue = Juice;
@@ -80,6 +87,8 @@ internal sealed class GameFlowFixture
     public CameraOffset Offset { get; }
     public VirtualCamera Camera { get; }
     public CamRigUtils CamUtils { get; }
+    public VirtualCamera FinalCamera { get; }
+    public CamRigUtils FinalCamUtils { get; }
     public VibrationBehaviour Vibration { get; }
     public RecordingHapticDevice Haptics { get; } = new();
     public MoveFinger Finger { get; }

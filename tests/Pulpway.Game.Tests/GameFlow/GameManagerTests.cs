@@ -193,14 +193,11 @@ public class GameManagerTests
         f.Tap();
         f.Collect();
         f.Juice.Value = 0.7f;
-        float fieldOfView = f.Camera.Lens.FieldOfView;
 
         f.StepUntil(() => f.Manager.gameState == GameState.EndAnimation, 5f);
         float endAt = f.StateTimes.Single(s => s.State == GameState.EndAnimation).Time;
         f.StepSeconds(1.5f);
         Assert.Equal(["Playing", "FinalCamera"], f.CameraTriggers);
-        Assert.Equal(fieldOfView - 10f, f.Camera.Lens.FieldOfView, 3);
-        Assert.Equal(1f, f.Camera.Composer!.TrackedObjectOffset.Y, 3);
 
         f.StepUntil(() => win.Count > 0, 10f);
         float overAt = f.StateTimes.Single(s => s.State == GameState.GameOver).Time;
@@ -208,6 +205,25 @@ public class GameManagerTests
         f.World.StepFrames(2);
         Assert.Equal(["jump", "drink", "cheer"], f.Triggers);
         Assert.Equal([GameState.EndAnimation], win.PublishedAtRaise);
+    }
+
+    [Fact]
+    public void FinaleZoom_ActsOnTheFinaleCamera_AndTheNextLevelStartsItWideAgain()
+    {
+        var f = new GameFlowFixture();
+        f.LoadLevel(trackLength: 12f);
+        f.Tap();
+        f.Collect();
+        f.StepUntil(() => f.Manager.gameState == GameState.EndAnimation, 5f);
+        f.StepSeconds(1.5f);
+        // The player watches the finale camera then: the chase camera's lens is not what zooms.
+        Assert.Equal(55f - 10f, f.FinalCamera.Lens.FieldOfView, 3);
+        Assert.Equal(1f, f.FinalCamera.Composer!.TrackedObjectOffset.Y, 3);
+        Assert.Equal(f.CamUtils.originalFieldOfView, f.Camera.Lens.FieldOfView, 3);
+
+        f.LoadLevel();
+        f.StepSeconds(0.5f);
+        Assert.Equal(55f, f.FinalCamera.Lens.FieldOfView, 3);
     }
 
     [Fact]
