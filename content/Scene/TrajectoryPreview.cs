@@ -33,7 +33,10 @@ public sealed class TrajectoryPreview : Component
         if (state != GameState.InitialScreen || !EngineObject.IsAlive(manager._player)) return;
         var runner = manager._player!;
         if (runner.GetComponentInChildren<Trajectory>() is not null) return;
-        var node = runner.playerTransform.Node.CreateChild("Arc", new Vector3(0f, 1.6f, 1.3f));
+        // The dots sit under the arc's parent at the line's points, so the lift above the blender
+        // goes on that parent and the line itself starts at its origin.
+        var anchor = runner.playerTransform.Node.CreateChild("Arc", new Vector3(0f, 1.6f, 1.3f));
+        var node = anchor.CreateChild("Arc Line");
         var line = node.AddComponent<LineRenderer>();
         line.SharedMaterial = new Material("unlit", Color.FromHex("#1E88E5A0"), "Arc Line") { Mode = RenderMode.Transparent };
         line.SetWidth(0.05f);

@@ -107,7 +107,8 @@ public static partial class EngineUtilities
     public static bool ContainsLayer(int layerMask, int layer) => (layerMask & (1 << layer)) != 0;
 
     /// <summary>The highest layer in the mask (for one layer, its number).</summary>
-    public static int LayerMaskToInt(int layerMask) => (int)MathF.Log2((uint)layerMask);
+    // Integer bit arithmetic: a float logarithm rounds masks with many low bits up to the next layer.
+    public static int LayerMaskToInt(int layerMask) => BitOperations.Log2((uint)layerMask);
 
     /// <summary>Launch speed of a projectile reaching <paramref name="distance"/> with a height difference.</summary>
     public static float CalculateLaunchSpeed(float distance, float yOffset, float gravity, float angle) =>

@@ -63,12 +63,19 @@ public class TrackAttachTests
         Assert.NotSame(first, attach.Object);
     }
 
-    [Fact]
-    public void Place_OnOneSegment_HasNoInteriorAnchor_AndDoesNothing()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(-3)]
+    public void Place_OnOneSegment_ClampsToTheStart_AndAttachesThere(int index)
     {
-        var attach = Attach(new Track(Vector3.Zero), 0);
+        var track = new Track(V(2, 0, 0));
+        var attach = Attach(track, index);
         attach.Place(false);
-        Assert.Null(attach.Object);
+
+        Assert.Equal(0, attach.Index);
+        Assert.Equal(V(2, 0, 0), attach.Object!.Position);
+        Close(Vector3.UnitZ, attach.Object.Forward, 1e-4f);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class TrackAttach : Component
 {
     public Template? ObjectTemplate;
 
-    /// <summary>The anchor (segment index) to attach at; kept within 1 … SegmentCount − 1.</summary>
+    /// <summary>The anchor (segment index) to attach at; kept within 1 … SegmentCount − 1 (0 on a one-segment track).</summary>
     public int Index = 1;
 
     /// <summary>The attached copy.</summary>
@@ -30,11 +30,12 @@ public sealed class TrackAttach : Component
         FindReferences();
         if (_info is null) return;
         var track = _info.Track;
-        // One segment has no interior anchor; the clamp below would name a segment that is not there.
-        if (track.SegmentCount < 2) return;
+        if (track.SegmentCount < 1) return;
 
+        // Both bounds apply in turn: a one-segment track has no interior anchor, so its upper
+        // bound 0 wins and the copy goes to the start.
         int upper = track.SegmentCount - 1;
-        Index = Index < 1 ? 1 : Index > upper ? upper : Index;
+        Index = Math.Min(Math.Max(Index, 1), upper);
         var info = track.GetPointFromAnchorIndex(Index);
 
         if (EngineObject.IsAlive(Object) && force) World.DestroyImmediate(Object!.Node);

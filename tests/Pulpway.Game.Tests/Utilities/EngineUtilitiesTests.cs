@@ -62,6 +62,9 @@ public class EngineUtilitiesTests
     [InlineData(1 << 8, 8)]
     [InlineData((1 << 3) | (1 << 5), 5)]
     [InlineData(1, 0)]
+    [InlineData(0x00FFFFFF, 23)]
+    [InlineData(0x7FFFFFFF, 30)]
+    [InlineData(-1, 31)]
     public void LayerMaskToInt_GivesHighestLayer(int mask, int expected) =>
         Assert.Equal(expected, EngineUtilities.LayerMaskToInt(mask));
 
