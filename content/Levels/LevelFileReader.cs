@@ -187,7 +187,8 @@ public static class LevelFileReader
         private float Float(string name, float min, float max)
         {
             var v = element.GetProperty(name);
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || double.IsNaN(d) || d < min || d > max)
+            // Compared as the float that is kept: 1.9 in a file is 1.9f, not a hair above it.
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || double.IsNaN(d) || (float)d < min || (float)d > max)
                 throw Error(name, $"must be a number from {min} to {max}, found {v.GetRawText()}.");
             return (float)d;
         }

@@ -8,7 +8,7 @@ public class LayeringTests
     private static readonly string[] Ours =
     [
         "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement",
-        "Pulpway.Game", "Pulpway.Content", "Pulpway", "Raylib-cs",
+        "Pulpway.Game", "Pulpway.Content", "Pulpway.Editor", "Pulpway", "Raylib-cs",
     ];
 
     public static TheoryData<string, string[]> Allowed => new()
@@ -19,7 +19,8 @@ public class LayeringTests
         { "Vennik.LevelManagement", ["Pulpway.Platform"] },
         { "Pulpway.Game", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement"] },
         { "Pulpway.Content", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game"] },
-        { "Pulpway", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content", "Raylib-cs"] },
+        { "Pulpway.Editor", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content"] },
+        { "Pulpway", ["Pulpway.Editor", "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content", "Raylib-cs"] },
     };
 
     [Theory]

@@ -29,6 +29,15 @@ public class LevelFileReaderTests
     }
 
     [Fact]
+    public void ANumberOnTheEdgeOfItsRange_IsAccepted()
+    {
+        var level = LevelFileReader.Read("edge.json", """
+            { "name": "E", "kind": "handMade", "trackLength": 60, "spawners": [ { "z": 10, "x": -1.9 }, { "z": 59, "x": 1.9 } ] }
+            """);
+        Assert.Equal([-1.9f, 1.9f], level.Spawners.Select(s => s.X));
+    }
+
+    [Fact]
     public void HandMadeLevel_ReadsPlacements()
     {
         var level = LevelFileReader.Read("h.json", """

@@ -1,0 +1,108 @@
+namespace Pulpway.Content;
+
+/// <summary>One rule a level breaks: the field it concerns, where on the track (if anywhere), and why.</summary>
+public sealed record LevelProblem(string Field, float? Z, string Message);
+
+/// <summary>
+/// The rules a level must keep that need no play: a warm-up before the first wall, a gap in every
+/// wall the runner fits through with room to spare, a goal the items can reach, and a first fruit
+/// for the tutorial to point at. The numbers come from the game's own runner and wall.
+/// </summary>
+public static class LevelChecks
+{
+    /// <summary>Seconds of riding before the first wall.</summary>
+    public const float WarmUpSeconds = 7f;
+
+    /// <summary>Room beyond the runner's width that a gap must leave.</summary>
+    public const float GapMargin = 0.6f;
+
+    /// <summary>Width of the runner's body (its collider).</summary>
+    public const float RunnerWidth = 1.2f;
+
+    // A wall is laid one closing half brick longer than its placement's length.
+    private const float ClosingHalfBrick = 0.5f;
+
+    public static IReadOnlyList<LevelProblem> Check(LevelDefinition level)
+    {
+        var problems = new List<LevelProblem>();
+        var runner = new PlayerController();
+        var wall = new Obstacle();
+
+        float warmUp = runner.speed * WarmUpSeconds;
+        var wallZs = WallPositions(level);
+        if (wallZs.Count > 0 && wallZs.Min() < warmUp)
+            problems.Add(new("walls", wallZs.Min(), $"The first wall comes {wallZs.Min() / runner.speed:0.0} s into the run; give the player {WarmUpSeconds:0} s ({warmUp:0} units) to warm up."));
+
+        foreach (var (z, mode, field) in WallModes(level))
+        {
+            float gap = WidestGap(wall, runner, mode);
+            if (gap < RunnerWidth + GapMargin)
+                problems.Add(new(field, z, $"A {mode} wall leaves a gap of {gap:0.0} units; the runner needs {RunnerWidth + GapMargin:0.0}."));
+        }
+
+        var (good, maybe, total) = CountItems(level);
+        if (good + maybe == 0)
+            problems.Add(new("spawners", null, "No fruit for the tutorial to point at: place at least one good item."));
+        float reachable = total == 0 ? 0f : (good + maybe) * 120f / total;
+        if (reachable < level.Goal)
+            problems.Add(new("goal", null, $"Every good item together pours {reachable:0}% of the tank; the goal is {level.Goal:0}%."));
+
+        foreach (var (z, field) in level.Spawners.Select((s, i) => (s.Z, $"spawners[{i}]")).Concat(level.Walls.Select((w, i) => (w.Z, $"walls[{i}]"))))
+            if (z < 1f || z > level.TrackLength - 1f)
+                problems.Add(new(field, z, $"Stands at {z:0.#}, off the track (1 to {level.TrackLength - 1f:0.#})."));
+        return problems;
+    }
+
+    /// <summary>Where the walls stand: as placed, or where a generated level spreads them.</summary>
+    public static List<float> WallPositions(LevelDefinition level)
+    {
+        if (level.Kind == LevelKind.HandMade) return level.Walls.Select(w => w.Z).ToList();
+        float spacing = level.TrackLength / (level.AmountWalls + 1);
+        return Enumerable.Range(1, level.AmountWalls).Select(i => i * spacing).ToList();
+    }
+
+    private static IEnumerable<(float? Z, CreateObstacleMode Mode, string Field)> WallModes(LevelDefinition level)
+    {
+        var modes = new List<(float?, string, string)>();
+        if (level.Kind == LevelKind.HandMade)
+            modes.AddRange(level.Walls.Select((w, i) => ((float?)w.Z, w.Mode, $"walls[{i}].mode")));
+        else if (level.AmountWalls > 0)
+            modes.Add((null, "Random", "amountWalls"));
+
+        foreach (var (z, text, field) in modes)
+        {
+            var mode = Enum.Parse<CreateObstacleMode>(text);
+            // A random wall may be any placement, so each must leave room.
+            if (mode == CreateObstacleMode.Random)
+                foreach (var each in Enum.GetValues<CreateObstacleMode>().Where(m => m != CreateObstacleMode.Random))
+                    yield return (z, each, field);
+            else
+                yield return (z, mode, field);
+        }
+    }
+
+    /// <summary>The widest stretch of the runner's reach that a wall of this placement leaves open.</summary>
+    public static float WidestGap(Obstacle wall, PlayerController runner, CreateObstacleMode mode)
+    {
+        int index = (int)mode - 1;
+        float reachLeft = runner.minPosX - RunnerWidth / 2f, reachRight = runner.maxPosX + RunnerWidth / 2f;
+        float from = wall.positionsX[index], to = from + wall.lengths[index] + ClosingHalfBrick;
+        float left = Math.Max(0f, Math.Min(from, reachRight) - reachLeft);
+        float right = Math.Max(0f, reachRight - Math.Max(to, reachLeft));
+        return Math.Max(left, right);
+    }
+
+    /// <summary>Items that are surely good, that may be good, and all of them.</summary>
+    private static (int Good, int Maybe, int Total) CountItems(LevelDefinition level)
+    {
+        if (level.Kind == LevelKind.Generated)
+            return (Math.Max(level.AmountFruitsVegetables, LevelRandomConfig.MinimumFruitsVegetables), 0, Math.Max(level.AmountFruitsVegetables, LevelRandomConfig.MinimumFruitsVegetables));
+        int good = 0, maybe = 0;
+        foreach (var s in level.Spawners)
+        {
+            if (s.Mode == "Good" || (s.Mode == "ByType" && s.Type is { } t && !Enum.Parse<CollectibleType>(t).IsBad())) good++;
+            else if (s.Mode == "Random") maybe++;
+        }
+        return (good, maybe, level.Spawners.Count);
+    }
+}

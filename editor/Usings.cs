@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Pulpway.Content;
+global using Vennik.TrackBuilder;
