@@ -23,8 +23,11 @@ public static class Program
             Console.Error.WriteLine($"pulpway: {e.Message}");
             return 1;
         }
-        return options.Headless
-            ? new HeadlessRunner(options, Console.Out).Run(world, scene)
-            : new WindowRunner(options, Console.Out, Console.Error).Run(world, scene is null ? null : scene.PressPause);
+        using (world)
+        {
+            return options.Headless
+                ? new HeadlessRunner(options, Console.Out).Run(world, scene)
+                : new WindowRunner(options, Console.Out, Console.Error).Run(world, scene is null ? null : scene.PressPause);
+        }
     }
 }

@@ -102,13 +102,27 @@ public abstract class Component : EngineObject
         if (!Awakened)
         {
             Awakened = true;
-            Awake();
+            try
+            {
+                Awake();
+            }
+            catch (Exception e) when (!World.FailFast)
+            {
+                World.Absorb("Awake", this, e);
+            }
             if (IsDestroyed || !Node.ActiveInHierarchy) return;
         }
         if (_enabled && !EnabledHookRan)
         {
             EnabledHookRan = true;
-            OnEnable();
+            try
+            {
+                OnEnable();
+            }
+            catch (Exception e) when (!World.FailFast)
+            {
+                World.Absorb("OnEnable", this, e);
+            }
         }
     }
 
@@ -118,7 +132,14 @@ public abstract class Component : EngineObject
         if (_node is not null && !_node.ActiveInHierarchy) World.Routines.StopAll(this);
         if (!EnabledHookRan) return;
         EnabledHookRan = false;
-        OnDisable();
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e) when (!World.FailFast)
+        {
+            World.Absorb("OnDisable", this, e);
+        }
     }
 
     internal void DestroyNow()
@@ -127,6 +148,14 @@ public abstract class Component : EngineObject
         Sleep();
         World.Routines.StopAll(this);
         IsDestroyed = true;
-        if (Awakened) OnDestroy();
+        if (!Awakened) return;
+        try
+        {
+            OnDestroy();
+        }
+        catch (Exception e) when (!World.FailFast)
+        {
+            World.Absorb("OnDestroy", this, e);
+        }
     }
 }

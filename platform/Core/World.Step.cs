@@ -9,6 +9,7 @@ public sealed partial class World
     /// </summary>
     public void Step(float realSeconds)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         _current = this;
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
@@ -32,9 +33,9 @@ public sealed partial class World
     /// <summary>Starts the components that were ready before this phase began; later ones start next frame.</summary>
     private void RunStarts()
     {
-        (_pendingStart, _pendingStartNext) = (_pendingStartNext, _pendingStart);
-        _pendingStart.Clear();
-        var batch = _pendingStartNext;
+        // Swap: components registered while this batch starts queue up for the next frame.
+        (_pendingStart, _startBatch) = (_startBatch, _pendingStart);
+        var batch = _startBatch;
         for (int i = 0; i < batch.Count; i++)
         {
             var c = batch[i];
@@ -46,7 +47,14 @@ public sealed partial class World
                 continue;
             }
             c.Started = true;
-            c.Start();
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e) when (!FailFast)
+            {
+                Absorb("Start", c, e);
+            }
         }
         batch.Clear();
     }
@@ -63,7 +71,15 @@ public sealed partial class World
                 for (int i = 0; i < count; i++)
                 {
                     var c = _components[i];
-                    if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+                    if (!c.Started || !c.IsActiveAndEnabled) continue;
+                    try
+                    {
+                        c.FixedUpdate();
+                    }
+                    catch (Exception e) when (!FailFast)
+                    {
+                        Absorb("FixedUpdate", c, e);
+                    }
                 }
                 Physics.Simulate(GameTime.FixedDeltaTime);
             }
@@ -80,7 +96,15 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e) when (!FailFast)
+            {
+                Absorb("Update", c, e);
+            }
         }
     }
 
@@ -90,7 +114,15 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.LateUpdate();
+            }
+            catch (Exception e) when (!FailFast)
+            {
+                Absorb("LateUpdate", c, e);
+            }
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class World
     private readonly List<SceneNode> _roots = new();
     private readonly List<Component> _components = new();
     private List<Component> _pendingStart = new();
-    private List<Component> _pendingStartNext = new();
+    private List<Component> _startBatch = new();
     private int _buildDepth;
     private Camera? _mainCamera;
     private long _transformStamp;

@@ -114,11 +114,18 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not IContactListener listener || !components[i].IsActiveAndEnabled) continue;
-            switch (phase)
+            try
             {
-                case ContactPhase.Begin: listener.OnContactBegin(contact); break;
-                case ContactPhase.Stay: listener.OnContactStay(contact); break;
-                default: listener.OnContactEnd(contact); break;
+                switch (phase)
+                {
+                    case ContactPhase.Begin: listener.OnContactBegin(contact); break;
+                    case ContactPhase.Stay: listener.OnContactStay(contact); break;
+                    default: listener.OnContactEnd(contact); break;
+                }
+            }
+            catch (Exception e) when (!node.World.FailFast)
+            {
+                node.World.Absorb("OnContact" + phase, components[i], e);
             }
         }
     }

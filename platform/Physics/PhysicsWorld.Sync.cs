@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Sync()
     {
+        ObjectDisposedException.ThrowIf(_disposed, _world);
         if (_stepping) return;
         CheckGeometry();
         if (_structureChanged) RebuildStructure();

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Jitter2.Dynamics.RigidBody> _pendingRemovals = new();
     private bool _structureChanged;
     private bool _stepping;
+    private bool _disposed;
     private int _nextId;
 
     internal PhysicsWorld(World world) => _world = world;
@@ -48,6 +49,7 @@ public sealed partial class PhysicsWorld
     {
         get
         {
+            ObjectDisposedException.ThrowIf(_disposed, _world);
             if (_engine is not null) return _engine;
             _engine = new Jitter2.World
             {
@@ -79,6 +81,25 @@ public sealed partial class PhysicsWorld
         FinishStep();
         ApplyPendingRemovals();
         UpdateContacts();
+    }
+
+    /// <summary>Frees the engine world's native buffers; the mirrors are dropped with it.</summary>
+    internal void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _engine?.Dispose();
+        _engine = null;
+        // Nothing may reach a freed body again: components forget their mirrors and shapes.
+        foreach (var c in _colliders)
+        {
+            c.Mirror = null;
+            c.Shape = null;
+        }
+        foreach (var rb in _rigidbodies) rb.Mirror = null;
+        _mirrors.Clear();
+        _byShapeId.Clear();
+        _pendingRemovals.Clear();
     }
 
     internal int NextId() => ++_nextId;

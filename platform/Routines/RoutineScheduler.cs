@@ -84,7 +84,8 @@ public sealed class RoutineScheduler
         catch (Exception e)
         {
             r.IsRunning = false;
-            _world.Log.Error($"Routine of {r.Owner.GetType().Name} on '{r.Owner.Name}' failed: {e}");
+            if (_world.FailFast) throw;
+            _world.Absorb("Routine", r.Owner, e);
             return;
         }
         if (!more || !r.IsRunning)

@@ -3,7 +3,8 @@ namespace Pulpway.Platform;
 /// <summary>
 /// A void signal. <see cref="Raise"/> calls every handler synchronously, in registration order,
 /// before it returns. Two handlers are equal when they call the same method on the same object,
-/// so unregistering with a freshly made delegate removes the earlier registration.
+/// so unregistering with a freshly made delegate removes the earlier registration. A handler that
+/// throws is reported by the world's failure policy (its component is disabled) and the others still run.
 /// </summary>
 public class EventChannel : DataAsset
 {
@@ -19,7 +20,17 @@ public class EventChannel : DataAsset
 
     public void Raise()
     {
-        foreach (var h in _handlers.Snapshot) h();
+        foreach (var h in _handlers.Snapshot)
+        {
+            try
+            {
+                h();
+            }
+            catch (Exception e) when (World.Absorbs(h.Target))
+            {
+                World.AbsorbHandler(h, e);
+            }
+        }
     }
 }
 
@@ -38,6 +49,16 @@ public class EventChannel<T> : DataAsset
 
     public void Raise(T value)
     {
-        foreach (var h in _handlers.Snapshot) h(value);
+        foreach (var h in _handlers.Snapshot)
+        {
+            try
+            {
+                h(value);
+            }
+            catch (Exception e) when (World.Absorbs(h.Target))
+            {
+                World.AbsorbHandler(h, e);
+            }
+        }
     }
 }

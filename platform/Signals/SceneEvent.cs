@@ -18,7 +18,17 @@ public sealed class SceneEvent
 
     public void Invoke()
     {
-        foreach (var l in _listeners.Snapshot) l();
+        foreach (var l in _listeners.Snapshot)
+        {
+            try
+            {
+                l();
+            }
+            catch (Exception e) when (World.Absorbs(l.Target))
+            {
+                World.AbsorbHandler(l, e);
+            }
+        }
     }
 }
 
@@ -37,6 +47,16 @@ public sealed class SceneEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var l in _listeners.Snapshot) l(value);
+        foreach (var l in _listeners.Snapshot)
+        {
+            try
+            {
+                l(value);
+            }
+            catch (Exception e) when (World.Absorbs(l.Target))
+            {
+                World.AbsorbHandler(l, e);
+            }
+        }
     }
 }

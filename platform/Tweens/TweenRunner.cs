@@ -117,9 +117,9 @@ public sealed class TweenRunner
             if (!t.HasBegun) t.RunBegin();
             t.RunApply(1f);
         }
-        catch (Exception e)
+        catch (Exception e) when (!_world.FailFast)
         {
-            Report(t, e);
+            _world.Absorb("Tween", OwnerOf(t), e);
         }
     }
 
@@ -155,7 +155,8 @@ public sealed class TweenRunner
             catch (Exception e)
             {
                 t.State = TweenState.Killed;
-                Report(t, e);
+                if (_world.FailFast) throw;
+                _world.Absorb("Tween", OwnerOf(t), e);
                 continue;
             }
             // A setter may have killed or completed it meanwhile; then no callback.
@@ -188,14 +189,14 @@ public sealed class TweenRunner
         {
             t.CompletionCallback?.Invoke();
         }
-        catch (Exception e)
+        catch (Exception e) when (!_world.FailFast)
         {
-            Report(t, e);
+            _world.Absorb("Tween callback", t.CompletionCallback!.Target as Component ?? OwnerOf(t), e);
         }
     }
 
     internal static bool LinkAlive(Tween t) => t.Link is null || EngineObject.IsAlive(t.Link);
 
-    private void Report(Tween t, Exception e) =>
-        _world.Log.Error($"{t.GetType().Name} on {t.Target} failed: {e}");
+    /// <summary>Whom a failing tween is reported against: the component it is linked to, else its target.</summary>
+    private static object OwnerOf(Tween t) => t.Link as Component ?? t.Target;
 }

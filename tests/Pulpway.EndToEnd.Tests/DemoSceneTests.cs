@@ -7,7 +7,7 @@ public class DemoSceneTests
 {
     private static World BuildDemo()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         DemoScene.Build(world);
         world.Step(1f / 60f);
         return world;
@@ -18,7 +18,7 @@ public class DemoSceneTests
     [InlineData("Blue Box (-x)", false)]
     public void Camera_SeesThePlusXBoxOnTheRight(string name, bool onTheRight)
     {
-        var world = BuildDemo();
+        using var world = BuildDemo();
         var camera = world.MainCamera!;
         var screen = camera.WorldToScreenPoint(world.Find(name)!.Transform.Position);
 
@@ -31,7 +31,7 @@ public class DemoSceneTests
     [Fact]
     public void Queue_DrawsTheJarAroundItsLayersAfterEverythingOpaque()
     {
-        var world = BuildDemo();
+        using var world = BuildDemo();
         var queue = new RenderQueue();
         var drawers = new DrawerSet();
         RendererCatalog.AddDrawers(drawers);
@@ -51,7 +51,7 @@ public class DemoSceneTests
     [Fact]
     public void Spinners_TurnTheBoxesInRealTime()
     {
-        var world = BuildDemo();
+        using var world = BuildDemo();
         var box = world.Find("Red Box (+x)")!.Transform;
         var before = box.Rotation;
 

@@ -21,7 +21,7 @@ public class EffectGeometryTests
 
     private static (World World, RenderContext Context) ViewFromBehind()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var camera = world.CreateNode("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         world.MainCamera = camera;

@@ -9,6 +9,8 @@ public class HeadlessRunTests
         var output = new StringWriter();
         var world = WorldSetup.Create(options, TextWriter.Null);
         int code = new HeadlessRunner(options, output).Run(world);
+        // Its clock and flags stay readable; the physics memory goes.
+        world.Dispose();
         return (world, code, output.ToString());
     }
 
@@ -36,7 +38,7 @@ public class HeadlessRunTests
     [Fact]
     public void Headless_LeavesThePlayersSavedSettingsAlone()
     {
-        var world = WorldSetup.Create(new AppOptions { Headless = true, Demo = true, Frames = 1 }, TextWriter.Null);
+        using var world = WorldSetup.Create(new AppOptions { Headless = true, Demo = true, Frames = 1 }, TextWriter.Null);
 
         Assert.IsType<MemorySettingsStore>(world.Settings);
     }
@@ -44,7 +46,7 @@ public class HeadlessRunTests
     [Fact]
     public void Seed_ReachesTheWorldsRandomGenerator()
     {
-        var seeded = WorldSetup.Create(new AppOptions { Headless = true, Demo = true, Seed = 42 }, TextWriter.Null);
+        using var seeded = WorldSetup.Create(new AppOptions { Headless = true, Demo = true, Seed = 42 }, TextWriter.Null);
         var reference = new GameRandom(42);
 
         Assert.Equal(reference.NextUInt(), seeded.Random.NextUInt());

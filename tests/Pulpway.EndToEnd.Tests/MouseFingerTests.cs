@@ -21,7 +21,7 @@ public class MouseFingerTests
 
     private static (World World, MouseFinger Finger, List<Touch> Seen) Rig(int width, int height)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         world.Screen.Width = width;
         world.Screen.Height = height;
         var finger = new MouseFinger();
@@ -86,7 +86,7 @@ public class MouseFingerTests
     [Fact]
     public void ClickOnTheDemoButton_PressesItThroughTheWorldsInput()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         DemoScene.Build(world);
         var finger = new MouseFinger();
         world.Input.Device = finger.Device;

@@ -31,7 +31,7 @@ public class RenderQueueTests
 
     private static World WorldWithCamera()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var camera = world.CreateNode("Camera").AddComponent<Camera>();
         world.MainCamera = camera;
         return world;
@@ -70,7 +70,7 @@ public class RenderQueueTests
     [InlineData(Hiding.Destroyed)]
     public void HiddenRenderers_AreNotQueued(Hiding hiding)
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var shown = Add<Marker>(world, "Shown", 5f);
         var hidden = Add<Marker>(world, "Hidden", 5f);
         var parent = world.CreateNode("Parent");
@@ -93,7 +93,7 @@ public class RenderQueueTests
     [Fact]
     public void Transparent_IsQueuedBackToFrontAndTiesKeepSceneOrder()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var near = Add<Marker>(world, "Near", 2f, RenderMode.Transparent);
         var farFirst = Add<Marker>(world, "Far 1", 9f, RenderMode.Transparent);
         var middle = Add<Marker>(world, "Middle", 5f, RenderMode.Transparent);
@@ -109,7 +109,7 @@ public class RenderQueueTests
     [Fact]
     public void InstanceMaterial_DecidesTheMode()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var renderer = Add<Marker>(world, "Faded", 3f);
         renderer.Material!.Mode = RenderMode.Transparent; // the renderer's own copy, not the shared one
 
@@ -122,7 +122,7 @@ public class RenderQueueTests
     [Fact]
     public void RendererWithoutDrawer_IsReportedAndSkipped()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var unknown = Add<Unknown>(world, "Unknown", 3f);
 
         var (queue, undrawable) = Collect(world);
@@ -134,7 +134,7 @@ public class RenderQueueTests
     [Fact]
     public void Drawers_SubclassUsesItsBaseDrawerUnlessItHasItsOwn()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var plain = Add<Marker>(world, "Plain", 3f);
         var special = Add<SpecialMarker>(world, "Special", 3f);
         var baseDrawer = new StubDrawer<Marker>();
@@ -172,7 +172,7 @@ public class RenderQueueTests
     [Fact]
     public void Glass_IsDrawnInTwoHalvesAroundTheTransparentMeshesInsideIt()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var near = Add<Marker>(world, "Near", 1f, RenderMode.Transparent);
         var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), new Vector3(1f, 2f, 1f), "glass");
         var upper = AddMesh(world, "Upper Layer", new Vector3(0f, 0.3f, 5f), new Vector3(0.9f, 0.5f, 0.9f), "liquid");
@@ -192,7 +192,7 @@ public class RenderQueueTests
     [Fact]
     public void Glass_LeavesMeshesOutsideItsBoundsToTheirOwnDepth()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), Vector3.One, "glass");
         var beside = AddMesh(world, "Beside", new Vector3(3f, 0f, 5.5f), Vector3.One, "lit");
         var second = AddMesh(world, "Second Jar", new Vector3(0f, 0f, 3f), Vector3.One, "glass");
@@ -207,7 +207,7 @@ public class RenderQueueTests
     [Fact]
     public void Glass_IsSeeThroughEvenWhenItsMaterialSaysOpaque()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), Vector3.One, "glass", RenderMode.Opaque);
         var drawers = new DrawerSet();
         RendererCatalog.AddDrawers(drawers);
@@ -222,7 +222,7 @@ public class RenderQueueTests
     [Fact]
     public void SortingOrder_ComesBeforeDepthAmongTransparentRenderers()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var nearFirst = Add<Marker>(world, "Near, order -1", 2f, RenderMode.Transparent);
         nearFirst.SortingOrder = -1;
         var far = Add<Marker>(world, "Far", 9f, RenderMode.Transparent);
@@ -238,7 +238,7 @@ public class RenderQueueTests
     [Fact]
     public void CullingMask_LeavesOutRenderersOnLayersTheCameraDoesNotDraw()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var shown = Add<Marker>(world, "Shown", 5f);
         var hidden = Add<Marker>(world, "Hidden", 5f);
         hidden.Node.Layer = 3;
@@ -252,7 +252,7 @@ public class RenderQueueTests
     [Fact]
     public void ParticlesAndLines_AreDrawnWithoutAMaterial_SeeThrough()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         var particles = world.CreateNode("Pollen").AddComponent<ParticleSystem>();
         var line = world.CreateNode("Arc").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(0, 0, 4), new Vector3(0, 0, 6)]);
@@ -272,7 +272,7 @@ public class RenderQueueTests
     [Fact]
     public void Collect_AllocatesNothingOnceWarm()
     {
-        var world = WorldWithCamera();
+        using var world = WorldWithCamera();
         AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), new Vector3(1f, 2f, 1f), "glass");
         for (int i = 0; i < 4; i++) AddMesh(world, $"Layer {i}", new Vector3(0f, i * 0.2f - 0.5f, 5f), new Vector3(0.9f, 0.2f, 0.9f), "liquid");
         for (int i = 0; i < 20; i++) Add<Marker>(world, $"Thing {i}", i, i % 2 == 0 ? RenderMode.Opaque : RenderMode.Transparent);

@@ -6,7 +6,7 @@ public class ShaderInputsTests
 {
     private static MeshRenderer Renderer(Material material)
     {
-        var renderer = new World().CreateNode("brick").AddComponent<MeshRenderer>();
+        var renderer = TestWorld.Create().CreateNode("brick").AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Box(new Vector3(1f, 0.3f, 0.5f));
         renderer.SharedMaterial = material;
         return renderer;

@@ -42,7 +42,7 @@ public class UILayoutTests
 
     private static (World World, Camera Camera) CameraAlongZ()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var camera = world.CreateNode("camera").AddComponent<Camera>();
         return (world, camera);
     }

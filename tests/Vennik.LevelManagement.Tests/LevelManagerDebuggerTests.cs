@@ -9,7 +9,7 @@ public class LevelManagerDebuggerTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("LevelIndex", 2);
-        var rig = new LevelRig(settings: settings);
+        using var rig = new LevelRig(settings: settings);
 
         rig.Step();
 
@@ -34,7 +34,7 @@ public class LevelManagerDebuggerTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("LevelIndex", stored);
-        var rig = new LevelRig(settings: settings, loadAtCreation: loadAtCreation);
+        using var rig = new LevelRig(settings: settings, loadAtCreation: loadAtCreation);
         rig.Debugger!.forceLevel = force;
         rig.Debugger.forceLevelIndex = forced;
 
@@ -54,7 +54,7 @@ public class LevelManagerDebuggerTests
         var settings = new MemorySettingsStore();
         settings.SetInt("LevelIndex", 4);
         settings.SetInt("LevelIndexPlayed", 5);
-        var rig = new LevelRig(settings: settings);
+        using var rig = new LevelRig(settings: settings);
         foreach (var s in skippable.Split(',', StringSplitOptions.RemoveEmptyEntries)) rig.Skip(int.Parse(s));
         rig.Settle();
         rig.Events.Clear();
@@ -75,7 +75,7 @@ public class LevelManagerDebuggerTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("LevelIndex", 3);
-        var rig = new LevelRig(settings: settings);
+        using var rig = new LevelRig(settings: settings);
         rig.Settle();
         var first = rig.CurrentLevelObject.Value;
         rig.Events.Clear();
@@ -92,7 +92,7 @@ public class LevelManagerDebuggerTests
     [Fact]
     public void Start_NoStoreOrLoaderBelow_WarnsAndStillRaisesRequest()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var capture = new LogCapture();
         world.Log.AddSink(capture);
         var requests = new List<int>();

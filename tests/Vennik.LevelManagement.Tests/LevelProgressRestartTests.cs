@@ -33,7 +33,7 @@ public sealed class LevelProgressRestartTests : IDisposable
     public void NextLevel_ThroughSetTwice_LoopsSkipsAfterFirstPassAndCountNeverWraps()
     {
         var settings = new MemorySettingsStore();
-        var rig = StartGame(settings, null, 2);
+        using var rig = StartGame(settings, null, 2);
         var counts = new List<int> { rig.LevelsPlayed.Value };
         for (int i = 0; i < 12; i++)
         {
@@ -51,10 +51,10 @@ public sealed class LevelProgressRestartTests : IDisposable
     public void Restart_SecondWorldOverSameStore_ResumesAtStoredLevelAndCount()
     {
         var settings = new MemorySettingsStore();
-        var first = StartGame(settings);
+        using var first = StartGame(settings);
         WinLevels(first, 3);
 
-        var second = StartGame(settings);
+        using var second = StartGame(settings);
 
         Assert.Equal([3], second.PublishedIndexes);
         Assert.Equal(3, second.CurrentLevel.Value);
@@ -73,7 +73,7 @@ public sealed class LevelProgressRestartTests : IDisposable
         settings.SetInt("LevelIndex", 1);
         if (flagStored) settings.SetInt(LevelSaveManager.IsEveryLevelPlayedSaveKey, 1);
 
-        var rig = StartGame(settings, null, 1);
+        using var rig = StartGame(settings, null, 1);
 
         Assert.Equal([resumed], rig.PublishedIndexes);
         Assert.Equal(resumed, settings.GetInt("LevelIndex"));
@@ -83,10 +83,10 @@ public sealed class LevelProgressRestartTests : IDisposable
     public void Restart_OverJsonFile_ResumesFromTheFileOnDisk()
     {
         var path = Path.Combine(_folder, "settings.json");
-        var first = StartGame(new JsonFileSettingsStore(path, new Log()), null, 0);
+        using var first = StartGame(new JsonFileSettingsStore(path, new Log()), null, 0);
         WinLevels(first, 6); // past the end once: the flag goes to the file too
 
-        var second = StartGame(new JsonFileSettingsStore(path, new Log()), null, 0);
+        using var second = StartGame(new JsonFileSettingsStore(path, new Log()), null, 0);
 
         Assert.Equal([2], second.PublishedIndexes);
         Assert.Equal(7, second.LevelsPlayed.Value);
@@ -108,7 +108,7 @@ public sealed class LevelProgressRestartTests : IDisposable
         log.AddSink(capture);
         var store = new JsonFileSettingsStore(path, log);
 
-        var rig = StartGame(store, log);
+        using var rig = StartGame(store, log);
 
         Assert.Equal([0], rig.PublishedIndexes);
         Assert.Equal(1, rig.LevelsPlayed.Value);

@@ -24,7 +24,7 @@ public class AuthoringAidTests
     [Fact]
     public void TrackInfo_Initialize_StartsANewTrackAtTheNode()
     {
-        var world = new World(1);
+        using var world = TestWorld.Create(1);
         var node = world.CreateNode("level");
         node.Transform.Position = new Vector3(1, 0, 1);
         var info = node.AddComponent<TrackInfo>();

@@ -9,7 +9,7 @@ public class TrackAttachTests
 
     private static TrackAttach Attach(Track track, int index, Vector3 owner = default)
     {
-        var world = new World(1);
+        using var world = TestWorld.Create(1);
         var node = world.CreateNode("level");
         node.Transform.Position = owner;
         node.AddComponent<TrackInfo>().Track = track;

@@ -10,7 +10,7 @@ public class TrackDistributeTests
     /// <summary>A level node at <paramref name="owner"/> with the track; the distributor is added at run time, as level setup does.</summary>
     private static (World World, TrackInfo Info, TrackDistribute Distribute) Level(Track track, Vector3 owner = default)
     {
-        var world = new World(1);
+        var world = TestWorld.Create(1);
         var node = world.CreateNode("level");
         node.Transform.Position = owner;
         var info = node.AddComponent<TrackInfo>();

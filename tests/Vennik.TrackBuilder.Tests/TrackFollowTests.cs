@@ -6,8 +6,10 @@ namespace Vennik.TrackBuilder.Tests;
 public class TrackFollowTests
 {
     /// <summary>A level node carrying the track and a rider node with the follower, started by one frame.</summary>
-    private sealed class Ride
+    private sealed class Ride : IDisposable
     {
+        public void Dispose() => World.Dispose();
+
         public readonly World World;
         public readonly TrackInfo Info;
         public readonly TrackFollow Follow;
@@ -15,7 +17,7 @@ public class TrackFollowTests
 
         public Ride(Track track, Action<TrackFollow>? setup = null, Vector3 owner = default, Vector3 rider = default, bool withInfo = true)
         {
-            World = new World(1);
+            World = TestWorld.Create(1);
             World.Log.AddSink(Log);
             var level = World.CreateNode("level");
             level.Transform.Position = owner;
@@ -62,7 +64,7 @@ public class TrackFollowTests
     [MemberData(nameof(EndCases))]
     public void Move_AtTheEnds_FollowsTheBehaviour(string name, FollowBehaviour behaviour, float a, float b, float c, float d, float e, float f)
     {
-        var ride = new Ride(StraightTrack(12f), t => t.Behaviour = behaviour);
+        using var ride = new Ride(StraightTrack(12f), t => t.Behaviour = behaviour);
         float max = ride.Follow.MaxDistance;
         ride.Follow.Move(a + b * max);
         ride.Follow.Move(c + d * max);
@@ -73,7 +75,7 @@ public class TrackFollowTests
     [Fact]
     public void Clamp_AtTheEnd_StopsShortOfTheFinalAnchor_AndFacesForwardOnceStill()
     {
-        var ride = new Ride(TurnRight(), t => t.LookForward = true);
+        using var ride = new Ride(TurnRight(), t => t.LookForward = true);
         ride.Follow.Move(ride.Follow.MaxDistance - 0.5f);
         ride.Follow.Move(1f);
         Assert.Equal(ride.Follow.MaxDistance, ride.Follow.Distance);
@@ -89,7 +91,7 @@ public class TrackFollowTests
     [Fact]
     public void MaxDistance_IsTheLengthMeasuredAtTheFollowersResolution()
     {
-        var ride = new Ride(StraightTrack(12f), t => t.EvaluationResolution = 16);
+        using var ride = new Ride(StraightTrack(12f), t => t.EvaluationResolution = 16);
         Assert.Equal(12f * 15f / 16f, ride.Follow.MaxDistance, 4);
         Assert.Equal(16, ride.Info.Track.LUT.Count);
     }
@@ -97,7 +99,7 @@ public class TrackFollowTests
     [Fact]
     public void MaxDistance_IsKept_WhenAnotherFollowerRebuildsTheTable()
     {
-        var ride = new Ride(StraightTrack(12f), t => t.EvaluationResolution = 4);
+        using var ride = new Ride(StraightTrack(12f), t => t.EvaluationResolution = 4);
         float max = ride.Follow.MaxDistance;
         var other = ride.World.CreateNode("other").AddComponent<TrackFollow>();
         other.TrackInfo = ride.Info;
@@ -122,7 +124,7 @@ public class TrackFollowTests
     [MemberData(nameof(RotationCases))]
     public void Rotation_IsReappliedWithLookForward_AndAccumulatesWithout(bool lookForward, int moves, Vector3 forward)
     {
-        var ride = new Ride(StraightTrack(12f), t => { t.LookForward = lookForward; t.Rotation = V(0, 90, 0); });
+        using var ride = new Ride(StraightTrack(12f), t => { t.LookForward = lookForward; t.Rotation = V(0, 90, 0); });
         for (int i = 0; i < moves; i++) ride.Follow.Move(0.5f);
         Close(forward, ride.Rider.Forward, 1e-4f);
         Close(V(0, 1, 0), ride.Rider.Up, 1e-4f);
@@ -132,7 +134,7 @@ public class TrackFollowTests
     public void Rotation_OfZero_LeavesTheRotationAsPlaced()
     {
         var placed = Rotations.Euler(10, 20, 30);
-        var ride = new Ride(StraightTrack(12f));
+        using var ride = new Ride(StraightTrack(12f));
         ride.Rider.Rotation = placed;
         for (int i = 0; i < 5; i++) ride.Follow.Move(1f);
         Assert.True(Rotations.Angle(placed, ride.Rider.Rotation) < 0.01f);
@@ -141,7 +143,7 @@ public class TrackFollowTests
     [Fact]
     public void WithoutSnap_TheRiderStaysUntilItsFirstMove_ThenJumpsOntoTheTrack()
     {
-        var ride = new Ride(StraightTrack(12f), owner: V(10, 0, 0), rider: V(5, 5, 5));
+        using var ride = new Ride(StraightTrack(12f), owner: V(10, 0, 0), rider: V(5, 5, 5));
         ride.World.StepFrames(3);
         Assert.Equal(V(5, 5, 5), ride.Rider.Position);
         Assert.Equal(0f, ride.Follow.Distance);
@@ -153,7 +155,7 @@ public class TrackFollowTests
     public void Snap_MovesOntoTheNearestOf64Samples_AndStartsFromItsDistance()
     {
         // Samples every 0.1875; z = 5 is nearest to sample 27 at 5.0625.
-        var ride = new Ride(StraightTrack(12f), t => t.SnapToCurve = true, rider: V(0.3f, 0, 5));
+        using var ride = new Ride(StraightTrack(12f), t => t.SnapToCurve = true, rider: V(0.3f, 0, 5));
         Close(V(0, 0, 5.0625f), ride.Rider.Position, 1e-4f);
         Close(5.0625f, ride.Follow.Distance, 1e-4f);
         ride.Follow.Move(1f);
@@ -163,14 +165,14 @@ public class TrackFollowTests
     [Fact]
     public void Snap_ComparesWithTheStoredPoints_ButPlacesRelativeToTheOwner()
     {
-        var ride = new Ride(StraightTrack(12f), t => t.SnapToCurve = true, owner: V(10, 0, 0), rider: V(0.3f, 0, 5));
+        using var ride = new Ride(StraightTrack(12f), t => t.SnapToCurve = true, owner: V(10, 0, 0), rider: V(0.3f, 0, 5));
         Close(V(10, 0, 5.0625f), ride.Rider.Position, 1e-4f);
     }
 
     [Fact]
     public void Move_ReadsTheOwnersPositionEachTime()
     {
-        var ride = new Ride(StraightTrack(12f));
+        using var ride = new Ride(StraightTrack(12f));
         ride.Follow.Move(2f);
         ride.Info.Transform.Position = V(0, 3, 0);
         ride.Follow.Move(0f);
@@ -180,7 +182,7 @@ public class TrackFollowTests
     [Fact]
     public void WithoutATrackInfo_TheFollowerLogsAndNeverMoves()
     {
-        var ride = new Ride(StraightTrack(12f), rider: V(1, 2, 3), withInfo: false);
+        using var ride = new Ride(StraightTrack(12f), rider: V(1, 2, 3), withInfo: false);
         ride.Follow.Move(1f);
         Assert.Equal(V(1, 2, 3), ride.Rider.Position);
         Assert.Single(ride.Log.Messages(LogLevel.Error));
@@ -189,7 +191,7 @@ public class TrackFollowTests
     [Fact]
     public void Move_AllocatesNothing()
     {
-        var ride = new Ride(WindingTrack(10), t => { t.LookForward = true; t.Rotation = V(0, 15, 0); t.Behaviour = FollowBehaviour.Warp; });
+        using var ride = new Ride(WindingTrack(10), t => { t.LookForward = true; t.Rotation = V(0, 15, 0); t.Behaviour = FollowBehaviour.Warp; });
         var parent = ride.World.CreateNode("cart");
         ride.Rider.SetParent(parent.Transform);
         for (int i = 0; i < 100; i++) ride.Follow.Move(0.37f);
@@ -202,7 +204,7 @@ public class TrackFollowTests
     [Fact]
     public void ExampleFollower_RidesAtItsSpeed()
     {
-        var world = new World(1);
+        using var world = TestWorld.Create(1);
         var level = world.CreateNode("level");
         var info = level.AddComponent<TrackInfo>();
         info.Track = StraightTrack(100f);

@@ -18,7 +18,7 @@ public class RunnerFinaleTests
     [Fact]
     public void Finale_AfterAPour_ParksDrinksAndTosses_WithinEightSeconds()
     {
-        var runner = RodeAndPoured();
+        using var runner = RodeAndPoured();
         var a = runner.Animations;
         var root = runner.Root.Transform.Position;
         int completions = 0;
@@ -58,7 +58,7 @@ public class RunnerFinaleTests
     public void Finale_MarkersMatchWherePartsArriveAfterParking()
     {
         // The throws keep their z: the landing spots must share the z each part has once parked.
-        var runner = new RunnerFixture();
+        using var runner = new RunnerFixture();
         var a = runner.Animations;
         a.player.Position = a.finalPosition.Position;
         Assert.Equal(a.character.Position.Z, a.finalPlayerPosition.Position.Z, 4);

@@ -6,13 +6,15 @@ namespace Pulpway.Content.Tests.Runner;
 /// A world with a straight track along +z and one runner on it, made the way the game manager
 /// makes it: instantiated at the origin, then given the level's track before it wakes up.
 /// </summary>
-internal sealed class RunnerFixture
+internal sealed class RunnerFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public RunnerFixture(float trackLength = 40f)
     {
         var log = new Log();
         log.AddSink(Log);
-        World = new World(7, log: log);
+        World = TestWorld.Create(7, log: log);
         var kit = new ModelKit(new MeshLibrary());
         Signals = new GameSignals();
         var items = new ItemTemplates(kit, Signals, new CollectibleKinds(new ItemModels(kit)));

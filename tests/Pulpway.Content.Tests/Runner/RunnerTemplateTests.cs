@@ -13,7 +13,7 @@ public class RunnerTemplateTests
     [MemberData(nameof(WiredComponents))]
     public void Instantiated_EveryReferenceFieldIsAssigned(Type type)
     {
-        var runner = new RunnerFixture();
+        using var runner = new RunnerFixture();
         var component = runner.Root.Components.Single(c => c.GetType() == type);
 
         // Public fields holding objects (not numbers, flags or records): every one must be set and,
@@ -30,7 +30,7 @@ public class RunnerTemplateTests
     [Fact]
     public void Instantiated_ChannelsAndPartsAreTheOnesTheGameShares()
     {
-        var runner = new RunnerFixture();
+        using var runner = new RunnerFixture();
         var c = runner.Controller;
         var s = runner.Signals;
         Assert.Same(s.GameState, c.gameStateVariable);
@@ -57,7 +57,7 @@ public class RunnerTemplateTests
     [Fact]
     public void Colliders_WallsFindTheCart_ItemsFindTheBlender()
     {
-        var runner = new RunnerFixture();
+        using var runner = new RunnerFixture();
         var hitBox = Assert.Single(runner.CollidersTagged("Player"));
         var blend = Assert.Single(runner.CollidersTagged("Blend"));
         Assert.NotSame(hitBox.Node, blend.Node);
@@ -79,7 +79,7 @@ public class RunnerTemplateTests
     [InlineData("lose", "Lose")]
     public void RiderAnimator_EachTriggerPlaysItsAnimation(string trigger, string state)
     {
-        var runner = new RunnerFixture();
+        using var runner = new RunnerFixture();
         Assert.Equal("Ride", runner.RiderAnimator.CurrentStateName);
         runner.Animations.SetTriggerAnimation(trigger);
         runner.Seconds(0.5f);
@@ -90,7 +90,7 @@ public class RunnerTemplateTests
     [Fact]
     public void Pour_ShowsALayerInsideTheJar()
     {
-        var runner = new RunnerFixture();
+        using var runner = new RunnerFixture();
         runner.Tank.AddLiquid(RunnerFixture.Juice(0.3f), 1f);
         runner.Seconds(1.1f);
 
@@ -113,7 +113,7 @@ public class RunnerTemplateTests
     [Fact]
     public void Wheels_RollWithTheCartsTravel_AndStandOnTheStartScreen()
     {
-        var runner = new RunnerFixture();
+        using var runner = new RunnerFixture();
         var wheel = runner.Animations.vehicle.Find("Wheel FL")!;
         var rest = wheel.LocalRotation;
         runner.Seconds(0.5f);

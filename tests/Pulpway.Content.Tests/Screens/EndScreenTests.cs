@@ -7,7 +7,7 @@ public class EndScreenTests
     [InlineData(false)]
     public void TheEndScreen_ShowsAfterItsDelay_AndHidesThePauseButton(bool won)
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         scene.LoadLevel();
         var screens = scene.Screens;
         var (screen, other, delay) = won
@@ -30,7 +30,7 @@ public class EndScreenTests
     [InlineData(false, "reload")]
     public void TheEndScreensButton_RaisesItsRequestOnce_WhenTheScreenIsCovered(bool won, string request)
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         scene.LoadLevel();
         var screens = scene.Screens;
         (won ? scene.Signals.LevelWin : scene.Signals.LevelFail).Raise();
@@ -52,7 +52,7 @@ public class EndScreenTests
     [Fact]
     public void ANewLevel_HidesTheEndScreen_AndBringsThePauseButtonBack()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         scene.LoadLevel("first");
         var screens = scene.Screens;
         scene.Signals.LevelWin.Raise();
@@ -75,7 +75,7 @@ public class EndScreenTests
     [Fact]
     public void AVerdictStillWaitingWhenANewLevelArrives_ShowsNoScreenOverIt()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         scene.LoadLevel("first");
         scene.Signals.LevelFail.Raise();
         scene.Wait(Content.Screens.LosePanelDelay / 2f);
@@ -90,7 +90,7 @@ public class EndScreenTests
     [Fact]
     public void TheLevelLabel_ShowsTheLevelsPlayedOnEachLoad_AndClearsAtTheLevelsEnd()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         var text = scene.Screens.LevelLabel.label!;
         scene.Signals.LevelsPlayed.Value = 3;
 
@@ -108,7 +108,7 @@ public class EndScreenTests
     [Fact]
     public void TheGameOpensCovered_AndFadesInOnceTheFirstLevelIsThere()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         int completed = 0;
         scene.Signals.FadeCompleted.Register(() => completed++);
         var cover = scene.Screens.Fade.fadeImage!;

@@ -7,7 +7,7 @@ public class PauseMenuScreenTests
     [InlineData("pause button")]
     public void PauseStopsTime_AndClosingTheMenuStartsItAgain(string closeWith)
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         var screens = scene.Screens;
 
         scene.Tap(screens.PauseButton);
@@ -27,7 +27,7 @@ public class PauseMenuScreenTests
     [InlineData("vibration")]
     public void EachToggle_FlipsItsSwitch_ShowsIt_AndStoresBothSwitches(string which)
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         var screens = scene.Screens;
         var (toggle, variable, key, otherKey) = which == "audio"
             ? (screens.AudioToggle, scene.Signals.AudioSwitch, "audioON", "vibrationON")
@@ -52,7 +52,7 @@ public class PauseMenuScreenTests
     {
         var settings = new MemorySettingsStore();
         settings.SetInt("audioON", 0);
-        var scene = new ScreenScene(settings);
+        using var scene = new ScreenScene(settings);
         var screens = scene.Screens;
         Assert.False(scene.Signals.AudioSwitch.Value);
         Assert.True(scene.Signals.VibrationSwitch.Value);
@@ -70,7 +70,7 @@ public class PauseMenuScreenTests
     [InlineData(450, 1050)]
     public void ThePauseMenu_FitsTheScreen_ClearOfThePauseButton(int width, int height)
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         scene.World.Screen.Width = width;
         scene.World.Screen.Height = height;
         var screens = scene.Screens;
@@ -87,7 +87,7 @@ public class PauseMenuScreenTests
     [Fact]
     public void ReloadFromThePauseMenu_ClosesIt_RaisesTheReload_AndUncoversTheFreshLevel()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         var screens = scene.Screens;
         scene.LoadLevel();
         scene.Wait(Content.Screens.FadeSeconds);
@@ -108,7 +108,7 @@ public class PauseMenuScreenTests
     [Fact]
     public void ButtonsClick_OnlyWhileTheAudioSwitchIsOn_AndTurningItOnIsHeard()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         var screens = scene.Screens;
         var click = scene.Sounds.Button.soundsElements[0];
         int Clicks() => scene.Audio.Requests.Count(r => r.Kind == AudioRequestKind.Play && r.Clip == click);
@@ -129,7 +129,7 @@ public class PauseMenuScreenTests
     [Fact]
     public void SoundRequests_PlayThroughTheScreensAudio()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
 
         scene.Signals.SoundRequests.Raise(scene.Sounds.Collect);
 

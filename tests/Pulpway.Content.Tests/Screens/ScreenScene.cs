@@ -4,8 +4,10 @@ namespace Pulpway.Content.Tests.Screens;
 /// The screens built into a world as the persistent scene builds them, over an in-memory settings
 /// store, driven through the world's touch input at the buttons' places on the screen.
 /// </summary>
-internal sealed class ScreenScene
+internal sealed class ScreenScene : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = 1f / 60f;
 
     // Painting takes a moment and the sprites never change: every scene shares one set.
@@ -21,7 +23,7 @@ internal sealed class ScreenScene
     public ScreenScene(MemorySettingsStore? settings = null)
     {
         Settings = settings ?? new MemorySettingsStore();
-        World = new World(settings: Settings);
+        World = TestWorld.Create(settings: Settings);
         Screens = Content.Screens.Build(World, Signals, Sounds, SharedSprites.Value);
         Signals.NextLevelRequest.Register(() => Raised.Add("next"));
         Signals.ReloadRequest.Register(() => Raised.Add("reload"));

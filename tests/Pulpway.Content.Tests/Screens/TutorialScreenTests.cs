@@ -5,7 +5,7 @@ public class TutorialScreenTests
     [Fact]
     public void Show_PlaysTheSwipingHandWithItsCaption_AndHideTakesBothAway()
     {
-        var scene = new ScreenScene();
+        using var scene = new ScreenScene();
         var screens = scene.Screens;
         var frames = screens.Sprites.HandFrames;
         var caption = screens.TutorialText.Transform.Parent!.Node;

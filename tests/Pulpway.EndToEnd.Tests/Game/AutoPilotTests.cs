@@ -8,7 +8,7 @@ public class AutoPilotTests
     [Fact]
     public void ThreeRunsInARow_AreRecorded_AndTheWorldQuits()
     {
-        var game = new GameFixture(options: new SceneOptions { Autoplay = true, RunsToPlay = 3 });
+        using var game = new GameFixture(options: new SceneOptions { Autoplay = true, RunsToPlay = 3 });
 
         game.StepUntil(() => game.World.IsQuitting, 150f, "three runs");
 
@@ -32,7 +32,7 @@ public class AutoPilotTests
     [Fact]
     public void OnALevelWithWalls_TheBotSteersClearOfThem()
     {
-        var game = new GameFixture(options: new SceneOptions { ForceLevel = 2, Autoplay = true, RunsToPlay = 1 });
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 2, Autoplay = true, RunsToPlay = 1 });
 
         game.StepUntil(() => game.World.IsQuitting, 60f, "one run");
 

@@ -3,8 +3,10 @@ using Pulpway.Content;
 namespace Pulpway.EndToEnd.Tests.Game;
 
 /// <summary>The whole game in a world without a window: the persistent scene over a settings store.</summary>
-internal sealed class GameFixture
+internal sealed class GameFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = 1f / 60f;
 
     /// <summary>Time a player looks at a new level before touching: the items start in its first frames.</summary>
@@ -22,7 +24,7 @@ internal sealed class GameFixture
         Capture = new LogCapture();
         Log.AddSink(Capture);
         Settings = openSettings(Log);
-        World = new World(seed, Settings, Log);
+        World = TestWorld.Create(seed, Settings, Log);
         Scene = PersistentScene.Build(World, new GameContent(), options ?? new SceneOptions());
         Watch = new RunWatch(this);
         Finger = new Finger(this);

@@ -21,7 +21,7 @@ public class GameplayTests
     [Fact]
     public void ARunThatCollectsEnough_CheersAndWins()
     {
-        var game = OpenLevel(FirstSqueeze);
+        using var game = OpenLevel(FirstSqueeze);
         int wins = 0;
         game.Signals.LevelWin.Register(() => wins++);
 
@@ -42,7 +42,7 @@ public class GameplayTests
     [Fact]
     public void ARunThatSteersIntoAWall_LosesWithoutTheLoseTrigger_AndThrowsTheBricks()
     {
-        var game = OpenLevel(GardenPath);
+        using var game = OpenLevel(GardenPath);
         var wall = Assert.Single(game.World.FindObjectsOfType<Obstacle>());
         var bricks = wall.Node.GetComponentsInChildren<Rigidbody>();
         var laid = bricks.ToDictionary(b => b, b => b.Transform.Position);
@@ -70,7 +70,7 @@ public class GameplayTests
     [Fact]
     public void ARunThatCollectsNothing_LosesWithNeitherCheerNorLose()
     {
-        var game = OpenLevel(FirstSqueeze);
+        using var game = OpenLevel(FirstSqueeze);
         var (lane, clearance) = Lanes.Emptiest(game);
         // The blend box (0.9 wide) and an item's collect box (0.75) meet within 0.825 of each other.
         Assert.True(clearance > 0.85f, $"no lane of this level keeps clear of the items (best {clearance:0.00} at x {lane:0.00})");
@@ -100,7 +100,7 @@ public class GameplayTests
     [Fact]
     public void AFingerAlreadyDownWhenTheLevelAppears_LeavesTheRunnerInItsLane()
     {
-        var game = HoldAFingerDownFromTheStart();
+        using var game = HoldAFingerDownFromTheStart();
 
         game.StepUntil(() => game.Runner.Transform.Position.Z > 10f, 10f, "the runner's first metres");
 
@@ -111,7 +111,7 @@ public class GameplayTests
     [Fact]
     public void AFingerAlreadyDownWhenTheLevelAppears_StillLetsTheItemsJoinThePlay()
     {
-        var game = HoldAFingerDownFromTheStart();
+        using var game = HoldAFingerDownFromTheStart();
 
         game.Step(0.5f);
 

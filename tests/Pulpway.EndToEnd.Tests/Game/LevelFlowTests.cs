@@ -10,7 +10,7 @@ public class LevelFlowTests
     [Fact]
     public void WinningAndTappingNext_AdvancesToTheNextLevel_AndStoresTheProgress()
     {
-        var game = new GameFixture();
+        using var game = new GameFixture();
         game.WaitForLevel();
         Assert.Equal(0, game.LevelIndex);
         Assert.Equal(1, game.Signals.LevelsPlayed.Value);
@@ -40,7 +40,7 @@ public class LevelFlowTests
     [Fact]
     public void LosingAndTappingRetry_PlaysTheSameLevelAgain_WithAFreshRunnerAndWall()
     {
-        var game = new GameFixture(options: new SceneOptions { ForceLevel = GardenPath });
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = GardenPath });
         game.WaitForLevel();
         var firstLevel = game.Level;
         var firstRunner = game.Runner;
@@ -78,7 +78,7 @@ public class LevelFlowTests
     [Fact]
     public void FinishingTheLastLevel_WrapsAround_AndPassesOverTheSkippableLevels()
     {
-        var game = new GameFixture(options: new SceneOptions { ForceLevel = 6 });
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 6 });
         game.WaitForLevel();
         Assert.Equal(7, game.Scene.Content.Levels.Count);
         Assert.Equal("Long Haul", game.Level.Name);

@@ -16,14 +16,14 @@ public sealed class ProgressStoreTests : IDisposable
     public void ARestartedGame_ResumesAtTheStoredLevel()
     {
         var store = new MemorySettingsStore();
-        var first = new GameFixture(store);
+        using var first = new GameFixture(store);
         first.WaitForLevel();
         Assert.True(first.PlayUntilVerdict(Lanes.Greedy(first)).Won);
         first.Finger.Tap(first.Scene.Screens.NextButton);
         first.WaitForLevel();
         Assert.Equal(1, first.LevelIndex);
 
-        var second = new GameFixture(store);
+        using var second = new GameFixture(store);
         second.WaitForLevel();
 
         Assert.Equal(1, second.LevelIndex);
@@ -42,7 +42,7 @@ public sealed class ProgressStoreTests : IDisposable
         File.WriteAllText(path, garbage);
         JsonFileSettingsStore? store = null;
 
-        var game = new GameFixture(log => store = new JsonFileSettingsStore(path, log));
+        using var game = new GameFixture(log => store = new JsonFileSettingsStore(path, log));
         game.WaitForLevel();
 
         Assert.Equal(0, game.LevelIndex);

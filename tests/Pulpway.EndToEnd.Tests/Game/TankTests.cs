@@ -10,7 +10,7 @@ public class TankTests
     [Fact]
     public void PastAFullTank_TheBottomDrainsAndTheTopStays()
     {
-        var game = new GameFixture(options: new SceneOptions { ForceLevel = 0 });
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 0 });
         game.WaitForLevel();
         var tank = game.Runner.liquidController;
 

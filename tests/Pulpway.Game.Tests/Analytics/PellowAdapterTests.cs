@@ -23,13 +23,14 @@ public class PellowAdapterTests
     [InlineData(-5, "Level -005")]
     public void ProgressionName_HasAtLeastThreeDigits(int level, string expected)
     {
-        Assert.Equal(expected, Make(new World(), level).GetLevelProgressionString());
+        using var world = TestWorld.Create();
+        Assert.Equal(expected, Make(world, level).GetLevelProgressionString());
     }
 
     [Fact]
     public void Reports_SendOneEventEach_WithTheirStatusAndScoreZero()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var client = new FakeClient();
         world.Analytics = client;
         var adapter = Make(world, 7);
@@ -51,7 +52,7 @@ public class PellowAdapterTests
         var capture = new LogCapture();
         var log = new Log();
         log.AddSink(capture);
-        var world = new World(log: log);
+        using var world = TestWorld.Create(log: log);
         // No level variable either: reaching the name would log a warning.
         var adapter = world.CreateNode("analytics").AddComponent<PellowAdapter>();
 
@@ -66,7 +67,7 @@ public class PellowAdapterTests
     [Fact]
     public void ClientSetUpLater_IsPickedUpByTheNextReport()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var adapter = Make(world, 3);
         adapter.Pellow_LevelStart();
         var client = new FakeClient();
@@ -82,7 +83,7 @@ public class PellowAdapterTests
         var capture = new LogCapture();
         var log = new Log();
         log.AddSink(capture);
-        var world = new World(log: log);
+        using var world = TestWorld.Create(log: log);
         var client = new FakeClient();
         world.Analytics = client;
         var adapter = world.CreateNode("analytics").AddComponent<PellowAdapter>();

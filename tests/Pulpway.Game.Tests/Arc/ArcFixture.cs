@@ -1,13 +1,15 @@
 namespace Pulpway.Game.Tests.Arc;
 
 /// <summary>A runner node with a trajectory preview on a child node and its look variables.</summary>
-internal sealed class ArcFixture
+internal sealed class ArcFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = 1f / 60f;
 
     public ArcFixture(float delta = 0.3f, float floor = 0.2f, float radius = 0.25f, Action<Trajectory>? configure = null)
     {
-        World = new World();
+        World = TestWorld.Create();
         Runner = World.CreateNode("runner");
         Runner.Transform.Position = new Vector3(4, 0, 2);
         Delta = new SharedVariable<float>(delta);

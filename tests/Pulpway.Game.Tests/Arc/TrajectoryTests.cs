@@ -8,7 +8,7 @@ public class TrajectoryTests
     [InlineData(10f, 30f, 19.62f, 4.414f, 0.637f)] // reads the world's 3D gravity
     public void RenderArc_ReachesTheRange_WithTheApexInTheMiddle(float speed, float angle, float gravity, float range, float apex)
     {
-        var arc = new ArcFixture(configure: t => { t.speed = speed; t.angle = angle; });
+        using var arc = new ArcFixture(configure: t => { t.speed = speed; t.angle = angle; });
         arc.World.Physics.Gravity = new Vector3(0, -gravity, 0);
 
         arc.Trajectory.RenderArc(speed, angle, 10);
@@ -27,7 +27,7 @@ public class TrajectoryTests
     [Fact]
     public void RenderArc_WithAnotherSpeed_TakesTheRangeFromIt_ButTheDropFromTheField()
     {
-        var arc = new ArcFixture(configure: t => t.speed = 10f);
+        using var arc = new ArcFixture(configure: t => t.speed = 10f);
 
         arc.Trajectory.RenderArc(20f, 30f, 10);
 
@@ -41,7 +41,7 @@ public class TrajectoryTests
     [InlineData(-20f)]
     public void RenderArc_AtOrBelowTheHorizon_PutsEveryPointAndDotAtTheStart(float angle)
     {
-        var arc = new ArcFixture(configure: t => t.angle = angle);
+        using var arc = new ArcFixture(configure: t => t.angle = angle);
 
         arc.Trajectory.RenderArc(10f, angle, 6);
 
@@ -53,7 +53,7 @@ public class TrajectoryTests
     [Fact]
     public void Dots_FadeByTheDeltaDownToTheFloor_UnderTheParent_ScaledAndActive()
     {
-        var arc = new ArcFixture(delta: 0.3f, floor: 0.2f, radius: 0.25f, configure: t => t.resolution = 4);
+        using var arc = new ArcFixture(delta: 0.3f, floor: 0.2f, radius: 0.25f, configure: t => t.resolution = 4);
         arc.Trajectory.isTrajectoryVisible = true;
 
         arc.World.Step(ArcFixture.Frame);
@@ -78,7 +78,7 @@ public class TrajectoryTests
     [Fact]
     public void Line_IsLocalToTheArcNode_SoItMovesWithTheRunner()
     {
-        var arc = new ArcFixture(configure: t => t.isTrajectoryVisible = true);
+        using var arc = new ArcFixture(configure: t => t.isTrajectoryVisible = true);
         arc.World.Step(ArcFixture.Frame);
 
         Assert.False(arc.Line.UseWorldSpace);
@@ -90,7 +90,7 @@ public class TrajectoryTests
     [Fact]
     public void LoweringResolution_LeavesTheSurplusDots_RaisingItMakesNewOnes()
     {
-        var arc = new ArcFixture(configure: t => t.isTrajectoryVisible = true);
+        using var arc = new ArcFixture(configure: t => t.isTrajectoryVisible = true);
         arc.World.Step(ArcFixture.Frame);
         var firstDots = arc.Trajectory.dotsGO.ToList();
         var surplus = firstDots[8].Transform.LocalPosition;
@@ -114,7 +114,7 @@ public class TrajectoryTests
     [Fact]
     public void DotDestroyedByOthers_IsMadeAgain()
     {
-        var arc = new ArcFixture(configure: t => { t.isTrajectoryVisible = true; t.resolution = 3; });
+        using var arc = new ArcFixture(configure: t => { t.isTrajectoryVisible = true; t.resolution = 3; });
         arc.World.Step(ArcFixture.Frame);
         var lost = arc.Trajectory.dotsGO[1];
         arc.World.DestroyImmediate(lost);
@@ -129,7 +129,7 @@ public class TrajectoryTests
     [Fact]
     public void HiddenLine_DeactivatesTheDots_ShowBringsThemBack()
     {
-        var arc = new ArcFixture(configure: t => t.isTrajectoryVisible = true);
+        using var arc = new ArcFixture(configure: t => t.isTrajectoryVisible = true);
         arc.World.Step(ArcFixture.Frame);
 
         arc.Trajectory.HideTrajectory();
@@ -146,7 +146,7 @@ public class TrajectoryTests
     [Fact]
     public void NotWanted_DrawsNothing_AndShowKeepsTheLineOff()
     {
-        var arc = new ArcFixture();
+        using var arc = new ArcFixture();
 
         arc.Trajectory.ShowTrajectory();
         arc.World.StepFrames(3);
@@ -172,7 +172,7 @@ public class TrajectoryTests
     [InlineData(0f, 0f, 0f, 10f)]
     public void GetLaunchVelocity_RisesAtTheAngleFromForward(float angle, float x, float y, float z)
     {
-        var arc = new ArcFixture(configure: t => t.angle = angle);
+        using var arc = new ArcFixture(configure: t => t.angle = angle);
 
         var v = arc.Trajectory.GetLaunchVelocity();
 

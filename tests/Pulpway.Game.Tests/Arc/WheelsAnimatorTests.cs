@@ -5,7 +5,7 @@ public class WheelsAnimatorTests
     [Fact]
     public void Wheels_SpinAboutTheirOwnAxes_ByDirectionTimesTimeTimesSpeed()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var front = world.CreateNode("front").Transform;
         var side = world.CreateNode("side").Transform;
         side.LocalRotation = Rotations.Euler(0, 90, 0);

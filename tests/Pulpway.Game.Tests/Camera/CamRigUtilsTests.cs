@@ -191,7 +191,7 @@ public class CamRigUtilsTests
         var capture = new LogCapture();
         var log = new Log();
         log.AddSink(capture);
-        var world = new World(log: log);
+        using var world = TestWorld.Create(log: log);
         var node = world.CreateNode("cam");
         var camera = node.AddComponent<VirtualCamera>();
         var utils = node.AddComponent<CamRigUtils>();

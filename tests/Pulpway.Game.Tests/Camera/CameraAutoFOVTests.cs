@@ -4,7 +4,7 @@ public class CameraAutoFOVTests
 {
     private static World WorldWithScreen(int width, int height)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         world.Screen.Width = width;
         world.Screen.Height = height;
         world.MainCamera = world.CreateNode("main").AddComponent<Pulpway.Platform.Camera>();
@@ -17,7 +17,7 @@ public class CameraAutoFOVTests
     [InlineData(900, 1200, 46.83f)]
     public void WhenCreated_KeepsTheHorizontalViewOfThe9By16Screen(int width, int height, float expected)
     {
-        var world = WorldWithScreen(width, height);
+        using var world = WorldWithScreen(width, height);
         world.CreateNode("fit").AddComponent<CameraAutoFOV>();
         Assert.Equal(expected, world.MainCamera!.FieldOfView, 2);
     }
@@ -25,7 +25,7 @@ public class CameraAutoFOVTests
     [Fact]
     public void AuthoredReferences_AreUsed()
     {
-        var world = WorldWithScreen(900, 1600);
+        using var world = WorldWithScreen(900, 1600);
         var node = world.CreateNode("fit");
         node.SetActive(false);
         var fit = node.AddComponent<CameraAutoFOV>();
@@ -40,7 +40,7 @@ public class CameraAutoFOVTests
     [Fact]
     public void TheRig_KeepsTheFit_WhileItDrivesTheMainCameraAndZooms()
     {
-        var world = WorldWithScreen(900, 1200);
+        using var world = WorldWithScreen(900, 1200);
         world.CreateNode("fit").AddComponent<CameraAutoFOV>();
         var vcam = world.CreateNode("cam").AddComponent<VirtualCamera>();
         vcam.Lens.FieldOfView = 60f;
@@ -56,7 +56,7 @@ public class CameraAutoFOVTests
     [Fact]
     public void WithoutAMainCamera_NothingHappens()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.CreateNode("fit").AddComponent<CameraAutoFOV>();
         Assert.Null(world.Cameras.ReferenceAspect);
     }

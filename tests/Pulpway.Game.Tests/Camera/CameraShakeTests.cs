@@ -16,7 +16,7 @@ public class CameraShakeTests
     [Fact]
     public void Shake_MovesThePosition_AndPutsItBackAtTheEnd()
     {
-        var world = new World(seed: 5);
+        using var world = TestWorld.Create(seed: 5);
         var shake = Make(world);
         shake.Transform.LocalPosition = new Vector3(1, 2, 3);
         float most = 0f;
@@ -36,7 +36,7 @@ public class CameraShakeTests
     [Fact]
     public void Shake_FirstCompletesTheNodesRunningTweens_WithoutTheirCallbacks()
     {
-        var world = new World(seed: 5);
+        using var world = TestWorld.Create(seed: 5);
         var shake = Make(world);
         bool called = false;
         shake.Transform.TweenLocalPosition(new Vector3(0, 0, 10), 2f).OnComplete(() => called = true);

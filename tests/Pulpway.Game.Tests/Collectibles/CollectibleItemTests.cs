@@ -16,7 +16,7 @@ public class CollectibleItemTests
     [InlineData(CollectibleType.Poo, CollectibleScene.TemplateTag)]
     public void Init_TagsOnlyGoodItems(CollectibleType type, string expectedTag)
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(type), new Vector3(0, 0, 10));
         Assert.Equal(expectedTag, item.Node.Tag);
         Assert.Equal(type, item.type);
@@ -25,7 +25,7 @@ public class CollectibleItemTests
     [Fact]
     public void Init_CopiesTheKind_AndBuildsTheModelUnderTheRoot()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var kind = CollectibleScene.Kind(CollectibleType.Banana, speed: 5f, collectType: CollectType.Continuous, rateCollect: 0.3f, distanceToRun: 4f, heightMultiplier: 2f);
         kind.collisionSize = new Vector3(1, 2, 3);
         kind.collisionCenter = new Vector3(0, 0.5f, 0);
@@ -45,7 +45,7 @@ public class CollectibleItemTests
     [InlineData(GameState.GameOver)]
     public void TouchingTheBlender_OutsidePlaying_CollectsNothing_UntilPlayingBegins(GameState state)
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(), new Vector3(0, 0, 10));
         s.Blender(new Vector3(0, 0, 10));
         s.Step();
@@ -62,7 +62,7 @@ public class CollectibleItemTests
     [Fact]
     public void ItemSpawnedAfterPlayBegan_ReadsTheStateAndCollects()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var published = new SharedVariable<int>((int)GameState.Playing);
         s.Play();
         var item = s.Spawn(CollectibleScene.Kind(), new Vector3(0, 0, 10));
@@ -77,7 +77,7 @@ public class CollectibleItemTests
     [Fact]
     public void OnceItem_RaisesExactlyOneRecord_EvenWithTwoBlenders_AndIsGoneAfterTheFrame()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var kind = CollectibleScene.Kind(CollectibleType.Tomato, heightMultiplier: 2f);
         var item = s.Spawn(kind, new Vector3(0, 0, 10));
         s.Blender(new Vector3(0, 0, 10));
@@ -107,7 +107,7 @@ public class CollectibleItemTests
     [MemberData(nameof(RateCases))]
     public void ContinuousItem_CollectsAtItsRate(float rate, int blenders, int[] expectedFrames)
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         s.Spawn(CollectibleScene.Kind(collectType: CollectType.Continuous, rateCollect: rate), new Vector3(0, 0, 10));
         for (int i = 0; i < blenders; i++) s.Blender(new Vector3(0, 0.1f * i, 10));
         s.Step();
@@ -126,7 +126,7 @@ public class CollectibleItemTests
     [Fact]
     public void EmptyBoxForOneFrame_RearmsAtOnce_ButOtherCollidersDoNot()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(collectType: CollectType.Continuous, rateCollect: 100f), new Vector3(0, 0, 10));
         var blender = s.Blender(new Vector3(0, 0, 10));
         var wallBit = s.Collider("Brick", new Vector3(0, 0, 50));
@@ -158,7 +158,7 @@ public class CollectibleItemTests
     [Fact]
     public void CollectAmount_FollowsTheValueHeightAtTheMomentOfCollection()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         s.Spawn(CollectibleScene.Kind(collectType: CollectType.Continuous, heightMultiplier: 0.5f), new Vector3(0, 0, 10));
         s.Blender(new Vector3(0, 0, 10));
         s.Step();
@@ -172,7 +172,7 @@ public class CollectibleItemTests
     [Fact]
     public void CollectBox_IsOffsetInWorldAxes_AndSized()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var kind = CollectibleScene.Kind();
         kind.collisionSize = new Vector3(1, 1, 1);
         kind.collisionCenter = new Vector3(0, 0, 2);
@@ -190,7 +190,7 @@ public class CollectibleItemTests
     [Fact]
     public void SpeedZeroItem_HasNoFollowerNorDetector_NeverRuns_ButIsCollected()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 0f, distanceToRun: 5f), new Vector3(0, 0, 10));
         Assert.Null(item._follow);
         Assert.Null(item.Node.GetComponent<TrackFollow>());
@@ -212,7 +212,7 @@ public class CollectibleItemTests
     [Fact]
     public void RunnerComingNear_WhilePlaying_StartsTheRun_AndTheItemMovesAtItsSpeed()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 6f, distanceToRun: 3f), new Vector3(0, 0, 10));
         var runner = s.Runner(new Vector3(0, 0, 0));
         s.Step();
@@ -232,7 +232,7 @@ public class CollectibleItemTests
     [Fact]
     public void RunnerNearBeforeTheFirstTouch_DoesNotStartTheRun_WhileItStaysNear()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 6f, distanceToRun: 3f), new Vector3(0, 0, 10));
         var runner = s.Runner(new Vector3(0, 0, 9));
         s.Step(3);
@@ -253,7 +253,7 @@ public class CollectibleItemTests
     [Fact]
     public void LeavingPlaying_StopsTheRun_WithTheIdleTrigger()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 6f), new Vector3(0, 0, 10));
         s.Step();
         s.Play();
@@ -271,7 +271,7 @@ public class CollectibleItemTests
     [Fact]
     public void ItemWithoutAnimator_RunsAndStops_WithoutTriggers()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 6f, withAnimator: false), new Vector3(0, 0, 10));
         Assert.Null(item.animator);
         s.Step();
@@ -285,7 +285,7 @@ public class CollectibleItemTests
     [Fact]
     public void RunningItem_ReachingTheEnd_ReappearsAtTheStart()
     {
-        var s = new CollectibleScene(trackLength: 20f);
+        using var s = new CollectibleScene(trackLength: 20f);
         var item = s.Spawn(CollectibleScene.Kind(speed: 8f), new Vector3(0, 0, 18));
         s.Step();
         s.Play();
@@ -306,7 +306,7 @@ public class CollectibleItemTests
     [Fact]
     public void SideOffset_OfARunningItem_IsTheSpawnersX_AfterTheSnapOntoTheCentreLine()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 4f), new Vector3(1.5f, 0, 10));
         s.Step();
         Assert.Equal(0f, item.Transform.Position.X, 3);
@@ -316,7 +316,7 @@ public class CollectibleItemTests
     [Fact]
     public void SideOffset_OfAStandingItem_IsTheSpawnersX()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 0f), new Vector3(1.5f, 0, 10));
         s.Step();
         Assert.Equal(1.5f, item._transform!.Position.X, 3);
@@ -328,7 +328,7 @@ public class CollectibleItemTests
         var xs = new HashSet<float>();
         for (int seed = 0; seed < 20; seed++)
         {
-            var s = new CollectibleScene(seed: seed);
+            using var s = new CollectibleScene(seed: seed);
             var kind = CollectibleScene.Kind(speed: 4f);
             kind.minPositionX = -0.5f;
             kind.maxPositionX = 1.25f;
@@ -344,7 +344,7 @@ public class CollectibleItemTests
     [Fact]
     public void DestroyedItem_LeavesNoHandlerOnTheGameStateChannel()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         int before = s.OnState.HandlerCount;
         var item = s.Spawn(CollectibleScene.Kind(), new Vector3(0, 0, 10));
         s.Step();

@@ -8,8 +8,10 @@ namespace Pulpway.Game.Tests.Collectibles;
 /// (as the authored one does, for the runner's vacuum), and helpers to make kinds, spawners, a
 /// blender and a runner.
 /// </summary>
-internal sealed class CollectibleScene
+internal sealed class CollectibleScene : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public readonly World World;
     public readonly OnCollectItemEvent OnCollect = new();
     public readonly OnChangeGameStateEvent OnState = new();
@@ -25,7 +27,7 @@ internal sealed class CollectibleScene
 
     public CollectibleScene(float trackLength = 100f, int seed = 1)
     {
-        World = new World(seed);
+        World = TestWorld.Create(seed);
         var level = World.CreateNode("level");
         Track = level.AddComponent<TrackInfo>();
         Track.Track = StraightTrack(trackLength);

@@ -15,7 +15,7 @@ public class CreateCollectibleTests
     [Fact]
     public void RandomSpawners_GoodTwoBadZero_SpawnGoodGoodBad_AndLeaveZeroAndMinusOne()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         s.Good.SetValue(2, false);
         s.Bad.SetValue(0, false);
         var spawners = Enumerable.Range(0, 3)
@@ -38,7 +38,7 @@ public class CreateCollectibleTests
     {
         // The coin is the world's first draw.
         bool coinIsZero = new GameRandom(seed).Range(0, 2) == 0;
-        var s = new CollectibleScene(seed: seed);
+        using var s = new CollectibleScene(seed: seed);
         s.Good.SetValue(3, false);
         s.Bad.SetValue(3, false);
         var spawner = s.Spawner(CreateCollectibleMode.Random, new Vector3(0, 0, 10), good: new[] { Orange }, bad: new[] { Goo });
@@ -60,7 +60,7 @@ public class CreateCollectibleTests
     [InlineData(CreateCollectibleMode.Bad, CollectibleType.Poo)]
     public void GoodAndBadModes_DrawFromTheirArray_AndLeaveTheCounters(CreateCollectibleMode mode, CollectibleType expected)
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         s.Good.SetValue(5, false);
         s.Bad.SetValue(5, false);
         var spawner = s.Spawner(mode, new Vector3(0, 0, 10), good: new[] { Banana }, bad: new[] { Poo });
@@ -76,7 +76,7 @@ public class CreateCollectibleTests
     [InlineData(CreateCollectibleMode.Random)]
     public void EmptyArrays_SpawnNothing(CreateCollectibleMode mode)
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         s.Good.SetValue(1, false);
         var spawner = s.Spawner(mode, new Vector3(0, 0, 10));
         s.Step();
@@ -90,7 +90,7 @@ public class CreateCollectibleTests
         var badOrange = CollectibleScene.Kind(CollectibleType.Orange);
         var goodOrange = CollectibleScene.Kind(CollectibleType.Orange);
         var goo2 = CollectibleScene.Kind(CollectibleType.Goo);
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var spawner = s.Spawner(CreateCollectibleMode.ByType, new Vector3(0, 0, 10), good: new[] { Banana, goodOrange, goo2 }, bad: new[] { Poo, Goo, badOrange });
 
         Assert.Same(Goo, spawner.GetCollectibleObjectByType(CollectibleType.Goo));
@@ -104,7 +104,7 @@ public class CreateCollectibleTests
     [InlineData(CollectibleType.Broccoli, false)]
     public void ByType_SpawnsTheNamedKind_OrNothingWhenNoArrayHoldsIt(CollectibleType type, bool spawns)
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var spawner = s.Spawner(CreateCollectibleMode.ByType, new Vector3(0, 0, 10), good: new[] { Orange }, bad: new[] { Goo });
         spawner.type = type;
         s.Step();
@@ -116,7 +116,7 @@ public class CreateCollectibleTests
     [Fact]
     public void Item_IsTheSpawnersChild_AtItsPlace_AndFindsTheTrack()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var spawner = s.Spawner(CreateCollectibleMode.Good, new Vector3(0.5f, 0, 30), good: new[] { Orange });
         spawner.Transform.Rotation = Rotations.Euler(0, 30, 0);
         s.Step();
@@ -131,7 +131,7 @@ public class CreateCollectibleTests
     [Fact]
     public void RandomSidePosition_MovesTheSpawnerOntoTheCentreLine_AndTheModelWithinTheKindsBounds()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var kind = CollectibleScene.Kind(CollectibleType.Tomato, speed: 0f);
         kind.minPositionX = -0.8f;
         kind.maxPositionX = 0.6f;

@@ -47,9 +47,9 @@ public class PoissonDiscSamplingTests
     [Fact]
     public void WithoutAGenerator_DrawsFromTheCurrentWorld_Deterministically()
     {
-        var a = new World(42);
+        using var a = TestWorld.Create(42);
         var first = PoissonDiscSampling.GeneratePoints(1f, new Vector2(8, 8), 20);
-        var b = new World(42);
+        using var b = TestWorld.Create(42);
         var second = PoissonDiscSampling.GeneratePoints(1f, new Vector2(8, 8), 20);
         Assert.Equal(first, second);
         GC.KeepAlive(a);

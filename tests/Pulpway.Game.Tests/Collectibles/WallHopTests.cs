@@ -37,7 +37,7 @@ public class WallHopTests
     [Fact]
     public void RunningItem_HopsAWallAhead_ToHalfTheWallPlusTheJumpHeight_AndLands()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         var (wall, _) = Wall(s, 40f);
         var item = RunningItem(s, 36f);
         float startY = item._transform!.Position.Y;
@@ -65,7 +65,7 @@ public class WallHopTests
     [Fact]
     public void WallBeyondTheLookAhead_StartsNoHop()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         Wall(s, 40f);
         var item = RunningItem(s, 30f);
         s.Step(1, Tick);
@@ -77,7 +77,7 @@ public class WallHopTests
     [InlineData(true, "Untagged")]    // something ahead that is not a brick
     public void NoObstacleOrNoBrick_StartsNoHop(bool withObstacle, string tag)
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         Wall(s, 12f, withObstacle, tag);
         var item = RunningItem(s, 10f);
         s.Step(10, Tick);
@@ -88,7 +88,7 @@ public class WallHopTests
     [Fact]
     public void StandingItem_NeverHops()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         Wall(s, 11f);
         var item = s.Spawn(CollectibleScene.Kind(speed: 4f), new Vector3(0, 0, 10));
         s.Step();

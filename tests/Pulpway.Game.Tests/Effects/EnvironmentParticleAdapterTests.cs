@@ -8,7 +8,7 @@ public class EnvironmentParticleAdapterTests
 
     private static World LevelWorld(bool defineIgnoreLayer = true)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         if (defineIgnoreLayer) world.Layers.Define(IgnoreLayer, EnvironmentParticleAdapter.IgnoreBoundsLayer);
         return world;
     }
@@ -28,7 +28,7 @@ public class EnvironmentParticleAdapterTests
     [Fact]
     public void TenByTenWithFifty_FittedToTwentyByForty_GetsFourHundred()
     {
-        var world = LevelWorld();
+        using var world = LevelWorld();
         Box(world, new Vector3(0, 1, 15), new Vector3(10, 2, 30)); // x −5..5, z 0..30
         var emitter = Emitter(world, ParticleShapeType.Rectangle, new Vector3(10, 10, 1), 50f, IgnoreLayer);
         var adapter = Adapter(world, 5f, new Vector3(2, 7, 3), emitter);
@@ -48,7 +48,7 @@ public class EnvironmentParticleAdapterTests
     [Fact]
     public void FlatRectangle_EmitsOverTheLevelsFootprint()
     {
-        var world = LevelWorld();
+        using var world = LevelWorld();
         Box(world, new Vector3(30, 0, 60), new Vector3(20, 1, 40)); // x 20..40, z 40..80
         var emitter = Emitter(world, ParticleShapeType.Rectangle, new Vector3(10, 10, 1), 50f, IgnoreLayer);
         emitter.Shape.Rotation = new Vector3(90, 0, 0); // the rectangle lies on the ground, particles fall
@@ -74,7 +74,7 @@ public class EnvironmentParticleAdapterTests
     [InlineData(false, 60f, 21f)]  // no such layer: nothing is skipped (the box is 1 deep)
     public void IgnoreBoundsLayer_LeavesItsRenderersOut(bool defineLayer, float sizeX, float sizeZ)
     {
-        var world = LevelWorld(defineLayer);
+        using var world = LevelWorld(defineLayer);
         Box(world, new Vector3(30, 0, 0), new Vector3(20, 1, 1), IgnoreLayer); // x 20..40
         var emitter = Emitter(world, ParticleShapeType.Rectangle, new Vector3(2, 2, 1), 8f, IgnoreLayer);
         var adapter = Adapter(world, 10f, Vector3.Zero, emitter);
@@ -93,7 +93,7 @@ public class EnvironmentParticleAdapterTests
     [InlineData(ParticleShapeType.Box)]
     public void OtherShapes_AreLeftUntouched(ParticleShapeType shape)
     {
-        var world = LevelWorld();
+        using var world = LevelWorld();
         Box(world, new Vector3(0, 0, 50), new Vector3(10, 1, 10));
         var emitter = Emitter(world, shape, new Vector3(3, 4, 5), 50f, IgnoreLayer);
         var before = emitter.Bursts[0];
@@ -109,7 +109,7 @@ public class EnvironmentParticleAdapterTests
     [Fact]
     public void ParticleRenderers_CountUnlessIgnored_InactiveNodesNever()
     {
-        var world = LevelWorld();
+        using var world = LevelWorld();
         var counted = Emitter(world, ParticleShapeType.Sphere, Vector3.One, 0f);
         counted.Transform.Position = new Vector3(0, 0, -30);
         counted.Emit(5); // a sphere of radius 1 around its node
@@ -126,7 +126,7 @@ public class EnvironmentParticleAdapterTests
     [Fact]
     public void ResizeAgain_MeasuresAfresh_AndKeepsTheDensity()
     {
-        var world = LevelWorld();
+        using var world = LevelWorld();
         var level = Box(world, new Vector3(0, 0, 10), new Vector3(10, 1, 20));
         var emitter = Emitter(world, ParticleShapeType.Rectangle, new Vector3(1, 1, 1), 1f, IgnoreLayer);
         var adapter = Adapter(world, 0f, Vector3.Zero, emitter);
@@ -145,7 +145,7 @@ public class EnvironmentParticleAdapterTests
     [Fact]
     public void RectangleWithoutABurst_IsStillFitted_AndTheAuthorIsWarned()
     {
-        var world = LevelWorld();
+        using var world = LevelWorld();
         var capture = new LogCapture();
         world.Log.AddSink(capture);
         var noBurst = Emitter(world, ParticleShapeType.Rectangle, Vector3.One, 0f, IgnoreLayer);

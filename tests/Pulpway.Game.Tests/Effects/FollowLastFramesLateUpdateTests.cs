@@ -19,7 +19,7 @@ public class FollowLastFramesLateUpdateTests
 
     private static (World World, Stepper Target, FollowLastFramesLateUpdate Follower, Transform Parent) Scene(bool withTarget = true)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var target = Spawn<Stepper>(world, s => s.step = new Vector3(0, 0, 1));
         var parent = world.CreateNode("rig");
         parent.Transform.Position = new Vector3(3, 0, 0);

@@ -16,7 +16,7 @@ public class LookAtTests
     [MemberData(nameof(CameraCases))]
     public void LookAtCamera_PointsAtTheCamera_ThenAppliesItsExtraRotations(Vector3 additional, bool keepOriginal, Vector3 forward)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         MainCamera(world, new Vector3(0, 0, -10));
         var look = Spawn<LookAtCamera>(world, l =>
         {
@@ -33,7 +33,7 @@ public class LookAtTests
     [Fact]
     public void LookAtCamera_FollowsAMovingCamera_AndAZeroUpBecomesYForGood()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var camera = MainCamera(world, new Vector3(0, 0, 10));
         var look = Spawn<LookAtCamera>(world, l => l.worldUp = Vector3.Zero);
         look.Transform.Position = new Vector3(0, 0, 0);
@@ -51,7 +51,7 @@ public class LookAtTests
     [Fact]
     public void WorldCanvas_TurnedAboutAfterTheLook_ReadsLeftToRightFromTheCamera()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var camera = MainCamera(world, new Vector3(6, 3, 8));
         camera.Transform.LookAt(Vector3.Zero);
         var look = Spawn<LookAtCamera>(world, l => l.additionalRotation = new Vector3(0, 180, 0), node =>
@@ -72,7 +72,7 @@ public class LookAtTests
     [Fact]
     public void LookAtCamera_WithoutACamera_KeepsItsRotation()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var look = Spawn<LookAtCamera>(world);
         look.Transform.Rotation = Rotations.Euler(10, 20, 30);
 
@@ -83,7 +83,7 @@ public class LookAtTests
 
     private static (World World, LookAtTargetSceneNode Look, SharedVariable<SceneNode> Variable) TargetLook(Vector3 postRotation = default)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var variable = new SharedVariable<SceneNode>(null!);
         var look = Spawn<LookAtTargetSceneNode>(world, l =>
         {

@@ -8,7 +8,7 @@ public class MaterialPropertySetterTests
 
     private static (World World, MaterialFloatPropertySetter Setter, MeshRenderer Renderer, Material Shared) FloatSetter(float duration = 1f)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var shared = new Material("lit", Color.White);
         shared.SetFloat(Fill, 0.2f);
         var renderer = Box(world, Vector3.Zero, Vector3.One);
@@ -38,7 +38,7 @@ public class MaterialPropertySetterTests
     [Fact]
     public void SetInt_WritesTheRenderersOwnMaterial()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var shared = new Material("lit", Color.White);
         var renderer = Box(world, Vector3.Zero, Vector3.One);
         renderer.SharedMaterial = shared;
@@ -59,7 +59,7 @@ public class MaterialPropertySetterTests
     [InlineData(true)]
     public void Setters_WithoutALiveRenderer_DoNothing(bool destroyed)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var renderer = Box(world, Vector3.Zero, Vector3.One);
         var floats = Spawn<MaterialFloatPropertySetter>(world, s => s.propertyName = Fill);
         var ints = Spawn<MaterialIntPropertySetter>(world, s => s.propertyName = Fill);

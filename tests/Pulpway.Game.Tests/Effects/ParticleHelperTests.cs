@@ -6,7 +6,7 @@ public class ParticleHelperTests
 {
     private static (World World, ParticleSystem Parent, ParticleSystem Child) SystemWithChild()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var parent = Emitter(world, ParticleShapeType.Sphere, Vector3.One, 0f);
         var child = Emitter(world, ParticleShapeType.Sphere, Vector3.One, 0f, parent: parent.Transform);
         foreach (var ps in new[] { parent, child })
@@ -42,7 +42,7 @@ public class ParticleHelperTests
     [Fact]
     public void Controller_WithNoSystemAnywhere_DoesNothing()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var controller = Spawn<ParticlesController>(world);
         world.Step(Frame);
 

@@ -37,7 +37,7 @@ public class ShaderAnimatorTests
 
     private static (World World, ShaderAnimator Animator, ShaderParamFloat Entry, MeshRenderer Renderer) Animated(float final = 1f)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var entry = new ShaderParamFloat { param = Dissolve, initialValue = 0.7f, finalValue = final };
         MeshRenderer renderer = null!;
         var animator = Spawn<ShaderAnimator>(world, a => a.shaderParams.Add(entry), node => renderer = AddBox(node));
@@ -116,7 +116,7 @@ public class ShaderAnimatorTests
     [Fact]
     public void StartTransition_BeforeTheAnimatorStarted_RunsFromItsFirstFrame()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var animator = world.CreateNode("fx").AddComponent<ShaderAnimator>();
         animator.shaderParams.Add(new ShaderParamFloat { param = Dissolve, finalValue = 1f });
         var renderer = AddBox(animator.Node);
@@ -130,7 +130,7 @@ public class ShaderAnimatorTests
     [Fact]
     public void EmptyMeshes_TakeTheOwnRenderersThenThoseBelow_NotOthers()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var stranger = Box(world, Vector3.Zero, Vector3.One);
         MeshRenderer own = null!, child = null!, grandchild = null!;
         var animator = Spawn<ShaderAnimator>(world, build: node =>
@@ -149,7 +149,7 @@ public class ShaderAnimatorTests
     [Fact]
     public void AuthoredMeshes_AreKept_AndOnlyTheirOwnMaterialsChange()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var shared = new Material("lit", Color.White);
         var authored = Box(world, Vector3.Zero, Vector3.One);
         var sibling = Box(world, Vector3.Zero, Vector3.One);
@@ -176,7 +176,7 @@ public class ShaderAnimatorTests
     [Fact]
     public void DestroyedRenderer_IsPassedOver_TheOthersStillChange()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var gone = Box(world, Vector3.Zero, Vector3.One);
         var kept = Box(world, Vector3.Zero, Vector3.One);
         var animator = Spawn<ShaderAnimator>(world, a =>
@@ -198,7 +198,7 @@ public class ShaderAnimatorTests
     [Fact]
     public void TwoEntriesOnOneProperty_TheEarlierStartedIsWrittenLastAndWins()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         MeshRenderer renderer = null!;
         var held = new ShaderParamFloat { param = "_Glow", finalValue = 0.1f };
         var climbing = new ShaderParamFloat { param = "_Glow", finalValue = 10f };

@@ -10,13 +10,15 @@ namespace Pulpway.Game.Tests.GameFlow;
 /// stand-in runner template. Levels are straight tracks along +z, announced on the
 /// level-instantiated channel as the loader would.
 /// </summary>
-internal sealed class GameFlowFixture
+internal sealed class GameFlowFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = RunnerFixture.Frame;
 
     public GameFlowFixture()
     {
-        World = new World(5);
+        World = TestWorld.Create(5);
         World.Haptics.Device = Haptics;
 
         var rigNode = World.CreateNode("CameraRig");

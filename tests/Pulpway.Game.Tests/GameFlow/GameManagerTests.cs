@@ -16,7 +16,7 @@ public class GameManagerTests
     [InlineData(0f, 1f, 1, true, Ending.WallHit, false, null)]
     public void Verdict_JudgesJuiceAgainstGoal_CollectsAndCrashes(float goal, float step, int steps, bool collect, Ending ending, bool wins, string? trigger)
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         var win = new RaiseCounter(f.LevelWin, f.Channels.State);
         var fail = new RaiseCounter(f.LevelFail, f.Channels.State);
         f.Goal.Value = goal;
@@ -47,7 +47,7 @@ public class GameManagerTests
     [InlineData(GameState.GameOver)]
     public void Collect_OutsidePlaying_GivesNoShakeZoomOrHaptic_AndLeavesBlendedUnset(GameState state)
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         f.LoadLevel();
         f.StepSeconds(0.5f);
         float fieldOfView = f.Camera.Lens.FieldOfView;
@@ -70,7 +70,7 @@ public class GameManagerTests
     [InlineData(CollectibleType.Poo, 4f)]
     public void Collect_WhilePlaying_ShakesHarderForBadItems_ZoomsAndStartsAHaptic(CollectibleType type, float amplitude)
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         f.LoadLevel(trackLength: 100f);
         f.Tap();
         float fieldOfView = f.Camera.Lens.FieldOfView;
@@ -88,7 +88,7 @@ public class GameManagerTests
     [Fact]
     public void FirstTouch_StartsPlayBeforeAnyLevel_AndTheNextLevelReturnsToTheInitialScreen()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         var started = new RaiseCounter(f.GameplayStart, f.Channels.State);
         Assert.False(f.World.Input.MultiTouchEnabled);
         f.Tutorial.Show();
@@ -114,7 +114,7 @@ public class GameManagerTests
     [InlineData(false, true)]   // a disabled button does not
     public void TouchOnALiveButton_DoesNotStartPlay(bool interactable, bool expectPlaying)
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         f.LoadLevel(trackLength: 100f);
         var canvas = f.World.CreateNode("Overlay").AddComponent<Canvas>();
         var buttonNode = canvas.Node.CreateChild("Pause Button");
@@ -132,7 +132,7 @@ public class GameManagerTests
     [Fact]
     public void NewLevel_DestroysTheOldRunnerAndZeroesTheJuice_BeforeTheNewRunnerExists()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         f.LoadLevel(trackLength: 100f);
         var first = f.Runner;
         int collectHandlers = f.Channels.Collect.HandlerCount;
@@ -162,7 +162,7 @@ public class GameManagerTests
     [Fact]
     public void CameraOffset_DriftsTowardsTheRunnersClampedSidewaysPosition_OnlyWhilePlaying()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         f.LoadLevel(trackLength: 100f);
         f.Runner.playerTransform.LocalPosition = new Vector3(1.9f, 2f, 0f);
         f.World.StepFrames(10);
@@ -187,7 +187,7 @@ public class GameManagerTests
     [Fact]
     public void Finale_WithACollect_EndsInAWinAboutSevenSecondsAfterTheEndOfTheTrack()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         var win = new RaiseCounter(f.LevelWin, f.Channels.State);
         f.LoadLevel(trackLength: 12f);
         f.Tap();
@@ -229,7 +229,7 @@ public class GameManagerTests
     [Fact]
     public void WallHit_DuringTheFinale_IsJudgedOnce_EvenWhenTheFinaleCompletesLater()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         var win = new RaiseCounter(f.LevelWin, f.Channels.State);
         var fail = new RaiseCounter(f.LevelFail, f.Channels.State);
         f.LoadLevel(trackLength: 12f);
@@ -251,7 +251,7 @@ public class GameManagerTests
     [Fact]
     public void WallHit_AfterAWin_DoesNotTurnItIntoALoss()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         var win = new RaiseCounter(f.LevelWin, f.Channels.State);
         var fail = new RaiseCounter(f.LevelFail, f.Channels.State);
         f.LoadLevel(trackLength: 100f);
@@ -271,7 +271,7 @@ public class GameManagerTests
     [Fact]
     public void LevelWithoutATrack_GetsARunnerThatStaysPut_AndTheFollowerReportsIt()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         var log = new LogCapture();
         f.World.Log.AddSink(log);
         f.LevelInstantiated.Raise(f.World.CreateNode("EmptyLevel"));
@@ -286,7 +286,7 @@ public class GameManagerTests
     [Fact]
     public void BaseOperations_SkipChannelsTheSceneLeftUnassigned()
     {
-        var f = new GameFlowFixture();
+        using var f = new GameFlowFixture();
         f.Manager.OnLevelWin = null;
         f.Manager.OnLevelRetry = null;
         var fail = new RaiseCounter(f.LevelFail, f.Channels.State);

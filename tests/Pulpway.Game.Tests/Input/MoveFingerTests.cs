@@ -6,7 +6,7 @@ public class MoveFingerTests
 
     private static (World World, MoveFinger Mover, EventChannel Started) Make(int screenWidth = 720)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         world.Screen.Width = screenWidth;
         world.Screen.Height = 1280;
         var started = new EventChannel();
@@ -29,7 +29,7 @@ public class MoveFingerTests
     [Fact]
     public void FingerAlreadyDownWhenTheInputStarts_StartsItsDragThere()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Screen.Width = 720;
         world.Input.Press(new Vector2(300, 500));
         world.Step(Frame);
@@ -164,7 +164,7 @@ public class MoveFingerTests
     [Fact]
     public void GetTouches_MakesANewListEachCall_EmptyWithoutFingers()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Step(Frame);
         var first = InputHelper.GetTouches();
         Assert.Empty(first);

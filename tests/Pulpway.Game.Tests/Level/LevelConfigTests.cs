@@ -5,7 +5,7 @@ public class LevelConfigTests
     [Fact]
     public void EightSpawners_PublishAValueHeightOf0_15_AndCollectingAllPours1_2()
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.HandMade(8);
         s.World.Step(1f / 60f);
 
@@ -25,7 +25,7 @@ public class LevelConfigTests
     [Fact]
     public void CollectiblesStayAbsentUntilTheLevelStarts_AndSpawnersUnderInactiveNodesAreNotCounted()
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.HandMade(4);
         var hidden = config.Node.CreateChild("hidden");
         s.Items.Spawner(CreateCollectibleMode.Good, new Vector3(0, 0, 90), good: new[] { s.Orange }, parent: hidden.Transform);
@@ -40,7 +40,7 @@ public class LevelConfigTests
     [Fact]
     public void CountingAgain_DoesNotDoubleTheCount()
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.HandMade(6);
         s.World.Step(1f / 60f);
         config.InitCollectibles();

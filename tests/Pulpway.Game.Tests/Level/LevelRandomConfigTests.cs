@@ -15,7 +15,7 @@ public class LevelRandomConfigTests
     [InlineData(7, 2, 7, 2)]
     public void CheckValues_AppliesTheLimits(int fruits, int obstacles, int expectedFruits, int expectedObstacles)
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.Generated(fruits, obstacles, walls: 0);
         config.CheckValues();
         Assert.Equal((expectedFruits, expectedObstacles), (config.amountFruitsVegetables, config.amountObstacles));
@@ -24,7 +24,7 @@ public class LevelRandomConfigTests
     [Fact]
     public void OneFruitTwoObstacles_IsTreatedAsThreeGoodSlots_OnSixEqualStretches()
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.Generated(fruits: 1, obstacles: 2, walls: 0);
         s.World.Step(Frame);
 
@@ -45,7 +45,7 @@ public class LevelRandomConfigTests
     [Fact]
     public void PlacedRandomSpawners_ConsumeTheCounters_IntoExactlyTheGoodAndBadSlots()
     {
-        var s = new LevelScene(seed: 5);
+        using var s = new LevelScene(seed: 5);
         var config = s.Generated(fruits: 4, obstacles: 3, walls: 0);
         s.World.StepFrames(2, Frame);
 
@@ -62,7 +62,7 @@ public class LevelRandomConfigTests
     [Fact]
     public void NoObstacles_KeepTheFruitCount_AndItsValueHeight()
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.Generated(fruits: 6, obstacles: 0, walls: 0);
         s.World.Step(Frame);
         Assert.Equal(6, config.amountFruitsVegetables);
@@ -74,7 +74,7 @@ public class LevelRandomConfigTests
     [Fact]
     public void NoWalls_AddNoWallDistributor()
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.Generated(fruits: 3, obstacles: 1, walls: 0);
         s.World.Step(Frame);
         Assert.Null(config.distributeWalls);
@@ -84,7 +84,7 @@ public class LevelRandomConfigTests
     [Fact]
     public void Walls_AreSpreadOnTheirOwnStretches()
     {
-        var s = new LevelScene();
+        using var s = new LevelScene();
         var config = s.Generated(fruits: 3, obstacles: 1, walls: 2);
         s.World.Step(Frame);
         var walls = config.distributeWalls!;

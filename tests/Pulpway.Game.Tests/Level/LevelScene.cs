@@ -8,8 +8,10 @@ namespace Pulpway.Game.Tests.Level;
 /// hand-made one (<see cref="LevelConfig"/> with spawners placed by hand), built on the collectible
 /// scene's channels and item template.
 /// </summary>
-internal sealed class LevelScene
+internal sealed class LevelScene : IDisposable
 {
+    public void Dispose() => Items.Dispose();
+
     public readonly CollectibleScene Items;
     public readonly CollectibleObject Orange = CollectibleScene.Kind(CollectibleType.Orange);
     public readonly CollectibleObject Goo = CollectibleScene.Kind(CollectibleType.Goo);

@@ -1,13 +1,15 @@
 namespace Pulpway.Game.Tests.Obstacles;
 
 /// <summary>Bricks, walls and a runner in a fresh world.</summary>
-internal sealed class WallFixture
+internal sealed class WallFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = 1f / 60f;
 
     public WallFixture(int seed = 11)
     {
-        World = new World(seed);
+        World = TestWorld.Create(seed);
         World.Physics.Gravity = Vector3.Zero;
     }
 

@@ -5,7 +5,7 @@ public class MotionHelperTests
     [Fact]
     public void AutoRotator_SpinsAboutItsOwnAxes_OnGameTime()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var rotator = MotionHelperFixture.Spawn<AutoRotator>(world, r => r.Speed = new Vector3(0, 90, 0));
         rotator.Transform.Rotation = Rotations.Euler(0, 0, 90); // tipped over: its own y is the world's −x
 
@@ -24,7 +24,7 @@ public class MotionHelperTests
     [InlineData(60, true, -0.5f)]   // reversed: bobs down
     public void PingPongMover_FollowsTheGameClock(int frames, bool reverse, float expectedOffset)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var mover = MotionHelperFixture.Spawn<PingPongMover>(world, m =>
         {
             m.isReverse = reverse;
@@ -41,7 +41,7 @@ public class MotionHelperTests
     [Fact]
     public void PingPongMovers_ShareTheirPhase_WhenCreatedAtDifferentTimes()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var early = MotionHelperFixture.Spawn<PingPongMover>(world);
         world.StepFrames(20);
         var late = MotionHelperFixture.Spawn<PingPongMover>(world);
@@ -54,7 +54,7 @@ public class MotionHelperTests
     [Fact]
     public void LockRotation_HoldsTheRotationItWasCreatedWith()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("Parent");
         var locked = MotionHelperFixture.Spawn<LockRotation>(world, rotation: Rotations.Euler(0, 30, 0));
         locked.Transform.SetParent(parent.Transform);
@@ -68,7 +68,7 @@ public class MotionHelperTests
     [Fact]
     public void DestroyHelper_WithoutTarget_DestroysItsOwnNode()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var helper = MotionHelperFixture.Spawn<DestroyHelper>(world);
 
         helper.Destroy();
@@ -81,7 +81,7 @@ public class MotionHelperTests
     [Fact]
     public void DestroyHelper_DestroysItsTarget_AfterADelay_AndFallsBackWhenTheTargetIsGone()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var other = world.CreateNode("Other");
         var gone = world.CreateNode("Gone");
         var helper = MotionHelperFixture.Spawn<DestroyHelper>(world, h => h.target = other);
@@ -114,7 +114,7 @@ public class MotionHelperTests
     [Fact]
     public void Engine3DCollisionCallbacks_ForwardCollisions_ButNotTriggers()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ground = world.CreateNode("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);

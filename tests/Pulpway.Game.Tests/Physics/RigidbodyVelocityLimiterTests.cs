@@ -4,7 +4,7 @@ public class RigidbodyVelocityLimiterTests
 {
     private static (World World, RigidbodyVelocityLimiter Limiter, Rigidbody Body) Setup(float maxVelocity = 5f)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var limiter = MotionHelperFixture.Spawn<RigidbodyVelocityLimiter>(world, l => l.maxVelocity = maxVelocity,
             build: n =>
             {

@@ -7,7 +7,7 @@ public class FinalSequenceTests
     [Fact]
     public void ReachingEnd_RaisesEndAnimationOnce_WhenTheRunnerPassesLengthMinusOffset()
     {
-        var f = new RunnerFixture(trackLength: 12f);
+        using var f = new RunnerFixture(trackLength: 12f);
         var end = f.Runner.GetComponent<OnReachingEnd>()!;
         float length = f.Track.Track.Length;
         Assert.Equal(length - 1f, end.finalPosition);
@@ -31,7 +31,7 @@ public class FinalSequenceTests
     [Fact]
     public void BestSpeed_ToAPointThreeUnitsAway_AndItsTenPointsEndThere()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         var v = f.Animations.calculateBestSpeed(Vector3.Zero, new Vector3(3f, 0f, 0f), 1f);
         RunnerFixture.Close(new Vector3(3f, 4.905f, 0f), v);
 
@@ -44,7 +44,7 @@ public class FinalSequenceTests
     [Fact]
     public void BestSpeed_StraightUp_HasNoHorizontalPart_RatherThanNaN()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         var v = f.Animations.calculateBestSpeed(new Vector3(1f, 0f, 1f), new Vector3(1f, 2f, 1f), 1f);
 
         RunnerFixture.Close(new Vector3(0f, 2f + 4.905f, 0f), v);
@@ -53,7 +53,7 @@ public class FinalSequenceTests
     [Fact]
     public void Throw_UsesThe3DGravityForTheLaunch_AndThe2DGravityForThePath()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         f.World.Physics.Gravity = new Vector3(0f, -20f, 0f);
         f.World.Physics.Gravity2D = new Vector2(0f, -5f);
 
@@ -66,7 +66,7 @@ public class FinalSequenceTests
     [Fact]
     public void Throw_TowardsAnotherZ_EndsAtTheStartsZ()
     {
-        var f = new RunnerFixture(state: GameState.EndAnimation);
+        using var f = new RunnerFixture(state: GameState.EndAnimation);
         var thing = f.World.CreateNode("Thing").Transform;
         thing.Position = new Vector3(0f, 1f, 5f);
 
@@ -79,7 +79,7 @@ public class FinalSequenceTests
     [Fact]
     public void FinalAnimation_WithoutCollect_CompletesRightAfterTheJump_WithoutDrinking()
     {
-        var f = new RunnerFixture(state: GameState.EndAnimation);
+        using var f = new RunnerFixture(state: GameState.EndAnimation);
         f.Tank.AddLiquid(RunnerFixture.Orange(0.3f), 0.1f);
         f.StepSeconds(0.5f);
         var character = f.Animations.character;
@@ -107,7 +107,7 @@ public class FinalSequenceTests
     [Fact]
     public void FinalAnimation_WithCollect_ParksJumpsDrinksAndTosses_InAboutSevenSeconds()
     {
-        var f = new RunnerFixture(state: GameState.EndAnimation);
+        using var f = new RunnerFixture(state: GameState.EndAnimation);
         f.Tank.AddLiquid(RunnerFixture.Orange(0.5f), 0.1f);
         f.StepSeconds(0.5f);
         var a = f.Animations;
@@ -143,7 +143,7 @@ public class FinalSequenceTests
     [Fact]
     public void FinalAnimation_OnADestroyedRunner_NeverCompletes()
     {
-        var f = new RunnerFixture(state: GameState.EndAnimation);
+        using var f = new RunnerFixture(state: GameState.EndAnimation);
         bool completed = false;
         f.Animations.FinalAnimation(false, () => completed = true);
         f.StepSeconds(1f);

@@ -11,7 +11,7 @@ public class PlayerControllerTests
     [InlineData(GameState.GameOver, false)]
     public void Runner_MovesAlongTheTrack_OnlyWhilePlaying(GameState state, bool moves)
     {
-        var f = new RunnerFixture(state: state);
+        using var f = new RunnerFixture(state: state);
         f.World.StepFrames(60);
 
         // One second at 8 units per second (plus the fixture's first frame).
@@ -22,7 +22,7 @@ public class PlayerControllerTests
     [Fact]
     public void Steering_ApproachesTheTargetByATenthPerFrame_AndHoldsAtTheRightEdge()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         f.Finger.posX = 10f;
 
         // A tenth of the remaining way each frame, whatever the frame's length.
@@ -42,7 +42,7 @@ public class PlayerControllerTests
     [Fact]
     public void Steering_WithNoDragValue_KeepsTheSidewaysPosition_BeforeReachingTheTarget()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         f.Finger.posX = -1f;
         f.World.StepFrames(3);
         float halfway = f.SideX;
@@ -57,7 +57,7 @@ public class PlayerControllerTests
     [Fact]
     public void Steering_IsRelativeToWhereTheRunnerWasWhenTheDragBegan()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         f.Runner.playerTransform.LocalPosition = new Vector3(1f, 0f, 0f);
         f.Channels.StartMove.Raise();
         Assert.Equal(1f, f.Runner.initialPositionX);
@@ -71,7 +71,7 @@ public class PlayerControllerTests
     [Fact]
     public void TwoQuickCollects_SlowDownTwice_PourTwice_AndEndAtCruisingSpeed()
     {
-        var f = new RunnerFixture(trackLength: 100f);
+        using var f = new RunnerFixture(trackLength: 100f);
         var orange = RunnerFixture.Orange(0.1f);
         f.Channels.Collect.Raise(orange);
         f.World.StepFrames(6);
@@ -91,7 +91,7 @@ public class PlayerControllerTests
     [Fact]
     public void Collect_TintsBothSplashes_AndPlaysOnlyThePourSplash()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         var data = RunnerFixture.Orange();
         f.Channels.Collect.Raise(data);
 
@@ -107,7 +107,7 @@ public class PlayerControllerTests
     [InlineData(GameState.GameOver)]
     public void Collect_OutsidePlaying_NoSplashNoPourNoSlowdown(GameState state)
     {
-        var f = new RunnerFixture(state: state);
+        using var f = new RunnerFixture(state: state);
         f.Channels.Collect.Raise(RunnerFixture.Orange());
         f.StepSeconds(2f);
 
@@ -123,7 +123,7 @@ public class PlayerControllerTests
     [InlineData(GameState.GameOver, true)]
     public void WallHit_PlaysCrashParticles_ExceptOnTheInitialScreen(GameState state, bool plays)
     {
-        var f = new RunnerFixture(state: state);
+        using var f = new RunnerFixture(state: state);
         f.Channels.WallHit.Raise();
 
         Assert.Equal(plays, f.Runner.hit.IsPlaying);
@@ -133,7 +133,7 @@ public class PlayerControllerTests
     [Fact]
     public void Vacuum_TurnsOnWhenTheFirstFruitComesNear_AndOffWhenTheLastHasLeft()
     {
-        var f = new RunnerFixture(state: GameState.InitialScreen);
+        using var f = new RunnerFixture(state: GameState.InitialScreen);
         var a = Fruit(f.World, "A", new Vector3(1f, 0f, 1f));
         var b = Fruit(f.World, "B", new Vector3(-1f, 0f, 1f));
         var vacuum = f.Runner.vacuum;
@@ -164,7 +164,7 @@ public class PlayerControllerTests
     [Fact]
     public void Vacuum_IgnoresNearbyCollidersWithOtherTags()
     {
-        var f = new RunnerFixture(state: GameState.InitialScreen);
+        using var f = new RunnerFixture(state: GameState.InitialScreen);
         var wall = Fruit(f.World, "Wall", new Vector3(0f, 0f, 1f));
         wall.Node.Tag = "Brick";
         f.World.StepFrames(3);
@@ -175,7 +175,7 @@ public class PlayerControllerTests
     [Fact]
     public void DestroyedRunner_LeavesNoHandlerOnItsChannels_AndNoPendingPour()
     {
-        var f = new RunnerFixture();
+        using var f = new RunnerFixture();
         f.Channels.Collect.Raise(RunnerFixture.Orange());
         int collect = f.Channels.Collect.HandlerCount;
         int wall = f.Channels.WallHit.HandlerCount;

@@ -136,13 +136,15 @@ internal static class RunnerTemplate
 /// A runner on a straight track along +z, with no game manager: the test writes the published game
 /// state itself and sets the drag value by hand (the drag input is switched off).
 /// </summary>
-internal sealed class RunnerFixture
+internal sealed class RunnerFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = 1f / 60f;
 
     public RunnerFixture(float trackLength = 40f, GameState state = GameState.Playing)
     {
-        World = new World(3);
+        World = TestWorld.Create(3);
         Channels.State.Value = (int)state;
         var level = World.CreateNode("Level");
         Track = level.AddComponent<TrackInfo>();

@@ -256,7 +256,7 @@ public class LiquidControllerTests
     {
         // Collects in quick succession, several in one frame at times (a continuous item pours
         // every frame): the routines interleave, drain the same layers and empty them mid-pour.
-        var f = new TankFixture(seed);
+        using var f = new TankFixture(seed);
         var random = f.World.Random;
         var types = Enum.GetValues<CollectibleType>();
         for (int burst = 0; burst < 30; burst++)

@@ -1,8 +1,10 @@
 namespace Pulpway.Game.Tests.Tank;
 
 /// <summary>A world with a tank on a runner: a controller, its origin and a layer template.</summary>
-internal sealed class TankFixture
+internal sealed class TankFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = 1f / 60f;
 
     public static readonly Template<Liquid> LayerTemplate = new("Liquid", world =>
@@ -17,7 +19,7 @@ internal sealed class TankFixture
 
     public TankFixture(int seed = 7)
     {
-        World = new World(seed);
+        World = TestWorld.Create(seed);
         var runner = World.CreateNode("Runner");
         runner.Transform.Position = new Vector3(1f, 0.5f, 20f);
         Origin = runner.CreateChild("LiquidOrigin", new Vector3(0f, 0.4f, 0f)).Transform;

@@ -130,7 +130,7 @@ public class PointFirstFruitVegetableTests
     [Fact]
     public void GeneratedLevel_PointerAfterTheSetup_FindsItsDistributedSpawners()
     {
-        var s = new LevelScene(seed: 3);
+        using var s = new LevelScene(seed: 3);
         var config = s.Generated(fruits: 3, obstacles: 3, walls: 1);
         config.Node.AddComponent<PointFirstFruitVegetable>().templatePoint = Pointer;
         s.World.StepFrames(3, Frame);
@@ -142,7 +142,7 @@ public class PointFirstFruitVegetableTests
     [Fact]
     public void WithoutDistributorOrLevelConfig_DoesNothing()
     {
-        var s = new CollectibleScene();
+        using var s = new CollectibleScene();
         s.World.CreateNode("level").AddComponent<PointFirstFruitVegetable>().templatePoint = Pointer;
         s.Step(3);
         Assert.Empty(Pointers(s.World));

@@ -8,7 +8,7 @@ public class BetterCoroutineTests
 
     private static (World, Host) NewHost()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var host = world.CreateNode("host").AddComponent<Host>();
         world.Step(Frame);
         return (world, host);

@@ -2,7 +2,7 @@ namespace Pulpway.Game.Tests.Utilities;
 
 public class EngineUtilitiesTests
 {
-    private static SceneNode Named(string name) => new World().CreateNode(name);
+    private static SceneNode Named(string name) => TestWorld.Create().CreateNode(name);
 
     [Theory]
     [InlineData("Orange(Clone)", "Orange")]
@@ -19,7 +19,7 @@ public class EngineUtilitiesTests
     [InlineData(2, false)]
     public void SettingsStoreGetBool_TrueOnlyForOne(int stored, bool expected)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Settings.SetInt("k", stored);
         Assert.Equal(expected, EngineUtilities.SettingsStoreGetBool("k", true));
         Assert.True(EngineUtilities.SettingsStoreGetBool("absent", true));
@@ -45,7 +45,7 @@ public class EngineUtilitiesTests
     [Fact]
     public void RandomElement_OfEmptyOrMissingArray_IsNothing()
     {
-        _ = new World();
+        using var world = TestWorld.Create();
         Assert.Null(EngineUtilities.RandomElement(Array.Empty<string>()));
         Assert.Null(EngineUtilities.RandomElement<string>(null));
         Assert.Equal("only", EngineUtilities.RandomElement(["only"]));
@@ -79,7 +79,7 @@ public class EngineUtilitiesTests
     [Fact]
     public void FindObjectsWithTag_IsDepthFirst_WithoutTheParent()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("root");
         root.Tag = "T";
         var a = root.CreateChild("a");
@@ -96,7 +96,7 @@ public class EngineUtilitiesTests
     [Fact]
     public void SetLossyScale_DividesOutTheParentsScale()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("p");
         parent.Transform.LocalScale = new Vector3(2, 4, 8);
         var child = parent.CreateChild("c");
@@ -107,7 +107,7 @@ public class EngineUtilitiesTests
     [Fact]
     public void ScaleAround_UsesTheXRatioForTheOffset()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var t = world.CreateNode("t").Transform;
         t.LocalPosition = new Vector3(2, 2, 2);
         t.ScaleAround(Vector3.Zero, new Vector3(2, 2, 2));
@@ -117,7 +117,7 @@ public class EngineUtilitiesTests
     [Fact]
     public void AssignLayerToHierarchy_SkipsInactiveDescendants()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("root");
         var active = root.CreateChild("active");
         var inactive = root.CreateChild("inactive");
@@ -141,7 +141,7 @@ public class EngineUtilitiesTests
     [Fact]
     public void GetCopyOf_CopiesDeclaredMembers_AndRefusesOtherTypes()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var source = world.CreateNode("s").AddComponent<Copyable>();
         source.Count = 3;
         source.Label = "x";
@@ -171,7 +171,7 @@ public class EngineUtilitiesSceneTests
     [Fact]
     public void CombineColliderBounds_EnclosesEveryCollider()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var a = world.CreateNode("a").AddComponent<BoxCollider>();
         a.Size = Vector3.One;
         var b = world.CreateNode("b").AddComponent<BoxCollider>();
@@ -187,7 +187,7 @@ public class EngineUtilitiesSceneTests
     [Fact]
     public void WorldToCanvasPosition_OnAnOverlay_IsRelativeToTheCanvasPivot()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var camera = world.CreateNode("camera").AddComponent<Pulpway.Platform.Camera>();
         world.MainCamera = camera;
         var canvas = world.CreateNode("canvas").AddComponent<Canvas>();
@@ -207,7 +207,7 @@ public class CapsuleCastDataTests
     [Fact]
     public void GetCapsuleCastData_GivesTheEndSphereCentres_WithTheNodesScale()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var capsule = world.CreateNode("character").AddComponent<CharacterCapsule>();
         capsule.Center = new Vector3(0, 1, 0);
         capsule.Radius = 0.5f;

@@ -11,7 +11,7 @@ public class SingletonTests
     [Fact]
     public void Instance_WithNoneInScene_CreatesExactlyOneNamedNode()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var first = AudioHub.Instance;
         var second = AudioHub.Instance;
         Assert.NotNull(first);
@@ -24,7 +24,7 @@ public class SingletonTests
     [Fact]
     public void Instance_PrefersOnePlacedInTheScene()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var placed = world.CreateNode("placed").AddComponent<Placed>();
         Assert.Same(placed, Placed.Instance);
     }
@@ -32,7 +32,7 @@ public class SingletonTests
     [Fact]
     public void AfterQuitOrDestroy_InstanceIsNullAndWarnsEveryTime()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var capture = new LogCapture();
         world.Log.AddSink(capture);
         var hub = AudioHub.Instance!;
@@ -43,7 +43,7 @@ public class SingletonTests
         var expected = "[Singleton] Instance '" + typeof(AudioHub).FullName + "' already destroyed. Returning null.";
         Assert.Equal([expected, expected], capture.Messages(LogLevel.Warning));
 
-        var other = new World();
+        using var other = TestWorld.Create();
         other.Quit();
         Assert.Null(AudioHub.Instance);
     }
@@ -51,7 +51,7 @@ public class SingletonTests
     [Fact]
     public void DataAssetInstance_SearchesAgainUntilOneIsLoaded()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         Assert.Null(GameConfig.Instance);
         var config = world.Assets.Register(new GameConfig { Name = "config" });
         Assert.Same(config, GameConfig.Instance);

@@ -4,7 +4,7 @@ public class TimerHelperTests
 {
     private static (World, TimerHelper, List<int>) NewTimer(bool realtime)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var fired = new List<int>();
         var timer = world.CreateNode("timer").AddComponent<TimerHelper>();
         timer.duration = 0.5f;

@@ -5,7 +5,7 @@ public class AttachRigTests
     [Fact]
     public void FindDeep_FindsTheParentItself_AndPrefersTheShallowerMatch()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("Head");
         var a = root.CreateChild("A");
         var deep = a.CreateChild("B").CreateChild("Target");
@@ -20,7 +20,7 @@ public class AttachRigTests
     [Fact]
     public void FindDeep_AtEqualDepth_TakesTheFirstInLevelOrder()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("root");
         var first = root.CreateChild("L").CreateChild("X");
         root.CreateChild("R").CreateChild("X");
@@ -35,7 +35,7 @@ public class AttachRigTests
 
     private static Scene Build()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var skeleton = world.CreateNode("Root");
         var head = skeleton.CreateChild("Hips").CreateChild("Spine").CreateChild("Head", new Vector3(0, 1.5f, 0));
         var prop = world.CreateNode("Hat");
@@ -115,7 +115,7 @@ public class AttachRigTests
     [Fact]
     public void PropInsideTheSkeleton_ThatFindsItself_StaysWhereItIs()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var skeleton = world.CreateNode("Root");
         var spine = skeleton.CreateChild("Spine");
         var prop = skeleton.CreateChild("Backpack");

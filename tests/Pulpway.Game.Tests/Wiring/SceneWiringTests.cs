@@ -5,7 +5,7 @@ public class SceneWiringTests
     [Fact]
     public void EngineMessageCallbacks_ForwardEveryLifeCycleMoment_InOrder()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("n");
         node.SetActive(false);
         var log = new List<string>();
@@ -27,7 +27,7 @@ public class SceneWiringTests
     [Fact]
     public void EngineMessageCallbacks_Unset_AreSkipped()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("n");
         node.AddComponent<EngineMessageCallbacks>();
         world.Step(1f / 60f);
@@ -37,7 +37,7 @@ public class SceneWiringTests
     [Fact]
     public void SceneNodeVariableSetter_WritesItsNodeEachTimeItIsEnabled()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var changed = new EventChannel<SceneNode>();
         var writes = new List<SceneNode>();
         changed.Register(writes.Add);
@@ -59,7 +59,7 @@ public class SceneWiringTests
     [Fact]
     public void SceneNodeValueListAdapter_ForwardsToTheList_AndIgnoresAMissingOne()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var adapter = world.CreateNode("adapter").AddComponent<SceneNodeValueListAdapter>();
         var a = world.CreateNode("a");
         adapter.Add(a);
@@ -75,7 +75,7 @@ public class SceneWiringTests
     [Fact]
     public void TransfomInspectorAdapter_WorksOnItsOwnTransform_WhenNoTargetIsSet()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         var node = parent.CreateChild("n", new Vector3(1, 2, 3));
@@ -102,7 +102,7 @@ public class SceneWiringTests
     [Fact]
     public void TransfomInspectorAdapter_Rotations_AreEulerDegreesInTheirSpace()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("parent");
         parent.Transform.Rotation = Rotations.Euler(0, 90, 0);
         var target = parent.CreateChild("target");
@@ -122,7 +122,7 @@ public class SceneWiringTests
     [Fact]
     public void RangeGizmo_RemovesItselfButNotItsNode()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("range");
         node.AddComponent<RangeGizmo>();
         world.Step(1f / 60f);
@@ -133,7 +133,7 @@ public class SceneWiringTests
     [Fact]
     public void DevCameraRotator_Turns120DegreesPerSecondOfGameTime()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("cam");
         node.AddComponent<DevCameraRotator>();
         world.StepFrames(30, 1f / 60f);

@@ -4,7 +4,7 @@ public class StateMachineBehaviourTests
 {
     private static (World World, Animator Animator) Rig(AnimatorController controller, int seed = 1)
     {
-        var world = new World(seed);
+        var world = TestWorld.Create(seed);
         var animator = world.CreateNode("hand").AddComponent<Animator>();
         animator.Controller = controller;
         return (world, animator);

@@ -6,7 +6,7 @@ public class SwipeDetectorTests
 
     private static (World World, SwipeDetector Detector, List<Vector2> Swipes) Make(bool afterRelease = false)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var channel = new EventChannel<Vector2>();
         var swipes = new List<Vector2>();
         channel.Register(swipes.Add);

@@ -17,7 +17,7 @@ public class AnimatorTests
 
     private static (World World, Animator Animator, Transform Body) Rig(AnimatorController controller)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var root = world.CreateNode("character");
         var body = root.CreateChild("Body");
         var animator = root.AddComponent<Animator>();
@@ -263,7 +263,7 @@ public class AnimatorTests
         var capture = new LogCapture();
         var log = new Log();
         log.AddSink(capture);
-        var world = new World(log: log);
+        using var world = TestWorld.Create(log: log);
         var animator = world.CreateNode("model").AddComponent<Animator>();
         animator.Controller = new AnimatorController().AddTrigger("run");
         animator.Controller.AddState("Idle");
@@ -299,7 +299,7 @@ public class AnimatorTests
             new ClipTrack("Arm", ClipProperty.LocalEulerAngles, _ => new Vector3(0, 0, 90))));
         var still = c.AddState("Still");
         wave.AddTransition(still).When("stop").Blend(0.2f);
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("character");
         var arm = root.CreateChild("Arm").Transform;
         arm.LocalRotation = Rotations.Euler(0, 0, 10);

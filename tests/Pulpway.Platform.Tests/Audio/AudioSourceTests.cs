@@ -6,7 +6,7 @@ public class AudioSourceTests
 
     private static (World world, AudioSource source, NullAudioDevice device) Make()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var device = new NullAudioDevice();
         world.AudioDevice = device;
         var source = world.CreateNode("speaker").AddComponent<AudioSource>();
@@ -130,7 +130,7 @@ public class AudioSourceTests
     [Fact]
     public void PlayOnAwake_StartsWhenTheSourceIsEnabled()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("speaker");
         node.SetActive(false);
         var source = node.AddComponent<AudioSource>();

@@ -5,7 +5,7 @@ public class CollectInChildrenTests
     [Fact]
     public void CollectInChildren_FindsActiveDescendantsInOrder_AndAllocatesNothingOnceWarm()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("root");
         var a = root.CreateChild("a");
         var b = root.CreateChild("b");

@@ -2,7 +2,7 @@ namespace Pulpway.Platform.Tests.Core;
 
 public class FrameLoopTests
 {
-    private static (World world, List<string> log) NewWorld() => (new World(seed: 1), new List<string>());
+    private static (World world, List<string> log) NewWorld() => (TestWorld.Create(seed: 1), new List<string>());
 
     [Fact]
     public void Step_FirstFrame_RunsHooksInFrameOrder()
@@ -116,7 +116,7 @@ public class FrameLoopTests
     [Fact]
     public void TimeScaleZero_StopsGameTimeButNotRealTime()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Time.TimeScale = 0f;
         world.StepFrames(10, 0.1f);
         Assert.Equal(0f, world.Time.Time);

@@ -12,7 +12,7 @@ public class InstantiateInPlaceTests
     [Fact]
     public void InstantiateInPlace_RecipeSetsPose_RootKeepsItAndWakesPlaced()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var rotation = Rotations.Euler(0, 90, 0);
         var template = new Template("Posed", w =>
         {

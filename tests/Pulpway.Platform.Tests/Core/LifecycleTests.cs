@@ -5,7 +5,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_IsDeferredToEndOfFrame()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var log = new List<string>();
         var victim = world.CreateNode("victim");
         victim.AddComponent(new Recorder { Log = log, Id = "v" });
@@ -28,7 +28,7 @@ public class LifecycleTests
     [Fact]
     public void DestroyImmediate_RunsHooksBeforeReturning_ChildrenToo()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var log = new List<string>();
         var parent = world.CreateNode("p");
         parent.AddComponent(new Recorder { Log = log, Id = "p" });
@@ -46,7 +46,7 @@ public class LifecycleTests
     [Fact]
     public void DestroyWithDelay_WaitsForGameTime()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("n");
         world.Destroy(node, 0.5f);
         world.StepFrames(29, 1f / 60f);
@@ -58,7 +58,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_DisablesTheSubtree_AndReactivatingEnablesIt()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var log = new List<string>();
         var root = world.CreateNode("root");
         var child = root.CreateChild("child");
@@ -79,7 +79,7 @@ public class LifecycleTests
     [Fact]
     public void ComponentOnInactiveNode_AwakesOnlyWhenActivated()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var log = new List<string>();
         var node = world.CreateNode("n");
         node.SetActive(false);
@@ -92,7 +92,7 @@ public class LifecycleTests
     [Fact]
     public void Instantiate_PlacesAndParentsBeforeWaking()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         Vector3? positionSeenInAwake = null;
@@ -120,7 +120,7 @@ public class LifecycleTests
     [Fact]
     public void Instantiate_FieldsSetRightAfterAreSeenByStart()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var template = new Template<Probe>("probe", w =>
         {
             var root = w.CreateNode("probe");

@@ -6,7 +6,7 @@ public class RoutineTests
 
     private static (World, Host) NewHost()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var host = world.CreateNode("host").AddComponent<Host>();
         world.Step(1f / 60f);
         return (world, host);

@@ -8,7 +8,7 @@ public class TransformTests
     [Fact]
     public void WorldPose_ComposesParentTranslationRotationAndScale()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("p").Transform;
         parent.Position = new Vector3(1, 0, 0);
         parent.Rotation = Rotations.Euler(0, 90, 0);
@@ -28,7 +28,7 @@ public class TransformTests
     [InlineData(false)]
     public void SetParent_KeepsWorldPoseOrLocalValues(bool worldPositionStays)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("p").Transform;
         parent.Position = new Vector3(5, 0, 0);
         parent.Rotation = Rotations.Euler(0, 90, 0);
@@ -46,7 +46,7 @@ public class TransformTests
     [Fact]
     public void SetParent_UnderOwnDescendant_Throws()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var a = world.CreateNode("a");
         var b = a.CreateChild("b");
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));

@@ -7,7 +7,7 @@ public class HapticFeedbackTests
         var log = new Log { MinimumLevel = LogLevel.Debug };
         var capture = new LogCapture();
         log.AddSink(capture);
-        var world = new World(log: log);
+        var world = TestWorld.Create(log: log);
         var device = (RecordingHapticDevice)world.Haptics.Device;
         return (world, device, capture);
     }

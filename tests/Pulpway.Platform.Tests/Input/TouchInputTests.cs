@@ -11,7 +11,7 @@ public class TouchInputTests
     [Fact]
     public void Phases_FollowTheFingerAcrossFrames()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var input = world.Input;
         world.Step(1f / 60f);
         Assert.Equal(0, input.TouchCount);
@@ -42,7 +42,7 @@ public class TouchInputTests
     [Fact]
     public void TapBetweenTwoFrames_StillShowsBeganThenEnded()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Input.Press(new Vector2(10, 10));
         world.Input.Move(new Vector2(20, 10));
         world.Input.Release();
@@ -60,7 +60,7 @@ public class TouchInputTests
     [Fact]
     public void LiftThenPressInOneFrame_EndsTheOldTouchBeforeTheNewOneBegins()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Input.Press(new Vector2(1, 1));
         world.Step(1f / 60f);
         world.Input.Release();
@@ -75,7 +75,7 @@ public class TouchInputTests
     [Fact]
     public void Cancel_ReportsCanceled_NotEnded()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Input.Press(new Vector2(5, 5));
         world.Step(1f / 60f);
         world.Input.Cancel();
@@ -88,7 +88,7 @@ public class TouchInputTests
     [Fact]
     public void MovesAndLiftsWithoutAPress_AreIgnored()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Input.Move(new Vector2(5, 5));
         world.Input.Release(3);
         world.Step(1f / 60f);
@@ -98,7 +98,7 @@ public class TouchInputTests
     [Fact]
     public void MultiTouchOn_ReportsEveryFingerInTheOrderTheyWentDown()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Input.Press(new Vector2(1, 1), fingerId: 4);
         world.Step(1f / 60f);
         world.Input.Press(new Vector2(2, 2), fingerId: 1);
@@ -111,7 +111,7 @@ public class TouchInputTests
     [Fact]
     public void MultiTouchOff_ReportsOneTouch_AndASecondFingerNeverAppearsMidTouch()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Input.MultiTouchEnabled = false;
         world.Input.Press(new Vector2(1, 1), fingerId: 0);
         world.Step(1f / 60f);
@@ -136,7 +136,7 @@ public class TouchInputTests
     [Fact]
     public void PointerDevice_FlipsYToTheBottomLeft_AndTurnsButtonEdgesIntoPhases()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Screen.Width = 540;
         world.Screen.Height = 960;
         var pointer = new PointerTouchDevice();

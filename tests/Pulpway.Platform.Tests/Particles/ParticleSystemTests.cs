@@ -17,7 +17,7 @@ public class ParticleSystemTests
     [Fact]
     public void PlayOnAwake_StartsPlaying_AndRateEmitsOverTime()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = world.CreateNode("Fx").AddComponent<ParticleSystem>();
         ps.RateOverTime = 30f;
 
@@ -34,7 +34,7 @@ public class ParticleSystemTests
     [InlineData(0.5f, 1, 30, 0.6f, 30)]
     public void Bursts_EmitTheirCountAtTheirTimes(float time, int cycles, int count, float after, int expected)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.StartLifetime = 10f;
         ps.Bursts.Add(new ParticleBurst(time, new MinMaxFloat(count), cycles, 0.1f));
@@ -47,7 +47,7 @@ public class ParticleSystemTests
     [Fact]
     public void LoopingBurst_FiresAgainEveryLoop()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.Duration = 1f;
         ps.StartLifetime = 10f;
@@ -61,7 +61,7 @@ public class ParticleSystemTests
     [Fact]
     public void Particles_ExpireAtTheEndOfTheirLifetime()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.Emit(12);
 
@@ -77,7 +77,7 @@ public class ParticleSystemTests
     [Fact]
     public void Stop_EndsEmission_ButParticlesLiveOut()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.RateOverTime = 60f;
         world.StepFrames(30);
@@ -99,7 +99,7 @@ public class ParticleSystemTests
     [Fact]
     public void Clear_RemovesEveryParticle_ButKeepsPlaying()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.RateOverTime = 60f;
         world.StepFrames(30);
@@ -115,7 +115,7 @@ public class ParticleSystemTests
     [Fact]
     public void OneShotSystem_StopsPlayingOnceItsDurationIsOverAndItsParticlesDied()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.Looping = false;
         ps.Duration = 1f;
@@ -134,7 +134,7 @@ public class ParticleSystemTests
     [Fact]
     public void Play_WhilePlaying_DoesNotRestart()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         world.StepFrames(30);
         float time = ps.Time;
@@ -148,7 +148,7 @@ public class ParticleSystemTests
     [Fact]
     public void Play_AfterAOneShotBurstEnded_FiresAgainWhileTheOldParticlesLive()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.Looping = false;
         ps.Duration = 0.2f;
@@ -168,7 +168,7 @@ public class ParticleSystemTests
     [Fact]
     public void MaxParticles_CapsTheLiveCount()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.MaxParticles = 20;
         ps.Bursts.Add(new ParticleBurst(0f, 50));
@@ -182,7 +182,7 @@ public class ParticleSystemTests
     [Fact]
     public void PlayStopAndClear_ReachChildSystems_UnlessToldOtherwise()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = Quiet(world, "Parent");
         var child = Quiet(world, "Child", parent.Transform);
         var grandchild = Quiet(world, "Grandchild", child.Transform);
@@ -206,7 +206,7 @@ public class ParticleSystemTests
     [Fact]
     public void Emit_WorksWhileStopped()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.Stop();
 
@@ -220,7 +220,7 @@ public class ParticleSystemTests
     [Fact]
     public void StartValues_ConstantOrRandomBetweenTwo()
     {
-        var world = new World(seed: 3);
+        using var world = TestWorld.Create(seed: 3);
         var ps = Quiet(world);
         ps.StartSize = new MinMaxFloat(0.2f, 0.4f);
         ps.StartColor = new Color(1, 0, 0);
@@ -240,7 +240,7 @@ public class ParticleSystemTests
     {
         static Vector3[] Run()
         {
-            var world = new World(seed: 11);
+            using var world = TestWorld.Create(seed: 11);
             var ps = Quiet(world);
             ps.StartSpeed = new MinMaxFloat(1f, 3f);
             ps.Shape.Type = ParticleShapeType.Sphere;
@@ -255,7 +255,7 @@ public class ParticleSystemTests
     [Fact]
     public void GravityModifier_PullsParticlesDown()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.StartSpeed = 0f;
         ps.GravityModifier = 0.5f;
@@ -269,7 +269,7 @@ public class ParticleSystemTests
     [Fact]
     public void SizeOverLifetime_ScalesTheStartSize()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.StartSize = 2f;
         ps.SizeOverLifetime = LerpCurve.Linear(1f, 0f);
@@ -283,7 +283,7 @@ public class ParticleSystemTests
     [Fact]
     public void SimulationSpace_WorldParticlesStayBehind_LocalOnesMoveWithTheNode()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var local = Quiet(world, "Local");
         var inWorld = Quiet(world, "World");
         inWorld.SimulationSpace = ParticleSimulationSpace.World;
@@ -305,7 +305,7 @@ public class ParticleSystemTests
     [Fact]
     public void RectangleShape_EmitsOnItsScaledSquare_AtItsOffset()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.StartSpeed = 1f;
         ps.Shape.Type = ParticleShapeType.Rectangle;
@@ -331,7 +331,7 @@ public class ParticleSystemTests
     [InlineData(ParticleShapeType.Box)]
     public void Shapes_KeepParticlesInsideThem(ParticleShapeType type)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.Shape.Type = type;
         ps.Shape.Radius = 2f;
@@ -363,7 +363,7 @@ public class ParticleSystemTests
     [Fact]
     public void WorldBounds_EncloseTheLiveParticles()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.Transform.Position = new Vector3(10, 0, 0);
         ps.Shape.Type = ParticleShapeType.Box;
@@ -381,7 +381,7 @@ public class ParticleSystemTests
     [Fact]
     public void SteadyState_AllocatesNothingPerFrame()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ps = Quiet(world);
         ps.MaxParticles = 200;
         ps.RateOverTime = 100f;

@@ -5,7 +5,7 @@ public class ContactCallbackTests
     [Fact]
     public void FallingBox_BeginsOnce_StaysWhileResting_EndsOnceWhenLifted()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ground = PhysicsFixture.Ground(world);
         var groundLog = ground.Node.AddComponent<ContactRecorder>();
         var box = PhysicsFixture.DynamicBox(world, "Box", new Vector3(0, 1.5f, 0));
@@ -30,7 +30,7 @@ public class ContactCallbackTests
     [Fact]
     public void ContactNormal_PointsFromTheOtherColliderTowardsTheReceiver()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ground = PhysicsFixture.Ground(world);
         var groundLog = ground.Node.AddComponent<ContactRecorder>();
         var box = PhysicsFixture.DynamicBox(world, "Box", new Vector3(0, 1, 0));
@@ -49,7 +49,7 @@ public class ContactCallbackTests
     [Fact]
     public void Trigger_ReportsEnterAndExitOnce_WithoutDeflecting()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var gate = PhysicsFixture.Box(world, "Gate", Vector3.Zero, new Vector3(2, 2, 0.5f));
         gate.IsTrigger = true;
         var gateLog = gate.Node.AddComponent<ContactRecorder>();
@@ -72,7 +72,7 @@ public class ContactCallbackTests
     [Fact]
     public void DisablingACollider_EndsItsContacts()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ground = PhysicsFixture.Ground(world);
         var groundLog = ground.Node.AddComponent<ContactRecorder>();
         var box = PhysicsFixture.DynamicBox(world, "Box", new Vector3(0, 0.5f, 0));
@@ -88,7 +88,7 @@ public class ContactCallbackTests
     [Fact]
     public void DestroyingANodeInsideACallback_IsSafe()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Ground(world);
         var boxes = Enumerable.Range(0, 3)
             .Select(i => PhysicsFixture.DynamicBox(world, $"Box{i}", new Vector3(i * 2f - 2f, 0.6f, 0)))
@@ -108,7 +108,7 @@ public class ContactCallbackTests
     [Fact]
     public void ListenerOnTheBodyNode_HearsContactsOfChildColliders()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Ground(world);
         var root = world.CreateNode("Root");
         root.Transform.Position = new Vector3(0, 1, 0);

@@ -12,7 +12,7 @@ public class ExplosionForceTests
     [Fact]
     public void NearBody_IsThrownHarderThanFarOne_AndNothingBeyondTheRadiusMoves()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var near = FloatingBox(world, "Near", new Vector3(1.5f, 0, 0));
         var far = FloatingBox(world, "Far", new Vector3(0, 0, -3.2f));
         var outside = FloatingBox(world, "Outside", new Vector3(-6, 0, 0));
@@ -30,7 +30,7 @@ public class ExplosionForceTests
     [Fact]
     public void Strength_FallsOffLinearly_FromTheNearestSurfacePoint()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         // Surface 1 unit from the centre, radius 4: falloff 0.75; a force for one fixed step.
         var body = FloatingBox(world, "Box", new Vector3(1.5f, 0, 0));
 
@@ -43,7 +43,7 @@ public class ExplosionForceTests
     [Fact]
     public void UpwardsModifier_LiftsABodyLevelWithTheCentre()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = FloatingBox(world, "Box", new Vector3(1.5f, 0, 0));
 
         body.AddExplosionForce(150f, Vector3.Zero, 4f, upwardsModifier: 3f);
@@ -55,7 +55,7 @@ public class ExplosionForceTests
     [Fact]
     public void CentreInsideTheBody_PushesFromTheCentreOfMassAtFullStrength()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = FloatingBox(world, "Box", new Vector3(0.2f, 0, 0));
 
         body.AddExplosionForce(50f, Vector3.Zero, 1f, mode: ForceMode.Impulse);
@@ -67,7 +67,7 @@ public class ExplosionForceTests
     [Fact]
     public void KinematicBodies_IgnoreExplosions()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = FloatingBox(world, "Brick", new Vector3(1, 0, 0));
         body.IsKinematic = true;
 

@@ -12,7 +12,7 @@ public class PhysicsQueryTests
     [InlineData(-1.2f, -1.2f, false)]
     public void OverlapBox_RotatedCollider_UsesItsTrueShape(float x, float z, bool expected)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Box(world, "Plank", Vector3.Zero, new Vector3(4, 1, 0.5f), Rotations.Euler(0, 45, 0));
 
         var found = world.Physics.OverlapBox(new Vector3(x, 0, z), new Vector3(0.1f), Quaternion.Identity);
@@ -27,7 +27,7 @@ public class PhysicsQueryTests
     [InlineData(90f, true)]  // points into the cube
     public void OverlapBox_RotatedQuery_UsesItsOrientation(float degrees, bool expected)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Box(world, "Cube", new Vector3(0, 0, 1.2f), Vector3.One);
 
         var found = world.Physics.OverlapBox(Vector3.Zero, new Vector3(1f, 0.1f, 0.1f), Rotations.Euler(0, degrees, 0));
@@ -38,7 +38,7 @@ public class PhysicsQueryTests
     [Fact]
     public void OverlapSphere_ReturnsCollidersInCreationOrder()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Sphere(world, "C", new Vector3(0.6f, 0, 0), 0.5f);
         PhysicsFixture.Box(world, "A", new Vector3(-0.6f, 0, 0), Vector3.One);
         PhysicsFixture.Box(world, "B", new Vector3(0, 0.6f, 0), Vector3.One);
@@ -52,7 +52,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Queries_SkipInactiveNodesAndDisabledColliders_AndFindThemAgain()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("Parent");
         var inChild = PhysicsFixture.Box(world, "Child", Vector3.Zero, Vector3.One, parent: parent.Transform);
         var disabled = PhysicsFixture.Box(world, "Disabled", new Vector3(0, 0, 0.2f), Vector3.One);
@@ -76,7 +76,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Queries_SkipDestroyedNodes()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var doomed = PhysicsFixture.Box(world, "Doomed", Vector3.Zero, Vector3.One);
         PhysicsFixture.Box(world, "Kept", new Vector3(0, 0, 0.3f), Vector3.One);
 
@@ -89,7 +89,7 @@ public class PhysicsQueryTests
     [Fact]
     public void OverlapBox_LayerMask_FiltersByNodeLayer()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var onEight = PhysicsFixture.Box(world, "Eight", Vector3.Zero, Vector3.One);
         onEight.Node.Layer = 8;
         var ignored = PhysicsFixture.Box(world, "IgnoreRaycast", Vector3.Zero, Vector3.One);
@@ -108,7 +108,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Queries_SeeANodeMovedThisFrame_WithoutAPhysicsStep()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = PhysicsFixture.Box(world, "Mover", Vector3.Zero, Vector3.One);
         Assert.Single(world.Physics.OverlapSphere(Vector3.Zero, 0.1f));
 
@@ -121,7 +121,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Queries_FollowColliderSizeCentreAndNodeScale()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = PhysicsFixture.Box(world, "Box", Vector3.Zero, Vector3.One);
         var probe = new Vector3(2.2f, 0, 0);
         Assert.Empty(world.Physics.OverlapSphere(probe, 0.1f));
@@ -137,7 +137,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Linecast_StopsAtTheFirstHit_WithPointNormalAndDistance()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Box(world, "Far", new Vector3(0, 0, 6), Vector3.One);
         var near = PhysicsFixture.Box(world, "Near", new Vector3(0, 0, 3), Vector3.One);
         PhysicsFixture.Box(world, "Behind", new Vector3(0, 0, -3), Vector3.One);
@@ -156,7 +156,7 @@ public class PhysicsQueryTests
     [InlineData(2.6f, true)]
     public void Linecast_OnlyCoversTheSegment(float endZ, bool expected)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Box(world, "Box", new Vector3(0, 0, 3), Vector3.One);
 
         Assert.Equal(expected, world.Physics.Linecast(Vector3.Zero, new Vector3(0, 0, endZ)));
@@ -165,7 +165,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Linecast_FromInsideACollider_PassesThroughItToTheNextOne()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Box(world, "Self", Vector3.Zero, Vector3.One);
         var wall = PhysicsFixture.Box(world, "Wall", new Vector3(0, 0, 2), Vector3.One);
 
@@ -178,7 +178,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Raycast_HitsSpheresAndReportsTheRigidbody()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var ball = PhysicsFixture.Sphere(world, "Ball", new Vector3(0, 5, 0), 1f);
         var body = ball.Node.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -194,7 +194,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Triggers_AreFoundByQueriesUnlessTurnedOff()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var trigger = PhysicsFixture.Box(world, "Trigger", Vector3.Zero, Vector3.One);
         trigger.IsTrigger = true;
 
@@ -206,7 +206,7 @@ public class PhysicsQueryTests
     [Fact]
     public void ColliderWorldBounds_EncloseTheRotatedShape()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = PhysicsFixture.Box(world, "Box", new Vector3(1, 2, 3), new Vector3(2, 2, 2), Rotations.Euler(0, 45, 0));
 
         var bounds = box.WorldBounds;

@@ -5,7 +5,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void DynamicBox_FallsOntoGround_AndRests()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Ground(world);
         var box = PhysicsFixture.DynamicBox(world, "Box", new Vector3(0, 3, 0));
 
@@ -22,7 +22,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void Gravity_IsAWorldSetting()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         Assert.Equal(new Vector3(0, -9.81f, 0), world.Physics.Gravity);
         Assert.Equal(new Vector2(0, -9.81f), world.Physics.Gravity2D);
         var body = PhysicsFixture.DynamicBox(world, "Box", Vector3.Zero);
@@ -37,7 +37,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void UseGravityOff_AndVelocity_MoveTheNode()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = PhysicsFixture.DynamicBox(world, "Box", Vector3.Zero);
         body.UseGravity = false;
         body.Velocity = new Vector3(2, 0, 0);
@@ -53,7 +53,7 @@ public class PhysicsSimulationTests
     [InlineData(false)] // a plain collider moved by its node
     public void NodeDrivenBody_FollowsItsNode_AndPushesASleepingBox(bool kinematicRigidbody)
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Ground(world);
         var pusher = PhysicsFixture.Box(world, "Pusher", new Vector3(-3, 0.5f, 0), Vector3.One);
         if (kinematicRigidbody) pusher.Node.AddComponent<Rigidbody>().IsKinematic = true;
@@ -74,7 +74,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void Simulation_RunsOncePerFixedStep_RightAfterFixedUpdate()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.DynamicBox(world, "Box", Vector3.Zero);
         var probe = world.CreateNode("Probe").AddComponent<FixedStepProbe>();
 
@@ -94,7 +94,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void TeleportingADynamicBody_MovesIt()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = PhysicsFixture.DynamicBox(world, "Box", Vector3.Zero);
         body.UseGravity = false;
         world.StepFrames(2);
@@ -108,7 +108,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void ReleasingAKinematicBody_LetsItFall()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = PhysicsFixture.DynamicBox(world, "Brick", new Vector3(0, 5, 0));
         body.IsKinematic = true;
         world.StepFrames(30);
@@ -123,7 +123,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void Constraints_FreezeAxes()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = PhysicsFixture.DynamicBox(world, "Box", new Vector3(0, 5, 0));
         body.Constraints = RigidbodyConstraints.FreezePositionY;
         body.Velocity = new Vector3(1, 0, 0);
@@ -137,7 +137,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void DeactivatingABody_StopsIt_AndReactivatingResumes()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var body = PhysicsFixture.DynamicBox(world, "Box", new Vector3(0, 10, 0));
         world.StepFrames(30);
 
@@ -155,7 +155,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void DestroyedBody_LeavesTheSimulation()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Ground(world);
         var box = PhysicsFixture.DynamicBox(world, "Box", new Vector3(0, 0.5f, 0));
         world.StepFrames(10);
@@ -169,7 +169,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void ChildColliders_BelongToTheParentsBody()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("Root");
         root.Transform.Position = new Vector3(0, 5, 0);
         var body = root.AddComponent<Rigidbody>();
@@ -190,7 +190,7 @@ public class PhysicsSimulationTests
     {
         static Vector3[] Run()
         {
-            var world = new World(seed: 7);
+            using var world = TestWorld.Create(seed: 7);
             PhysicsFixture.Ground(world);
             var bodies = new List<Rigidbody>();
             for (int i = 0; i < 8; i++)
@@ -205,7 +205,7 @@ public class PhysicsSimulationTests
     [Fact]
     public void SteadyState_StepsAndQueriesAllocateNothing()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         PhysicsFixture.Ground(world);
         var boxes = Enumerable.Range(0, 10).Select(i => PhysicsFixture.DynamicBox(world, $"Box{i}", new Vector3(i * 1.5f - 7f, 0.5f, 0))).ToList();
         var zone = PhysicsFixture.Box(world, "Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 1));

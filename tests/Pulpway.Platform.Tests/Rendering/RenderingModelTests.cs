@@ -13,7 +13,7 @@ public class RenderingModelTests
     [Fact]
     public void PropertyBlock_OverridesOneRenderer_WithoutTouchingTheSharedMaterial()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var shared = new Material("brick", Color.White);
         var a = Brick(world, shared, "A");
         var b = Brick(world, shared, "B");
@@ -34,7 +34,7 @@ public class RenderingModelTests
     [Fact]
     public void PropertyBlock_GetFillsACopy_AndAnEmptyBlockRemovesTheOverrides()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var r = Brick(world, new Material("brick", Color.White), "A");
         var block = new MaterialPropertyBlock();
         block.SetFloat("_SideBrick", -1f);
@@ -53,7 +53,7 @@ public class RenderingModelTests
     [Fact]
     public void LineRenderer_HoldsItsPoints_AndMapsLocalOnesToTheWorld()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("Arc");
         node.Transform.Position = new Vector3(1, 0, 0);
         var line = node.AddComponent<LineRenderer>();
@@ -75,7 +75,7 @@ public class RenderingModelTests
     [Fact]
     public void LineRenderer_WorldBounds_CoverThePointsAndTheWidth()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var line = world.CreateNode("Line").AddComponent<LineRenderer>();
         line.SetWidth(0.5f);
         line.SetPositions(new[] { new Vector3(-1, 0, 0), new Vector3(3, 2, 0) });
@@ -90,7 +90,7 @@ public class RenderingModelTests
     [Fact]
     public void Camera_CullingMask_DecidesWhichLayersItDraws()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var camera = world.CreateNode("Camera").AddComponent<Camera>();
         var r = Brick(world, new Material("lit", Color.White), "A");
         r.Node.Layer = 9;
@@ -110,7 +110,7 @@ public class RenderingModelTests
     [Fact]
     public void EveryKindOfRenderer_IsFoundAsARenderer_WithWorldBounds()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         Brick(world, new Material("lit", Color.White), "Mesh");
         var line = world.CreateNode("Line").AddComponent<LineRenderer>();
         line.SetPositions(new[] { new Vector3(0, 0, 10) });

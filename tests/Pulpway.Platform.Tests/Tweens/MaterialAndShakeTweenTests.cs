@@ -5,7 +5,7 @@ public class MaterialAndShakeTweenTests
     [Fact]
     public void RendererTweenFloat_TweensItsOwnMaterial_NotTheSharedOne()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var shared = new Material("liquid", Color.White);
         shared.SetFloat("_Offset", 1.1f);
         var renderer = world.CreateNode("layer").AddComponent<MeshRenderer>();
@@ -21,7 +21,7 @@ public class MaterialAndShakeTweenTests
     [Fact]
     public void RendererTween_DiesWithTheRenderer()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var renderer = world.CreateNode("layer").AddComponent<MeshRenderer>();
         renderer.Material = new Material("liquid", Color.White);
         bool called = false;
@@ -37,7 +37,7 @@ public class MaterialAndShakeTweenTests
     [Fact]
     public void MaterialColorAndVector_ReachTheirEndValues()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var m = new Material("brick", Color.Black);
         world.Tweens.MaterialColor(m, "_Tint", new Color(0.2f, 0.4f, 0.6f, 1f), 0.3f);
         world.Tweens.MaterialColor(m, "_Color", Color.White, 0.3f);
@@ -54,7 +54,7 @@ public class MaterialAndShakeTweenTests
     [Fact]
     public void Alpha_ChangesOnlyTheAlpha_EvenWhenTheTintChangesMeanwhile()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var color = new Color(1, 0, 0, 0);
         var target = new object();
         world.Tweens.Alpha(target, () => color, c => color = c, 1f, 0.5f).SetEase(Ease.Linear);
@@ -69,7 +69,7 @@ public class MaterialAndShakeTweenTests
     [Fact]
     public void Shake_StaysWithinItsStrength_AndReturnsExactlyToWhereItStarted()
     {
-        var world = new World(seed: 7);
+        using var world = TestWorld.Create(seed: 7);
         var cam = world.CreateNode("camera");
         var start = new Vector3(0.3f, 5f, -8f);
         cam.Transform.LocalPosition = start;
@@ -95,7 +95,7 @@ public class MaterialAndShakeTweenTests
     [Fact]
     public void Shake_FadeOut_ShrinksTheSwingsTowardsTheEnd()
     {
-        var world = new World(seed: 3);
+        using var world = TestWorld.Create(seed: 3);
         var node = world.CreateNode("n");
         node.Transform.ShakePosition(1f, Vector3.One, vibrato: 10, randomness: 0f, fadeOut: true).SetEase(Ease.Linear);
         float early = 0f, late = 0f;
@@ -114,7 +114,7 @@ public class MaterialAndShakeTweenTests
     {
         float[] Run()
         {
-            var world = new World(seed: 11);
+            using var world = TestWorld.Create(seed: 11);
             var node = world.CreateNode("n");
             node.Transform.ShakePosition(0.3f, new Vector3(1, 1, 1));
             var xs = new float[10];
@@ -131,7 +131,7 @@ public class MaterialAndShakeTweenTests
     [Fact]
     public void CompleteBeforeANewShake_PutsTheCameraBackFirst()
     {
-        var world = new World(seed: 5);
+        using var world = TestWorld.Create(seed: 5);
         var cam = world.CreateNode("camera");
         cam.Transform.LocalPosition = new Vector3(0, 2, 0);
         cam.Transform.ShakePosition(1f, Vector3.One);

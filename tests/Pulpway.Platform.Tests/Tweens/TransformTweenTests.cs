@@ -5,7 +5,7 @@ public class TransformTweenTests
     [Fact]
     public void TweenPosition_World_UnderAMovedParent_EndsAtTheWorldPoint()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("parent");
         parent.Transform.Position = new Vector3(5, 0, 0);
         parent.Transform.Rotation = Rotations.Euler(0, 90, 0);
@@ -20,7 +20,7 @@ public class TransformTweenTests
     [Fact]
     public void TweenLocalPosition_EndsOnTheExactLocalValue()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("parent");
         parent.Transform.Position = new Vector3(0, 0, 40);
         var vehicle = parent.CreateChild("vehicle", new Vector3(1.3f, 0.2f, -0.7f));
@@ -34,7 +34,7 @@ public class TransformTweenTests
     [Fact]
     public void TweenPositionY_LeavesXAndZFreeForOthers()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var root = world.CreateNode("root");
         var model = root.CreateChild("model");
         model.Transform.TweenPositionY(3f, 0.5f).SetEase(Ease.Linear);
@@ -51,7 +51,7 @@ public class TransformTweenTests
     [Fact]
     public void TweenLocalPositionY_MovesOnlyLocalY()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("tank");
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         var layer = parent.CreateChild("layer", new Vector3(0.5f, 0.1f, 0.25f));
@@ -65,7 +65,7 @@ public class TransformTweenTests
     [Fact]
     public void TweenRotation_TurnsTheShorterWay()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("character");
         node.Transform.Rotation = Rotations.Euler(0, -170, 0);
 
@@ -81,7 +81,7 @@ public class TransformTweenTests
     [Fact]
     public void TweenLocalRotation_EndsOnTheTarget()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var parent = world.CreateNode("p");
         parent.Transform.Rotation = Rotations.Euler(0, 45, 0);
         var child = parent.CreateChild("c");
@@ -95,7 +95,7 @@ public class TransformTweenTests
     [Fact]
     public void CompleteTweens_OnATransform_JumpsItsPositionToTheEnd()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("n");
         node.Transform.TweenPosition(new Vector3(4, 0, 0), 10f);
         world.Step(0.1f);

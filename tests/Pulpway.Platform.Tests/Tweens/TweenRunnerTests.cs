@@ -13,7 +13,7 @@ public class TweenRunnerTests
     [Fact]
     public void Float_WithoutEase_UsesOutQuadAndLandsExactlyOnTheEndValue()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = new Box { Value = 0.1f };
         FloatOn(world, box, 0.7f, 1f);
 
@@ -28,7 +28,7 @@ public class TweenRunnerTests
     [Fact]
     public void Float_StartedDuringUpdate_MovesFromTheNextFrameAndEndsAfterItsDuration()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = new Box();
         var tween = FloatOn(world, box, 1f, 0.5f).SetEase(Ease.Linear);
 
@@ -45,7 +45,7 @@ public class TweenRunnerTests
     [Fact]
     public void Delay_HoldsTheValue_ReadsTheStartWhenItEnds_ThenCompletesOnce()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = new Box();
         var calls = new List<string>();
         var tween = FloatOn(world, box, 10f, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f)
@@ -69,7 +69,7 @@ public class TweenRunnerTests
     [Fact]
     public void Kill_StopsWhereItStands_AndItsCallbackNeverRuns()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = new Box();
         bool called = false;
         FloatOn(world, box, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => called = true);
@@ -88,7 +88,7 @@ public class TweenRunnerTests
     [Fact]
     public void Kill_OnTheFrameItWouldEnd_StillRunsNoCallback()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = new Box();
         bool called = false;
         var tween = FloatOn(world, box, 1f, 0.1f).OnComplete(() => called = true);
@@ -101,7 +101,7 @@ public class TweenRunnerTests
     [Fact]
     public void Complete_JumpsToEndValues_WithoutCallbacks_AndLeavesOtherTargetsAlone()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var a = new Box();
         var b = new Box();
         bool called = false;
@@ -127,7 +127,7 @@ public class TweenRunnerTests
         var capture = new LogCapture();
         var log = new Log();
         log.AddSink(capture);
-        var world = new World(log: log);
+        using var world = TestWorld.Create(log: log);
         var node = world.CreateNode("mover");
         bool called = false;
         var tween = node.Transform.TweenPosition(new Vector3(0, 0, 10), 1f).OnComplete(() => called = true);
@@ -147,7 +147,7 @@ public class TweenRunnerTests
     [Fact]
     public void Link_DeadOwner_DropsAPlainTargetTween()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var owner = world.CreateNode("owner");
         var box = new Box();
         FloatOn(world, box, 1f, 1f).SetLink(owner);
@@ -164,7 +164,7 @@ public class TweenRunnerTests
     [Fact]
     public void TimeScaleZero_HoldsGameTimeTweens_ButNotRealTimeOnes()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var game = new Box();
         var real = new Box();
         FloatOn(world, game, 1f, 1f);
@@ -181,7 +181,7 @@ public class TweenRunnerTests
     [Fact]
     public void OnComplete_CanChainAnotherTween_LikeAHop()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("model");
         var t = node.Transform;
         bool landed = false;
@@ -201,7 +201,8 @@ public class TweenRunnerTests
         var capture = new LogCapture();
         var log = new Log();
         log.AddSink(capture);
-        var world = new World(log: log);
+        using var world = TestWorld.Create(log: log);
+        world.FailFast = false;
         var a = new Box();
         var b = new Box();
         FloatOn(world, a, 1f, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
@@ -220,7 +221,7 @@ public class TweenRunnerTests
     [Fact]
     public void SeveralTweensOnOneValue_AllRun_AndTheLastToEndWins()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = new Box { Value = 8f };
         FloatOn(world, box, 4f, 0.3f);
         world.StepFrames(1, 0.1f);
@@ -234,7 +235,7 @@ public class TweenRunnerTests
     [Fact]
     public void SetEase_WithACurve_ShapesTheProgress()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var box = new Box();
         FloatOn(world, box, 10f, 1f).SetEase(AnimationCurve.Linear(0f, 0f, 1f, 1f));
         world.StepFrames(3, 0.1f);
@@ -244,7 +245,7 @@ public class TweenRunnerTests
     [Fact]
     public void Add_TheSameTweenTwice_Throws()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var tween = world.Tweens.Add(new FloatTween(new object(), () => 0f, _ => { }, 1f, 1f));
         Assert.Throws<InvalidOperationException>(() => world.Tweens.Add(tween));
     }

@@ -17,7 +17,7 @@ public class TweenWaitTests
     [Fact]
     public void Routine_WaitingWhileATweenPlays_ResumesTheFrameAfterItEnds()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var mover = world.CreateNode("player").AddComponent<Mover>();
         world.Step(0.125f);
 

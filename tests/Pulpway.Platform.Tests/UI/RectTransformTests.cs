@@ -110,7 +110,7 @@ public class RectTransformTests
     [Fact]
     public void WorldSpaceCanvas_PlacesItsRectangleWithItsNode()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var canvas = world.CreateNode("meter").AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(200, 100);
@@ -128,7 +128,7 @@ public class RectTransformTests
     [Fact]
     public void Element_WithoutACanvas_HasNoRootCanvas()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var rect = RectTransform.Of(world.CreateNode("loose"));
         Assert.Null(rect.RootCanvas);
         Assert.Equal(new Vector2(100, 100), rect.Size);

@@ -56,7 +56,7 @@ public class UIDrawListTests
     [Fact]
     public void WorldSpaceItems_CarryTheirWorldCorners_AndTheirProjectionOnTheScreen()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var camera = world.CreateNode("camera").AddComponent<Camera>();
         world.MainCamera = camera;
         var canvas = world.CreateNode("meter").AddComponent<Canvas>();

@@ -24,8 +24,10 @@ internal sealed class FrameScript : Component
 /// the store and the loader on a child, the signal assets shared, the scene listeners bound.
 /// It records what the level flow announces, with the frame it happened in.
 /// </summary>
-internal sealed class LevelRig
+internal sealed class LevelRig : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public readonly World World;
     public readonly LogCapture Log = new();
     public readonly ValueList<Template> LevelSet;
@@ -67,7 +69,7 @@ internal sealed class LevelRig
     {
         log ??= new Log();
         log.AddSink(Log);
-        World = new World(seed: 1, settings, log);
+        World = TestWorld.Create(seed: 1, settings, log);
         LevelSet = new ValueList<Template>(Enumerable.Range(0, levelCount).Select(MakeLevelTemplate));
         CurrentLevelObject = new SharedVariable<SceneNode>(null!, LevelInstantiated);
 

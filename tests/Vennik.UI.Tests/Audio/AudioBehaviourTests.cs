@@ -9,8 +9,10 @@ public class AudioBehaviourTests
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 8000)], sampleRate: 8000);
 
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
+        public void Dispose() => World.Dispose();
+
         public readonly World World;
         public readonly LogCapture Log = new();
         public readonly SharedVariable<bool> Switch = new(true);
@@ -22,7 +24,8 @@ public class AudioBehaviourTests
         {
             var log = new Log();
             log.AddSink(Log);
-            World = new World(seed: 7, log: log) { AudioDevice = Device };
+            World = TestWorld.Create(seed: 7, log: log);
+            World.AudioDevice = Device;
             Switch.Value = switchOn;
             var node = World.CreateNode("audio");
             Source = node.AddComponent<AudioSource>();
@@ -46,7 +49,7 @@ public class AudioBehaviourTests
     [Fact]
     public void WithTheSwitchOff_NothingPlays()
     {
-        var rig = new Rig(switchOn: false);
+        using var rig = new Rig(switchOn: false);
 
         rig.Audio.PlaySound(Set(oneShot: true, 1f, Pop));
         rig.Audio.PlaySound(Set(oneShot: false, 1f, Pop));
@@ -58,7 +61,7 @@ public class AudioBehaviourTests
     [Fact]
     public void WithoutASwitch_NothingPlays()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Audio.audioStatus = null;
 
         rig.Audio.PlaySound(Set(oneShot: true, 1f, Pop));
@@ -69,7 +72,7 @@ public class AudioBehaviourTests
     [Fact]
     public void AOneShot_PlaysOverTheMusic_AtItsVolume_LeavingTheSourceAsItWas()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.PlayMusic(volume: 0.8f);
 
         rig.Audio.PlaySound(Set(oneShot: true, 0.5f, Pop));
@@ -86,7 +89,7 @@ public class AudioBehaviourTests
     [Fact]
     public void AReplacingSound_StopsTheMusic_AndLeavesTheSourceAtItsVolume()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.PlayMusic();
         int musicVoice = rig.Device.Requests.Last().Voice;
 
@@ -103,7 +106,7 @@ public class AudioBehaviourTests
     [Fact]
     public void EachPlay_PicksOneOfTheVariants_AllOfThemInTime()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var variants = new[] { Clip("a", 0.1f), Clip("b", 0.1f), Clip("c", 0.1f) };
         var set = Set(oneShot: true, 1f, variants);
 
@@ -117,7 +120,7 @@ public class AudioBehaviourTests
     [Fact]
     public void ASetWithoutClips_IsReported_AndBreaksNothing()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var channel = new Vennik_Managers_SoundSetEvent();
         channel.Register(rig.Audio.PlaySound);
         int laterHandler = 0;
@@ -133,7 +136,7 @@ public class AudioBehaviourTests
     [Fact]
     public void PlaySound_AnswersTheSoundRequestChannel()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var channel = new Vennik_Managers_SoundSetEvent();
         channel.Register(rig.Audio.PlaySound);
 

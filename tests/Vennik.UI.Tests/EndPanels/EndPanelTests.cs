@@ -11,7 +11,7 @@ public class EndPanelTests
     [InlineData("lose", 0.5f, 32)]
     public void EachPanel_IsShownAfterItsOwnDelay_NeverAtOnce(string screen, float delay, int frames)
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var panels = fx.Panels(winDelay: delay, loseDelay: delay);
         int calledOn = fx.Frame;
 
@@ -28,7 +28,7 @@ public class EndPanelTests
     [Fact]
     public void AWinThenALossWithinTheDelay_ShowsBoth_EachAfterItsOwnDelay()
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var panels = fx.Panels(winDelay: 1f, loseDelay: 0.25f);
         int calledOn = fx.Frame;
 
@@ -43,7 +43,7 @@ public class EndPanelTests
     [Fact]
     public void TheDelay_IsReadWhenCalled_AndHeldByThePause()
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var panels = fx.Panels();
         var delay = new SharedVariable<float>(0.5f);
         panels.delayToShowWinPanel = new SharedReference<float>(delay);
@@ -72,7 +72,7 @@ public class EndPanelTests
     [MemberData(nameof(MissingReferences))]
     public void AMissingChannelOrDelay_LogsTheError_AndShowsNothing(string missing, Action<EndPanelBehaviour> remove)
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var panels = fx.Panels(winDelay: 0f, loseDelay: 0f);
         remove(panels);
 
@@ -87,7 +87,7 @@ public class EndPanelTests
     [Fact]
     public void ThePanelsRoutine_EndsWithItsObject()
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var panels = fx.Panels(winDelay: 0.5f);
 
         panels.ShowWinPanel();

@@ -3,8 +3,10 @@ using Vennik.UI;
 namespace Vennik.UI.Tests.EndPanels;
 
 /// <summary>End panels and a level label in a world whose log is captured; channels record what they raise.</summary>
-internal sealed class EndScreenFixture
+internal sealed class EndScreenFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public readonly World World;
     public readonly LogCapture Log = new();
     public readonly List<(string Screen, int Frame)> Shown = new();
@@ -15,7 +17,7 @@ internal sealed class EndScreenFixture
     {
         var log = new Log();
         log.AddSink(Log);
-        World = new World(log: log);
+        World = TestWorld.Create(log: log);
         Win.Register(() => Shown.Add(("win", World.Time.FrameCount)));
         Lose.Register(() => Shown.Add(("lose", World.Time.FrameCount)));
     }

@@ -12,7 +12,7 @@ public class LevelLabelTests
     [InlineData("Stage", 3, "Stage 3")]
     public void ShowLabel_WritesThePrefixASpaceAndTheNumber(string? prefix, int level, string expected)
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var label = fx.Label(level, prefix);
 
         label.ShowLabel();
@@ -23,7 +23,7 @@ public class LevelLabelTests
     [Fact]
     public void ShowLabel_ReadsTheNumberEachTime()
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var label = fx.Label(4);
         label.ShowLabel();
 
@@ -36,7 +36,7 @@ public class LevelLabelTests
     [Fact]
     public void WithoutTheLevelVariable_TheErrorIsLogged_AndTheLabelSaysSo()
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var label = fx.Label(1);
         label.levelPlaying = null;
 
@@ -51,7 +51,7 @@ public class LevelLabelTests
     [InlineData(false, "level 9")]
     public void HideLabel_ClearsTheLabelOnlyWhenConfigured(bool hide, string expected)
     {
-        var fx = new EndScreenFixture();
+        using var fx = new EndScreenFixture();
         var label = fx.Label(9, hideAtLevelEnd: hide);
         label.ShowLabel();
 

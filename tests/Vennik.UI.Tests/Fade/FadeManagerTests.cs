@@ -225,7 +225,7 @@ public class FadeManagerTests
 
         Assert.Same(second, FadeManager.Instance);
 
-        var other = new World();
+        using var other = TestWorld.Create();
         Assert.Null(FadeManager.Instance);
         fx.World.MakeCurrent();
         Assert.Same(second, FadeManager.Instance);

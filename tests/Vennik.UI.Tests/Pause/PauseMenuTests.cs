@@ -17,7 +17,7 @@ public class PauseMenuTests
             var settings = new MemorySettingsStore();
             if (stored is { } value) settings.SetInt(key, value);
 
-            var screen = new PauseScreen(settings);
+            using var screen = new PauseScreen(settings);
 
             var (mine, other) = key == "audioON" ? (screen.Audio, screen.Vibration) : (screen.Vibration, screen.Audio);
             Assert.Equal(on, mine.Value);
@@ -35,7 +35,7 @@ public class PauseMenuTests
     [Fact]
     public void PressingThePauseButtonTwice_OpensThenCloses_SwappingItsSprite()
     {
-        var screen = new PauseScreen();
+        using var screen = new PauseScreen();
 
         screen.Tap(PauseScreen.PauseButtonAt);
         Assert.True(screen.IsOpen.Value);
@@ -53,7 +53,7 @@ public class PauseMenuTests
     [Fact]
     public void WhilePaused_GameTimeStands_ButRealTimeWaitsTweensAndButtonsRunOn()
     {
-        var screen = new PauseScreen();
+        using var screen = new PauseScreen();
         var world = screen.World;
         var clock = world.CreateNode("clock").AddComponent<PauseBehaviour>();
         int gameTicks = 0, realTicks = 0;
@@ -98,7 +98,7 @@ public class PauseMenuTests
     [InlineData(2f)]
     public void Unpausing_RunsTimeAtNormalSpeed_WhateverItWasBefore(float before)
     {
-        var screen = new PauseScreen();
+        using var screen = new PauseScreen();
         screen.World.Time.TimeScale = before;
 
         screen.Pause.SetPauseState(true);
@@ -113,7 +113,7 @@ public class PauseMenuTests
     [InlineData(false, true)]
     public void HideOnEndScreen_HidesThePauseButtonOnlyWhenConfigured(bool hide, bool stillShown)
     {
-        var screen = new PauseScreen(hideOnEndScreen: hide);
+        using var screen = new PauseScreen(hideOnEndScreen: hide);
 
         screen.Manager.HideOnEndScreen();
 
@@ -124,7 +124,7 @@ public class PauseMenuTests
     public void Save_WritesOneOrZeroForEachSwitch()
     {
         var settings = new MemorySettingsStore();
-        var screen = new PauseScreen(settings);
+        using var screen = new PauseScreen(settings);
         screen.Audio.Value = false;
 
         screen.Manager.Save();
@@ -136,7 +136,7 @@ public class PauseMenuTests
     [Fact]
     public void PauseMenuReload_RaisesItsChannel()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var reload = world.CreateNode("reload").AddComponent<UIPauseMenuReload>();
         reload.reload = new EventChannel();
         int raised = 0;

@@ -7,8 +7,10 @@ namespace Vennik.UI.Tests.Pause;
 /// panel, the open flag's change pauses the game, and each switch button runs Toggle, UpdateSprite
 /// and Save. Everything sits on a 540×960 overlay canvas so taps go through the world's input.
 /// </summary>
-internal sealed class PauseScreen
+internal sealed class PauseScreen : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public static readonly Sprite PauseUp = Sprite.Solid("pause up", 4, 4, Color.White);
     public static readonly Sprite PauseDown = Sprite.Solid("pause down", 4, 4, Color.Black);
     public static readonly Sprite On = Sprite.Solid("on", 4, 4, Color.White);
@@ -34,7 +36,7 @@ internal sealed class PauseScreen
 
     public PauseScreen(ISettingsStore? settings = null, bool hideOnEndScreen = true)
     {
-        World = new World(settings: settings);
+        World = TestWorld.Create(settings: settings);
         var canvas = World.CreateNode("screens").AddComponent<Canvas>();
         // Built inactive so every field is in place when the components are created.
         canvas.Node.SetActive(false);

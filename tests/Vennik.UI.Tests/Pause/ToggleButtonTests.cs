@@ -10,7 +10,7 @@ public class ToggleButtonTests
         var settings = new MemorySettingsStore();
         settings.SetInt("vibrationON", 0);
 
-        var screen = new PauseScreen(settings);
+        using var screen = new PauseScreen(settings);
 
         Assert.Same(PauseScreen.On, screen.AudioToggle.image!.Sprite);
         Assert.Same(PauseScreen.Off, screen.VibrationToggle.image!.Sprite);
@@ -20,7 +20,7 @@ public class ToggleButtonTests
     public void EachPress_FlipsTheSwitch_RedrawsIt_AndStoresIt()
     {
         var settings = new MemorySettingsStore();
-        var screen = new PauseScreen(settings);
+        using var screen = new PauseScreen(settings);
 
         screen.Tap(PauseScreen.AudioButtonAt);
         Assert.False(screen.Audio.Value);
@@ -44,7 +44,7 @@ public class ToggleButtonTests
         var settings = new MemorySettingsStore();
         new PauseScreen(settings).Tap(PauseScreen.VibrationButtonAt);
 
-        var restarted = new PauseScreen(settings);
+        using var restarted = new PauseScreen(settings);
 
         Assert.False(restarted.Vibration.Value);
         Assert.Same(PauseScreen.Off, restarted.VibrationToggle.image!.Sprite);
@@ -54,7 +54,7 @@ public class ToggleButtonTests
     public void ToggleWithoutSave_LeavesTheStoredValue_ForTheNextStart()
     {
         var settings = new MemorySettingsStore();
-        var screen = new PauseScreen(settings);
+        using var screen = new PauseScreen(settings);
 
         screen.AudioToggle.Toggle();
         Assert.False(screen.Audio.Value);
@@ -67,7 +67,7 @@ public class ToggleButtonTests
     [Fact]
     public void WithAPressedSprite_TheButtonSwapsSprites_KeepingItsOtherOnes()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var highlighted = Sprite.Solid("highlighted", 2, 2, Color.White);
         var node = world.CreateNode("toggle");
         var button = node.AddComponent<Button>();
@@ -85,7 +85,7 @@ public class ToggleButtonTests
     [Fact]
     public void WhileHeld_TheToggleShowsThePressedSprite()
     {
-        var screen = new PauseScreen();
+        using var screen = new PauseScreen();
         var image = screen.AudioToggle.image!;
 
         screen.World.Input.Press(PauseScreen.AudioButtonAt);
@@ -97,7 +97,7 @@ public class ToggleButtonTests
     [Fact]
     public void WithoutAPressedSprite_TheButtonKeepsItsAuthoredTransition()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var node = world.CreateNode("toggle");
         node.AddComponent<Image>();
         var button = node.AddComponent<Button>();
@@ -114,7 +114,7 @@ public class ToggleButtonTests
     [Fact]
     public void MissingReferences_AreSkippedSilently()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var toggle = world.CreateNode("bare toggle").AddComponent<ToggleButtonBehaviour>();
         world.Step(1f / 60f);
 

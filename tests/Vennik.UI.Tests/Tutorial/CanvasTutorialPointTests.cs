@@ -9,7 +9,7 @@ public class CanvasTutorialPointTests
     [Fact]
     public void Start_GivesTheCanvasTheMainCamera_AndBobsThePointUpAndBackForever()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var cameraNode = world.CreateNode("camera");
         cameraNode.Tag = "MainCamera";
         var camera = cameraNode.AddComponent<Camera>();

@@ -4,8 +4,10 @@ namespace Vennik.UI.Tests.Vibration;
 
 public class VibrationBehaviourTests
 {
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
+        public void Dispose() => World.Dispose();
+
         public readonly World World;
         public readonly VibrationBehaviour Vibration;
         public readonly SharedVariable<bool> Switch = new(true);
@@ -16,7 +18,7 @@ public class VibrationBehaviourTests
         {
             var log = new Log();
             log.AddSink(Log);
-            World = new World(log: log);
+            World = TestWorld.Create(log: log);
             Switch.Value = switchOn;
             Vibration = World.CreateNode("haptics").AddComponent<VibrationBehaviour>();
             Vibration.vibrationStatus = Switch;
@@ -42,7 +44,7 @@ public class VibrationBehaviourTests
     [MemberData(nameof(OneShots))]
     public void OneShot_WithTheSwitchOn_PlaysItsPresetWithoutFallbacks_AndLogsIt(string operation, HapticPreset preset)
     {
-        var rig = new Rig(switchOn: true);
+        using var rig = new Rig(switchOn: true);
 
         typeof(VibrationBehaviour).GetMethod(operation)!.Invoke(rig.Vibration, null);
 
@@ -54,7 +56,7 @@ public class VibrationBehaviourTests
     [Fact]
     public void OneShot_WithTheSwitchOff_PlaysNothing_AndLogsNothing()
     {
-        var rig = new Rig(switchOn: false);
+        using var rig = new Rig(switchOn: false);
 
         rig.Vibration.Success();
         rig.Vibration.Custom(HapticPreset.HeavyImpact);
@@ -66,7 +68,7 @@ public class VibrationBehaviourTests
     [Fact]
     public void Continuous_PlaysWhateverTheSwitchSays_ForItsDuration()
     {
-        var rig = new Rig(switchOn: false);
+        using var rig = new Rig(switchOn: false);
 
         rig.Vibration.StartContinuousVibration(0.2f, 0.75f, 1f);
 
@@ -81,7 +83,7 @@ public class VibrationBehaviourTests
     [Fact]
     public void TheSwitch_IsReadAtEveryCall()
     {
-        var rig = new Rig(switchOn: true);
+        using var rig = new Rig(switchOn: true);
         rig.Vibration.Success();
         rig.Switch.Value = false;
         rig.Vibration.Success();
@@ -94,7 +96,7 @@ public class VibrationBehaviourTests
     [Fact]
     public void StartLoop_OnAFreshComponent_UsesTheDefaults_AndCustomLoopItsArguments()
     {
-        var rig = new Rig(switchOn: true);
+        using var rig = new Rig(switchOn: true);
         rig.Vibration.StartLoop();
         rig.Vibration.CustomLoop(0.9f, 0.1f, 3f);
 
@@ -104,7 +106,7 @@ public class VibrationBehaviourTests
     [Fact]
     public void StopLoop_StopsThePlayingHaptic_AndIsQuietWhenNothingPlays()
     {
-        var rig = new Rig(switchOn: true);
+        using var rig = new Rig(switchOn: true);
         rig.Vibration.StopLoop();
         Assert.Empty(rig.Device.Requests);
 
@@ -119,7 +121,7 @@ public class VibrationBehaviourTests
     [Fact]
     public void Starting_SwitchesTheLibrarysGlobalHapticsOn()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         world.Haptics.HapticsEnabled = false;
         world.CreateNode("haptics").AddComponent<VibrationBehaviour>();
         Assert.False(world.Haptics.HapticsEnabled);
@@ -132,7 +134,7 @@ public class VibrationBehaviourTests
     [Fact]
     public void WithoutASwitchAssigned_OneShotsStayOff()
     {
-        var world = new World();
+        using var world = TestWorld.Create();
         var vibration = world.CreateNode("haptics").AddComponent<VibrationBehaviour>();
         vibration.Success();
         Assert.Empty(((RecordingHapticDevice)world.Haptics.Device).Requests);
