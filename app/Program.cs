@@ -27,7 +27,7 @@ public static class Program
         {
             return options.Headless
                 ? new HeadlessRunner(options, Console.Out).Run(world, scene)
-                : new WindowRunner(options, Console.Out, Console.Error).Run(world, scene is null ? null : scene.PressPause);
+                : new WindowRunner(options, Console.Out, Console.Error).Run(world, scene);
         }
     }
 }

@@ -1,23 +1,24 @@
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
 using Pulpway.App.Rendering;
+using Pulpway.Content;
 using Pulpway.Platform;
 using Raylib_cs;
 
 namespace Pulpway.App;
 
 /// <summary>
-/// Opens the resizable portrait window and runs the world in real time: feed the mouse in as the
-/// finger, step, mix the sound, draw into the play area's texture, show it with bars around it.
-/// Esc is left to the game (pause), not to raylib.
+/// Opens the resizable portrait window and runs the world in real time: read the mouse, keys and
+/// pad (the finger and the actions), step, mix the sound, draw into the play area's texture, show
+/// it with bars around it. Esc is left to the game (pause), not to raylib.
 /// </summary>
 internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWriter error)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <param name="onPauseKey">Called when the player presses Esc (the game's pause key).</param>
-    public int Run(World world, Action? onPauseKey = null)
+    /// <param name="scene">The game's scene, which the keys and pad work; null for the demo stage.</param>
+    public int Run(World world, PersistentScene? scene = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -31,7 +32,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            return Loop(world, onPauseKey);
+            return Loop(world, scene is null ? null : new GameControls(scene));
         }
         finally
         {
@@ -39,15 +40,17 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         }
     }
 
-    private int Loop(World world, Action? onPauseKey)
+    private int Loop(World world, GameControls? controls)
     {
         using var renderer = new SceneRenderer(world.Log);
         using var target = new PlayTarget();
         using var sound = RaylibSoundOutput.TryOpen(world.Log);
         using var mixer = sound is null ? null : new VoiceMixer(sound);
         if (mixer is not null) world.AudioDevice = mixer;
-        var finger = new MouseFinger();
-        world.Input.Device = finger.Device;
+        var input = new DesktopInput(new RaylibInputReader());
+        world.Input.Device = input.Finger;
+        var actions = new List<PlayerAction>();
+        bool cursorHidden = false;
         FitPlayArea(world, target);
 
         int frames = 0;
@@ -55,9 +58,18 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
             if (Raylib.IsWindowResized()) FitPlayArea(world, target);
-            finger.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), target.Area, world.Screen);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) onPauseKey?.Invoke();
-            world.Step(Raylib.GetFrameTime());
+            float seconds = Raylib.GetFrameTime();
+            actions.Clear();
+            input.Read(seconds, target.Area, world.Screen, actions);
+            foreach (var action in actions) Carry(action, controls, input, world);
+            // The pointer would hide the road right where the player steers.
+            if (input.MouseSteering != cursorHidden)
+            {
+                cursorHidden = input.MouseSteering;
+                if (cursorHidden) Raylib.HideCursor();
+                else Raylib.ShowCursor();
+            }
+            world.Step(seconds);
             mixer?.Update();
             frames++;
 
@@ -82,6 +94,13 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         if (frames < options.Frames)
             error.WriteLine($"pulpway: the run ended after {frames} of {options.Frames} frames; no screenshot was written.");
         return 1;
+    }
+
+    private static void Carry(PlayerAction action, GameControls? controls, DesktopInput input, World world)
+    {
+        // The demo stage has no screens: its main button is a tap.
+        if (controls is null && action == PlayerAction.MainButton) input.Tap(world.Screen);
+        else controls?.Run(action, () => input.Tap(world.Screen));
     }
 
     /// <summary>The game sees the play area as its screen (the mouse is mapped into it by <see cref="MouseFinger"/>).</summary>

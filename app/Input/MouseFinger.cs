@@ -4,19 +4,19 @@ using Pulpway.Platform;
 namespace Pulpway.App.Input;
 
 /// <summary>
-/// The mouse as the player's one finger: before each frame the left button and the pointer's
-/// position, turned into play-area pixels (the letterbox offset taken off, scaled to the game's
-/// screen), go to the world's <see cref="PointerTouchDevice"/>. A press that starts on the bars
-/// beside the play area is not a touch, and neither is the rest of that press.
+/// The mouse as the player's finger: each frame the left button and the pointer, turned into
+/// play-area pixels (the letterbox offset taken off, scaled to the game's screen), press, move
+/// and lift the shared finger. A press that starts on the bars beside the play area is not a
+/// touch, and neither is the rest of that press. A click whose press and release both fell
+/// between two frames still becomes a touch: down on this frame, up on the next.
 /// </summary>
 internal sealed class MouseFinger
 {
     private bool _pressing;
     private bool _ignoringPress;
+    private bool _liftNextFrame;
 
-    public PointerTouchDevice Device { get; } = new();
-
-    /// <summary>Whether the button is held in a press that began inside the play area.</summary>
+    /// <summary>Whether the mouse holds the finger down (a press that began inside the play area).</summary>
     public bool IsTouching => _pressing;
 
     /// <summary>
@@ -30,18 +30,39 @@ internal sealed class MouseFinger
         return (windowPoint - new Vector2(area.X, area.Y)) * scale;
     }
 
-    /// <summary>Stores this frame's mouse state in the device (call right before the world steps).</summary>
-    public void Feed(bool buttonDown, Vector2 windowPoint, PlayArea area, ScreenInfo screen)
+    /// <summary>Applies this frame's mouse to <paramref name="finger"/> (call once per displayed frame).</summary>
+    public void Feed(MouseSample mouse, PlayArea area, ScreenInfo screen, FingerEvents finger)
     {
-        var point = ToPlayArea(windowPoint, area, screen.Width, screen.Height);
-        if (!buttonDown) _pressing = _ignoringPress = false;
+        var point = ToPlayArea(mouse.Position, area, screen.Width, screen.Height);
+        if (_liftNextFrame)
+        {
+            _liftNextFrame = false;
+            Lift(point, finger);
+        }
+
+        bool quickClick = mouse.Released && !mouse.Down && !_pressing && !_ignoringPress;
+        if (!mouse.Down && !quickClick)
+        {
+            Lift(point, finger);
+            _ignoringPress = false;
+        }
         else if (!_pressing && !_ignoringPress)
         {
-            _pressing = Inside(point, screen);
+            // The keys or the pad may hold the finger already: then this press is not a touch.
+            _pressing = Inside(point, screen) && !finger.IsDown;
             _ignoringPress = !_pressing;
+            if (_pressing) finger.Press(point);
+            _liftNextFrame = _pressing && quickClick;
         }
         // Outside the area the finger goes on where the pointer is, as a finger slides off a phone's edge.
-        Device.SetPointer(_pressing, point);
+        else if (_pressing) finger.Move(point);
+    }
+
+    private void Lift(Vector2 point, FingerEvents finger)
+    {
+        if (!_pressing) return;
+        _pressing = false;
+        finger.Release(point);
     }
 
     private static bool Inside(Vector2 p, ScreenInfo screen) => p.X >= 0f && p.Y >= 0f && p.X < screen.Width && p.Y < screen.Height;

@@ -100,6 +100,9 @@ public sealed partial class Screens
         if (_signals.PausePanelOpen.Value) PauseManager.ClickedPauseButton();
     }
 
+    /// <summary>Starts the level again at once, as the pause menu's restart does (the restart key uses it mid-run).</summary>
+    public void RestartLevel() => ReloadFromPauseMenu();
+
     /// <summary>
     /// Closes the menu first (so time runs again and the next level does not start paused), cuts
     /// to the cover, asks for the reload and uncovers the fresh level.

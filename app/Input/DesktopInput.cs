@@ -1,0 +1,79 @@
+using Pulpway.Platform;
+using Raylib_cs;
+
+namespace Pulpway.App.Input;
+
+/// <summary>
+/// Every desktop input, read once per displayed frame: the mouse, the steering keys and the pad's
+/// stick move the one finger the game knows (<see cref="Finger"/>); the other keys and pad buttons
+/// become <see cref="PlayerAction"/>s for the app to carry out.
+/// </summary>
+internal sealed class DesktopInput(IInputReader reader)
+{
+    private readonly MouseFinger _mouse = new();
+    private readonly SlidingFinger _slider = new();
+    private readonly List<KeyboardKey> _pressed = new();
+
+    /// <summary>The touch device to give the world.</summary>
+    public FingerEvents Finger { get; } = new();
+
+    /// <summary>Whether the mouse holds the finger (the cursor hides while it steers).</summary>
+    public bool MouseSteering => _mouse.IsTouching;
+
+    /// <summary>Whether a gamepad was connected at the last read.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>
+    /// Reads this frame's input: moves the finger and adds the frame's actions, in the order their
+    /// keys were pressed, to <paramref name="actions"/>.
+    /// </summary>
+    public void Read(float realSeconds, PlayArea area, ScreenInfo screen, List<PlayerAction> actions)
+    {
+        _mouse.Feed(reader.ReadMouse(), area, screen, Finger);
+
+        _pressed.Clear();
+        reader.ReadPressedKeys(_pressed);
+        var pad = reader.ReadPad();
+        PadConnected = pad.Connected;
+
+        _slider.Feed(Push(pad), realSeconds, screen, Finger);
+
+        bool alt = reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var key in _pressed)
+            if (ActionOf(key, alt) is PlayerAction action) actions.Add(action);
+        if (pad.SouthPressed) actions.Add(PlayerAction.MainButton);
+        if (pad.StartPressed) actions.Add(PlayerAction.Pause);
+        if (pad.EastPressed) actions.Add(PlayerAction.Resume);
+    }
+
+    /// <summary>Touches the screen for one frame, as the tap that sets a run off.</summary>
+    public void Tap(ScreenInfo screen) => _slider.Tap(screen, Finger);
+
+    /// <summary>What a pressed key asks for; Alt+Enter is the fullscreen switch, not the main button.</summary>
+    public static PlayerAction? ActionOf(KeyboardKey key, bool altDown) => key switch
+    {
+        KeyboardKey.Escape or KeyboardKey.P => PlayerAction.Pause,
+        KeyboardKey.Enter or KeyboardKey.KpEnter when altDown => PlayerAction.ToggleFullscreen,
+        KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter => PlayerAction.MainButton,
+        KeyboardKey.R => PlayerAction.Restart,
+        KeyboardKey.M => PlayerAction.ToggleSound,
+        KeyboardKey.F11 => PlayerAction.ToggleFullscreen,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The sideways push of the keys and the pad, −1..1. A steering key tapped between two frames
+    /// is not down any more, but it was pressed: it still pushes for this frame.
+    /// </summary>
+    private float Push(PadSample pad)
+    {
+        float keys = 0f;
+        if (Held(KeyboardKey.Left) || Held(KeyboardKey.A)) keys -= 1f;
+        if (Held(KeyboardKey.Right) || Held(KeyboardKey.D)) keys += 1f;
+        float dpad = (pad.DpadRight ? 1f : 0f) - (pad.DpadLeft ? 1f : 0f);
+        float push = keys != 0f ? keys : dpad != 0f ? dpad : pad.StickX;
+        return Math.Clamp(push, -1f, 1f);
+    }
+
+    private bool Held(KeyboardKey key) => reader.IsKeyDown(key) || _pressed.Contains(key);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pulpway.App.Input;
+
+/// <summary>The left mouse button and the pointer as raylib reports them for one frame.</summary>
+/// <param name="Position">Pixels from the window's top-left.</param>
+/// <param name="Down">The button is held now.</param>
+/// <param name="Pressed">The button went down since the last frame.</param>
+/// <param name="Released">The button went up since the last frame.</param>
+internal readonly record struct MouseSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false);
+
+/// <summary>One gamepad as read for a frame: the left stick's x (−1..1), the d-pad and the buttons the game uses.</summary>
+internal readonly record struct PadSample(bool Connected, float StickX = 0f, bool DpadLeft = false, bool DpadRight = false,
+    bool SouthPressed = false, bool EastPressed = false, bool StartPressed = false);
+
+/// <summary>
+/// The raylib reads the desktop input needs, once per displayed frame. Behind an interface so
+/// tests can script what the window would report.
+/// </summary>
+internal interface IInputReader
+{
+    MouseSample ReadMouse();
+
+    /// <summary>Adds the keys pressed since the last frame to <paramref name="keys"/>, oldest first.</summary>
+    void ReadPressedKeys(List<KeyboardKey> keys);
+
+    bool IsKeyDown(KeyboardKey key);
+
+    PadSample ReadPad();
+}

@@ -1,0 +1,18 @@
+namespace Pulpway.App.Input;
+
+/// <summary>What a key or pad button asks of the game or the window, beyond moving the finger.</summary>
+public enum PlayerAction
+{
+    /// <summary>Opens or closes the pause menu.</summary>
+    Pause,
+    /// <summary>Closes the pause menu when it is open.</summary>
+    Resume,
+    /// <summary>Presses the screen's main button (NEXT, RETRY, RESUME), or sets the run off.</summary>
+    MainButton,
+    /// <summary>Starts the level again at once.</summary>
+    Restart,
+    /// <summary>Switches the sound on or off.</summary>
+    ToggleSound,
+    /// <summary>Switches the window between borderless fullscreen and a window.</summary>
+    ToggleFullscreen,
+}

@@ -1,0 +1,42 @@
+using Raylib_cs;
+
+namespace Pulpway.App.Input;
+
+/// <summary>
+/// Reads raylib's input. Keys come from its press queue, which keeps a tap that was pressed and
+/// released between two frames; the per-frame key state would miss it.
+/// </summary>
+internal sealed class RaylibInputReader : IInputReader
+{
+    /// <summary>The first pad raylib knows of; a pad plugged in mid-game shows up here.</summary>
+    private const int Pad = 0;
+
+    /// <summary>Stick travel that counts as no push (worn sticks rest a little off centre).</summary>
+    private const float StickDeadZone = 0.2f;
+
+    public MouseSample ReadMouse() => new(
+        Raylib.GetMousePosition(),
+        Raylib.IsMouseButtonDown(MouseButton.Left),
+        Raylib.IsMouseButtonPressed(MouseButton.Left),
+        Raylib.IsMouseButtonReleased(MouseButton.Left));
+
+    public void ReadPressedKeys(List<KeyboardKey> keys)
+    {
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keys.Add((KeyboardKey)key);
+    }
+
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    public PadSample ReadPad()
+    {
+        if (!Raylib.IsGamepadAvailable(Pad)) return new PadSample(false);
+        float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        if (MathF.Abs(x) < StickDeadZone) x = 0f;
+        return new PadSample(true, Math.Clamp(x, -1f, 1f),
+            Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft),
+            Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight),
+            Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown),
+            Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight),
+            Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight));
+    }
+}

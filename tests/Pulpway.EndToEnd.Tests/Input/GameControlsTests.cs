@@ -1,0 +1,160 @@
+using Pulpway.App;
+using Pulpway.App.Input;
+using Pulpway.Content;
+using Pulpway.EndToEnd.Tests.Game;
+using Raylib_cs;
+
+namespace Pulpway.EndToEnd.Tests.Input;
+
+/// <summary>The keys working the game's screens, from the scripted key queue through to the scene.</summary>
+public class GameControlsTests
+{
+    private const int GardenPath = 1;
+
+    private sealed class KeyedGame
+    {
+        public KeyedGame(SceneOptions? options = null)
+        {
+            Game = new GameFixture(options: options);
+            Input = new DesktopInput(Script);
+            Controls = new GameControls(Game.Scene);
+            Game.World.Input.Device = Input.Finger;
+            Game.WaitForLevel();
+        }
+
+        public GameFixture Game { get; }
+        public ScriptedInput Script { get; } = new();
+        public DesktopInput Input { get; }
+        public GameControls Controls { get; }
+
+        /// <summary>Presses <paramref name="key"/> between two frames and runs a few frames.</summary>
+        public void Key(KeyboardKey key)
+        {
+            Script.Queue.Add(key);
+            for (int i = 0; i < 3; i++)
+            {
+                var actions = new List<PlayerAction>();
+                var world = Game.World;
+                Input.Read(GameFixture.Frame, new PlayArea(0, 0, world.Screen.Width, world.Screen.Height), world.Screen, actions);
+                foreach (var action in actions) Controls.Run(action, () => Input.Tap(world.Screen));
+                world.Step(GameFixture.Frame);
+            }
+        }
+
+        public bool PauseOpen => Game.Signals.PausePanelOpen.Value;
+    }
+
+    [Fact]
+    public void Space_SetsTheRunOff_ThenEscPausesAndSpaceResumes()
+    {
+        var keyed = new KeyedGame();
+
+        keyed.Key(KeyboardKey.Space);
+        Assert.Equal(GameState.Playing, keyed.Game.State);
+
+        keyed.Key(KeyboardKey.Escape);
+        Assert.True(keyed.PauseOpen);
+        Assert.Equal(0f, keyed.Game.World.Time.TimeScale);
+
+        keyed.Key(KeyboardKey.Space);
+        Assert.False(keyed.PauseOpen);
+        Assert.Equal(1f, keyed.Game.World.Time.TimeScale);
+        Assert.Equal(GameState.Playing, keyed.Game.State);
+    }
+
+    [Fact]
+    public void R_MidRun_StartsTheLevelAgainAtOnce()
+    {
+        var keyed = new KeyedGame();
+        keyed.Key(KeyboardKey.Enter);
+        keyed.Game.Step(1f);
+        var runner = keyed.Game.Runner;
+        int reloads = 0;
+        keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
+
+        keyed.Key(KeyboardKey.R);
+        keyed.Game.WaitForLevel();
+
+        Assert.Equal(1, reloads);
+        Assert.False(EngineObject.IsAlive(runner));
+        Assert.Equal(GameState.InitialScreen, keyed.Game.State);
+        Assert.Equal(0, keyed.Game.LevelIndex);
+    }
+
+    [Fact]
+    public void LoseScreen_SpacePressesRetryOnce_AndRRetriesToo()
+    {
+        var keyed = new KeyedGame(new SceneOptions { ForceLevel = GardenPath });
+        int reloads = 0;
+        keyed.Game.Signals.ReloadRequest.Register(() => reloads++);
+        Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
+        keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.LoseScreen.ActiveSelf, 3f, "the lose screen");
+
+        keyed.Key(KeyboardKey.Space);
+        keyed.Key(KeyboardKey.Space);   // during the fade: the screen no longer answers
+        keyed.Game.WaitForLevel();
+        Assert.Equal(1, reloads);
+
+        Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
+        keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.LoseScreen.ActiveSelf, 3f, "the lose screen");
+        keyed.Key(KeyboardKey.R);
+        keyed.Game.WaitForLevel();
+        Assert.Equal(2, reloads);
+    }
+
+    [Fact]
+    public void WinScreen_RLeavesItAlone_SpacePressesNext()
+    {
+        var keyed = new KeyedGame();
+        int reloads = 0, nexts = 0;
+        keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
+        keyed.Game.Signals.NextLevelRequest.Register(() => nexts++);
+        Assert.True(keyed.Game.PlayUntilVerdict(Lanes.Greedy(keyed.Game)).Won);
+        keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.WinScreen.ActiveSelf, 3f, "the win screen");
+
+        keyed.Key(KeyboardKey.R);
+        keyed.Game.Step(1f);
+        Assert.Equal(0, reloads);
+        Assert.True(keyed.Game.Scene.Screens.WinScreen.ActiveSelf);
+
+        keyed.Key(KeyboardKey.Space);
+        keyed.Game.WaitForLevel();
+        Assert.Equal(1, nexts);
+        Assert.Equal(1, keyed.Game.LevelIndex);
+    }
+
+    [Fact]
+    public void M_SwitchesTheSoundAndStoresIt()
+    {
+        var keyed = new KeyedGame();
+
+        keyed.Key(KeyboardKey.M);
+        Assert.False(keyed.Game.Signals.AudioSwitch.Value);
+        Assert.Equal(0, keyed.Game.Settings.GetInt("audioON"));
+
+        keyed.Key(KeyboardKey.M);
+        Assert.True(keyed.Game.Signals.AudioSwitch.Value);
+        Assert.Equal(1, keyed.Game.Settings.GetInt("audioON"));
+    }
+
+    [Fact]
+    public void OpenPauseMenu_PausesARun_StaysOpen_AndLeavesTheEndScreensAlone()
+    {
+        var keyed = new KeyedGame(new SceneOptions { ForceLevel = GardenPath });
+        keyed.Key(KeyboardKey.Space);
+
+        keyed.Controls.OpenPauseMenu();
+        keyed.Controls.OpenPauseMenu();   // a second focus loss does not close it again
+        keyed.Game.Step(0.5f);
+        Assert.True(keyed.PauseOpen);
+
+        keyed.Key(KeyboardKey.P);
+        Assert.False(keyed.PauseOpen);
+        Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
+        keyed.Controls.OpenPauseMenu();
+        keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.LoseScreen.ActiveSelf, 3f, "the lose screen");
+        keyed.Controls.OpenPauseMenu();
+        keyed.Game.Step(0.2f);
+        Assert.False(keyed.PauseOpen);
+    }
+}

@@ -1,0 +1,55 @@
+using Pulpway.App;
+using Pulpway.App.Input;
+using Raylib_cs;
+
+namespace Pulpway.EndToEnd.Tests.Input;
+
+/// <summary>What the window would report, set by a test before each frame; pressed keys are read once.</summary>
+internal sealed class ScriptedInput : IInputReader
+{
+    public MouseSample Mouse { get; set; }
+    public HashSet<KeyboardKey> Held { get; } = new();
+    public List<KeyboardKey> Queue { get; } = new();
+    public PadSample Pad { get; set; }
+
+    public MouseSample ReadMouse() => Mouse;
+
+    public void ReadPressedKeys(List<KeyboardKey> keys)
+    {
+        keys.AddRange(Queue);
+        Queue.Clear();
+    }
+
+    public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
+
+    public PadSample ReadPad() => Pad;
+}
+
+/// <summary>A world whose touches come from <see cref="DesktopInput"/> over scripted reads, stepped one frame per read.</summary>
+internal sealed class InputRig
+{
+    public InputRig(World? world = null, PlayArea? area = null)
+    {
+        World = world ?? TestWorld.Create();
+        Area = area ?? new PlayArea(0, 0, World.Screen.Width, World.Screen.Height);
+        Input = new DesktopInput(Script);
+        World.Input.Device = Input.Finger;
+    }
+
+    public World World { get; }
+    public PlayArea Area { get; }
+    public ScriptedInput Script { get; } = new();
+    public DesktopInput Input { get; }
+    public List<Touch> Seen { get; } = new();
+    public List<PlayerAction> Actions { get; } = new();
+
+    /// <summary>One displayed frame: read the script, step the world once, keep its touches.</summary>
+    public void Frame(float seconds = 1f / 60f)
+    {
+        Input.Read(seconds, Area, World.Screen, Actions);
+        World.Step(seconds);
+        Seen.AddRange(World.Input.Touches);
+    }
+
+    public IEnumerable<TouchPhase> Phases => Seen.Select(t => t.Phase);
+}
