@@ -61,6 +61,9 @@ public sealed class LevelManagerDebugger : Component
     /// <summary>Advances to the next level: the index goes up by one (the store wraps it) and is requested.</summary>
     public void NextLevelRaise()
     {
+        // The new count and the new index are stored in one write: a crash between the two would
+        // leave a count that moved and an index that did not.
+        using var together = World.Settings.WriteTogether();
         currentLevel.Value = currentLevel.Value + 1;
         unlockedNewLevel?.Raise();
         requestLevel?.Raise(currentLevel.Value);

@@ -45,12 +45,26 @@ public sealed class LevelSaveManager : Component
     /// <summary>Reads the stored progress into <see cref="currentLevel"/> and <see cref="levelsPlayed"/>.</summary>
     public void LoadPlayerPref()
     {
-        currentLevel.Value = Store.GetInt(saveKey);
+        currentLevel.Value = StoredIndex();
         int storedCount = Store.GetInt(saveKey + PlayedSuffix);
-        // The code only ever stores counts from 1 up, so anything below is absent or damaged.
+        // The code only ever stores counts from 1 up: 0 is absent, anything below is damaged.
+        if (storedCount < 0)
+            World.Log.Warning($"The stored level count {storedCount} is out of range; counting goes on from the level index.");
         if (storedCount >= 1) levelsPlayed.Value = storedCount;
         else levelsPlayed.Value = currentLevel.Value >= 1 ? currentLevel.Value : 1;
         initialized = true;
+    }
+
+    /// <summary>The stored level index, or 0 (with a warning) when it lies outside the level set.</summary>
+    private int StoredIndex()
+    {
+        int stored = Store.GetInt(saveKey);
+        // Only wrapped indexes are ever stored, so one outside the set is damage or a smaller set, not progress.
+        bool outside = stored < 0 || (LevelCount > 0 && stored >= LevelCount);
+        if (!outside) return stored;
+        string range = LevelCount > 0 ? $"0 to {LevelCount - 1}" : "0 or more";
+        World.Log.Warning($"The stored level index {stored} is out of range ({range}); the game starts at the first level.");
+        return 0;
     }
 
     /// <summary>Wraps and skips the current level index, stores it and announces it on <see cref="dataLoaded"/>.</summary>
@@ -62,8 +76,13 @@ public sealed class LevelSaveManager : Component
         // Floor modulo: a negative index (a damaged store, a bad forced level) still lands inside the set.
         int wrapped = count > 0 ? ((level % count) + count) % count : level;
         // currentLevel still holds the unwrapped index here; the skip rule needs it.
-        int result = ApplySkipLevels(wrapped);
-        Store.SetInt(saveKey, result);
+        int result;
+        // The every-level-played flag and the index it led to are stored in one write.
+        using (Store.WriteTogether())
+        {
+            result = ApplySkipLevels(wrapped);
+            Store.SetInt(saveKey, result);
+        }
         currentLevel.Value = result;
         dataLoaded?.Raise(currentLevel.Value);
     }
@@ -99,7 +118,8 @@ public sealed class LevelSaveManager : Component
     {
         // Counting on an unloaded value would overwrite the stored count with a fresh one.
         if (!initialized) LoadPlayerPref();
-        levelsPlayed.Value = levelsPlayed.Value + 1;
+        // The count never wraps: at the largest int it stays there.
+        if (levelsPlayed.Value < int.MaxValue) levelsPlayed.Value = levelsPlayed.Value + 1;
         Store.SetInt(saveKey + PlayedSuffix, levelsPlayed.Value);
     }
 

@@ -35,7 +35,10 @@ public sealed class PersistentScene
         world.Layers.Define(8, "IgnoreBounds");
 
         if (options.ResetProgress)
+        {
+            using var together = world.Settings.WriteTogether();
             foreach (var key in ProgressKeys) world.Settings.DeleteKey(key);
+        }
 
         foreach (var template in content.LevelTemplates) signals.LevelSet.Add(template);
         for (int i = 0; i < content.Levels.Count; i++)

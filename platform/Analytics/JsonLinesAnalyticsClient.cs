@@ -4,9 +4,10 @@ namespace Pulpway.Platform;
 
 /// <summary>
 /// The desktop analytics client: each progression event becomes one JSON line (time, status,
-/// progression, score) appended to a file. The file is opened in append mode for every event and
-/// the line goes out in one write, so a crash loses at most the line being written. A failed write
-/// is logged as a warning and never reaches the game.
+/// progression, score) appended to a file. The file only ever holds whole lines: the line goes out
+/// in one write, a write that fails part-way (a full disk) is cut off again, and a torn tail left
+/// by an earlier failure is cut off before the next line. A failed write is logged as a warning
+/// and never reaches the game.
 /// </summary>
 public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
 {
@@ -42,12 +43,76 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(line);
+            using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            AppendWholeLine(stream, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Warning($"Analytics event not written to '{Path}': {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Appends <paramref name="line"/> (newline included) to <paramref name="file"/>, which must be
+    /// readable, writable and seekable. A tail after the last newline is a line torn by an earlier
+    /// failure: it is cut off first. If this write fails, what it wrote is cut off before the
+    /// exception goes on.
+    /// </summary>
+    internal static void AppendWholeLine(Stream file, ReadOnlySpan<byte> line)
+    {
+        long end = file.Length;
+        long start = WholeLinesEnd(file, end);
+        if (start < 0)
+        {
+            // No newline in reach: not a tail of ours. Keep it, and start the line on a line of its own.
+            start = end;
+            file.Position = end;
+            file.WriteByte((byte)'\n');
+            start++;
+        }
+        else if (start < end)
+        {
+            file.SetLength(start);
+        }
+
+        file.Position = start;
+        try
+        {
+            file.Write(line);
+            file.Flush();
+        }
+        catch (IOException)
+        {
+            TryCut(file, start);
+            throw;
+        }
+    }
+
+    /// <summary>Longest tail searched for the last newline; lines of this client are far shorter.</summary>
+    private const int LongestTail = 4096;
+
+    /// <summary>The length of the file's whole lines, or -1 when the tail has no newline within <see cref="LongestTail"/> bytes.</summary>
+    private static long WholeLinesEnd(Stream file, long end)
+    {
+        if (end == 0) return 0;
+        int span = (int)Math.Min(end, LongestTail);
+        var tail = new byte[span];
+        file.Position = end - span;
+        file.ReadExactly(tail);
+        int last = Array.LastIndexOf(tail, (byte)'\n');
+        if (last >= 0) return end - span + last + 1;
+        return end <= LongestTail ? 0 : -1;
+    }
+
+    private static void TryCut(Stream file, long length)
+    {
+        try
+        {
+            file.SetLength(length);
+        }
+        catch (IOException)
+        {
+            // The next append cuts the torn tail instead.
         }
     }
 

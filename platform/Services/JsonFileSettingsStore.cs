@@ -1,26 +1,30 @@
-using System.Text.Json;
-
 namespace Pulpway.Platform;
 
 /// <summary>
-/// The settings store on disk: one JSON object of integers. Every change is written at once,
-/// through a temporary file and a rename, so the file on disk is always a whole, good one.
-/// A damaged file is moved aside and reported; the store then starts empty.
+/// The settings store on disk: one JSON object of integers (<see cref="SettingsFileFormat"/>).
+/// Every change is written at once, or at the end of its <see cref="WriteTogether"/> group,
+/// through an <see cref="AtomicFileWriter"/>, so the file on disk is always a whole, good one.
+/// A file that cannot be used is moved aside and reported; the store then starts empty.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly AtomicFileWriter _writer;
+    private readonly WriteGroup _group;
     private bool _writeBlocked;
 
+    /// <summary>Opens the store over <paramref name="path"/> and reads it; problems go to <paramref name="log"/>, never out.</summary>
     public JsonFileSettingsStore(string path, Log log)
     {
-        FilePath = Path.GetFullPath(path);
+        _writer = new AtomicFileWriter(path);
         _log = log;
+        _group = new WriteGroup(Write);
         Load();
     }
 
-    public string FilePath { get; }
+    /// <summary>The settings file.</summary>
+    public string FilePath => _writer.FilePath;
 
     /// <summary>Where the damaged file was moved, if the last load found one.</summary>
     public string? SetAsidePath { get; private set; }
@@ -33,35 +37,45 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         return Path.Combine(root, "Pulpway", "settings.json");
     }
 
+    /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <inheritdoc />
+    /// <exception cref="ArgumentException">The key could not be read back (empty, too long, control characters).</exception>
     public void SetInt(string key, int value)
     {
+        if (SettingsFileFormat.KeyProblem(key) is string problem) throw new ArgumentException(problem, nameof(key));
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
-        Write();
+        _group.Changed();
     }
 
+    /// <inheritdoc />
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) Write();
+        if (_values.Remove(key)) _group.Changed();
     }
 
+    /// <inheritdoc />
     public void DeleteAll()
     {
         _values.Clear();
-        Write();
+        _group.Changed();
     }
+
+    /// <inheritdoc />
+    public IDisposable WriteTogether() => _group.Open();
 
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(FilePath);
+            bytes = ReadBounded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,26 +87,35 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException("the top level is not an object");
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                    throw new FormatException($"the value of '{property.Name}' is not a 32-bit integer");
-                _values[property.Name] = value;
-            }
+            foreach (var (key, value) in SettingsFileFormat.Parse(bytes)) _values[key] = value;
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (FormatException e)
         {
             _values.Clear();
             SetAside(e.Message);
         }
     }
 
+    /// <summary>The file's bytes, or one byte more than the format allows (enough to reject it without reading it all).</summary>
+    private byte[] ReadBounded()
+    {
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var buffer = new byte[SettingsFileFormat.MaxFileBytes + 1];
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0) break;
+            total += read;
+        }
+        return buffer[..total];
+    }
+
     private void SetAside(string reason)
     {
-        var aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        var stamp = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
+        var aside = stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
             File.Move(FilePath, aside);
@@ -108,23 +131,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private void Write()
     {
         if (_writeBlocked) return;
-        var temp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
-            File.WriteAllText(temp, JsonSerializer.Serialize(sorted, SettingsJson.Options));
-            File.Move(temp, FilePath, overwrite: true);
+            _writer.Write(SettingsFileFormat.Serialize(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Settings file '{FilePath}' could not be written ({e.Message}); the change lives until the game closes.");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
-}
-
-internal static class SettingsJson
-{
-    public static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 }

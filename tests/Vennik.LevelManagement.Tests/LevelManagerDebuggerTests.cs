@@ -51,18 +51,23 @@ public class LevelManagerDebuggerTests
     [InlineData("1,0", 2)]
     public void NextLevelRaise_AtLastLevel_CountsThenAsksForOnePastEndWhichStoreWraps(string skippable, int next)
     {
-        var settings = new MemorySettingsStore();
+        var settings = new RecordingSettingsStore();
         settings.SetInt("LevelIndex", 4);
         settings.SetInt("LevelIndexPlayed", 5);
         using var rig = new LevelRig(settings: settings);
         foreach (var s in skippable.Split(',', StringSplitOptions.RemoveEmptyEntries)) rig.Skip(int.Parse(s));
         rig.Settle();
         rig.Events.Clear();
+        settings.Commits.Clear();
 
         rig.InFrame(rig.Debugger!.NextLevelRaise);
         rig.Settle();
 
         Assert.Equal(["unlocked", "request 5", $"data {next}", $"level {next}", "loaded"], rig.Events);
+        // Count, flag and index reach the disk in one write: a crash cannot store one without the other.
+        var commit = Assert.Single(settings.Commits);
+        Assert.Contains(("LevelIndexPlayed", 6), commit);
+        Assert.Contains(("LevelIndex", next), commit);
         Assert.Equal(next, rig.CurrentLevel.Value);
         Assert.Equal(next, settings.GetInt("LevelIndex"));
         Assert.Equal(6, rig.LevelsPlayed.Value);

@@ -21,7 +21,7 @@ public class LevelSaveManagerTests
         var settings = new MemorySettingsStore();
         if (storedIndex is int i) settings.SetInt("LevelIndex", i);
         if (storedCount is int c) settings.SetInt("LevelIndexPlayed", c);
-        var rig = StoreOnly(settings: settings);
+        var rig = StoreOnly(levels: 10, settings: settings);
         rig.LevelsPlayed.Value = 42;
 
         rig.Store.LoadPlayerPref();
@@ -29,6 +29,40 @@ public class LevelSaveManagerTests
         Assert.Equal(level, rig.CurrentLevel.Value);
         Assert.Equal(played, rig.LevelsPlayed.Value);
         Assert.True(rig.Store.initialized);
+    }
+
+    /// <summary>Stored values no run of the game writes (a damaged file, a smaller level set): the first level, with a warning.</summary>
+    [Theory]
+    [InlineData(5, 3, 0, 3, "level index 5")]                    // one past the last of five levels
+    [InlineData(-1, 3, 0, 3, "level index -1")]
+    [InlineData(int.MaxValue, null, 0, 1, "level index 2147483647")]
+    [InlineData(int.MinValue, 8, 0, 8, "level index -2147483648")]
+    [InlineData(2, -2, 2, 2, "level count -2")]
+    public void LoadPlayerPref_OutOfRange_StartsAtFirstLevelWithWarning(int storedIndex, int? storedCount, int level, int played, string warning)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("LevelIndex", storedIndex);
+        if (storedCount is int c) settings.SetInt("LevelIndexPlayed", c);
+        var rig = StoreOnly(levels: 5, settings: settings);
+
+        rig.Store.UpdatePlayerPref();
+
+        Assert.Equal((level, played), (rig.CurrentLevel.Value, rig.LevelsPlayed.Value));
+        Assert.Equal([level], rig.Announced);
+        Assert.Contains(warning, Assert.Single(rig.Log.Messages(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void UpdatePlayerTotalLevel_AtLargestCount_Saturates()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("LevelIndexPlayed", int.MaxValue);
+        var rig = StoreOnly(settings: settings);
+
+        rig.Store.UpdatePlayerTotalLevel();
+
+        Assert.Equal(int.MaxValue, rig.LevelsPlayed.Value);
+        Assert.Equal(int.MaxValue, settings.GetInt("LevelIndexPlayed"));
     }
 
     [Fact]

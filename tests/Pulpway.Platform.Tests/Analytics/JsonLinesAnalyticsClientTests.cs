@@ -69,4 +69,43 @@ public sealed class JsonLinesAnalyticsClientTests : IDisposable
 
         Assert.Single(capture.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void ATornTail_IsCutOff_BeforeTheNextLine()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "analytics.jsonl");
+        var whole = JsonLinesAnalyticsClient.FormatLine(Noon, ProgressionStatus.Start, "Level 001", 0);
+        // An earlier run ran out of disk half-way through its second line.
+        File.WriteAllBytes(path, [.. whole, .. whole[..20]]);
+
+        new JsonLinesAnalyticsClient(path, () => Noon).ProgressionEvent(ProgressionStatus.Complete, "Level 001", 0);
+
+        Assert.Equal(["start", "complete"], File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("status").GetString()));
+    }
+
+    [Fact]
+    public void AWriteThatFailsPartWay_IsCutOff_LeavingOnlyWholeLines()
+    {
+        var whole = JsonLinesAnalyticsClient.FormatLine(Noon, ProgressionStatus.Start, "Level 001", 0);
+        using var file = new FullDiskStream(room: whole.Length + 10);
+        JsonLinesAnalyticsClient.AppendWholeLine(file, whole);
+
+        Assert.Throws<IOException>(() => JsonLinesAnalyticsClient.AppendWholeLine(file, whole));
+
+        Assert.Equal(whole, file.ToArray());
+    }
+
+    /// <summary>A file on a disk with room for so many bytes: a write past them writes what fits, then fails.</summary>
+    private sealed class FullDiskStream(int room) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            int fits = (int)Math.Max(0, Math.Min(count, room - Position));
+            base.Write(buffer, offset, fits);
+            if (fits < count) throw new IOException("No space left on device");
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Pulpway.Platform.Tests.Services;
 
 public sealed class SettingsStoreTests : IDisposable
@@ -23,34 +25,157 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(4, again.GetInt("LevelIndex"));
         Assert.Equal(0, again.GetInt("audioON", 1));
         Assert.Equal(7, again.GetInt("missing", 7));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(Directory.EnumerateFiles(_dir, "*.tmp"));
     }
 
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "cut short", Utf8("{ \"LevelIndex\": 3, ") },
+        { "not an object", Utf8("[1, 2]") },
+        { "a string value", Utf8("{ \"LevelIndex\": \"three\" }") },
+        { "a fraction", Utf8("{ \"LevelIndex\": 1.5 }") },
+        { "past 32 bits", Utf8("{ \"LevelIndexPlayed\": 2147483648 }") },
+        { "binary garbage", Utf8("\u0000\u0001garbage") },
+        { "escaped lone surrogate in a key", Utf8("{ \"\\ud800\": 1 }") },
+        { "escaped control character in a key", Utf8("{ \"Level\\u0007Index\": 1 }") },
+        { "duplicate key", Utf8("{ \"LevelIndex\": 3, \"LevelIndex\": 0 }") },
+        { "bad byte in a key", [.. "{ \"LevelInde"u8, 0xFF, .. "\": 3 }"u8] },
+        { "oversized", Utf8("{ \"LevelIndex\": 3" + new string(' ', 70_000) + "}") },
+        { "too many keys", Utf8("{" + string.Join(",", Enumerable.Range(0, 300).Select(i => $"\"k{i}\": {i}")) + "}") },
+        { "key too long", Utf8($"{{ \"{new string('k', 65)}\": 1 }}") },
+        { "nested too deep", Utf8(new string('[', 10_000)) },
+    };
+
     [Theory]
-    [InlineData("{ \"LevelIndex\": 3, ")]
-    [InlineData("[1, 2]")]
-    [InlineData("{ \"LevelIndex\": \"three\" }")]
-    [InlineData("{ \"LevelIndex\": 1.5 }")]
-    [InlineData("\u0000\u0001garbage")]
-    public void DamagedFile_IsSetAsideAndReported_StoreStartsEmpty(string damaged)
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFile_IsSetAsideAndReported_StoreStartsEmpty(string what, byte[] damaged)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(FilePath, damaged);
+        File.WriteAllBytes(FilePath, damaged);
         var log = new Log();
         var capture = new LogCapture();
         log.AddSink(capture);
 
         var store = new JsonFileSettingsStore(FilePath, log);
 
-        Assert.False(store.HasKey("LevelIndex"));
+        Assert.False(store.HasKey("LevelIndex"), what);
         Assert.NotNull(store.SetAsidePath);
-        Assert.Equal(damaged, File.ReadAllText(store.SetAsidePath!));
+        Assert.Equal(damaged, File.ReadAllBytes(store.SetAsidePath!));
         var warning = Assert.Single(capture.Messages(LogLevel.Warning));
         Assert.Contains(FilePath, warning);
+        Assert.InRange(warning.Length, 1, 500);
 
         // The next write makes a good file; the damaged one stays aside.
         store.SetInt("LevelIndex", 2);
         Assert.Equal(2, new JsonFileSettingsStore(FilePath, log).GetInt("LevelIndex"));
         Assert.True(File.Exists(store.SetAsidePath));
+    }
+
+    [Fact]
+    public void FileWithByteOrderMark_Loads()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{ \"LevelIndex\": 3 }"u8]);
+
+        var store = new JsonFileSettingsStore(FilePath, new Log());
+
+        Assert.Equal(3, store.GetInt("LevelIndex"));
+        Assert.Null(store.SetAsidePath);
+    }
+
+    [Fact]
+    public void SetInt_KeyThatCouldNotBeReadBack_Throws()
+    {
+        var store = new JsonFileSettingsStore(FilePath, new Log());
+
+        foreach (var key in new[] { "", "tab\tkey", "lone \ud800 surrogate", new string('k', 65) })
+            Assert.Throws<ArgumentException>(() => store.SetInt(key, 1));
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void WriteTogether_HoldsChangesBackUntilTheOutermostGroupCloses()
+    {
+        var store = new JsonFileSettingsStore(FilePath, new Log());
+        store.SetInt("LevelIndex", 1);
+        store.SetInt("LevelIndexPlayed", 2);
+
+        using (store.WriteTogether())
+        {
+            store.SetInt("LevelIndexPlayed", 3);
+            using (store.WriteTogether()) store.SetInt("LevelIndex", 2);
+            // The inner group closing writes nothing: the file still holds the old pair.
+            var onDisk = new JsonFileSettingsStore(FilePath, new Log());
+            Assert.Equal((1, 2), (onDisk.GetInt("LevelIndex"), onDisk.GetInt("LevelIndexPlayed")));
+            Assert.Equal(3, store.GetInt("LevelIndexPlayed"));
+        }
+
+        var after = new JsonFileSettingsStore(FilePath, new Log());
+        Assert.Equal((2, 3), (after.GetInt("LevelIndex"), after.GetInt("LevelIndexPlayed")));
+    }
+
+    [Fact]
+    public void Save_GoesThroughStaleTemporariesAndClearsThoseOfDeadWriters()
+    {
+        Directory.CreateDirectory(_dir);
+        // The name every save once used, as a folder, and a dead writer's temporary.
+        Directory.CreateDirectory(FilePath + ".tmp");
+        File.WriteAllText(FilePath + ".4242-0123456789ab.tmp", "{ \"LevelIn");
+        var capture = new LogCapture();
+        var log = new Log();
+        log.AddSink(capture);
+
+        var store = new JsonFileSettingsStore(FilePath, log);
+        store.SetInt("LevelIndex", 5);
+
+        Assert.Equal(5, new JsonFileSettingsStore(FilePath, log).GetInt("LevelIndex"));
+        Assert.Empty(capture.Messages(LogLevel.Warning));
+        Assert.False(File.Exists(FilePath + ".4242-0123456789ab.tmp"));
+        Assert.True(Directory.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void Save_WithAFolderWhereTheLockGoes_StillWrites()
+    {
+        Directory.CreateDirectory(FilePath + ".lock");
+        var capture = new LogCapture();
+        var log = new Log();
+        log.AddSink(capture);
+
+        new JsonFileSettingsStore(FilePath, log).SetInt("LevelIndex", 5);
+
+        Assert.Equal(5, new JsonFileSettingsStore(FilePath, log).GetInt("LevelIndex"));
+        Assert.Empty(capture.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public async Task TwoStoresOnOneFile_WritingAtOnce_NeverLeaveItEmptyOrDamaged()
+    {
+        Directory.CreateDirectory(_dir);
+        var writers = Enumerable.Range(0, 2).Select(w => Task.Run(() =>
+        {
+            var store = new JsonFileSettingsStore(FilePath, new Log());
+            for (int i = 1; i <= 150; i++)
+            {
+                using var together = store.WriteTogether();
+                store.SetInt("LevelIndexPlayed", i);
+                store.SetInt("LevelIndex", i % 7);
+                store.SetInt("writer", w);
+            }
+        })).ToArray();
+
+        var all = Task.WhenAll(writers);
+        int reads = 0;
+        while (!all.IsCompleted || reads == 0)
+        {
+            if (!File.Exists(FilePath)) continue;
+            var values = SettingsFileFormat.Parse(File.ReadAllBytes(FilePath));
+            Assert.Equal(values["LevelIndexPlayed"] % 7, values["LevelIndex"]);
+            reads++;
+        }
+        await all;
+        Assert.Empty(Directory.EnumerateFiles(_dir, "*.tmp"));
     }
 }

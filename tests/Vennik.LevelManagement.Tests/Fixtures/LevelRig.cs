@@ -188,12 +188,28 @@ internal sealed class LevelRig : IDisposable
     });
 }
 
-/// <summary>A settings store that keeps a record of every write (a rewrite of the same value too).</summary>
+/// <summary>
+/// A settings store that keeps a record of every write (a rewrite of the same value too) and of
+/// every commit: what one write to the disk would carry, a single change or a whole group.
+/// </summary>
 internal sealed class RecordingSettingsStore : ISettingsStore
 {
     private readonly MemorySettingsStore _inner = new();
+    private readonly List<(string Key, int Value)> _pending = new();
+    private readonly WriteGroup _group;
+
+    public RecordingSettingsStore()
+    {
+        _group = new WriteGroup(() =>
+        {
+            Commits.Add(_pending.ToList());
+            _pending.Clear();
+        });
+    }
 
     public readonly List<(string Key, int Value)> Writes = new();
+
+    public readonly List<List<(string Key, int Value)>> Commits = new();
 
     public bool HasKey(string key) => _inner.HasKey(key);
 
@@ -202,10 +218,14 @@ internal sealed class RecordingSettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         Writes.Add((key, value));
+        _pending.Add((key, value));
         _inner.SetInt(key, value);
+        _group.Changed();
     }
 
     public void DeleteKey(string key) => _inner.DeleteKey(key);
 
     public void DeleteAll() => _inner.DeleteAll();
+
+    public IDisposable WriteTogether() => _group.Open();
 }
