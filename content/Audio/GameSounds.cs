@@ -1,46 +1,92 @@
+using Pulpway.Platform;
 using Vennik.UI;
 
 namespace Pulpway.Content;
 
-/// <summary>The game's sound sets, each with a few variants so repeats do not sound mechanical.</summary>
+/// <summary>
+/// The game's sound sets. A good item has one collect sound per step of a rising scale, so quick
+/// collects climb; a bad item has two variants of its own. Every set plays as a one-shot, so the
+/// effects source's volume stays the player's sound volume.
+/// </summary>
 public sealed class GameSounds
 {
+    /// <summary>How many rising steps a good item's collect sound has.</summary>
+    public const int CollectSteps = 8;
+
+    // Semitones of each step: up a major scale to the octave.
+    private static readonly int[] StepSemitones = [0, 2, 4, 5, 7, 9, 11, 12];
+
+    // Each kind's playing volume, evened out by ear and meter: crunches carry less than pops.
+    private static readonly Dictionary<CollectibleType, float> KindVolume = new()
+    {
+        [CollectibleType.Orange] = 0.6f,
+        [CollectibleType.Tomato] = 0.6f,
+        [CollectibleType.Banana] = 0.53f,
+        [CollectibleType.Broccoli] = 0.7f,
+        [CollectibleType.Goo] = 0.48f,
+        [CollectibleType.Poo] = 0.6f,
+    };
+
+    private readonly Dictionary<CollectibleType, SoundSet[]> _collects = new();
+
     public GameSounds()
     {
-        Collect = Set("collect", true, 0.7f,
-            new Synth(0.25f).Tone(0, 0.18f, 520, 880, 0.5f).Noise(0, 0.08f, 0.25f, 0.6f).ToClip("collect-1"),
-            new Synth(0.25f).Tone(0, 0.18f, 600, 990, 0.5f).Noise(0, 0.08f, 0.25f, 0.6f).ToClip("collect-2"),
-            new Synth(0.25f).Tone(0, 0.18f, 470, 800, 0.5f).Noise(0, 0.08f, 0.25f, 0.6f).ToClip("collect-3"));
-        BadCollect = Set("bad-collect", true, 0.7f,
-            new Synth(0.35f).Tone(0, 0.3f, 300, 140, 0.5f, Wave.Saw, 4f).Noise(0, 0.2f, 0.2f, 0.2f).ToClip("bad-1"),
-            new Synth(0.35f).Tone(0, 0.3f, 280, 120, 0.5f, Wave.Saw, 4f).Noise(0, 0.2f, 0.2f, 0.2f).ToClip("bad-2"));
-        Crash = Set("crash", true, 0.9f,
-            new Synth(0.6f).Noise(0, 0.55f, 0.9f, 0.35f, 6f).Tone(0, 0.3f, 110, 40, 0.7f, Wave.Sine, 5f).ToClip("crash"));
-        Win = Set("win", false, 0.8f,
-            new Synth(1.1f).Tone(0.00f, 0.25f, 523, 523, 0.35f, Wave.Triangle, 3f)
-                .Tone(0.15f, 0.25f, 659, 659, 0.35f, Wave.Triangle, 3f)
-                .Tone(0.30f, 0.7f, 784, 784, 0.4f, Wave.Triangle, 3f)
-                .Tone(0.30f, 0.7f, 1046, 1046, 0.2f, Wave.Sine, 3f).ToClip("win"));
-        Lose = Set("lose", false, 0.8f,
-            new Synth(1.0f).Tone(0.00f, 0.3f, 392, 380, 0.35f, Wave.Triangle, 3f)
-                .Tone(0.25f, 0.3f, 330, 320, 0.35f, Wave.Triangle, 3f)
-                .Tone(0.50f, 0.5f, 262, 220, 0.4f, Wave.Triangle, 3f).ToClip("lose"));
-        Button = Set("button", true, 0.6f,
-            new Synth(0.08f).Tone(0, 0.06f, 900, 700, 0.4f, Wave.Sine, 10f).ToClip("click"));
-        Slurp = Set("slurp", true, 0.6f,
-            new Synth(0.6f).Noise(0, 0.55f, 0.4f, 0.15f, 2f).Tone(0, 0.5f, 200, 420, 0.2f, Wave.Sine, 2f).ToClip("slurp"));
+        foreach (var type in Enum.GetValues<CollectibleType>())
+        {
+            string kind = type.ToString().ToLowerInvariant();
+            if (type.IsBad())
+            {
+                _collects[type] = [Set(kind, KindVolume[type],
+                    EffectRecipes.Collect(type, 1f, 11, kind + "-1"),
+                    EffectRecipes.Collect(type, 0.94f, 12, kind + "-2"))];
+                continue;
+            }
+            var steps = new SoundSet[CollectSteps];
+            for (int step = 0; step < CollectSteps; step++)
+            {
+                float pitch = MathF.Pow(2f, StepSemitones[step] / 12f);
+                steps[step] = Set($"{kind} step {step + 1}", KindVolume[type], EffectRecipes.Collect(type, pitch, (uint)(21 + step), $"{kind}-{step + 1}"));
+            }
+            _collects[type] = steps;
+        }
+        Pour = Set("pour", 0.45f, EffectRecipes.Pour(31, "pour-1"), EffectRecipes.Pour(32, "pour-2"));
+        Crash = Set("crash", 0.85f, EffectRecipes.Crash(41, "crash"));
+        Gulp = Set("gulp", 0.7f, EffectRecipes.Gulp("gulp"));
+        Win = Set("win", 0.75f, EffectRecipes.Cheer("cheer"));
+        Lose = Set("lose", 0.7f, EffectRecipes.Sting("sting"));
+        Button = Set("button", 0.5f, EffectRecipes.Click("click"));
     }
 
-    public SoundSet Collect { get; }
-    public SoundSet BadCollect { get; }
+    /// <summary>Juice pouring into the tank.</summary>
+    public SoundSet Pour { get; }
+
+    /// <summary>The wall crash with its falling bricks.</summary>
     public SoundSet Crash { get; }
+
+    /// <summary>The rider drinking the tank dry at the finale.</summary>
+    public SoundSet Gulp { get; }
+
+    /// <summary>The cheer of the win screen.</summary>
     public SoundSet Win { get; }
+
+    /// <summary>The sad sting of the lose screen.</summary>
     public SoundSet Lose { get; }
+
+    /// <summary>The soft click of the screens' buttons.</summary>
     public SoundSet Button { get; }
-    public SoundSet Slurp { get; }
 
-    public IEnumerable<SoundSet> All => [Collect, BadCollect, Crash, Win, Lose, Button, Slurp];
+    /// <summary>
+    /// The collect sound of <paramref name="type"/> at <paramref name="step"/> of the rising
+    /// scale (clamped to it); bad items have no scale and ignore the step.
+    /// </summary>
+    public SoundSet CollectFor(CollectibleType type, int step)
+    {
+        var sets = _collects[type];
+        return sets[Math.Clamp(step, 0, sets.Length - 1)];
+    }
 
-    private static SoundSet Set(string name, bool oneShot, float volume, params Pulpway.Platform.AudioClip[] clips) =>
-        new() { Name = name, soundsElements = clips, isOnePlayShoot = oneShot, volume = volume };
+    public IEnumerable<SoundSet> All => _collects.Values.SelectMany(s => s).Concat([Pour, Crash, Gulp, Win, Lose, Button]);
+
+    private static SoundSet Set(string name, float volume, params AudioClip[] clips) =>
+        new() { Name = name, soundsElements = clips, isOnePlayShoot = true, volume = volume };
 }

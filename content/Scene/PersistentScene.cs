@@ -72,6 +72,7 @@ public sealed class PersistentScene
         var cues = world.CreateNode("Sound Cues").AddComponent<GameSoundCues>();
         cues.signals = signals;
         cues.sounds = content.Sounds;
+        cues.manager = manager;
 
         var runs = world.CreateNode("Run Recorder").AddComponent<RunRecorder>();
         runs.signals = signals;

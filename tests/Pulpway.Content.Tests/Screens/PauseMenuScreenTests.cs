@@ -131,8 +131,8 @@ public class PauseMenuScreenTests
     {
         using var scene = new ScreenScene();
 
-        scene.Signals.SoundRequests.Raise(scene.Sounds.Collect);
+        scene.Signals.SoundRequests.Raise(scene.Sounds.Pour);
 
-        Assert.Contains(scene.Audio.Requests, r => r.Kind == AudioRequestKind.Play && scene.Sounds.Collect.soundsElements.Contains(r.Clip!));
+        Assert.Contains(scene.Audio.Requests, r => r.Kind == AudioRequestKind.Play && scene.Sounds.Pour.soundsElements.Contains(r.Clip!));
     }
 }
