@@ -36,6 +36,12 @@ public sealed record LevelDefinition
     /// <summary>The designer's note: the comment lines at the top of the file, one per line.</summary>
     public string Description { get; init; } = "";
 
+    /// <summary>
+    /// The level's own seed for its random layout, or null for one made from its name. Every try
+    /// of the level draws from it (mixed with the game's seed), so a retry replays the layout.
+    /// </summary>
+    public int? Seed { get; init; }
+
     /// <summary>Passed over once every level has been played.</summary>
     public bool Skippable { get; init; }
 

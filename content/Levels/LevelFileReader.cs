@@ -35,7 +35,7 @@ public static class LevelFileReader
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFileException(fileName, "(file)", "must hold one JSON object.");
             var f = new Fields(fileName, root, "");
-            f.RejectUnknown("name", "kind", "trackLength", "track", "goal", "skippable", "theme", "amountFruitsVegetables", "amountObstacles", "amountWalls", "spawners", "walls");
+            f.RejectUnknown("name", "kind", "trackLength", "track", "goal", "seed", "skippable", "theme", "amountFruitsVegetables", "amountObstacles", "amountWalls", "spawners", "walls");
 
             var kindText = f.RequiredChoice("kind", ["generated", "handMade"]);
             var kind = kindText == "generated" ? LevelKind.Generated : LevelKind.HandMade;
@@ -62,6 +62,7 @@ public static class LevelFileReader
                 TrackLength = length,
                 TrackPoints = points,
                 Goal = f.OptionalFloat("goal", 1f, 100f, LevelDefinition.DefaultGoal),
+                Seed = f.OptionalNullableInt("seed"),
                 Skippable = f.OptionalBool("skippable", false),
                 Theme = f.OptionalChoice("theme", Themes, "meadow"),
             };
@@ -209,6 +210,9 @@ public static class LevelFileReader
                 throw Error(name, $"must be a whole number from {min} to {max}, found {v.GetRawText()}.");
             return i;
         }
+
+        public int? OptionalNullableInt(string name) =>
+            element.TryGetProperty(name, out _) ? Int(name, int.MinValue, int.MaxValue) : null;
 
         public bool OptionalBool(string name, bool fallback)
         {

@@ -26,6 +26,7 @@ public static class LevelFileWriter
         if (level.Skippable) fields.Add(Field("skippable", "true"));
         fields.Add(Field("theme", Text(level.Theme)));
         if (level.Goal != LevelDefinition.DefaultGoal) fields.Add(Field("goal", Number(level.Goal)));
+        if (level.Seed is int seed) fields.Add(Field("seed", Number(seed)));
         if (level.TrackPoints is { } points)
             fields.Add(Field("track", List(points.Select(p => $"[{Number(p.X)}, {Number(p.Y)}, {Number(p.Z)}]"))));
 

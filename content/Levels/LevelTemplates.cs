@@ -26,6 +26,10 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
     private SceneNode BuildLevel(World world, LevelDefinition level)
     {
         var root = world.CreateNode(level.Name);
+        // First, so it seeds the generator before any part of the level draws from it.
+        var seed = root.AddComponent<LevelSeed>();
+        seed.levelSeed = level.Seed ?? LevelSeed.FromText(level.Name);
+        seed.reseedNextFrame = level.Kind == LevelKind.Generated;
         var theme = LevelTheme.ByName(level.Theme);
         root.AddComponent<TrackInfo>().Track = level.TrackPoints is { } points ? Track.FromPoints(points) : StraightTrack(level.TrackLength);
         var goal = root.AddComponent<LevelGoal>();
@@ -67,18 +71,8 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
         root.AddComponent<PointFirstFruitVegetable>().templatePoint = _pointer;
 
         // Scenery varies from level to level but is the same on every visit.
-        _scenery.Build(root, level.TrackLength, theme, new GameRandom(StableHash(level.Name)));
+        _scenery.Build(root, level.TrackLength, theme, new GameRandom(LevelSeed.FromText(level.Name)));
         root.AddComponent<FinishGlow>().onChangeGameState = signals.GameStateChanged;
         return root;
-    }
-
-    private static int StableHash(string text)
-    {
-        unchecked
-        {
-            int h = 17;
-            foreach (var c in text) h = h * 31 + c;
-            return h;
-        }
     }
 }

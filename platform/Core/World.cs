@@ -23,6 +23,7 @@ public sealed partial class World
     {
         Log = log ?? new Log();
         Settings = settings ?? new MemorySettingsStore();
+        Seed = seed;
         Random = new GameRandom(seed);
         Routines = new RoutineScheduler(this);
         Input = new TouchInput(this);
@@ -46,6 +47,9 @@ public sealed partial class World
     public GameTime Time { get; } = new();
 
     public GameRandom Random { get; }
+
+    /// <summary>The seed this world was made with; parts that reseed the generator mix it in.</summary>
+    public int Seed { get; }
 
     public Log Log { get; }
 

@@ -38,13 +38,14 @@ public class TankTests
         float bottomBefore = bottom.height;
         float overflow = poured + 0.1f - 1f;
         Assert.True(overflow < bottomBefore, "the first overflow should fit in the bottom layer");
-        Pour(game, tank, CollectibleType.Banana, 0.1f);
+        var fresh = Enum.GetValues<CollectibleType>().First(t => !tank.liquids.ContainsKey(t));
+        Pour(game, tank, fresh, 0.1f);
 
         var layers = Layers(tank);
         Assert.Equal(bottomBefore - overflow, bottom.height, Tolerance);
         Assert.Same(bottom, layers[0]);
         AssertKept(collected.Skip(1), layers);
-        Assert.Equal(CollectibleType.Banana, layers[^1].type);
+        Assert.Equal(fresh, layers[^1].type);
         Assert.Equal(0.1f, layers[^1].height, Tolerance);
         Assert.Equal(1f, TotalHeight(tank), Tolerance);
         AssertJoined(tank);
@@ -52,15 +53,17 @@ public class TankTests
         // A bigger pour empties the bottom layer and takes the rest from the one above it.
         var second = layers[1];
         float secondBefore = second.height;
-        float rest = 0.25f - bottom.height;
-        Pour(game, tank, CollectibleType.Banana, 0.25f);
+        float rest = 0.05f;
+        float big = bottom.height + rest;
+        Assert.True(rest < secondBefore, "the rest should fit in the second layer");
+        Pour(game, tank, fresh, big);
 
         layers = Layers(tank);
         Assert.False(EngineObject.IsAlive(bottom), "the emptied bottom layer is still in the blender");
         Assert.DoesNotContain(bottom.type, tank.liquids.Keys);
         Assert.Same(second, layers[0]);
         Assert.Equal(secondBefore - rest, second.height, Tolerance);
-        Assert.Equal(0.35f, layers[^1].height, Tolerance);
+        Assert.Equal(0.1f + big, layers[^1].height, Tolerance);
         Assert.Equal(1f, TotalHeight(tank), Tolerance);
         AssertJoined(tank);
         Assert.Equal(GameState.EndAnimation, game.State);
