@@ -53,25 +53,19 @@ public sealed class Transform : EngineObject
         set { _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Touch(); }
     }
 
-    /// <summary>World-wide sequence number of this transform's last local change (or re-parent).</summary>
-    internal long ChangeStamp { get; private set; }
+    /// <summary>True while the physics has this transform in its list of moved ones.</summary>
+    internal bool MovedForPhysics { get; set; }
 
-    /// <summary>
-    /// The latest change stamp on the chain from this transform to the root: it grows whenever the
-    /// world pose may have changed, so mirrors (physics) can skip nodes that did not move.
-    /// </summary>
-    internal long ChainStamp
+    /// <summary>The physics' last look at this subtree (it visits each moved subtree once per look).</summary>
+    internal int PhysicsVisit { get; set; }
+
+    // A local change (or re-parent) moves this subtree: the physics looks at it before its next use.
+    private void Touch()
     {
-        get
-        {
-            long stamp = ChangeStamp;
-            for (var t = Parent; t is not null; t = t.Parent)
-                if (t.ChangeStamp > stamp) stamp = t.ChangeStamp;
-            return stamp;
-        }
+        if (MovedForPhysics) return;
+        MovedForPhysics = true;
+        Node.World.Physics.NoteMoved(this);
     }
-
-    private void Touch() => ChangeStamp = Node.World.NextTransformStamp();
 
     public Quaternion Rotation
     {

@@ -17,7 +17,6 @@ public sealed partial class World
     private List<Component> _startBatch = new();
     private int _buildDepth;
     private Camera? _mainCamera;
-    private long _transformStamp;
 
     public World(int seed = 0, ISettingsStore? settings = null, Log? log = null)
     {
@@ -203,9 +202,6 @@ public sealed partial class World
     internal void RemoveRoot(SceneNode node) => _roots.Remove(node);
 
     internal int RootIndexOf(SceneNode node) => _roots.IndexOf(node);
-
-    /// <summary>Hands out increasing stamps for transform changes (see <see cref="Transform.ChainStamp"/>).</summary>
-    internal long NextTransformStamp() => ++_transformStamp;
 
     internal void RegisterComponent(Component component)
     {

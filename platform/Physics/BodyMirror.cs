@@ -19,7 +19,6 @@ internal sealed class BodyMirror
         Rotation = transform.Rotation;
         StepPosition = Position;
         StepRotation = Rotation;
-        SeenStamp = transform.ChainStamp;
     }
 
     public RigidBody Body { get; }
@@ -44,7 +43,8 @@ internal sealed class BodyMirror
 
     public Quaternion StepRotation { get; set; }
 
-    public long SeenStamp { get; set; }
+    /// <summary>Set once the body has left the engine world.</summary>
+    public bool Removed { get; set; }
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 

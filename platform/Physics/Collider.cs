@@ -45,9 +45,6 @@ public abstract class Collider : Component
 
     internal bool ShapeChanged { get; set; } = true;
 
-    /// <summary>Chain stamp of the node when the shape was last checked against its geometry.</summary>
-    internal long SeenStamp { get; set; } = -1;
-
     internal Vector3 BuiltScale { get; set; }
 
     internal Vector3 BuiltOffset { get; set; }

@@ -9,26 +9,68 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Brings the engine world up to date: bodies and shapes for the components as they are now,
-    /// and the poses of nodes that moved since the last look. Cheap when nothing changed.
+    /// and the poses of the nodes under the transforms that moved since the last look. With nothing
+    /// moved and nothing added or removed it does no work.
     /// </summary>
     internal void Sync()
     {
         ObjectDisposedException.ThrowIf(_disposed, _world);
         if (_stepping) return;
+        if (_moved.Count > 0) CollectMoved();
         CheckGeometry();
         if (_structureChanged) RebuildStructure();
         SyncPoses();
     }
 
+    /// <summary>Called by a transform on its first change since the physics last looked.</summary>
+    internal void NoteMoved(Transform t) => _moved.Add(t);
+
+    /// <summary>The colliders and bodies under the moved transforms, each once; the moved list empties.</summary>
+    private void CollectMoved()
+    {
+        _visit++;
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            _moved[i].MovedForPhysics = false;
+            Visit(_moved[i]);
+        }
+        _moved.Clear();
+    }
+
+    private void ForgetMoved()
+    {
+        foreach (var t in _moved) t.MovedForPhysics = false;
+        _moved.Clear();
+    }
+
+    private void Visit(Transform t)
+    {
+        // Seen already this look: its whole subtree was seen with it.
+        if (t.PhysicsVisit == _visit || t.Node.IsDestroyed) return;
+        t.PhysicsVisit = _visit;
+        var components = t.Node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Collider { Mirror: { } mirror } c:
+                    _movedColliders.Add(c);
+                    if (mirror.StaticCollider == c) _movedMirrors.Add(mirror);
+                    break;
+                case Rigidbody { Mirror: { } mirror }:
+                    _movedMirrors.Add(mirror);
+                    break;
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
+    }
+
     private void CheckGeometry()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _movedColliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _movedColliders[i];
             if (c.Mirror is null || c.ShapeChanged) continue;
-            long stamp = c.Transform.ChainStamp;
-            if (stamp == c.SeenStamp) continue;
-            c.SeenStamp = stamp;
             var (scale, offset, rotation) = Placement(c, c.Mirror);
             if (!Near(scale, c.BuiltScale) || !Near(offset, c.BuiltOffset) || !Near(rotation, c.BuiltRotation))
             {
@@ -36,6 +78,7 @@ public sealed partial class PhysicsWorld
                 _structureChanged = true;
             }
         }
+        _movedColliders.Clear();
     }
 
     private void RebuildStructure()
@@ -93,7 +136,6 @@ public sealed partial class PhysicsWorld
         c.Shape = shape;
         c.Mirror = mirror;
         c.ShapeChanged = false;
-        c.SeenStamp = c.Transform.ChainStamp;
         _byShapeId[shape.ShapeId] = c;
     }
 
@@ -115,6 +157,7 @@ public sealed partial class PhysicsWorld
 
     private void RemoveMirror(BodyMirror mirror)
     {
+        mirror.Removed = true;
         _mirrors.Remove(mirror);
         if (mirror.Body.IsValid) RemoveBody(mirror.Body);
     }
@@ -145,12 +188,10 @@ public sealed partial class PhysicsWorld
 
     private void SyncPoses()
     {
-        for (int i = 0; i < _mirrors.Count; i++)
+        for (int i = 0; i < _movedMirrors.Count; i++)
         {
-            var m = _mirrors[i];
-            long stamp = m.Transform.ChainStamp;
-            if (stamp == m.SeenStamp) continue;
-            m.SeenStamp = stamp;
+            var m = _movedMirrors[i];
+            if (m.Removed) continue;
             var position = m.Transform.Position;
             var rotation = m.Transform.Rotation;
             if (position == m.Position && rotation == m.Rotation) continue;
@@ -160,6 +201,7 @@ public sealed partial class PhysicsWorld
             if (m.Body.MotionType == MotionType.Static) m.Body.MotionType = MotionType.Kinematic;
             Teleport(m, position, rotation);
         }
+        _movedMirrors.Clear();
     }
 
     private static void Teleport(BodyMirror m, Vector3 position, Quaternion rotation)
@@ -223,7 +265,6 @@ public sealed partial class PhysicsWorld
             // Read back what the node holds, so rounding through its parents is not taken for a move.
             m.Position = m.Transform.Position;
             m.Rotation = m.Transform.Rotation;
-            m.SeenStamp = m.Transform.ChainStamp;
         }
     }
 

@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld
     private readonly List<BodyMirror> _mirrors = new();
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
     private readonly List<Jitter2.Dynamics.RigidBody> _pendingRemovals = new();
+    // Transforms changed since the physics last looked, and what was found under them.
+    private readonly List<Transform> _moved = new();
+    private readonly List<Collider> _movedColliders = new();
+    private readonly List<BodyMirror> _movedMirrors = new();
+    private int _visit;
     private bool _structureChanged;
     private bool _stepping;
     private bool _disposed;
@@ -64,7 +69,12 @@ public sealed partial class PhysicsWorld
     internal void Simulate(float dt)
     {
         StepCount++;
-        if (_colliders.Count == 0 && _rigidbodies.Count == 0 && _contactsPrevious.Count == 0) return;
+        if (_colliders.Count == 0 && _rigidbodies.Count == 0 && _contactsPrevious.Count == 0)
+        {
+            // No physics to update, but the moved list must not hold on to every node that ever moved.
+            ForgetMoved();
+            return;
+        }
         Sync();
         PrepareStep(dt);
         var engine = Engine;
@@ -99,6 +109,7 @@ public sealed partial class PhysicsWorld
         foreach (var rb in _rigidbodies) rb.Mirror = null;
         _mirrors.Clear();
         _byShapeId.Clear();
+        ForgetMoved();
         _pendingRemovals.Clear();
     }
 

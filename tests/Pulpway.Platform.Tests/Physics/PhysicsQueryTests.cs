@@ -118,6 +118,35 @@ public class PhysicsQueryTests
         Assert.Single(world.Physics.OverlapSphere(new Vector3(5, 0, 0), 0.1f));
     }
 
+    [Theory]
+    [InlineData("move")]
+    [InlineData("turn")]
+    [InlineData("scale")]
+    [InlineData("reparent")]
+    public void Queries_SeeACollidersAncestorChange_AfterAQueryThatFoundNothingMoved(string change)
+    {
+        using var world = TestWorld.Create();
+        var level = world.CreateNode("Level");
+        var elsewhere = world.CreateNode("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(4, 0, 0);
+        var item = level.CreateChild("Spawner").CreateChild("Item", new Vector3(0, 0, 2));
+        item.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var target = new Vector3(4, 0, 0);
+        Assert.Single(world.Physics.OverlapSphere(new Vector3(0, 0, 2), 0.1f));
+        Assert.Empty(world.Physics.OverlapSphere(target, 0.1f));
+
+        switch (change)
+        {
+            case "move": level.Transform.Position = new Vector3(4, 0, -2); break;
+            case "turn": level.Transform.Position = new Vector3(4, 0, 0); level.Transform.Rotation = Rotations.Euler(0, 90, 0); target = new Vector3(6, 0, 0); break;
+            case "scale": level.Transform.LocalScale = new Vector3(1, 1, 2); target = new Vector3(0, 0, 4); break;
+            default: item.Transform.Parent!.SetParent(elsewhere.Transform, worldPositionStays: false); target = new Vector3(4, 0, 2); break;
+        }
+
+        Assert.Single(world.Physics.OverlapSphere(target, 0.1f));
+        Assert.Empty(world.Physics.OverlapSphere(new Vector3(0, 0, 2), 0.1f));
+    }
+
     [Fact]
     public void Queries_FollowColliderSizeCentreAndNodeScale()
     {
