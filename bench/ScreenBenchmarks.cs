@@ -20,7 +20,7 @@ public class ScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _sprites = ScreenSprites.Paint();
+        _sprites = ScreenSprites.Shared();
         _sounds = new GameSounds();
         _world = new World(seed: 1);
         var signals = new GameSignals();
@@ -29,8 +29,15 @@ public class ScreenBenchmarks
         _world.StepFrames(30);
     }
 
+    /// <summary>Every sprite, first-frame and background ones, at the default window's scale and at the full layout size.</summary>
     [Benchmark]
-    public ScreenSprites PaintSprites() => ScreenSprites.Paint();
+    [Arguments(0.5f)]
+    [Arguments(1f)]
+    public ScreenSprites PaintSprites(float scale) => ScreenSprites.Paint(scale).WaitUntilPainted();
+
+    /// <summary>What start-up waits for: the sprites of the first frame.</summary>
+    [Benchmark]
+    public ScreenSprites PaintFirstFrameSprites() => ScreenSprites.Paint();
 
     [Benchmark]
     public Screens BuildScreens() => Screens.Build(new World(seed: 1), new GameSignals(), _sounds, _sprites);

@@ -2,54 +2,76 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// A picture being painted in code: anti-aliased discs, rounded boxes, polygons and pixel-font
-/// words, blended over what is there. Coordinates are pixels from the top-left.
+/// words, blended over what is there. Shapes are given in layout units from the top-left; the
+/// canvas holds <see cref="Scale"/> pixels per unit, so one recipe paints a small sprite for a
+/// small window and a large one for a large window. Pixels are straight-alpha RGBA bytes.
 /// </summary>
 public sealed class PixelCanvas
 {
-    private readonly Color[] _pixels;
+    private byte[]? _pixels;
 
-    public PixelCanvas(int width, int height)
+    /// <param name="width">Width in layout units.</param>
+    /// <param name="height">Height in layout units.</param>
+    /// <param name="scale">Pixels per layout unit.</param>
+    public PixelCanvas(int width, int height, float scale = 1f)
     {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A canvas of {width}×{height} is not a picture size.");
+        if (!(scale > 0f) || float.IsInfinity(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The paint scale must be a positive number.");
         Width = width;
         Height = height;
-        _pixels = new Color[width * height];
+        Scale = scale;
+        PixelWidth = PixelSize(width, scale);
+        PixelHeight = PixelSize(height, scale);
+        _pixels = new byte[PixelWidth * PixelHeight * 4];
     }
 
+    /// <summary>Width in layout units.</summary>
     public int Width { get; }
 
+    /// <summary>Height in layout units.</summary>
     public int Height { get; }
 
-    public Color this[int x, int y] => _pixels[y * Width + x];
+    /// <summary>Pixels per layout unit.</summary>
+    public float Scale { get; }
 
-    /// <summary>RGBA bytes, top row first.</summary>
-    public byte[] ToBytes()
+    public int PixelWidth { get; }
+
+    public int PixelHeight { get; }
+
+    /// <summary>The pixel count of <paramref name="units"/> layout units at <paramref name="scale"/>.</summary>
+    public static int PixelSize(int units, float scale) => Math.Max(1, (int)MathF.Round(units * scale));
+
+    /// <summary>The colour of pixel (px, py), counted in pixels, not units.</summary>
+    public Color this[int px, int py]
     {
-        var bytes = new byte[_pixels.Length * 4];
-        for (int i = 0; i < _pixels.Length; i++)
+        get
         {
-            var c = _pixels[i];
-            bytes[i * 4] = To255(c.R);
-            bytes[i * 4 + 1] = To255(c.G);
-            bytes[i * 4 + 2] = To255(c.B);
-            bytes[i * 4 + 3] = To255(c.A);
+            var pixels = Live;
+            int i = (py * PixelWidth + px) * 4;
+            return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
         }
-        return bytes;
     }
 
-    /// <summary>Blends a colour over one pixel with extra coverage (0..1).</summary>
-    public void Blend(int x, int y, Color color, float coverage = 1f)
+    /// <summary>Blends a colour over pixel (px, py), counted in pixels, with extra coverage (0..1).</summary>
+    public void Blend(int px, int py, Color color, float coverage = 1f)
     {
-        if (x < 0 || y < 0 || x >= Width || y >= Height || coverage <= 0f) return;
+        if (px < 0 || py < 0 || px >= PixelWidth || py >= PixelHeight || coverage <= 0f) return;
+        var pixels = Live;
+        int i = (py * PixelWidth + px) * 4;
         float a = color.A * MathF.Min(coverage, 1f);
-        ref var dst = ref _pixels[y * Width + x];
-        float outA = a + dst.A * (1f - a);
+        float dstA = pixels[i + 3] / 255f;
+        float keep = dstA * (1f - a);
+        float outA = a + keep;
         if (outA <= 0f) return;
-        dst = new Color(
-            (color.R * a + dst.R * dst.A * (1f - a)) / outA,
-            (color.G * a + dst.G * dst.A * (1f - a)) / outA,
-            (color.B * a + dst.B * dst.A * (1f - a)) / outA,
-            outA);
+        float inv = 1f / outA;
+        pixels[i] = To255((color.R * a + pixels[i] / 255f * keep) * inv);
+        pixels[i + 1] = To255((color.G * a + pixels[i + 1] / 255f * keep) * inv);
+        pixels[i + 2] = To255((color.B * a + pixels[i + 2] / 255f * keep) * inv);
+        pixels[i + 3] = To255(outA);
     }
+
+    /// <summary>RGBA bytes, top row first (a copy).</summary>
+    public byte[] ToBytes() => (byte[])Live.Clone();
 
     // The shapes are Painter's: it visits only each shape's own box and takes either winding.
 
@@ -86,11 +108,18 @@ public sealed class PixelCanvas
         return this;
     }
 
-    /// <summary>The picture as a sprite.</summary>
-    public Sprite ToSprite(string name, float pixelsPerUnit = Sprite.ReferencePixelsPerUnit) =>
-        new(name, Width, Height, ToBytes(), pixelsPerUnit);
+    /// <summary>
+    /// The picture as a sprite of the same size in layout units. The sprite takes the canvas's
+    /// pixels without copying them, so the canvas cannot be painted on afterwards.
+    /// </summary>
+    public Sprite ToSprite(string name, float pixelsPerUnit = Sprite.ReferencePixelsPerUnit)
+    {
+        var pixels = Live;
+        _pixels = null;
+        return Sprite.FromPixels(name, PixelWidth, PixelHeight, pixels, pixelsPerUnit * Scale);
+    }
 
-    /// <summary>Writes a word in the pixel font, centred on (cx, cy), each font pixel <paramref name="scale"/> wide.</summary>
+    /// <summary>Writes a word in the pixel font, centred on (cx, cy), each font pixel <paramref name="scale"/> units wide.</summary>
     public PixelCanvas Text(string text, float cx, float cy, int scale, Color color, Color? outline = null)
     {
         int width = PixelFont.Measure(text) * scale;
@@ -105,5 +134,7 @@ public sealed class PixelCanvas
         return this;
     }
 
-    private static byte To255(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    private byte[] Live => _pixels ?? throw new InvalidOperationException("This canvas became a sprite; paint a new canvas instead.");
+
+    private static byte To255(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -55,10 +55,18 @@ public static class PixelFont
     /// <summary>Width of the text in font pixels.</summary>
     public static int Measure(string text) => text.Length == 0 ? 0 : text.Length * (GlyphWidth + Spacing) - Spacing;
 
-    /// <summary>Draws upper-cased text with its top-left corner at (left, top).</summary>
-    public static void Draw(PixelCanvas canvas, string text, int left, int top, int scale, Color color)
+    /// <summary>Draws upper-cased text with its top-left corner at (left, top), in layout units.</summary>
+    public static void Draw(PixelCanvas canvas, string text, float left, float top, int scale, Color color)
     {
-        int x = left;
+        var mask = new CoverageMask(canvas, left, top, left + Measure(text) * scale, top + GlyphHeight * scale);
+        Cover(mask, text, left, top, scale);
+        mask.Paint(color);
+    }
+
+    /// <summary>Adds the glyph pixels of <paramref name="text"/> to the mask's current stamp.</summary>
+    internal static void Cover(CoverageMask mask, string text, float left, float top, int scale)
+    {
+        float x = left;
         foreach (var ch in text.ToUpperInvariant())
         {
             if (!Glyphs.TryGetValue(ch, out var rows)) rows = Glyphs['?'];
@@ -66,9 +74,8 @@ public static class PixelFont
                 for (int gx = 0; gx < GlyphWidth; gx++)
                 {
                     if (rows[gy][gx] != '#') continue;
-                    for (int sy = 0; sy < scale; sy++)
-                        for (int sx = 0; sx < scale; sx++)
-                            canvas.Blend(x + gx * scale + sx, top + gy * scale + sy, color);
+                    float x0 = x + gx * scale, y0 = top + gy * scale;
+                    mask.AddBox(x0, y0, x0 + scale, y0 + scale);
                 }
             x += (GlyphWidth + Spacing) * scale;
         }

@@ -51,7 +51,7 @@ public sealed class PersistentScene
         var vibration = haptics.AddComponent<VibrationBehaviour>();
         vibration.vibrationStatus = signals.VibrationSwitch;
 
-        var screens = Screens.Build(world, signals, content.Sounds);
+        var screens = Screens.Build(world, signals, content.Sounds, ScreenSprites.Shared(options.SpriteScale));
 
         var manager = BuildGameManager(world, content, cameras, screens, vibration);
 

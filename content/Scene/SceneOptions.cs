@@ -17,4 +17,7 @@ public sealed record SceneOptions
 
     /// <summary>Show the launch-arc preview above the runner.</summary>
     public bool ShowTrajectory { get; init; }
+
+    /// <summary>Pixels per layout unit of the screens' sprites: the window's scale.</summary>
+    public float SpriteScale { get; init; } = ScreenSprites.DefaultScale;
 }

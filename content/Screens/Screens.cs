@@ -56,10 +56,10 @@ public sealed partial class Screens
         Wire();
     }
 
-    /// <summary>Builds the screens into <paramref name="world"/>, painting their sprites.</summary>
-    public static Screens Build(World world, GameSignals signals, GameSounds sounds) => Build(world, signals, sounds, ScreenSprites.Paint());
+    /// <summary>Builds the screens into <paramref name="world"/> with the process's sprites at the default scale.</summary>
+    public static Screens Build(World world, GameSignals signals, GameSounds sounds) => Build(world, signals, sounds, ScreenSprites.Shared());
 
-    /// <summary>Builds the screens with sprites painted before (painting takes a moment; share one set).</summary>
+    /// <summary>Builds the screens with a painted set of sprites.</summary>
     public static Screens Build(World world, GameSignals signals, GameSounds sounds, ScreenSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -14,10 +14,10 @@ internal static class ButtonSprites
     public const int LipDepth = 12;
 
     /// <summary>A round button of face diameter <paramref name="diameter"/>, with an optional icon.</summary>
-    public static Sprite Disc(string name, int diameter, ScreenPalette.Candy candy, Action<PixelCanvas, float, float, float>? icon = null)
+    public static Sprite Disc(string name, int diameter, ScreenPalette.Candy candy, Action<PixelCanvas, float, float, float>? icon = null, float paintScale = 1f)
     {
         int size = diameter + 2 * Margin;
-        var c = new PixelCanvas(size, size + LipDepth);
+        var c = new PixelCanvas(size, size + LipDepth, paintScale);
         float r = diameter / 2f, cx = size / 2f, cy = Margin + r;
         Painter.Fill(c, Box.Around(cx, cy + LipDepth + 6, r + 14, r + 14), (x, y) => Painter.Length(x - cx, y - cy - LipDepth - 6) - r,
             new Color(0.05f, 0.04f, 0.1f, 0.35f), 16f);
@@ -31,9 +31,9 @@ internal static class ButtonSprites
     }
 
     /// <summary>A wide pill button with an icon on the left and a word.</summary>
-    public static Sprite Pill(string name, int width, int height, ScreenPalette.Candy candy, string word, Action<PixelCanvas, float, float, float> icon)
+    public static Sprite Pill(string name, int width, int height, ScreenPalette.Candy candy, string word, Action<PixelCanvas, float, float, float> icon, float paintScale = 1f)
     {
-        var c = new PixelCanvas(width + 2 * Margin, height + 2 * Margin + LipDepth);
+        var c = new PixelCanvas(width + 2 * Margin, height + 2 * Margin + LipDepth, paintScale);
         var face = new Box(Margin, Margin, Margin + width, Margin + height);
         float r = height / 2f;
         Painter.Shadow(c, face.Offset(0f, LipDepth), r, 6f, 16f, 0.35f);

@@ -10,17 +10,17 @@ internal static class HandSprites
     public const float FrameTime = 3f;
 
     /// <summary>The frames of one full swipe cycle (centre, right, centre, left), easing at the ends.</summary>
-    public static Sprite[] SwipeFrames(int width, int height, int frames)
+    public static Sprite[] SwipeFrames(int width, int height, int frames, float paintScale = 1f)
     {
         var result = new Sprite[frames];
         float trackY = height * 0.3f, reach = width * 0.3f, u = height * 0.62f;
         // The hand is painted once and laid over each frame at whole pixels, so it stays crisp.
-        var hand = new PixelCanvas((int)(0.8f * u), (int)(1.15f * u));
+        var hand = new PixelCanvas((int)(0.8f * u), (int)(1.15f * u), paintScale);
         const float tipX = 0.3f, tipY = 0.06f;
         Hand(hand, tipX * u, tipY * u, u);
         for (int i = 0; i < frames; i++)
         {
-            var c = new PixelCanvas(width, height);
+            var c = new PixelCanvas(width, height, paintScale);
             Track(c, width / 2f, trackY, reach + 50f);
             float x = MathF.Round(width / 2f + reach * MathF.Sin(2f * MathF.PI * i / frames));
             Painter.Ring(c, x, trackY, 30f, 7f, Color.White.WithAlpha(0.75f));

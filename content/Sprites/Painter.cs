@@ -3,40 +3,54 @@ namespace Pulpway.Content;
 /// <summary>
 /// Shape filling for sprites painted in code. It only visits the shape's own box, so large panels
 /// stay cheap, and its edge can be soft (shadows, glows).
-/// Coordinates are pixels from the top-left; a signed distance is negative inside.
+/// Coordinates are layout units from the top-left; a signed distance is negative inside.
 /// </summary>
 internal static class Painter
 {
-    /// <summary>Fills the pixels of a box whose distance is below 0, with an edge <paramref name="softness"/> pixels wide.</summary>
+    /// <summary>Fills the pixels of a box whose distance is below 0, with an edge <paramref name="softness"/> units wide.</summary>
     public static void Fill(PixelCanvas canvas, Box box, Func<float, float, float> distance, Color color, float softness = 1f) =>
         Fill(canvas, box, distance, (_, _) => color, softness);
 
     /// <summary>As <see cref="Fill(PixelCanvas, Box, Func{float, float, float}, Color, float)"/>, with a colour per pixel.</summary>
     public static void Fill(PixelCanvas canvas, Box box, Func<float, float, float> distance, Func<float, float, Color> color, float softness = 1f)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(box.X0 - softness)), y0 = Math.Max(0, (int)MathF.Floor(box.Y0 - softness));
-        int x1 = Math.Min(canvas.Width, (int)MathF.Ceiling(box.X1 + softness)), y1 = Math.Min(canvas.Height, (int)MathF.Ceiling(box.Y1 + softness));
-        float s = MathF.Max(softness, 0.01f);
+        // Shapes are in layout units; each canvas pixel samples them at its centre.
+        float scale = canvas.Scale;
+        int x0 = Math.Max(0, (int)MathF.Floor((box.X0 - softness) * scale)), y0 = Math.Max(0, (int)MathF.Floor((box.Y0 - softness) * scale));
+        int x1 = Math.Min(canvas.PixelWidth, (int)MathF.Ceiling((box.X1 + softness) * scale)), y1 = Math.Min(canvas.PixelHeight, (int)MathF.Ceiling((box.Y1 + softness) * scale));
+        // The edge is softness units wide, and never narrower than the pixel the requested edge had.
+        float s = MathF.Max(MathF.Max(softness, 0.01f) * scale, MathF.Min(softness, 1f));
+        bool smooth = softness > 1.5f;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
             {
-                float px = x + 0.5f, py = y + 0.5f;
-                float coverage = Math.Clamp(0.5f - distance(px, py) / s, 0f, 1f);
+                float px = (x + 0.5f) / scale, py = (y + 0.5f) / scale;
+                float coverage = Math.Clamp(0.5f - distance(px, py) * scale / s, 0f, 1f);
                 if (coverage <= 0f) continue;
                 // A smooth step keeps wide soft edges (shadows) free of a visible rim.
-                if (s > 1.5f) coverage = coverage * coverage * (3f - 2f * coverage);
+                if (smooth) coverage = coverage * coverage * (3f - 2f * coverage);
                 canvas.Blend(x, y, color(px, py), coverage);
             }
     }
 
-    /// <summary>Lays a painted picture over the canvas with its top-left at (left, top).</summary>
+    /// <summary>Calls <paramref name="shade"/> for every pixel of the canvas with the pixel and its centre in layout units.</summary>
+    public static void EachPixel(PixelCanvas canvas, Action<int, int, float, float> shade)
+    {
+        float scale = canvas.Scale;
+        for (int y = 0; y < canvas.PixelHeight; y++)
+            for (int x = 0; x < canvas.PixelWidth; x++)
+                shade(x, y, (x + 0.5f) / scale, (y + 0.5f) / scale);
+    }
+
+    /// <summary>Lays a painted picture of the same scale over the canvas with its top-left at (left, top), in layout units.</summary>
     public static void Draw(PixelCanvas canvas, PixelCanvas picture, int left, int top)
     {
-        for (int y = 0; y < picture.Height; y++)
-            for (int x = 0; x < picture.Width; x++)
+        int dx = (int)MathF.Round(left * canvas.Scale), dy = (int)MathF.Round(top * canvas.Scale);
+        for (int y = 0; y < picture.PixelHeight; y++)
+            for (int x = 0; x < picture.PixelWidth; x++)
             {
                 var c = picture[x, y];
-                if (c.A > 0f) canvas.Blend(left + x, top + y, c);
+                if (c.A > 0f) canvas.Blend(dx + x, dy + y, c);
             }
     }
 

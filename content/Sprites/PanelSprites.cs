@@ -7,9 +7,9 @@ internal static class PanelSprites
     public const int PanelMargin = 40;
 
     /// <summary>A cream panel with a warm rim and a soft shadow; the body is <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public static Sprite Panel(string name, int width, int height)
+    public static Sprite Panel(string name, int width, int height, float paintScale = 1f)
     {
-        var c = new PixelCanvas(width + 2 * PanelMargin, height + 2 * PanelMargin);
+        var c = new PixelCanvas(width + 2 * PanelMargin, height + 2 * PanelMargin, paintScale);
         var body = new Box(PanelMargin, PanelMargin, PanelMargin + width, PanelMargin + height);
         const float radius = 64f;
         Painter.Shadow(c, body, radius, 18f, 36f, 0.45f);
@@ -21,9 +21,9 @@ internal static class PanelSprites
     }
 
     /// <summary>A title ribbon: a candy band with folded tails, the word in big outlined letters.</summary>
-    public static Sprite Ribbon(string name, int width, int height, ScreenPalette.Candy candy, string word)
+    public static Sprite Ribbon(string name, int width, int height, ScreenPalette.Candy candy, string word, float paintScale = 1f)
     {
-        var c = new PixelCanvas(width, height);
+        var c = new PixelCanvas(width, height, paintScale);
         float tail = height * 0.42f, bandTop = height * 0.06f, bandBottom = height * 0.74f;
         float tailTop = height * 0.28f, tailBottom = height * 0.96f, tailMid = (tailTop + tailBottom) / 2f;
         var foldColour = Color.Lerp(candy.Lip, ScreenPalette.Ink, 0.35f);
@@ -49,9 +49,9 @@ internal static class PanelSprites
     }
 
     /// <summary>A dark see-through pill behind a line of text, so it reads on any sky.</summary>
-    public static Sprite Plate(string name, int width, int height)
+    public static Sprite Plate(string name, int width, int height, float paintScale = 1f)
     {
-        var c = new PixelCanvas(width, height);
+        var c = new PixelCanvas(width, height, paintScale);
         var box = Box.MinMax(4f, 4f, width - 4f, height - 4f);
         Painter.RoundedBox(c, box, height / 2f, ScreenPalette.Ink.WithAlpha(0.62f));
         Painter.Fill(c, box, (x, y) => MathF.Abs(Painter.RoundedBoxDistance(x, y, box, height / 2f) + 3f) - 2f, Color.White.WithAlpha(0.35f));
@@ -59,33 +59,32 @@ internal static class PanelSprites
     }
 
     /// <summary>Golden rays round a warm glow, fading out towards the edge.</summary>
-    public static Sprite StarBurst(string name, int size, int rays)
+    public static Sprite StarBurst(string name, int size, int rays, float paintScale = 1f)
     {
-        var c = new PixelCanvas(size, size);
+        var c = new PixelCanvas(size, size, paintScale);
         float centre = size / 2f, radius = size / 2f;
         var gold = ScreenPalette.Gold;
         var glow = Color.FromHex("#FFF6C2");
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - centre, dy = y + 0.5f - centre;
-                float d = Painter.Length(dx, dy) / radius;
-                if (d >= 1f) continue;
-                float fade = 1f - d;
-                // A ray is where the wave over the angle is high; its width in pixels follows the
-                // radius, so the edge is sharpened by how far one pixel turns the angle.
-                float wave = MathF.Cos(MathF.Atan2(dy, dx) * rays);
-                float edge = Math.Clamp((wave - 0.25f) * MathF.Max(2f, d * radius * rays / 40f) + 0.5f, 0f, 1f);
-                c.Blend(x, y, gold, edge * fade * fade * 0.85f);
-                c.Blend(x, y, glow, MathF.Max(0f, 1f - d * 2.2f) * 0.9f);
-            }
+        Painter.EachPixel(c, (px, py, x, y) =>
+        {
+            float dx = x - centre, dy = y - centre;
+            float d = Painter.Length(dx, dy) / radius;
+            if (d >= 1f) return;
+            float fade = 1f - d;
+            // A ray is where the wave over the angle is high; its width in pixels follows the
+            // radius, so the edge is sharpened by how far one pixel turns the angle.
+            float wave = MathF.Cos(MathF.Atan2(dy, dx) * rays);
+            float edge = Math.Clamp((wave - 0.25f) * MathF.Max(2f, d * radius * rays / 40f) + 0.5f, 0f, 1f);
+            c.Blend(px, py, gold, edge * fade * fade * 0.85f);
+            c.Blend(px, py, glow, MathF.Max(0f, 1f - d * 2.2f) * 0.9f);
+        });
         return c.ToSprite(name);
     }
 
     /// <summary>Twinkling four-point stars scattered round the middle, left clear for what they frame.</summary>
-    public static Sprite Sparkles(string name, int width, int height)
+    public static Sprite Sparkles(string name, int width, int height, float paintScale = 1f)
     {
-        var c = new PixelCanvas(width, height);
+        var c = new PixelCanvas(width, height, paintScale);
         (float X, float Y, float R)[] stars =
         [
             (0.12f, 0.22f, 34f), (0.88f, 0.3f, 42f), (0.18f, 0.78f, 26f),
@@ -103,9 +102,9 @@ internal static class PanelSprites
     }
 
     /// <summary>A tumbler of juice with a straw, full (won) or drained with a last drop (lost).</summary>
-    public static Sprite JuiceGlass(string name, int width, int height, bool full)
+    public static Sprite JuiceGlass(string name, int width, int height, bool full, float paintScale = 1f)
     {
-        var c = new PixelCanvas(width, height);
+        var c = new PixelCanvas(width, height, paintScale);
         float top = height * 0.16f, bottom = height * 0.96f, topHalf = width * 0.36f, bottomHalf = width * 0.27f, cx = width / 2f;
         (float, float)[] Glass(float inset, float from) =>
         [

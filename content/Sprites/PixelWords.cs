@@ -25,17 +25,17 @@ internal static class PixelWords
     {
         if (radius <= 0) return;
         // The word stamped at every offset of a disc, in steps smaller than a glyph pixel so no gap
-        // opens, drawn into a mask first so a see-through colour is blended only once.
-        var layer = new PixelCanvas(PixelFont.Measure(text) * scale + 2 * radius, PixelFont.GlyphHeight * scale + 2 * radius);
+        // opens, gathered in a mask first so a see-through colour is blended only once.
+        var mask = new CoverageMask(canvas, left - radius, top - radius,
+            left + PixelFont.Measure(text) * scale + radius, top + PixelFont.GlyphHeight * scale + radius);
         int step = Math.Max(1, Math.Min(scale, radius) / 2);
         for (int dy = -radius; dy <= radius; dy += step)
             for (int dx = -radius; dx <= radius; dx += step)
             {
                 if (dx * dx + dy * dy > radius * radius) continue;
-                PixelFont.Draw(layer, text, radius + dx, radius + dy, scale, Color.White);
+                PixelFont.Cover(mask, text, left + dx, top + dy, scale);
+                mask.EndStamp();
             }
-        for (int y = 0; y < layer.Height; y++)
-            for (int x = 0; x < layer.Width; x++)
-                if (layer[x, y].A > 0f) canvas.Blend(left - radius + x, top - radius + y, color);
+        mask.Paint(color);
     }
 }

@@ -1,12 +1,23 @@
+using System.Collections.Concurrent;
+
 namespace Pulpway.Content;
 
 /// <summary>
-/// Every sprite of the screens, painted once in code. Screen sprites are painted at one pixel per
-/// unit of the 1080-wide layout, which is twice their size on the default 540-wide window, so they
-/// stay crisp on larger windows; the meter's sprites are painted at twice its canvas units.
+/// Every sprite of the screens, painted in code. Sizes are in units of the 1080-wide layout; the
+/// pixels are painted at <see cref="Scale"/> pixels per unit, the window's scale, so a sprite is
+/// drawn about one pixel per pixel. What the first frame shows is painted at once, side by side;
+/// the pause menu's and the end screens' art is painted in the background after that and waited
+/// for only if it is drawn before it is done. The meter's sprites are painted at twice its canvas
+/// units, times the same scale.
 /// </summary>
 public sealed class ScreenSprites
 {
+    /// <summary>The scale of the default 540-wide window: half a pixel per layout unit.</summary>
+    public const float DefaultScale = 0.5f;
+
+    // Painted sets are pictures that never change, so one per scale serves every scene of the process.
+    private static readonly ConcurrentDictionary<float, Lazy<ScreenSprites>> PaintedSets = new();
+
     /// <summary>The meter's band names, lowest band first.</summary>
     public static IReadOnlyList<string> BandWords { get; } = ["THIN", "FRUITY", "TASTY", "PERFECT"];
 
@@ -21,72 +32,77 @@ public sealed class ScreenSprites
     public const int PauseDiameter = 150;
     public const int ToggleDiameter = 210;
     public const int TutorialFrames = 12;
+    private const int IconSize = 140;
 
-    // Each sprite paints on its own canvas, so they are painted side by side.
-    private ScreenSprites()
+    private readonly List<Sprite> _later = [];
+
+    private ScreenSprites(float scale)
     {
+        if (!(scale > 0f) || float.IsInfinity(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The sprites' scale must be a positive number.");
+        Scale = scale;
         var iconInk = ScreenPalette.Ink;
-        var panelJob = Task.Run(() => PanelSprites.Panel("panel", PanelWidth, PanelHeight));
-        var endPanelJob = Task.Run(() => PanelSprites.Panel("end panel", PanelWidth, EndPanelHeight));
-        var ribbonPausedJob = Task.Run(() => PanelSprites.Ribbon("ribbon paused", 900, 230, ScreenPalette.Blue, "PAUSED"));
-        var ribbonCompleteJob = Task.Run(() => PanelSprites.Ribbon("ribbon level complete", 1000, 240, ScreenPalette.Orange, "LEVEL COMPLETE"));
-        var ribbonTryAgainJob = Task.Run(() => PanelSprites.Ribbon("ribbon try again", 900, 230, ScreenPalette.Berry, "TRY AGAIN"));
-        var starBurstJob = Task.Run(() => PanelSprites.StarBurst("star burst", 1100, 14));
-        var sparklesJob = Task.Run(() => PanelSprites.Sparkles("sparkles", 640, 460));
-        var glassFullJob = Task.Run(() => PanelSprites.JuiceGlass("juice glass full", 300, 380, full: true));
-        var glassEmptyJob = Task.Run(() => PanelSprites.JuiceGlass("juice glass empty", 300, 380, full: false));
-        var labelPlateJob = Task.Run(() => PanelSprites.Plate("label plate", 460, 116));
-        var captionPlateJob = Task.Run(() => PanelSprites.Plate("caption plate", 660, 116));
 
-        var pauseUpJob = Task.Run(() => ButtonSprites.Disc("pause button", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Pause(c, x, y, s, iconInk)));
-        var pauseDownJob = Task.Run(() => ButtonSprites.Disc("pause button open", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip)));
-        var toggleBaseJob = Task.Run(() => ButtonSprites.Disc("toggle button", ToggleDiameter, ScreenPalette.Snow));
-        var soundOnJob = Task.Run(() => Icon("sound on", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: true)));
-        var soundOffJob = Task.Run(() => Icon("sound off", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: false)));
-        var vibrateOnJob = Task.Run(() => Icon("vibration on", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: true)));
-        var vibrateOffJob = Task.Run(() => Icon("vibration off", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: false)));
-
-        var resumeJob = Task.Run(() => ButtonSprites.Pill("resume button", PillWidth, PillHeight, ScreenPalette.Green, "RESUME", (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip)));
-        var restartJob = Task.Run(() => ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, "RESTART", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip)));
-        var nextJob = Task.Run(() => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, "NEXT", (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip)));
-        var retryJob = Task.Run(() => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, "RETRY", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip)));
-
-        var handFramesJob = Task.Run(() => HandSprites.SwipeFrames(640, 380, TutorialFrames));
-
-        var meterFrameJob = Task.Run(() => MeterSprites.Frame("meter frame", 560, 88));
-        var meterBarJob = Task.Run(() => MeterSprites.Bar("meter bar", 528, 56));
-        var bandNamesJob = Task.Run(() => BandWords.Select((word, i) => MeterSprites.BandName(word, BandColours[i], 520, 128)).ToArray());
-
-        Panel = panelJob.Result;
-        EndPanel = endPanelJob.Result;
-        RibbonPaused = ribbonPausedJob.Result;
-        RibbonComplete = ribbonCompleteJob.Result;
-        RibbonTryAgain = ribbonTryAgainJob.Result;
-        StarBurst = starBurstJob.Result;
-        Sparkles = sparklesJob.Result;
-        GlassFull = glassFullJob.Result;
-        GlassEmpty = glassEmptyJob.Result;
+        // The first frame: level label, pause button, tutorial and meter. Each sprite paints on its own canvas.
+        var labelPlateJob = Task.Run(() => PanelSprites.Plate("label plate", 460, 116, scale));
+        var captionPlateJob = Task.Run(() => PanelSprites.Plate("caption plate", 660, 116, scale));
+        var pauseUpJob = Task.Run(() => ButtonSprites.Disc("pause button", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Pause(c, x, y, s, iconInk), scale));
+        var handFramesJob = Task.Run(() => HandSprites.SwipeFrames(640, 380, TutorialFrames, scale));
+        var meterFrameJob = Task.Run(() => MeterSprites.Frame("meter frame", 560, 88, scale));
+        var meterBarJob = Task.Run(() => MeterSprites.Bar("meter bar", 528, 56, scale));
+        var bandNamesJob = Task.Run(() => BandWords.Select((word, i) => MeterSprites.BandName(word, BandColours[i], 520, 128, scale)).ToArray());
         LabelPlate = labelPlateJob.Result;
         CaptionPlate = captionPlateJob.Result;
         PauseUp = pauseUpJob.Result;
-        PauseDown = pauseDownJob.Result;
-        ToggleBase = toggleBaseJob.Result;
-        SoundOn = soundOnJob.Result;
-        SoundOff = soundOffJob.Result;
-        VibrateOn = vibrateOnJob.Result;
-        VibrateOff = vibrateOffJob.Result;
-        Resume = resumeJob.Result;
-        Restart = restartJob.Result;
-        Next = nextJob.Result;
-        Retry = retryJob.Result;
         HandFrames = handFramesJob.Result;
         MeterFrame = meterFrameJob.Result;
         MeterBar = meterBarJob.Result;
         BandNames = bandNamesJob.Result;
+
+        // Shown only once the player pauses or a run ends: painted in the background from here on.
+        int panelW = PanelWidth + 2 * PanelSprites.PanelMargin;
+        int pillW = PillWidth + 2 * ButtonSprites.Margin, pillH = PillHeight + 2 * ButtonSprites.Margin + ButtonSprites.LipDepth;
+        int Disc(int diameter) => diameter + 2 * ButtonSprites.Margin;
+        Panel = Later("panel", panelW, PanelHeight + 2 * PanelSprites.PanelMargin, () => PanelSprites.Panel("panel", PanelWidth, PanelHeight, scale));
+        EndPanel = Later("end panel", panelW, EndPanelHeight + 2 * PanelSprites.PanelMargin, () => PanelSprites.Panel("end panel", PanelWidth, EndPanelHeight, scale));
+        RibbonPaused = Later("ribbon paused", 900, 230, () => PanelSprites.Ribbon("ribbon paused", 900, 230, ScreenPalette.Blue, "PAUSED", scale));
+        RibbonComplete = Later("ribbon level complete", 1000, 240, () => PanelSprites.Ribbon("ribbon level complete", 1000, 240, ScreenPalette.Orange, "LEVEL COMPLETE", scale));
+        RibbonTryAgain = Later("ribbon try again", 900, 230, () => PanelSprites.Ribbon("ribbon try again", 900, 230, ScreenPalette.Berry, "TRY AGAIN", scale));
+        StarBurst = Later("star burst", 1100, 1100, () => PanelSprites.StarBurst("star burst", 1100, 14, scale));
+        Sparkles = Later("sparkles", 640, 460, () => PanelSprites.Sparkles("sparkles", 640, 460, scale));
+        GlassFull = Later("juice glass full", 300, 380, () => PanelSprites.JuiceGlass("juice glass full", 300, 380, full: true, scale));
+        GlassEmpty = Later("juice glass empty", 300, 380, () => PanelSprites.JuiceGlass("juice glass empty", 300, 380, full: false, scale));
+
+        PauseDown = Later("pause button open", Disc(PauseDiameter), Disc(PauseDiameter) + ButtonSprites.LipDepth,
+            () => ButtonSprites.Disc("pause button open", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip), scale));
+        ToggleBase = Later("toggle button", Disc(ToggleDiameter), Disc(ToggleDiameter) + ButtonSprites.LipDepth,
+            () => ButtonSprites.Disc("toggle button", ToggleDiameter, ScreenPalette.Snow, paintScale: scale));
+        SoundOn = Later("sound on", IconSize, IconSize, () => Icon("sound on", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: true)));
+        SoundOff = Later("sound off", IconSize, IconSize, () => Icon("sound off", (c, x, y, s) => Icons.Speaker(c, x, y, s, iconInk, on: false)));
+        VibrateOn = Later("vibration on", IconSize, IconSize, () => Icon("vibration on", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: true)));
+        VibrateOff = Later("vibration off", IconSize, IconSize, () => Icon("vibration off", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: false)));
+
+        Resume = Later("resume button", pillW, pillH, () => ButtonSprites.Pill("resume button", PillWidth, PillHeight, ScreenPalette.Green, "RESUME", (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip), scale));
+        Restart = Later("restart button", pillW, pillH, () => ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, "RESTART", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
+        Next = Later("next button", pillW, pillH, () => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, "NEXT", (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip), scale));
+        Retry = Later("retry button", pillW, pillH, () => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, "RETRY", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
     }
 
-    /// <summary>Paints every sprite (a fraction of a second; do it once and share the result).</summary>
-    public static ScreenSprites Paint() => new();
+    /// <summary>Paints a new set at <paramref name="scale"/> pixels per layout unit.</summary>
+    public static ScreenSprites Paint(float scale = DefaultScale) => new(scale);
+
+    /// <summary>The process's one set at <paramref name="scale"/>, painted on first use.</summary>
+    public static ScreenSprites Shared(float scale = DefaultScale) =>
+        PaintedSets.GetOrAdd(scale, s => new Lazy<ScreenSprites>(() => new ScreenSprites(s))).Value;
+
+    /// <summary>Pixels per layout unit.</summary>
+    public float Scale { get; }
+
+    /// <summary>Waits until the background painting is done (it rethrows what a painting threw).</summary>
+    public ScreenSprites WaitUntilPainted()
+    {
+        foreach (var sprite in _later) _ = sprite.Pixels;
+        return this;
+    }
 
     /// <summary>The pause menu's panel.</summary>
     public Sprite Panel { get; }
@@ -125,10 +141,18 @@ public sealed class ScreenSprites
     /// <summary>One name picture per band of <see cref="BandWords"/>.</summary>
     public Sprite[] BandNames { get; }
 
-    private static Sprite Icon(string name, Action<PixelCanvas, float, float, float> paint)
+    private Sprite Later(string name, int width, int height, Func<Sprite> paint)
     {
-        var c = new PixelCanvas(140, 140);
-        paint(c, 70f, 70f, 140f);
+        var sprite = Sprite.Later(name, PixelCanvas.PixelSize(width, Scale), PixelCanvas.PixelSize(height, Scale), Task.Run(paint),
+            Sprite.ReferencePixelsPerUnit * Scale);
+        _later.Add(sprite);
+        return sprite;
+    }
+
+    private Sprite Icon(string name, Action<PixelCanvas, float, float, float> paint)
+    {
+        var c = new PixelCanvas(IconSize, IconSize, Scale);
+        paint(c, IconSize / 2f, IconSize / 2f, IconSize);
         return c.ToSprite(name);
     }
 }

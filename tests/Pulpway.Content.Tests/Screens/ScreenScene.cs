@@ -10,8 +10,6 @@ internal sealed class ScreenScene : IDisposable
 
     public const float Frame = 1f / 60f;
 
-    // Painting takes a moment and the sprites never change: every scene shares one set.
-    private static readonly Lazy<ScreenSprites> SharedSprites = new(ScreenSprites.Paint);
     private static readonly Lazy<GameSounds> SharedSounds = new(() => new GameSounds());
 
     public readonly MemorySettingsStore Settings;
@@ -24,7 +22,7 @@ internal sealed class ScreenScene : IDisposable
     {
         Settings = settings ?? new MemorySettingsStore();
         World = TestWorld.Create(settings: Settings);
-        Screens = Content.Screens.Build(World, Signals, Sounds, SharedSprites.Value);
+        Screens = Content.Screens.Build(World, Signals, Sounds, ScreenSprites.Shared());
         Signals.NextLevelRequest.Register(() => Raised.Add("next"));
         Signals.ReloadRequest.Register(() => Raised.Add("reload"));
         Signals.PauseMenuReload.Register(() => Raised.Add("pause reload"));

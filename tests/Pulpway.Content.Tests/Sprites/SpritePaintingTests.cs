@@ -1,0 +1,77 @@
+namespace Pulpway.Content.Tests.Sprites;
+
+/// <summary>Painting at a scale: the same recipe gives the same picture in fewer pixels, and the screens' layout does not move.</summary>
+public class SpritePaintingTests
+{
+    private static float TotalAlpha(PixelCanvas canvas)
+    {
+        float sum = 0f;
+        for (int y = 0; y < canvas.PixelHeight; y++)
+            for (int x = 0; x < canvas.PixelWidth; x++)
+                sum += canvas[x, y].A;
+        return sum;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.3f)]
+    public void Disc_AnyScale_CoversItsAreaInPixels(float scale)
+    {
+        var canvas = new PixelCanvas(200, 200, scale).Disc(100f, 100f, 60f, Color.White);
+
+        float expected = MathF.PI * 60f * 60f * scale * scale;
+        Assert.InRange(TotalAlpha(canvas), expected * 0.98f, expected * 1.02f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.37f)]
+    public void Text_FractionalScale_CoversEveryGlyphPixelOnceWithoutSeams(float scale)
+    {
+        // "E" is 18 font pixels, "H" 17: blocks of 7 units meet at fractional pixel edges.
+        var canvas = new PixelCanvas(120, 80, scale);
+        PixelFont.Draw(canvas, "EH", 13f, 11f, 7, Color.White);
+
+        float expected = 35 * 7 * 7 * scale * scale;
+        Assert.InRange(TotalAlpha(canvas), expected - 1f, expected + 1f);
+        // Inside a solid block no pixel is left partly covered (a seam would be).
+        Assert.Equal(1f, canvas[(int)((13f + 1.5f * 7) * scale), (int)((11f + 0.5f * 7) * scale)].A, 2);
+    }
+
+    [Fact]
+    public void ToSprite_HalfScale_KeepsTheLayoutSize()
+    {
+        var sprite = new PixelCanvas(300, 120, 0.5f).Disc(50f, 50f, 20f, Color.White).ToSprite("half");
+
+        Assert.Equal((150, 60), (sprite.Width, sprite.Height));
+        Assert.Equal(new Vector2(300f, 120f), sprite.NativeSize);
+    }
+
+    [Fact]
+    public void ScreenSprites_HalfScale_SameLayoutSizesAsFullScale()
+    {
+        var full = ScreenSprites.Paint(1f).WaitUntilPainted();
+        var half = ScreenSprites.Shared(0.5f).WaitUntilPainted();
+
+        foreach (var property in typeof(ScreenSprites).GetProperties().Where(p => p.PropertyType == typeof(Sprite) || p.PropertyType == typeof(Sprite[])))
+        {
+            var a = property.GetValue(full) as Sprite[] ?? [(Sprite)property.GetValue(full)!];
+            var b = property.GetValue(half) as Sprite[] ?? [(Sprite)property.GetValue(half)!];
+            Assert.Equal(a.Length, b.Length);
+            for (int i = 0; i < a.Length; i++)
+            {
+                Assert.True(Vector2.Distance(a[i].NativeSize, b[i].NativeSize) <= 2f, $"{a[i].Name}: {a[i].NativeSize} at full scale, {b[i].NativeSize} at half.");
+                Assert.InRange(b[i].Pixels.Length, a[i].Pixels.Length / 5, a[i].Pixels.Length / 3);
+            }
+        }
+    }
+
+    [Fact]
+    public void Shared_SameScale_PaintsOnce()
+    {
+        Assert.Same(ScreenSprites.Shared(0.5f), ScreenSprites.Shared(0.5f));
+        Assert.NotSame(ScreenSprites.Shared(0.5f), ScreenSprites.Shared(0.75f));
+    }
+}
