@@ -38,6 +38,9 @@ public sealed record AppOptions
     /// <summary>Show the launch-arc preview over the runner (a debug view).</summary>
     public bool ShowArc { get; init; }
 
+    /// <summary>Print the mean and worst time of each frame phase to standard error after the run.</summary>
+    public bool Timings { get; init; }
+
     /// <summary>Length of one headless frame in seconds.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
@@ -78,6 +81,9 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<bool>("--show-arc") { Description = "Show the launch-arc preview over the runner (debug view)." },
             (o, v) => o with { ShowArc = v }),
+        AppOptionBinding.Of(
+            new Option<bool>("--timings") { Description = "After the run, print each frame phase's mean and worst time to standard error." },
+            (o, v) => o with { Timings = v }),
     ];
 
     /// <summary>Combinations of options that cannot work together, as messages for standard error.</summary>

@@ -25,9 +25,12 @@ public static class Program
         }
         using (world)
         {
-            return options.Headless
+            int code = options.Headless
                 ? new HeadlessRunner(options, Console.Out).Run(world, scene)
                 : new WindowRunner(options, Console.Out, Console.Error).Run(world, scene);
+            // After the run and on standard error, so scripts reading the level lines never see it.
+            if (options.Timings) Console.Error.WriteLine(world.Timings.Report());
+            return code;
         }
     }
 }

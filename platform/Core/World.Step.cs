@@ -6,23 +6,38 @@ public sealed partial class World
     /// Runs one frame. This is the one place that defines the frame order:
     /// time, input, UI pointer events, Start, fixed steps (each followed by a physics step), Update,
     /// timed routines, tweens, LateUpdate, the camera rig, end-of-frame destruction.
+    /// Each phase's time goes to <see cref="Timings"/>.
     /// </summary>
     public void Step(float realSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         _current = this;
+        long t = FrameTimings.Now();
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
+        t = Timings.Mark(FramePhase.Input, t);
         UI.ProcessInput();
+        t = Timings.Mark(FramePhase.Pointer, t);
         RunStarts();
-        RunFixedSteps();
+        t = Timings.Mark(FramePhase.Start, t);
+        t = RunFixedSteps(t);
         RunUpdates();
+        t = Timings.Mark(FramePhase.Update, t);
         Routines.Step();
+        t = Timings.Mark(FramePhase.Routines, t);
         Tweens.Step();
+        t = Timings.Mark(FramePhase.Tweens, t);
         RunLateUpdates();
+        t = Timings.Mark(FramePhase.LateUpdate, t);
         Cameras.Step();
+        t = Timings.Mark(FramePhase.Cameras, t);
         RunEndOfFrame();
+        Timings.Mark(FramePhase.Destruction, t);
+        Timings.EndFrame();
     }
+
+    /// <summary>How long each phase of the frames took so far.</summary>
+    public FrameTimings Timings { get; } = new();
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
     public void StepFrames(int frames, float seconds = 1f / 60f)
@@ -59,7 +74,8 @@ public sealed partial class World
         batch.Clear();
     }
 
-    private void RunFixedSteps()
+    /// <summary>The fixed steps; returns the clock reading after the last one.</summary>
+    private long RunFixedSteps(long t)
     {
         Time.InFixedStep = true;
         try
@@ -81,13 +97,16 @@ public sealed partial class World
                         Absorb("FixedUpdate", c, e);
                     }
                 }
+                t = Timings.Mark(FramePhase.FixedUpdate, t);
                 Physics.Simulate(GameTime.FixedDeltaTime);
+                t = Timings.Mark(FramePhase.Physics, t);
             }
         }
         finally
         {
             Time.InFixedStep = false;
         }
+        return t;
     }
 
     private void RunUpdates()

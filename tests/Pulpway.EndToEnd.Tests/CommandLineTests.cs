@@ -28,6 +28,7 @@ public class CommandLineTests
         { ["--frames", "60", "--screenshot", "out/shot.png"], new AppOptions { Frames = 60, Screenshot = "out/shot.png" } },
         { ["--headless", "--frames", "5", "--seed", "42"], new AppOptions { Headless = true, Frames = 5, Seed = 42 } },
         { ["--headless", "--demo"], new AppOptions { Headless = true, Demo = true } },
+        { ["--headless", "--demo", "--timings"], new AppOptions { Headless = true, Demo = true, Timings = true } },
         { ["--headless", "--autoplay", "--levels", "3"], new AppOptions { Headless = true, Autoplay = true, Levels = 3 } },
         { ["--level", "2", "--reset-progress", "--show-arc"], new AppOptions { Level = 2, ResetProgress = true, ShowArc = true } },
         { ["--seed", "-3"], new AppOptions { Seed = -3 } },
