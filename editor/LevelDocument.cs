@@ -51,8 +51,8 @@ public sealed class LevelDocument
         Name = "New Level",
         Kind = LevelKind.HandMade,
         TrackLength = 120f,
-        Theme = "meadow",
-        Spawners = [new SpawnerPlacement(20f, 0f, "Good", null, false)],
+        Theme = LevelTheme.Meadow,
+        Spawners = [new SpawnerPlacement(20f, 0f, CreateCollectibleMode.Good, null, false)],
     };
 
     /// <summary>

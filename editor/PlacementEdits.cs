@@ -9,10 +9,10 @@ public static class PlacementEdits
     /// <summary>Sideways range of a spawner, as the level file allows it.</summary>
     public const float MaxSideways = 1.9f;
 
-    public static LevelDefinition AddSpawner(LevelDefinition level, float z, float x, string mode = "Good") =>
+    public static LevelDefinition AddSpawner(LevelDefinition level, float z, float x, CreateCollectibleMode mode = CreateCollectibleMode.Good) =>
         level with { Spawners = [.. level.Spawners, new SpawnerPlacement(ClampZ(level, z), ClampX(x), mode, null, false)], Kind = LevelKind.HandMade };
 
-    public static LevelDefinition AddWall(LevelDefinition level, float z, string mode = "Random") =>
+    public static LevelDefinition AddWall(LevelDefinition level, float z, CreateObstacleMode mode = CreateObstacleMode.Random) =>
         level with { Walls = [.. level.Walls, new WallPlacement(ClampZ(level, z), mode)], Kind = LevelKind.HandMade };
 
     public static LevelDefinition SetSpawner(LevelDefinition level, int index, SpawnerPlacement placement)
@@ -23,7 +23,7 @@ public static class PlacementEdits
             Z = ClampZ(level, placement.Z),
             X = ClampX(placement.X),
             // Only a spawner of one type names its type.
-            Type = placement.Mode == "ByType" ? placement.Type ?? "Orange" : null,
+            Type = placement.Mode == CreateCollectibleMode.ByType ? placement.Type ?? Vennik.UI.CollectibleType.Orange : null,
         };
         if (fixedUp == level.Spawners[index]) return level;
         var list = level.Spawners.ToList();
@@ -73,8 +73,8 @@ public static class PlacementEdits
         if (level.Kind == LevelKind.HandMade) return level;
         int items = Math.Max(level.AmountFruitsVegetables, LevelRandomConfig.MinimumFruitsVegetables) + Math.Max(level.AmountObstacles, 0);
         float spacing = level.TrackLength / (items + 1);
-        var spawners = Enumerable.Range(1, items).Select(i => new SpawnerPlacement(i * spacing, 0f, "Random", null, true)).ToList();
-        var walls = LevelChecks.WallPositions(level).Select(z => new WallPlacement(z, "Random")).ToList();
+        var spawners = Enumerable.Range(1, items).Select(i => new SpawnerPlacement(i * spacing, 0f, CreateCollectibleMode.Random, null, true)).ToList();
+        var walls = LevelChecks.WallPositions(level).Select(z => new WallPlacement(z, CreateObstacleMode.Random)).ToList();
         return level with { Kind = LevelKind.HandMade, Spawners = spawners, Walls = walls, AmountFruitsVegetables = 0, AmountObstacles = 0, AmountWalls = 0 };
     }
 

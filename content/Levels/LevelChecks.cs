@@ -63,15 +63,14 @@ public static class LevelChecks
 
     private static IEnumerable<(float? Z, CreateObstacleMode Mode, string Field)> WallModes(LevelDefinition level)
     {
-        var modes = new List<(float?, string, string)>();
+        var modes = new List<(float?, CreateObstacleMode, string)>();
         if (level.Kind == LevelKind.HandMade)
             modes.AddRange(level.Walls.Select((w, i) => ((float?)w.Z, w.Mode, $"walls[{i}].mode")));
         else if (level.AmountWalls > 0)
-            modes.Add((null, "Random", "amountWalls"));
+            modes.Add((null, CreateObstacleMode.Random, "amountWalls"));
 
-        foreach (var (z, text, field) in modes)
+        foreach (var (z, mode, field) in modes)
         {
-            var mode = Enum.Parse<CreateObstacleMode>(text);
             // A random wall may be any placement, so each must leave room.
             if (mode == CreateObstacleMode.Random)
                 foreach (var each in Enum.GetValues<CreateObstacleMode>().Where(m => m != CreateObstacleMode.Random))
@@ -100,8 +99,8 @@ public static class LevelChecks
         int good = 0, maybe = 0;
         foreach (var s in level.Spawners)
         {
-            if (s.Mode == "Good" || (s.Mode == "ByType" && s.Type is { } t && !Enum.Parse<CollectibleType>(t).IsBad())) good++;
-            else if (s.Mode == "Random") maybe++;
+            if (s.Mode == CreateCollectibleMode.Good || (s.Mode == CreateCollectibleMode.ByType && s.Type is { } t && !t.IsBad())) good++;
+            else if (s.Mode == CreateCollectibleMode.Random) maybe++;
         }
         return (good, maybe, level.Spawners.Count);
     }

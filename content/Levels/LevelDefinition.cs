@@ -4,10 +4,11 @@ namespace Pulpway.Content;
 public enum LevelKind { Generated, HandMade }
 
 /// <summary>A spawner placed by hand: where it stands and what it makes.</summary>
-public sealed record SpawnerPlacement(float Z, float X, string Mode, string? Type, bool RandomPositionHorizontal);
+/// <remarks><see cref="Type"/> is set for <see cref="CreateCollectibleMode.ByType"/> only.</remarks>
+public sealed record SpawnerPlacement(float Z, float X, CreateCollectibleMode Mode, CollectibleType? Type, bool RandomPositionHorizontal);
 
 /// <summary>A wall placed by hand: where it stands and which part of the track it blocks.</summary>
-public sealed record WallPlacement(float Z, string Mode);
+public sealed record WallPlacement(float Z, CreateObstacleMode Mode);
 
 /// <summary>
 /// One level as its file describes it. Unless the file shapes the track with
@@ -45,8 +46,8 @@ public sealed record LevelDefinition
     /// <summary>Passed over once every level has been played.</summary>
     public bool Skippable { get; init; }
 
-    /// <summary>Name of the colour theme of the ground and sky.</summary>
-    public string Theme { get; init; } = "meadow";
+    /// <summary>The colour theme of the ground and sky, one of <see cref="LevelTheme.All"/>.</summary>
+    public LevelTheme Theme { get; init; } = LevelTheme.Meadow;
 
     // Generated levels.
     public int AmountFruitsVegetables { get; init; }

@@ -24,7 +24,7 @@ public static class LevelFileWriter
         };
         if (level.TrackPoints is null) fields.Add(Field("trackLength", Number(level.TrackLength)));
         if (level.Skippable) fields.Add(Field("skippable", "true"));
-        fields.Add(Field("theme", Text(level.Theme)));
+        fields.Add(Field("theme", Text(level.Theme.Name)));
         if (level.Goal != LevelDefinition.DefaultGoal) fields.Add(Field("goal", Number(level.Goal)));
         if (level.Seed is int seed) fields.Add(Field("seed", Number(seed)));
         if (level.TrackPoints is { } points)
@@ -39,7 +39,7 @@ public static class LevelFileWriter
         else
         {
             fields.Add(Field("spawners", List(level.Spawners.Select(Spawner))));
-            if (level.Walls.Count > 0) fields.Add(Field("walls", List(level.Walls.Select(w => $"{{ \"z\": {Number(w.Z)}, \"mode\": {Text(w.Mode)} }}"))));
+            if (level.Walls.Count > 0) fields.Add(Field("walls", List(level.Walls.Select(w => $"{{ \"z\": {Number(w.Z)}, \"mode\": {Text(w.Mode.ToString())} }}"))));
         }
 
         for (int i = 0; i < fields.Count; i++) lines.Add(fields[i] + (i < fields.Count - 1 ? "," : ""));
@@ -51,8 +51,8 @@ public static class LevelFileWriter
         var parts = new List<string> { $"\"z\": {Number(s.Z)}" };
         // A random sideways position has no x of its own unless one was set.
         if (!s.RandomPositionHorizontal || s.X != 0f) parts.Add($"\"x\": {Number(s.X)}");
-        parts.Add($"\"mode\": {Text(s.Mode)}");
-        if (s.Type is not null) parts.Add($"\"type\": {Text(s.Type)}");
+        parts.Add($"\"mode\": {Text(s.Mode.ToString())}");
+        if (s.Type is { } type) parts.Add($"\"type\": {Text(type.ToString())}");
         if (s.RandomPositionHorizontal) parts.Add("\"randomPositionHorizontal\": true");
         return "{ " + string.Join(", ", parts) + " }";
     }

@@ -21,10 +21,11 @@ public static class LevelSetSource
         return names.Select(n => LevelFileReader.Read(n, ReadResource(assembly, n))).ToList();
     }
 
-    private static string ReadResource(Assembly assembly, string name)
+    private static byte[] ReadResource(Assembly assembly, string name)
     {
         using var stream = assembly.GetManifestResourceStream(name)!;
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
     }
 }

@@ -30,7 +30,7 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
         var seed = root.AddComponent<LevelSeed>();
         seed.levelSeed = level.Seed ?? LevelSeed.FromText(level.Name);
         seed.reseedNextFrame = level.Kind == LevelKind.Generated;
-        var theme = LevelTheme.ByName(level.Theme);
+        var theme = level.Theme;
         root.AddComponent<TrackInfo>().Track = level.TrackPoints is { } points ? Track.FromPoints(points) : StraightTrack(level.TrackLength);
         var goal = root.AddComponent<LevelGoal>();
         goal.goalPercent = level.Goal;
@@ -56,14 +56,14 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
             foreach (var placed in level.Spawners)
             {
                 var spawner = world.Instantiate(items.Spawner, new Vector3(placed.X, 0f, placed.Z), Quaternion.Identity, root.Transform);
-                spawner.generatorType = Enum.Parse<CreateCollectibleMode>(placed.Mode);
-                spawner.type = placed.Type is null ? CollectibleType.Orange : Enum.Parse<CollectibleType>(placed.Type);
+                spawner.generatorType = placed.Mode;
+                spawner.type = placed.Type ?? CollectibleType.Orange;
                 spawner.randomPositionHorizontal = placed.RandomPositionHorizontal;
             }
             foreach (var placed in level.Walls)
             {
                 var wall = world.Instantiate(items.Wall, new Vector3(0f, 0f, placed.Z), Quaternion.Identity, root.Transform);
-                wall.createMode = Enum.Parse<CreateObstacleMode>(placed.Mode);
+                wall.createMode = placed.Mode;
             }
         }
 

@@ -19,11 +19,6 @@ public sealed record LevelTheme(string Name, Color Sky, Color Ground, Color Road
         Color.FromHex("#B9B3E8"), Color.FromHex("#5E9A63"), Color.FromHex("#D9C8B4"), Color.FromHex("#F3EEFF"),
         Color.FromHex("#2F7A55"), Color.FromHex("#4E9B6E"), Color.FromHex("#5B4636"), Color.FromHex("#9575CD"));
 
-    public static LevelTheme ByName(string name) => name switch
-    {
-        "orchard" => Orchard,
-        "sunset" => Sunset,
-        "dusk" => Dusk,
-        _ => Meadow,
-    };
+    /// <summary>Every theme a level file may name: the one list the level reader takes its choices from.</summary>
+    public static readonly IReadOnlyList<LevelTheme> All = [Meadow, Orchard, Sunset, Dusk];
 }

@@ -15,10 +15,16 @@ public static class TextExcerpt
     /// <paramref name="text"/> in double quotes, cut to <paramref name="maxLength"/> characters,
     /// with control characters and broken surrogates written as \uXXXX.
     /// </summary>
-    public static string Quote(string text, int maxLength = DefaultLength)
+    public static string Quote(string text, int maxLength = DefaultLength) => $"\"{Printable(text, maxLength, escapeQuotes: true)}\"";
+
+    /// <summary>
+    /// <paramref name="text"/> cut to <paramref name="maxLength"/> characters (then "…"), with
+    /// control characters and broken surrogates written as \uXXXX, and quotes and backslashes
+    /// escaped when <paramref name="escapeQuotes"/> is set.
+    /// </summary>
+    public static string Printable(string text, int maxLength = DefaultLength, bool escapeQuotes = false)
     {
         var sb = new StringBuilder(Math.Min(text.Length, maxLength) + 8);
-        sb.Append('"');
         int shown = 0;
         for (int i = 0; i < text.Length; i++)
         {
@@ -39,12 +45,11 @@ public static class TextExcerpt
             }
             else
             {
-                if (c == '"' || c == '\\') sb.Append('\\');
+                if (escapeQuotes && (c == '"' || c == '\\')) sb.Append('\\');
                 sb.Append(c);
             }
             shown++;
         }
-        sb.Append('"');
         return sb.ToString();
     }
 

@@ -31,7 +31,7 @@ public sealed class LevelDocumentTests : IDisposable
 
         // A new edit after an undo drops what could have been redone.
         doc.Undo();
-        doc.Apply("theme", l => l with { Theme = "dusk" });
+        doc.Apply("theme", l => l with { Theme = LevelTheme.Dusk });
         Assert.False(doc.History.CanRedo);
     }
 

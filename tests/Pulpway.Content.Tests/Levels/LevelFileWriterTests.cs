@@ -28,9 +28,9 @@ public class LevelFileWriterTests
             TrackPoints = [new(0, 0, 0), new(0, 0, 10), new(3.25f, 0, 20), new(3.25f, 0, 30), new(3.25f, 0, 40), new(-0.1f, 0, 50), new(0, 0, 60)],
             Goal = 55.5f,
             Seed = -42,
-            Theme = "dusk",
-            Spawners = [new SpawnerPlacement(10, 0, "Random", null, true), new SpawnerPlacement(20, -1.25f, "ByType", "Poo", false)],
-            Walls = [new WallPlacement(35, "Right_2")],
+            Theme = LevelTheme.Dusk,
+            Spawners = [new SpawnerPlacement(10, 0, CreateCollectibleMode.Random, null, true), new SpawnerPlacement(20, -1.25f, CreateCollectibleMode.ByType, CollectibleType.Poo, false)],
+            Walls = [new WallPlacement(35, CreateObstacleMode.Right_2)],
         };
 
         var again = LevelFileReader.Read("shaped.json", LevelFileWriter.Write(level));
