@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Pulpway.Platform;
 
 namespace Pulpway.App;
 
@@ -41,8 +42,11 @@ public sealed record AppOptions
     /// <summary>Print the mean and worst time of each frame phase to standard error after the run.</summary>
     public bool Timings { get; init; }
 
+    /// <summary>Displayed frames per second the window aims at (0 unlimited); null follows the display (VSync).</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Length of one headless frame in seconds.</summary>
-    public const float HeadlessFrameSeconds = 1f / 60f;
+    public const float HeadlessFrameSeconds = FrameClock.FrameSeconds;
 
     /// <summary>Every option with the way it sets its property. Built fresh for each parse.</summary>
     internal static IReadOnlyList<AppOptionBinding> Bindings() =>
@@ -76,6 +80,10 @@ public sealed record AppOptions
             (o, v) => o with { Levels = v },
             v => v <= 0 ? "--levels must be at least 1." : null),
         AppOptionBinding.Of(
+            new Option<int?>("--fps") { HelpName = "N", Description = "Show at most N frames a second instead of following the display (0: unlimited, for measuring)." },
+            (o, v) => o with { Fps = v },
+            v => v is < 0 or > 1000 ? "--fps must be between 0 (unlimited) and 1000." : null),
+        AppOptionBinding.Of(
             new Option<bool>("--demo") { Description = "Show the renderer's demo stage instead of the game." },
             (o, v) => o with { Demo = v }),
         AppOptionBinding.Of(
@@ -92,6 +100,7 @@ public sealed record AppOptions
         if (Screenshot is not null && Frames is null) yield return "--screenshot needs --frames: the picture is taken on the last frame.";
         if (Screenshot is not null && Headless) yield return "--screenshot needs a window: it cannot be combined with --headless.";
         if (Headless && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
+        if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
         if (Demo && (Autoplay || Level is not null || ResetProgress)) yield return "--demo shows the demo stage: it takes no game options.";
     }

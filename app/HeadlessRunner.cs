@@ -12,11 +12,12 @@ internal sealed class HeadlessRunner(AppOptions options, TextWriter output)
     public int Run(World world, PersistentScene? scene = null)
     {
         if (scene is not null) scene.Runs.RunFinished += run => output.WriteLine(Format(run));
+        // The same clock as the window's, fed one game frame at a time.
+        var clock = new FrameClock();
         int frames = 0;
         while (!world.IsQuitting && (options.Frames is not int limit || frames < limit))
         {
-            world.Step(AppOptions.HeadlessFrameSeconds);
-            frames++;
+            frames += clock.Tick(world, AppOptions.HeadlessFrameSeconds);
         }
         output.WriteLine($"headless: {frames} frames, {world.Time.Time:0.00} s of game time");
         return 0;

@@ -9,8 +9,9 @@ namespace Pulpway.App;
 
 /// <summary>
 /// Opens the resizable portrait window and runs the world in real time: read the mouse, keys and
-/// pad (the finger and the actions), step, mix the sound, draw into the play area's texture, show
-/// it with bars around it. Esc is left to the game (pause), not to raylib.
+/// pad (the finger and the actions), run the game frames the frame clock says are due, mix the
+/// sound, draw the world posed between its last two game frames into the play area's texture,
+/// show it with bars around it. Esc is left to the game (pause), not to raylib.
 /// </summary>
 internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWriter error)
 {
@@ -21,7 +22,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     public int Run(World world, PersistentScene? scene = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // A chosen frame rate replaces the display's pace; by default the display sets it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Fps is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pulpway");
         if (!Raylib.IsWindowReady())
         {
@@ -31,6 +33,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
             return Loop(world, scene is null ? null : new GameControls(scene));
         }
@@ -51,6 +54,9 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         world.Input.Device = input.Finger;
         var actions = new List<PlayerAction>();
         bool cursorHidden = false;
+        var clock = new FrameClock();
+        var poses = new PoseInterpolation();
+        void Capture() => poses.Capture(world);
         FitPlayArea(world, target);
 
         int frames = 0;
@@ -69,11 +75,20 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
                 if (cursorHidden) Raylib.HideCursor();
                 else Raylib.ShowCursor();
             }
-            world.Step(seconds);
+            // The first picture needs a world that has stepped once.
+            clock.Tick(world, world.Time.FrameCount == 0 ? FrameClock.FrameSeconds : seconds, Capture);
             mixer?.Update();
             frames++;
 
-            renderer.Draw(world, target);
+            poses.Begin(clock.Alpha);
+            try
+            {
+                renderer.Draw(world, target);
+            }
+            finally
+            {
+                poses.End();
+            }
 
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is string path)

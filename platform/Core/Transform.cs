@@ -67,6 +67,17 @@ public sealed class Transform : EngineObject
         Node.World.Physics.NoteMoved(this);
     }
 
+    /// <summary>
+    /// Sets the local pose without telling the physics it moved: only for posing the world between
+    /// two game frames while it is drawn, and putting it back exactly afterwards.
+    /// </summary>
+    internal void SetLocalPoseQuietly(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+    }
+
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
