@@ -16,9 +16,10 @@ internal static class AppCommandLine
 {
     public const int UsageError = 2;
 
-    public static CommandLineOutcome Parse(string[] args, TextWriter output, TextWriter error)
+    /// <param name="levelCount">Levels in the game's level set, the range of "--level".</param>
+    public static CommandLineOutcome Parse(string[] args, TextWriter output, TextWriter error, int levelCount)
     {
-        var bindings = AppOptions.Bindings();
+        var bindings = AppOptions.Bindings(levelCount);
         var root = new RootCommand("Pulpway: steer a juice blender along a track and fill it with fruit.");
         foreach (var binding in bindings) root.Options.Add(binding.Option);
 

@@ -49,12 +49,12 @@ public sealed record AppOptions
     public const float HeadlessFrameSeconds = FrameClock.FrameSeconds;
 
     /// <summary>Every option with the way it sets its property. Built fresh for each parse.</summary>
-    internal static IReadOnlyList<AppOptionBinding> Bindings() =>
+    /// <param name="levelCount">Levels in the game's level set: "--level" takes an index into it.</param>
+    internal static IReadOnlyList<AppOptionBinding> Bindings(int levelCount) =>
     [
         AppOptionBinding.Of(
-            new Option<int>("--frames") { HelpName = "N", Description = "Quit after N frames." },
-            (o, v) => o with { Frames = v },
-            v => v <= 0 ? "--frames must be at least 1." : null),
+            WholeNumberOption.Create("--frames", "N", "Quit after N frames.", min: 1),
+            (o, v) => o with { Frames = v }),
         AppOptionBinding.Of(
             new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write the last frame to FILE (a .png path; needs --frames)." },
             (o, v) => o with { Screenshot = v },
@@ -63,12 +63,11 @@ public sealed record AppOptions
             new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps." },
             (o, v) => o with { Headless = v }),
         AppOptionBinding.Of(
-            new Option<int>("--seed") { HelpName = "S", Description = "Seed of the random generator (default 0)." },
+            WholeNumberOption.Create("--seed", "S", "Seed of the random generator (default 0)."),
             (o, v) => o with { Seed = v }),
         AppOptionBinding.Of(
-            new Option<int?>("--level") { HelpName = "N", Description = "Start at level index N (0 is the first level)." },
-            (o, v) => o with { Level = v },
-            v => v < 0 ? "--level must be 0 or more." : null),
+            WholeNumberOption.Create("--level", "N", "Start at level index N (0 is the first level).", min: 0, max: levelCount - 1),
+            (o, v) => o with { Level = v }),
         AppOptionBinding.Of(
             new Option<bool>("--reset-progress") { Description = "Forget the stored level progress and start from the first level." },
             (o, v) => o with { ResetProgress = v }),
@@ -76,9 +75,8 @@ public sealed record AppOptions
             new Option<bool>("--autoplay") { Description = "A bot steers, and presses NEXT or RETRY on the end screens." },
             (o, v) => o with { Autoplay = v }),
         AppOptionBinding.Of(
-            new Option<int?>("--levels") { HelpName = "N", Description = "With --autoplay: play N levels in a row, then quit (headless default 1)." },
-            (o, v) => o with { Levels = v },
-            v => v <= 0 ? "--levels must be at least 1." : null),
+            WholeNumberOption.Create("--levels", "N", "With --autoplay: play N levels in a row, then quit (headless default 1).", min: 1),
+            (o, v) => o with { Levels = v }),
         AppOptionBinding.Of(
             new Option<int?>("--fps") { HelpName = "N", Description = "Show at most N frames a second instead of following the display (0: unlimited, for measuring)." },
             (o, v) => o with { Fps = v },

@@ -6,9 +6,15 @@ namespace Pulpway.App;
 /// <summary>Reads the command line, builds the world and hands it to a window or a headless loop.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>
+    /// The whole app over two writers. Standard output carries only what scripts read (a headless
+    /// run's level lines and its closing line, help, version); the log goes to standard error.
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var outcome = AppCommandLine.Parse(args, Console.Out, Console.Error);
+        var outcome = AppCommandLine.Parse(args, output, error, LevelSetSource.ShippedCount);
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
 
@@ -16,20 +22,20 @@ public static class Program
         PersistentScene? scene;
         try
         {
-            world = WorldSetup.Create(options, Console.Out, out scene);
+            world = WorldSetup.Create(options, error, out scene);
         }
         catch (LevelFileException e)
         {
-            Console.Error.WriteLine($"pulpway: {e.Message}");
+            error.WriteLine($"pulpway: {e.Message}");
             return 1;
         }
         using (world)
         {
             int code = options.Headless
-                ? new HeadlessRunner(options, Console.Out).Run(world, scene)
-                : new WindowRunner(options, Console.Out, Console.Error).Run(world, scene);
+                ? new HeadlessRunner(options, output).Run(world, scene)
+                : new WindowRunner(options, output, error).Run(world, scene);
             // After the run and on standard error, so scripts reading the level lines never see it.
-            if (options.Timings) Console.Error.WriteLine(world.Timings.Report());
+            if (options.Timings) error.WriteLine(world.Timings.Report());
             return code;
         }
     }

@@ -14,12 +14,17 @@ public static class LevelSetSource
     public static IReadOnlyList<LevelDefinition> LoadShipped()
     {
         var assembly = typeof(LevelSetSource).Assembly;
-        var names = assembly.GetManifestResourceNames()
+        return ShippedNames().Select(n => LevelFileReader.Read(n, ReadResource(assembly, n))).ToList();
+    }
+
+    /// <summary>How many levels ship, without reading them (the command line checks a level index against it).</summary>
+    public static int ShippedCount => ShippedNames().Count;
+
+    private static List<string> ShippedNames() =>
+        typeof(LevelSetSource).Assembly.GetManifestResourceNames()
             .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal) && n.EndsWith(".json", StringComparison.Ordinal))
             .OrderBy(n => n, StringComparer.Ordinal)
             .ToList();
-        return names.Select(n => LevelFileReader.Read(n, ReadResource(assembly, n))).ToList();
-    }
 
     private static byte[] ReadResource(Assembly assembly, string name)
     {

@@ -4,11 +4,13 @@ namespace Pulpway.EndToEnd.Tests;
 
 public class CommandLineTests
 {
+    private const int Levels = 7;
+
     private static (CommandLineOutcome Outcome, string Output, string Error) Parse(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var outcome = AppCommandLine.Parse(args, output, error);
+        var outcome = AppCommandLine.Parse(args, output, error, Levels);
         return (outcome, output.ToString(), error.ToString());
     }
 
@@ -32,6 +34,7 @@ public class CommandLineTests
         { ["--headless", "--autoplay", "--levels", "3"], new AppOptions { Headless = true, Autoplay = true, Levels = 3 } },
         { ["--level", "2", "--reset-progress", "--show-arc"], new AppOptions { Level = 2, ResetProgress = true, ShowArc = true } },
         { ["--seed", "-3"], new AppOptions { Seed = -3 } },
+        { ["--level", "6"], new AppOptions { Level = 6 } },
         { ["--frames=7", "--screenshot=SHOT.PNG"], new AppOptions { Frames = 7, Screenshot = "SHOT.PNG" } },
     };
 
@@ -60,6 +63,10 @@ public class CommandLineTests
     [InlineData("--levels", "2")]
     [InlineData("--autoplay", "--levels", "0")]
     [InlineData("--level", "-1")]
+    [InlineData("--level", "7")]
+    [InlineData("--level", "abc")]
+    [InlineData("--levels", "x", "--autoplay")]
+    [InlineData("--seed", "99999999999")]
     [InlineData("--demo", "--autoplay")]
     public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
     {
@@ -70,6 +77,23 @@ public class CommandLineTests
         Assert.Equal("", output);
         Assert.StartsWith("pulpway: ", error);
         Assert.Contains("--help", error);
+        Assert.DoesNotContain("System.", error);
+    }
+
+    [Theory]
+    [InlineData("--level 7", "--level takes a whole number from 0 to 6: 7 is too large.")]
+    [InlineData("--level 99", "--level takes a whole number from 0 to 6: 99 is too large.")]
+    [InlineData("--level -1", "--level takes a whole number from 0 to 6: -1 is too small.")]
+    [InlineData("--level two", "--level takes a whole number from 0 to 6: 'two' is not a whole number.")]
+    [InlineData("--frames 0", "--frames takes a whole number from 1 to 2147483647: 0 is too small.")]
+    [InlineData("--frames 1.5", "--frames takes a whole number from 1 to 2147483647: '1.5' is not a whole number.")]
+    [InlineData("--autoplay --levels 99999999999", "--levels takes a whole number from 1 to 2147483647: 99999999999 is too large.")]
+    [InlineData("--seed -99999999999", "--seed takes a whole number from -2147483648 to 2147483647: -99999999999 is too small.")]
+    public void BadNumbers_NameTheValidRangeInPlainWords(string args, string message)
+    {
+        var (_, _, error) = Parse(args.Split(' '));
+
+        Assert.Equal($"pulpway: {message}", error.Split('\n')[0].TrimEnd());
     }
 
     [Theory]
@@ -91,7 +115,7 @@ public class CommandLineTests
     {
         var (_, output, _) = Parse("--help");
 
-        foreach (var binding in AppOptions.Bindings())
+        foreach (var binding in AppOptions.Bindings(Levels))
             Assert.Contains(binding.Option.Name, output);
     }
 }
