@@ -8,7 +8,7 @@ public class ArcPreviewTests
     [Fact]
     public void Dots_SitOnTheArcTheyBelongTo()
     {
-        var game = new GameFixture(options: new SceneOptions { ShowTrajectory = true });
+        using var game = new GameFixture(options: new SceneOptions { ShowTrajectory = true });
         game.WaitForLevel();
 
         var arc = game.Runner.Node.GetComponentInChildren<Trajectory>()!;
