@@ -9,8 +9,6 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class BrickShader : LitProgram
 {
-    public const string ShaderName = "brick";
-
     private readonly int _tint;
     private readonly int _topRow;
     private readonly int _sideBrick;
@@ -18,7 +16,7 @@ internal sealed class BrickShader : LitProgram
     private readonly int _boundsSize;
     private readonly int _worldSize;
 
-    public BrickShader() : base(ShaderName, "lit.vs", "brick.fs")
+    public BrickShader() : base(ShaderNames.Brick, "lit.vs", "brick.fs")
     {
         _tint = Uniform("tint");
         _topRow = Uniform("topRow");

@@ -9,12 +9,10 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class FadeShader : ShaderProgram
 {
-    public const string ShaderName = "fade";
-
     private readonly int _progress;
     private readonly int _size;
 
-    public FadeShader() : base(ShaderName, "ui.vs", "fade.fs")
+    public FadeShader() : base(ShaderNames.Fade, "ui.vs", "fade.fs")
     {
         _progress = Uniform("progress");
         _size = Uniform("size");

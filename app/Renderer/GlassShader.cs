@@ -1,3 +1,5 @@
+using Pulpway.Platform;
+
 namespace Pulpway.App.Rendering;
 
 /// <summary>
@@ -7,11 +9,11 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class GlassShader : LitProgram
 {
-    public const string ShaderName = "glass";
-
     private readonly int _color;
 
-    public GlassShader() : base(ShaderName, "lit.vs", "glass.fs") => _color = Uniform("glassColor");
+    public GlassShader() : base(ShaderNames.Glass, "lit.vs", "glass.fs") => _color = Uniform("glassColor");
+
+    public override bool NestsContents => true;
 
     public override void Apply(in ShaderInputs inputs, RenderContext context) =>
         Set(_color, inputs.GetColor("_Tint", inputs.Material.Color));

@@ -15,7 +15,10 @@ internal sealed class LineRendererDrawer : RendererDrawer<LineRenderer>
 {
     public override bool DrawsWithoutMaterial => true;
 
-    public override bool IsTransparent(Renderer renderer)
+    /// <summary>A line is a flat strip in its material's main colour: the unlit look.</summary>
+    public override bool Draws(Pulpway.Platform.Material material, ShaderLibrary shaders) => material.Shader == ShaderNames.Unlit;
+
+    public override bool IsTransparent(Renderer renderer, ShaderLibrary shaders)
     {
         var line = (LineRenderer)renderer;
         return line.DrawMaterial is not { Mode: RenderMode.Opaque } || line.StartColor.A < 1f || line.EndColor.A < 1f;

@@ -9,8 +9,6 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class LiquidShader : LitProgram
 {
-    public const string ShaderName = "liquid";
-
     private readonly int _tint;
     private readonly int _offset;
     private readonly int _speed;
@@ -19,7 +17,7 @@ internal sealed class LiquidShader : LitProgram
     private readonly int _heightRange;
     private readonly int _footprint;
 
-    public LiquidShader() : base(ShaderName, "lit.vs", "liquid.fs")
+    public LiquidShader() : base(ShaderNames.Liquid, "lit.vs", "liquid.fs")
     {
         _tint = Uniform("tint");
         _offset = Uniform("offset");

@@ -1,3 +1,5 @@
+using Pulpway.Platform;
+
 namespace Pulpway.App.Rendering;
 
 /// <summary>
@@ -11,7 +13,7 @@ internal sealed class LitShader : LitProgram
     private readonly int _materialColor;
     private readonly int _glow;
 
-    public LitShader() : base("lit", "lit.vs", "lit.fs")
+    public LitShader() : base(ShaderNames.Lit, "lit.vs", "lit.fs")
     {
         _materialColor = Uniform("materialColor");
         _glow = Uniform("glow");

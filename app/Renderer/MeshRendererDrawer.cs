@@ -11,8 +11,12 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>
 {
-    /// <summary>Glass is see-through whatever mode its material was given.</summary>
-    public override bool IsTransparent(Renderer renderer) => RenderQueue.IsGlass(renderer) || base.IsTransparent(renderer);
+    /// <summary>A program that nests its contents (glass) is see-through whatever mode its material was given.</summary>
+    public override bool IsTransparent(Renderer renderer, ShaderLibrary shaders) =>
+        NestsContents(renderer, shaders) || base.IsTransparent(renderer, shaders);
+
+    public override bool NestsContents(Renderer renderer, ShaderLibrary shaders) =>
+        renderer.DrawMaterial is { } material && shaders.Find(material.Shader) is { NestsContents: true };
 
     protected override void Draw(MeshRenderer renderer, RenderContext context)
     {

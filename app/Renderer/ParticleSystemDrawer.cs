@@ -7,23 +7,23 @@ namespace Pulpway.App.Rendering;
 
 /// <summary>
 /// Draws a <see cref="ParticleSystem"/> in the transparent pass: each live particle a soft round
-/// billboard facing the camera, of its size and colour, tinted by the material's main colour. A
-/// material whose shader is "additive" adds its light (sparks, glows); any other, or none, blends
-/// normally.
+/// billboard facing the camera, of its size and colour, tinted by the material's main colour. Its
+/// two looks: "particle" blends normally (also without a material), "additive" adds its light
+/// (sparks, glows).
 /// </summary>
 internal sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
 {
-    /// <summary>The material shader name that makes particles add their light.</summary>
-    public const string AdditiveShader = "additive";
-
     private Texture2D _dot;
 
     public override bool DrawsWithoutMaterial => true;
 
-    public override bool IsTransparent(Renderer renderer) => true;
+    public override bool IsTransparent(Renderer renderer, ShaderLibrary shaders) => true;
+
+    public override bool Draws(Pulpway.Platform.Material material, ShaderLibrary shaders) =>
+        material.Shader is ShaderNames.Particle or ShaderNames.Additive;
 
     /// <summary>True when <paramref name="system"/>'s particles add their light rather than blend.</summary>
-    public static bool IsAdditive(ParticleSystem system) => system.DrawMaterial?.Shader == AdditiveShader;
+    public static bool IsAdditive(ParticleSystem system) => system.DrawMaterial?.Shader == ShaderNames.Additive;
 
     protected override void Draw(ParticleSystem system, RenderContext context)
     {

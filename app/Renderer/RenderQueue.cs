@@ -4,9 +4,9 @@ namespace Pulpway.App.Rendering;
 
 /// <summary>
 /// This frame's visible renderers in draw order: opaque ones in scene order, transparent ones by
-/// their sorting order, then farthest first (ties keep scene order). A glass (a transparent material with the "glass"
-/// shader) is drawn in two halves around what stands inside it: its far faces, then the
-/// transparent meshes whose centres lie inside its bounds (back to front), then its near faces.
+/// their sorting order, then farthest first (ties keep scene order). A renderer whose program nests
+/// its contents (a glass) is drawn in two halves around what stands inside it: its far faces, then
+/// the transparent meshes whose centres lie inside its bounds (back to front), then its near faces.
 /// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class RenderQueue
@@ -18,6 +18,7 @@ internal sealed class RenderQueue
     private readonly List<int> _insideOf = new();
     // A Comparison made once: sorting with an IComparer wraps it in a new delegate on every call.
     private static readonly Comparison<QueuedRenderer> BackToFront = CompareBackToFront;
+    private ShaderLibrary? _shaders;
 
     public IReadOnlyList<QueuedRenderer> Opaque => _opaque;
 
@@ -39,6 +40,7 @@ internal sealed class RenderQueue
     public void Collect(World world, DrawerSet drawers, RenderContext context, Action<Renderer> undrawable)
     {
         Clear();
+        _shaders = context.Shaders;
         var camera = context.Camera;
         var components = world.AllComponents;
         for (int i = 0; i < components.Count; i++)
@@ -47,7 +49,7 @@ internal sealed class RenderQueue
             var drawer = drawers.For(renderer);
             if (drawer is null) undrawable(renderer);
             else if (renderer.DrawMaterial is null && !drawer.DrawsWithoutMaterial) continue;
-            else if (drawer.IsTransparent(renderer))
+            else if (drawer.IsTransparent(renderer, context.Shaders))
                 AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
             else AddOpaque(renderer, drawer);
         }
@@ -58,7 +60,7 @@ internal sealed class RenderQueue
     public static bool IsVisible(Renderer r) => r.IsDrawn && EngineObject.IsAlive(r);
 
     /// <summary>True for a renderer drawn in two halves around its contents.</summary>
-    public static bool IsGlass(Renderer r) => r is MeshRenderer && r.DrawMaterial?.Shader == GlassShader.ShaderName;
+    private bool IsGlass(in QueuedRenderer entry) => _shaders is not null && entry.Drawer.NestsContents(entry.Renderer, _shaders);
 
     public void AddOpaque(Renderer renderer, RendererDrawer drawer) =>
         _opaque.Add(new QueuedRenderer(renderer, drawer, 0f, _opaque.Count));
@@ -76,7 +78,7 @@ internal sealed class RenderQueue
         {
             if (_insideOf[i] >= 0) continue;
             var entry = _sorted[i];
-            if (!IsGlass(entry.Renderer))
+            if (!IsGlass(entry))
             {
                 _transparent.Add(entry);
                 continue;
@@ -96,14 +98,14 @@ internal sealed class RenderQueue
         for (int i = 0; i < _sorted.Count; i++)
         {
             _insideOf.Add(-1);
-            if (IsGlass(_sorted[i].Renderer)) _glasses.Add(i);
+            if (IsGlass(_sorted[i])) _glasses.Add(i);
         }
         if (_glasses.Count == 0) return;
         for (int i = 0; i < _sorted.Count; i++)
         {
             var renderer = _sorted[i].Renderer;
             // Only meshes nest: particles and lines near a jar sort on their own.
-            if (renderer is not MeshRenderer || IsGlass(renderer)) continue;
+            if (renderer is not MeshRenderer || IsGlass(_sorted[i])) continue;
             var centre = renderer.WorldBounds.Center;
             for (int g = 0; g < _glasses.Count; g++)
             {

@@ -21,7 +21,13 @@ internal abstract class RendererDrawer : IDisposable
     public virtual bool DrawsWithoutMaterial => false;
 
     /// <summary>Whether the renderer is drawn in the transparent pass; by default its material's mode decides.</summary>
-    public virtual bool IsTransparent(Renderer renderer) => renderer.DrawMaterial?.Mode == RenderMode.Transparent;
+    public virtual bool IsTransparent(Renderer renderer, ShaderLibrary shaders) => renderer.DrawMaterial?.Mode == RenderMode.Transparent;
+
+    /// <summary>True when the renderer's program draws it in two halves around the transparent meshes inside it.</summary>
+    public virtual bool NestsContents(Renderer renderer, ShaderLibrary shaders) => false;
+
+    /// <summary>Whether this drawer has a program for <paramref name="material"/>'s shader.</summary>
+    public virtual bool Draws(Material material, ShaderLibrary shaders) => shaders.Find(material.Shader) is not null;
 
     /// <summary>The world point whose view depth orders transparent draws, back to front.</summary>
     public virtual System.Numerics.Vector3 SortPoint(Renderer renderer) => renderer.WorldBounds.Center;

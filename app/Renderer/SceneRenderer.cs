@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes = new MeshCache(log);
         _shaders = new ShaderLibrary(log);
         RendererCatalog.AddShaders(_shaders);
+        _shaders.LoadAll();
         RendererCatalog.AddDrawers(_drawers);
         _context = new RenderContext(_meshes, _shaders, lighting ?? new Lighting(), log);
         _ui = new UIRenderer(log);

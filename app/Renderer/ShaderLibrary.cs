@@ -8,7 +8,7 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    public const string Fallback = "lit";
+    public const string Fallback = ShaderNames.Lit;
 
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
     private readonly List<ShaderProgram> _list = new();
@@ -23,6 +23,15 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _programs.Add(program.Name, program);
         _list.Add(program);
+    }
+
+    /// <summary>The program named <paramref name="name"/>, or null when the app has none.</summary>
+    public ShaderProgram? Find(string name) => _programs.GetValueOrDefault(name);
+
+    /// <summary>Compiles every program now (needs the window), so a broken one stops the start, not a later frame.</summary>
+    public void LoadAll()
+    {
+        foreach (var program in _list) program.Load();
     }
 
     /// <summary>The program that draws <paramref name="material"/>.</summary>

@@ -4,32 +4,64 @@ using Raylib_cs;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// One of the app's GLSL programs with the raylib material that carries it. A drawer asks the
-/// <see cref="ShaderLibrary"/> for the program named by a material, calls <see cref="Apply"/> and draws.
+/// One of the app's GLSL programs with the raylib material that carries it, and what it asks of the
+/// render queue. A drawer asks the <see cref="ShaderLibrary"/> for the program named by a material,
+/// calls <see cref="Apply"/> and draws. The GPU side is made by <see cref="Load"/> (or on first
+/// use), so a program can be looked at without a window.
 /// </summary>
 internal abstract class ShaderProgram : IDisposable
 {
+    private readonly string _vertexResource;
+    private readonly string _fragmentResource;
+    private readonly List<string> _uniformNames = new();
+    private int[] _locations = [];
     private Raylib_cs.Material _material;
+    private bool _loaded;
 
     protected ShaderProgram(string name, string vertexResource, string fragmentResource)
     {
         Name = name;
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read(vertexResource), ShaderSource.Read(fragmentResource));
-        // raylib falls back to its default shader when ours does not compile; its log says why.
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The '{name}' shader ({vertexResource}, {fragmentResource}) did not compile.");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _vertexResource = vertexResource;
+        _fragmentResource = fragmentResource;
     }
 
-    /// <summary>The name materials use in <see cref="Pulpway.Platform.Material.Shader"/>.</summary>
+    /// <summary>The name materials use in <see cref="Pulpway.Platform.Material.Shader"/> (one of <see cref="Pulpway.Platform.ShaderNames"/>).</summary>
     public string Name { get; }
 
+    /// <summary>
+    /// True for a see-through container (glass): the render queue draws it in two halves, its far
+    /// faces, then the transparent meshes inside its bounds, then its near faces. Such a program is
+    /// drawn in the transparent pass whatever its material's mode.
+    /// </summary>
+    public virtual bool NestsContents => false;
+
     /// <summary>The raylib material to pass to DrawMesh.</summary>
-    public Raylib_cs.Material Material => _material;
+    public Raylib_cs.Material Material
+    {
+        get
+        {
+            Load();
+            return _material;
+        }
+    }
 
     /// <summary>The compiled program (for raylib's shader mode in the UI pass).</summary>
-    public Shader Shader => _material.Shader;
+    public Shader Shader => Material.Shader;
+
+    /// <summary>Compiles the program and finds its uniforms; needs a raylib window. Does nothing the second time.</summary>
+    public void Load()
+    {
+        if (_loaded) return;
+        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Read(_vertexResource), ShaderSource.Read(_fragmentResource));
+        // raylib falls back to its default shader when ours does not compile; its log says why.
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The '{Name}' shader ({_vertexResource}, {_fragmentResource}) did not compile.");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _locations = new int[_uniformNames.Count];
+        for (int i = 0; i < _locations.Length; i++) _locations[i] = Raylib.GetShaderLocation(shader, _uniformNames[i]);
+        _loaded = true;
+    }
 
     /// <summary>Sets the uniforms that stay the same for the whole frame (light, camera).</summary>
     public virtual void BeginFrame(RenderContext context) { }
@@ -43,35 +75,45 @@ internal abstract class ShaderProgram : IDisposable
     /// <summary>Sets the uniforms of one draw (its material and renderer values), right before its draw call.</summary>
     public abstract void Apply(in ShaderInputs inputs, RenderContext context);
 
-    protected int Uniform(string name) => Raylib.GetShaderLocation(Shader, name);
-
-    protected void Set(int location, float value)
+    /// <summary>Names a uniform the program sets; the handle turns into its location when the program loads.</summary>
+    protected int Uniform(string name)
     {
+        _uniformNames.Add(name);
+        return _uniformNames.Count - 1;
+    }
+
+    protected void Set(int uniform, float value)
+    {
+        int location = _locations[uniform];
         if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
     }
 
-    protected void Set(int location, Vector2 value)
+    protected void Set(int uniform, Vector2 value)
     {
+        int location = _locations[uniform];
         if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
     }
 
-    protected void Set(int location, Vector3 value)
+    protected void Set(int uniform, Vector3 value)
     {
+        int location = _locations[uniform];
         if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
 
-    protected void Set(int location, Vector4 value)
+    protected void Set(int uniform, Vector4 value)
     {
+        int location = _locations[uniform];
         if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
     }
 
-    protected void Set(int location, Pulpway.Platform.Color value) => Set(location, value.ToVector4());
+    protected void Set(int uniform, Pulpway.Platform.Color value) => Set(uniform, value.ToVector4());
 
     /// <summary>Unloads the material and with it the shader (raylib frees both together).</summary>
     public void Dispose()
     {
-        if (_material.Shader.Id == 0) return;
+        if (!_loaded) return;
         Raylib.UnloadMaterial(_material);
         _material = default;
+        _loaded = false;
     }
 }

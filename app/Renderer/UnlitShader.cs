@@ -1,3 +1,5 @@
+using Pulpway.Platform;
+
 namespace Pulpway.App.Rendering;
 
 /// <summary>"unlit": the main colour ("_Color") as it is, whatever the light.</summary>
@@ -5,7 +7,7 @@ internal sealed class UnlitShader : ShaderProgram
 {
     private readonly int _materialColor;
 
-    public UnlitShader() : base("unlit", "lit.vs", "unlit.fs") => _materialColor = Uniform("materialColor");
+    public UnlitShader() : base(ShaderNames.Unlit, "lit.vs", "unlit.fs") => _materialColor = Uniform("materialColor");
 
     public override void Apply(in ShaderInputs inputs, RenderContext context) =>
         Set(_materialColor, inputs.GetColor(ShaderInputs.MainColor, inputs.Material.Color));

@@ -10,7 +10,7 @@ public sealed class ModelKit(MeshLibrary meshes)
     public MeshLibrary Meshes { get; } = meshes;
 
     /// <summary>The one shared material of a shader and colour.</summary>
-    public Material Material(Color color, string shader = "lit", RenderMode mode = RenderMode.Opaque)
+    public Material Material(Color color, string shader = ShaderNames.Lit, RenderMode mode = RenderMode.Opaque)
     {
         var key = (shader, color, mode);
         if (!_materials.TryGetValue(key, out var m))
@@ -19,7 +19,7 @@ public sealed class ModelKit(MeshLibrary meshes)
     }
 
     /// <summary>A child part of <paramref name="parent"/> drawing <paramref name="mesh"/>.</summary>
-    public SceneNode Part(SceneNode parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3? euler = null, string shader = "lit")
+    public SceneNode Part(SceneNode parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3? euler = null, string shader = ShaderNames.Lit)
     {
         var node = parent.CreateChild(name, position);
         node.Transform.LocalScale = scale;

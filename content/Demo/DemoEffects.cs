@@ -33,7 +33,7 @@ public static class DemoEffects
         var glow = world.CreateNode("Sparkles");
         glow.Transform.Position = sparkleCentre;
         var sparkles = glow.AddComponent<ParticleSystem>();
-        sparkles.SharedMaterial = new Material("additive", Color.FromHex("#FFE9A0"), "Sparkle");
+        sparkles.SharedMaterial = new Material(ShaderNames.Additive, Color.FromHex("#FFE9A0"), "Sparkle");
         sparkles.Shape.Type = ParticleShapeType.Sphere;
         sparkles.Shape.Radius = 0.75f;
         sparkles.StartSpeed = new MinMaxFloat(0.1f, 0.4f);

@@ -26,7 +26,7 @@ public static class DemoScene
     public static void Build(World world, float? endAfterSeconds = null)
     {
         var cameraNode = world.CreateNode("Main Camera");
-        cameraNode.Tag = "MainCamera";
+        cameraNode.Tag = SceneNode.MainCameraTag;
         var camera = cameraNode.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.BackgroundColor = Color.FromHex("#BFE3F5");
@@ -63,7 +63,7 @@ public static class DemoScene
         node.Transform.LocalScale = scale ?? Vector3.One;
         var renderer = node.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material("lit", color, name);
+        renderer.SharedMaterial = new Material(ShaderNames.Lit, color, name);
         return node;
     }
 }

@@ -17,7 +17,7 @@ public static class DemoWall
         root.Transform.Position = leftEnd;
         var full = Meshes.Box(new Vector3(1f, BrickHeight, BrickDepth));
         var half = Meshes.Box(new Vector3(0.5f, BrickHeight, BrickDepth));
-        var shared = new Material("brick", Palette.BrickLight, "Brick");
+        var shared = new Material(ShaderNames.Brick, Palette.BrickLight, "Brick");
         int n = 0;
         for (int row = 0; row < rows; row++)
         {

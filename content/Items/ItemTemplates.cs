@@ -105,10 +105,10 @@ public sealed class ItemTemplates
     private SceneNode Brick(World world, string name, Mesh mesh, float length)
     {
         var root = world.CreateNode(name);
-        root.Tag = CollectibleItem.BrickTag;
+        root.Tag = Tags.Brick;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = _kit.Material(Palette.BrickLight, "brick");
+        renderer.SharedMaterial = _kit.Material(Palette.BrickLight, ShaderNames.Brick);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(length, 0.3f, 0.5f);
         box.Center = new Vector3(length / 2f, 0.15f, 0f);
@@ -124,7 +124,7 @@ public sealed class ItemTemplates
         var root = world.CreateNode("Liquid Layer");
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = _liquidLayer;
-        renderer.SharedMaterial = _kit.Material(Color.White, "liquid", RenderMode.Transparent);
+        renderer.SharedMaterial = _kit.Material(Color.White, ShaderNames.Liquid, RenderMode.Transparent);
         root.AddComponent<Liquid>();
         return root;
     }

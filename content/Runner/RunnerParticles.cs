@@ -7,9 +7,6 @@ namespace Pulpway.Content;
 /// </summary>
 public sealed class RunnerParticles(ModelKit kit)
 {
-    public const string ParticleShader = "particle";
-
-
     /// <summary>The five systems the player controller is given.</summary>
     public readonly record struct Parts(ParticleSystem Splash, ParticleSystem DropSplash, ParticleSystem Vacuum, ParticleSystem SmokeCrash, ParticleSystem Hit);
 
@@ -107,7 +104,7 @@ public sealed class RunnerParticles(ModelKit kit)
         // a burst may fire again while the last one fades and the vacuum keeps about 20 alive.
         system.MaxParticles = 96;
         // Blended rather than added: on the pale road, added light would all but vanish.
-        system.SharedMaterial = kit.Material(Color.White, ParticleShader, RenderMode.Transparent);
+        system.SharedMaterial = kit.Material(Color.White, ShaderNames.Particle, RenderMode.Transparent);
         return system;
     }
 

@@ -10,8 +10,6 @@ namespace Pulpway.Content;
 /// </summary>
 public sealed class RunnerTemplate
 {
-    public const string PlayerTag = "Player";
-
     /// <summary>Radius of the vacuum's detector around the root.</summary>
     public const float DistanceToVacuum = 6f;
 
@@ -91,7 +89,7 @@ public sealed class RunnerTemplate
     private static void AddHitBox(SceneNode vehicle)
     {
         var node = vehicle.CreateChild("Hit Box");
-        node.Tag = PlayerTag;
+        node.Tag = Tags.Player;
         var box = node.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.2f, 1.2f, 1.8f);
         box.Center = new Vector3(0f, 0.6f, 0f);

@@ -16,7 +16,7 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         var soft = meshes.RoundedBox;
         var m = kit.Meshes;
 
-        kit.Part(vehicle, "Shadow", m.Cylinder, RunnerPalette.Shadow, new Vector3(0, 0.01f, 0), new Vector3(1.25f, 0.01f, 1.9f), shader: "unlit");
+        kit.Part(vehicle, "Shadow", m.Cylinder, RunnerPalette.Shadow, new Vector3(0, 0.01f, 0), new Vector3(1.25f, 0.01f, 1.9f), shader: ShaderNames.Unlit);
 
         var body = vehicle.CreateChild("Body");
         kit.Part(body, "Chassis", soft, Palette.VehicleBody, new Vector3(0, 0.33f, -0.02f), new Vector3(0.88f, 0.26f, 1.62f));

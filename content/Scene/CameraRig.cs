@@ -37,7 +37,7 @@ public sealed class CameraRig
     public static CameraRig Build(World world)
     {
         var mainNode = world.CreateNode("Main Camera");
-        mainNode.Tag = "MainCamera";
+        mainNode.Tag = SceneNode.MainCameraTag;
         mainNode.KeepAcrossLoads = true;
         var main = mainNode.AddComponent<Camera>();
         main.FieldOfView = 60f;

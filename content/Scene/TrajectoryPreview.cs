@@ -19,7 +19,7 @@ public sealed class TrajectoryPreview : Component
             var dot = world.CreateNode("Arc Dot");
             var renderer = dot.AddComponent<MeshRenderer>();
             renderer.Mesh = kit.Meshes.Sphere;
-            renderer.SharedMaterial = new Material("unlit", Color.FromHex("#1E88E5"), "Arc Dot") { Mode = RenderMode.Transparent };
+            renderer.SharedMaterial = new Material(ShaderNames.Unlit, Color.FromHex("#1E88E5"), "Arc Dot") { Mode = RenderMode.Transparent };
             return dot;
         });
         signals.GameStateChanged.Register(OnState);
@@ -38,7 +38,7 @@ public sealed class TrajectoryPreview : Component
         var anchor = runner.playerTransform.Node.CreateChild("Arc", new Vector3(0f, 1.6f, 1.3f));
         var node = anchor.CreateChild("Arc Line");
         var line = node.AddComponent<LineRenderer>();
-        line.SharedMaterial = new Material("unlit", Color.FromHex("#1E88E5A0"), "Arc Line") { Mode = RenderMode.Transparent };
+        line.SharedMaterial = new Material(ShaderNames.Unlit, Color.FromHex("#1E88E5A0"), "Arc Line") { Mode = RenderMode.Transparent };
         line.SetWidth(0.05f);
         var arc = node.AddComponent<Trajectory>();
         arc.lineRenderer = line;

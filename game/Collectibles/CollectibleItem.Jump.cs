@@ -14,7 +14,7 @@ public sealed partial class CollectibleItem
     {
         var from = model.Position;
         if (!World.Physics.Linecast(from, from + new Vector3(0f, 0f, WallLookAhead), out var hit)) return;
-        if (!hit.Collider.Node.CompareTag(BrickTag)) return;
+        if (!hit.Collider.Node.CompareTag(Tags.Brick)) return;
         // Bricks sit under their wall; a loose brick with no wall above it starts no hop.
         var obstacle = hit.Collider.Node.GetComponentInParent<Obstacle>();
         if (obstacle is not null) JumpWall(obstacle, WallJumpHeight);

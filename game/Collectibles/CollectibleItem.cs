@@ -17,11 +17,6 @@ using Vennik.UI;
 /// </remarks>
 public sealed partial class CollectibleItem : Component
 {
-    public const string GoodItemTag = "FruitVegetable";
-    public const string BlenderTag = "Blend";
-    public const string BrickTag = "Brick";
-    public const string PlayerTag = "Player";
-
     // Listens to.
     public OnChangeGameStateEvent? onChangeGameState;
     public SharedVariable<float>? valueHeight;
@@ -77,7 +72,7 @@ public sealed partial class CollectibleItem : Component
         collisionCenter = collectible.collisionCenter;
 
         // Bad items keep the template's tag so the runner's vacuum ignores them.
-        if (!type.IsBad()) Node.Tag = GoodItemTag;
+        if (!type.IsBad()) Node.Tag = Tags.FruitVegetable;
 
         bool runs = speed > 0f;
         var p = Transform.Position;
@@ -101,7 +96,7 @@ public sealed partial class CollectibleItem : Component
             _follow.TrackInfo = trackInfo;
             _follow.Behaviour = FollowBehaviour.Warp;
             var detect = (model ?? Node).AddComponent<TagCloseDetect>();
-            detect.Init(PlayerTag, distanceToRun, StartRun, null);
+            detect.Init(Tags.Player, distanceToRun, StartRun, null);
         }
 
         if (collectible.isAnimated && model is not null) animator = model.GetComponent<Animator>();
@@ -150,7 +145,7 @@ public sealed partial class CollectibleItem : Component
             // ever finding the box empty.
             if (IsOwnCollider(other)) continue;
             touchedAnything = true;
-            if (!other.Node.CompareTag(BlenderTag)) continue;
+            if (!other.Node.CompareTag(Tags.Blend)) continue;
             if (canCollect)
             {
                 canCollect = false;

@@ -35,8 +35,6 @@ public class Obstacle : Component
     /// <summary>The runner has hit this wall; the wall is inert from then on.</summary>
     public bool crashed;
 
-    public const string PlayerTag = "Player";
-
     /// <summary>How far the blast centre lies from the runner, along the wall's forward axis.</summary>
     public const float BlastOffset = 1f;
 
@@ -57,7 +55,7 @@ public class Obstacle : Component
         World.Physics.OverlapBox(Transform.Position + collisionCenter, collisionSize * 0.5f, Transform.Rotation, _hits);
         foreach (var hit in _hits)
         {
-            if (!EngineObject.IsAlive(hit) || !hit.Node.CompareTag(PlayerTag)) continue;
+            if (!EngineObject.IsAlive(hit) || !hit.Node.CompareTag(Tags.Player)) continue;
             onCollisionWall?.Raise();
             OnCrash(hit.Node.Transform.Position);
             crashed = true;

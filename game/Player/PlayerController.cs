@@ -61,7 +61,7 @@ public sealed class PlayerController : Component
         onStartMove.Register(OnStartMove);
         onCollisionWall.Register(OnCrashWall);
         currentSpeed = speed;
-        Node.AddComponent<TagCloseDetect>().Init("FruitVegetable", distanceToVacuum, TurnOnVacuum, TurnOffVacuum);
+        Node.AddComponent<TagCloseDetect>().Init(Tags.FruitVegetable, distanceToVacuum, TurnOnVacuum, TurnOffVacuum);
     }
 
     protected override void OnDestroy()

@@ -9,6 +9,9 @@ public sealed class SceneNode : EngineObject
 {
     public const string UntaggedTag = "Untagged";
 
+    /// <summary>The tag of the camera <see cref="World.MainCamera"/> finds when none is set.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 

@@ -84,7 +84,7 @@ public sealed partial class World
             if (EngineObject.IsAlive(_mainCamera)) return _mainCamera;
             _mainCamera = null;
             foreach (var c in _components)
-                if (c is Camera cam && EngineObject.IsAlive(cam) && cam.Node.CompareTag("MainCamera") && cam.IsActiveAndEnabled)
+                if (c is Camera cam && EngineObject.IsAlive(cam) && cam.Node.CompareTag(SceneNode.MainCameraTag) && cam.IsActiveAndEnabled)
                     return _mainCamera = cam;
             return null;
         }

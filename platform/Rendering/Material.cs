@@ -38,7 +38,7 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>Which of the app's shaders draws this material ("lit", "unlit", "liquid", ...).</summary>
+    /// <summary>Which of the app's shaders draws this material: one of <see cref="ShaderNames"/>.</summary>
     public string Shader { get; set; }
 
     /// <summary>The main colour ("_Color").</summary>

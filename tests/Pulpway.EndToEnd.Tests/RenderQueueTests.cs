@@ -24,7 +24,10 @@ public class RenderQueueTests
     internal static RenderContext Context(World world)
     {
         var log = new Log();
-        var context = new RenderContext(new MeshCache(log), new ShaderLibrary(log), new Lighting(), log);
+        // The app's programs, unloaded: their names and drawing policies need no window.
+        var shaders = new ShaderLibrary(log);
+        RendererCatalog.AddShaders(shaders);
+        var context = new RenderContext(new MeshCache(log), shaders, new Lighting(), log);
         context.BeginFrame(world, world.MainCamera!, world.Screen.Width, world.Screen.Height);
         return context;
     }
@@ -165,7 +168,8 @@ public class RenderQueueTests
     {
         var drawers = new DrawerSet();
         drawers.Add(new StubDrawer<Marker>());
-        drawers.Add(new StubDrawer<MeshRenderer>());
+        // The real mesh drawer: whether a mesh nests its contents is its program's call.
+        drawers.Add(new MeshRendererDrawer());
         return drawers;
     }
 

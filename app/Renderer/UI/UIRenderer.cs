@@ -32,6 +32,7 @@ internal sealed class UIRenderer : IDisposable
     {
         _log = log;
         _fonts = new FontLibrary(log);
+        _fade.Load();
     }
 
     /// <summary>Sprites on the GPU now.</summary>
@@ -100,7 +101,7 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>Draws an image through its material's UI shader; false when the app has none by that name.</summary>
     private bool DrawWithMaterial(Material material, Rectangle target, RColor color)
     {
-        if (material.Shader != FadeShader.ShaderName)
+        if (material.Shader != ShaderNames.Fade)
         {
             if (_reported.Add(material.Shader))
                 _log.Warning($"No UI shader named '{material.Shader}' (material '{material.Name}'); the image is drawn plainly.");
