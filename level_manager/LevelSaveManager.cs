@@ -71,20 +71,60 @@ public sealed class LevelSaveManager : Component
     public void UpdatePlayerPref()
     {
         if (!initialized) LoadPlayerPref();
-        int level = currentLevel.Value;
-        int count = LevelCount;
-        // Floor modulo: a negative index (a damaged store, a bad forced level) still lands inside the set.
-        int wrapped = count > 0 ? ((level % count) + count) % count : level;
-        // currentLevel still holds the unwrapped index here; the skip rule needs it.
         int result;
         // The every-level-played flag and the index it led to are stored in one write.
         using (Store.WriteTogether())
         {
-            result = ApplySkipLevels(wrapped);
+            result = WrapAndSkip(currentLevel.Value);
             Store.SetInt(saveKey, result);
         }
         currentLevel.Value = result;
         dataLoaded?.Raise(currentLevel.Value);
+    }
+
+    /// <summary>
+    /// Stores the progress that moving on to the next level will make (its index, wrapped and
+    /// skipped, and the count plus one) without moving there yet: called at a win, so the won level
+    /// stays won even when the game ends before the player asks for the next one. Moving on later
+    /// stores the same values again.
+    /// </summary>
+    public void StoreNextLevel()
+    {
+        if (!initialized) LoadPlayerPref();
+        int count = levelsPlayed.Value < int.MaxValue ? levelsPlayed.Value + 1 : int.MaxValue;
+        using (Store.WriteTogether())
+        {
+            Store.SetInt(saveKey, WrapAndSkip(currentLevel.Value + 1));
+            Store.SetInt(saveKey + PlayedSuffix, count);
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="levelIndex"/> the current level, chosen from outside the level flow
+    /// (a level asked for on the command line), and stores it. The count becomes at least that
+    /// level's number, so the label agrees with the level now and after a restart.
+    /// </summary>
+    public void StartAt(int levelIndex)
+    {
+        if (levelIndex < 0 || (LevelCount > 0 && levelIndex >= LevelCount))
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"The level set holds levels 0 to {LevelCount - 1}.");
+        if (!initialized) LoadPlayerPref();
+        currentLevel.Value = levelIndex;
+        levelsPlayed.Value = Math.Max(levelsPlayed.Value, levelIndex + 1);
+        using (Store.WriteTogether())
+        {
+            Store.SetInt(saveKey, levelIndex);
+            Store.SetInt(saveKey + PlayedSuffix, levelsPlayed.Value);
+        }
+    }
+
+    /// <summary>The index an unwrapped one lands on: wrapped around the set, then the skip rule.</summary>
+    private int WrapAndSkip(int unwrapped)
+    {
+        int count = LevelCount;
+        // Floor modulo: a negative index (a damaged store) still lands inside the set.
+        int wrapped = count > 0 ? ((unwrapped % count) + count) % count : unwrapped;
+        return ApplySkipLevels(wrapped, unwrapped);
     }
 
     /// <summary>
@@ -97,7 +137,10 @@ public sealed class LevelSaveManager : Component
     /// The skip rule: with at least two levels and a non-empty skippable list, once every level has
     /// been played, returns the first index from <paramref name="level"/> on that is not skippable.
     /// </summary>
-    public int ApplySkipLevels(int level)
+    public int ApplySkipLevels(int level) => ApplySkipLevels(level, currentLevel.Value);
+
+    /// <summary>The skip rule, with <paramref name="unwrapped"/> the index before wrapping (past the set ends the first pass).</summary>
+    private int ApplySkipLevels(int level, int unwrapped)
     {
         var skippable = SkippableLevelIndexes;
         int count = LevelCount;
@@ -106,7 +149,7 @@ public sealed class LevelSaveManager : Component
         if (Store.GetInt(IsEveryLevelPlayedSaveKey) != 1)
         {
             // The first pass through the set plays every level.
-            if (currentLevel.Value < count) return level;
+            if (unwrapped < count) return level;
             Store.SetInt(IsEveryLevelPlayedSaveKey, 1);
         }
 

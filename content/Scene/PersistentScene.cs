@@ -172,13 +172,15 @@ public sealed class PersistentScene
         {
             hub.forceLevel = true;
             hub.forceLevelIndex = forced;
-            // Read the stored values now, so the forced index is not overwritten by them later.
-            store.LoadPlayerPref();
+            // Loads the stored values first, so they cannot overwrite the forced index later.
+            store.StartAt(forced);
         }
 
         signals.LevelRequest.Register(store.UpdatePlayerPref);
         signals.LevelDataLoaded.Register(loader.StartLoadingLevel);
         signals.NewLevelUnlocked.Register(store.UpdatePlayerTotalLevel);
+        // The verdict already stores where NEXT leads: closing the game on the win screen keeps the win.
+        signals.LevelWin.Register(store.StoreNextLevel);
         signals.NextLevelRequest.Register(hub.NextLevelRaise);
         signals.ReloadRequest.Register(hub.ReloadLevelRaise);
         signals.PauseMenuReload.Register(hub.ReloadLevelRaise);

@@ -205,6 +205,90 @@ public class LevelSaveManagerTests
         Assert.True(rig.Store.initialized);
     }
 
+    /// <summary>
+    /// levels, current index, count, flag already stored, skippable list; then the index and count
+    /// stored for the move to the next level, and the flag afterwards.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0, 1, false, "", 1, 2, 0)]                          // the next level of the first pass
+    [InlineData(5, 2, 3, false, "3", 3, 4, 0)]                         // the first pass plays a skippable level too
+    [InlineData(5, 4, 5, false, "0", 1, 6, 1)]                         // past the last level: wrap, flag, skip
+    [InlineData(5, 1, int.MaxValue, true, "2", 3, int.MaxValue, 1)]    // the count saturates
+    public void StoreNextLevel_StoresWhereMovingOnLeads_InOneWrite_WithoutMovingYet(
+        int levels, int current, int count, bool flagStored, string skippable, int nextIndex, int nextCount, int flagAfter)
+    {
+        var settings = new RecordingSettingsStore();
+        settings.SetInt("LevelIndex", current);
+        settings.SetInt("LevelIndexPlayed", count);
+        if (flagStored) settings.SetInt(Flag, 1);
+        var rig = StoreOnly(levels, settings);
+        rig.Store.SkippableLevelIndexes = ParseList(skippable);
+        rig.Store.LoadPlayerPref();
+        settings.Commits.Clear();
+
+        rig.Store.StoreNextLevel();
+
+        var write = Assert.Single(settings.Commits);
+        Assert.Contains(("LevelIndex", nextIndex), write);
+        Assert.Contains(("LevelIndexPlayed", nextCount), write);
+        Assert.Equal(flagAfter, settings.GetInt(Flag));
+        // The level on screen stays what it is until the player moves on.
+        Assert.Equal((current, count), (rig.CurrentLevel.Value, rig.LevelsPlayed.Value));
+        Assert.Empty(rig.Announced);
+    }
+
+    [Fact]
+    public void MovingOn_AfterTheNextLevelWasStored_StoresTheSameAgain()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("LevelIndex", 4);
+        settings.SetInt("LevelIndexPlayed", 5);
+        var rig = new LevelRig(settings: settings);
+        rig.Skip(0);
+        rig.Settle();
+        rig.Store.StoreNextLevel();
+        var stored = (settings.GetInt("LevelIndex"), settings.GetInt("LevelIndexPlayed"), settings.GetInt(Flag));
+
+        rig.InFrame(rig.Debugger!.NextLevelRaise);
+
+        Assert.Equal((1, 6, 1), stored);
+        Assert.Equal(stored, (settings.GetInt("LevelIndex"), settings.GetInt("LevelIndexPlayed"), settings.GetInt(Flag)));
+        Assert.Equal((1, 6), (rig.CurrentLevel.Value, rig.LevelsPlayed.Value));
+    }
+
+    /// <summary>stored count (null: none), the level asked for, then the count it gives.</summary>
+    [Theory]
+    [InlineData(null, 4, 5)]     // a fresh player: the label reads the level's number
+    [InlineData(null, 0, 1)]
+    [InlineData(12, 2, 12)]      // a player further on keeps the count
+    public void StartAt_MakesTheLevelCurrent_AndStoresItWithACountThatAgrees(int? storedCount, int level, int count)
+    {
+        var settings = new RecordingSettingsStore();
+        settings.SetInt("LevelIndex", 1);
+        if (storedCount is int c) settings.SetInt("LevelIndexPlayed", c);
+        var rig = StoreOnly(settings: settings);
+        settings.Commits.Clear();
+
+        rig.Store.StartAt(level);
+
+        Assert.Equal((level, count), (rig.CurrentLevel.Value, rig.LevelsPlayed.Value));
+        Assert.Equal([[("LevelIndex", level), ("LevelIndexPlayed", count)]], settings.Commits);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    public void StartAt_OutsideTheSet_Throws_AndStoresNothing(int level)
+    {
+        var settings = new RecordingSettingsStore();
+        var rig = StoreOnly(settings: settings);
+
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => rig.Store.StartAt(level));
+
+        Assert.Contains("0 to 4", e.Message);
+        Assert.Empty(settings.Writes);
+    }
+
     private static ValueList<int> ParseList(string items) =>
         new(items.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse));
 }

@@ -57,7 +57,8 @@ public class LevelFlowTests
         Assert.Equal(1, requests);
         Assert.Equal(GardenPath, game.LevelIndex);
         Assert.Equal(GardenPath, game.Settings.GetInt("LevelIndex"));
-        Assert.Equal(1, game.Signals.LevelsPlayed.Value);
+        // The count agrees with the level asked for (the second), and a retry does not move it.
+        Assert.Equal(2, game.Signals.LevelsPlayed.Value);
         Assert.Equal("Garden Path", game.Level.Name);
         Assert.NotSame(firstLevel, game.Level);
         Assert.False(EngineObject.IsAlive(firstLevel));

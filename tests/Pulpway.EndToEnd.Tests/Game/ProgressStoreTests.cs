@@ -34,6 +34,42 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWin_IsKept_WhenTheGameIsClosedOnTheWinScreen()
+    {
+        var store = new MemorySettingsStore();
+        using (var first = new GameFixture(store))
+        {
+            first.WaitForLevel();
+            Assert.True(first.PlayUntilVerdict(Lanes.Greedy(first)).Won);
+            first.StepUntil(() => first.Scene.Screens.WinScreen.ActiveSelf, 5f, "the win screen");
+        }
+
+        using var second = new GameFixture(store);
+        second.WaitForLevel();
+
+        Assert.Equal(1, second.LevelIndex);
+        Assert.Equal("LEVEL 2", second.Scene.Screens.LevelLabel.label!.Content);
+    }
+
+    [Fact]
+    public void ALevelAskedFor_IsLabelledTheSame_FromItsFirstFrame_AndAfterARestart()
+    {
+        var store = new MemorySettingsStore();
+        using (var first = new GameFixture(store, new SceneOptions { ForceLevel = 4 }))
+        {
+            first.StepUntil(() => EngineObject.IsAlive(first.Manager._player), 5f, "the first level");
+            Assert.Equal(4, first.LevelIndex);
+            Assert.Equal("LEVEL 5", first.Scene.Screens.LevelLabel.label!.Content);
+        }
+
+        using var second = new GameFixture(store);
+        second.StepUntil(() => EngineObject.IsAlive(second.Manager._player), 5f, "the first level");
+
+        Assert.Equal(4, second.LevelIndex);
+        Assert.Equal("LEVEL 5", second.Scene.Screens.LevelLabel.label!.Content);
+    }
+
+    [Fact]
     public void ADamagedSettingsFile_StartsAtTheFirstLevel_AndIsKeptAside()
     {
         Directory.CreateDirectory(_folder);
