@@ -13,6 +13,6 @@ public sealed class FollowRunner : Component
     {
         var runner = manager._player;
         if (!EngineObject.IsAlive(runner)) return;
-        Transform.Position = runner!.playerTransform.Position + offset;
+        Transform.Position = runner.playerTransform.Position + offset;
     }
 }

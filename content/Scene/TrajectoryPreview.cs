@@ -31,7 +31,7 @@ public sealed class TrajectoryPreview : Component
     private void OnState(GameState state)
     {
         if (state != GameState.InitialScreen || !EngineObject.IsAlive(manager._player)) return;
-        var runner = manager._player!;
+        var runner = manager._player;
         if (runner.GetComponentInChildren<Trajectory>() is not null) return;
         // The dots sit under the arc's parent at the line's points, so the lift above the blender
         // goes on that parent and the line itself starts at its origin.

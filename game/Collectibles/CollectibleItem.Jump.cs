@@ -28,7 +28,7 @@ public sealed partial class CollectibleItem
     public void JumpWall(Obstacle obstacle, float jumpHight)
     {
         jumping = true;
-        var model = EngineObject.IsAlive(_transform) ? _transform! : Transform;
+        var model = EngineObject.IsAlive(_transform) ? _transform : Transform;
         float time = Vector3.Distance(model.Position, obstacle.Transform.Position) / speed;
         float startY = model.Position.Y;
         model.TweenPositionY(startY + obstacle.collisionCenter.Y + jumpHight, 0.9f * time)

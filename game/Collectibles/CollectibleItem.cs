@@ -135,7 +135,7 @@ public sealed partial class CollectibleItem : Component
         float dt = World.Time.DeltaTime;
         if (running && _follow is not null) _follow.Move(speed * dt);
 
-        var model = EngineObject.IsAlive(_transform) ? _transform! : Transform;
+        var model = EngineObject.IsAlive(_transform) ? _transform : Transform;
         World.Physics.OverlapBox(model.Position + collisionCenter, collisionSize * 0.5f, model.Rotation, _found);
         bool touchedAnything = false;
         for (int i = 0; i < _found.Count; i++)

@@ -21,7 +21,7 @@ public class LookAtTargetSceneNode : Component
         SceneNode? node = target?.Value;
         if (!EngineObject.IsAlive(node)) return;
         if (worldUp.Length() == 0f) worldUp = Vector3.UnitY;
-        Transform.LookAt(node!.Transform.Position, worldUp);
+        Transform.LookAt(node.Transform.Position, worldUp);
         Transform.Rotation *= Rotations.Euler(postRotation);
     }
 }

@@ -25,7 +25,7 @@ public class MaterialFloatPropertySetter : Component
     public void SetFloat(float value)
     {
         if (!EngineObject.IsAlive(renderer)) return;
-        renderer!.Material?.SetFloat(propertyName, value);
+        renderer.Material?.SetFloat(propertyName, value);
     }
 
     /// <summary>
@@ -35,7 +35,7 @@ public class MaterialFloatPropertySetter : Component
     /// </summary>
     public void SetFloatTween(float toValue)
     {
-        if (!EngineObject.IsAlive(renderer) || renderer!.Material is null) return;
+        if (!EngineObject.IsAlive(renderer) || renderer.Material is null) return;
         renderer.TweenFloat(propertyName, toValue, duration)
             .SetEase(ease)
             .OnComplete(() => onComplete?.Invoke());

@@ -13,6 +13,6 @@ public class MaterialIntPropertySetter : Component
     public void SetInt(int value)
     {
         if (!EngineObject.IsAlive(renderer)) return;
-        renderer!.Material?.SetInt(propertyName, value);
+        renderer.Material?.SetInt(propertyName, value);
     }
 }

@@ -16,7 +16,7 @@ public class ParticleSystemHelper : Component
     /// <summary>Plays the target with its child systems; one that is playing is not restarted.</summary>
     public void PlayIfNotPlaying()
     {
-        if (!EngineObject.IsAlive(particleSystemTarget) || particleSystemTarget!.IsPlaying) return;
+        if (!EngineObject.IsAlive(particleSystemTarget) || particleSystemTarget.IsPlaying) return;
         particleSystemTarget.Play(withChildren: true);
     }
 }

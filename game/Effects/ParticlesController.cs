@@ -14,18 +14,18 @@ public class ParticlesController : Component
     /// <summary>Plays the system and its child systems.</summary>
     public void Play()
     {
-        if (EngineObject.IsAlive(particle)) particle!.Play(withChildren: true);
+        if (EngineObject.IsAlive(particle)) particle.Play(withChildren: true);
     }
 
     /// <summary>Stops emitting; particles already out live out their lifetime.</summary>
     public void Stop()
     {
-        if (EngineObject.IsAlive(particle)) particle!.Stop(withChildren: true);
+        if (EngineObject.IsAlive(particle)) particle.Stop(withChildren: true);
     }
 
     /// <summary>Removes every live particle of the system and its child systems.</summary>
     public void Clear()
     {
-        if (EngineObject.IsAlive(particle)) particle!.Clear(withChildren: true);
+        if (EngineObject.IsAlive(particle)) particle.Clear(withChildren: true);
     }
 }

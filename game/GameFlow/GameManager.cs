@@ -76,7 +76,7 @@ public sealed class GameManager : BaseGameManager
     /// <summary>Replaces the runner with a fresh one on <paramref name="level"/>'s track and returns to the initial screen.</summary>
     public void OnInstantiateLevel(SceneNode level)
     {
-        if (EngineObject.IsAlive(_player)) World.DestroyImmediate(_player!.Node);
+        if (EngineObject.IsAlive(_player)) World.DestroyImmediate(_player.Node);
         juiceStatusValue.SetValue(0f, false);
         var trackInfo = level.GetComponentInChildren<TrackInfo>();
 
@@ -108,7 +108,7 @@ public sealed class GameManager : BaseGameManager
 
         if (gameState == GameState.Playing && EngineObject.IsAlive(_player))
         {
-            var target = AdjustCameraOffset(_player!.playerTransform.LocalPosition);
+            var target = AdjustCameraOffset(_player.playerTransform.LocalPosition);
             camRigCameraOffset.Offset = MathsEx.MoveTowards(camRigCameraOffset.Offset, target, speedMoveOffset * World.Time.DeltaTime);
         }
     }

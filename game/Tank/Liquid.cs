@@ -77,7 +77,7 @@ public class Liquid : Component
         this.height -= height;
         // A drain that asks for more than the layer holds empties it; the layers above come to
         // rest on its base, not below it inside the layer underneath.
-        if (EngineObject.IsAlive(topLiquid)) topLiquid!.UpdatePositionY(MathF.Max(this.height, 0f), duration, null);
+        if (EngineObject.IsAlive(topLiquid)) topLiquid.UpdatePositionY(MathF.Max(this.height, 0f), duration, null);
         _drainsRunning++;
         TweenOffset(1f - this.height, duration).OnComplete(() =>
         {
@@ -120,7 +120,7 @@ public class Liquid : Component
     /// </summary>
     public void RemoveLiquid()
     {
-        if (EngineObject.IsAlive(topLiquid)) topLiquid!.Transform.SetParent(Transform.Parent, worldPositionStays: true);
+        if (EngineObject.IsAlive(topLiquid)) topLiquid.Transform.SetParent(Transform.Parent, worldPositionStays: true);
         TweenLocalY(SinkDepth, SinkDuration).OnComplete(() => World.Destroy(Node));
     }
 

@@ -49,7 +49,7 @@ public class LiquidController : Component
 
         if (EngineObject.IsAlive(lastLiquid))
         {
-            lastLiquid!.SetMaterialFloatPropety("_Speed", 0f);
+            lastLiquid.SetMaterialFloatPropety("_Speed", 0f);
             lastLiquid.SetMaterialFloatPropety("_Strength", 0f);
             lastLiquid.SetTopLiquid(layer);
             layer.Transform.LocalPosition = new Vector3(0f, lastLiquid.height, 0f);
@@ -140,7 +140,7 @@ public class LiquidController : Component
         }
         else if (liquids.Count > 1 && EngineObject.IsAlive(lastLiquid) && EngineObject.IsAlive(layer.topLiquid))
         {
-            layer.topLiquid!.UpdatePositionY(h + layer.height, duration, null);
+            layer.topLiquid.UpdatePositionY(h + layer.height, duration, null);
         }
 
         if (currentHeight < 1f) currentHeight = MathF.Min(currentHeight + h, 1f);

@@ -69,7 +69,7 @@ public sealed class PointFirstFruitVegetable : Component
     private static Transform? GoodItemModel(CreateCollectible? spawner)
     {
         // A spawner that created nothing still reports the default kind; it has no model to point at.
-        if (!EngineObject.IsAlive(spawner) || !spawner!.Instantiated || spawner.CollectibleType.IsBad()) return null;
+        if (!EngineObject.IsAlive(spawner) || !spawner.Instantiated || spawner.CollectibleType.IsBad()) return null;
         var spawnerTransform = spawner.Transform;
         if (spawnerTransform.ChildCount == 0) return null;
         var item = spawnerTransform.GetChild(0);

@@ -36,7 +36,7 @@ public sealed class StateDrivenCamera : VirtualCameraBase
     public VirtualCamera? ChooseCamera()
     {
         var target = AnimatedTarget;
-        var stateName = EngineObject.IsAlive(target) ? target!.NextStateName ?? target.CurrentStateName : null;
+        var stateName = EngineObject.IsAlive(target) ? target.NextStateName ?? target.CurrentStateName : null;
         if (stateName is not null)
             foreach (var instruction in Instructions)
                 if (instruction.StateName == stateName && IsUsable(instruction.Camera)) return instruction.Camera;
@@ -68,5 +68,5 @@ public sealed class StateDrivenCamera : VirtualCameraBase
         return DefaultBlend;
     }
 
-    private static bool IsUsable(VirtualCamera? camera) => EngineObject.IsAlive(camera) && camera!.IsActiveAndEnabled;
+    private static bool IsUsable(VirtualCamera? camera) => EngineObject.IsAlive(camera) && camera.IsActiveAndEnabled;
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pulpway.Platform;
 
 /// <summary>
@@ -19,7 +21,7 @@ public abstract class EngineObject
     public bool IsDestroyed { get; private protected set; }
 
     /// <summary>The one "is this reference a live object" test: not null and not destroyed.</summary>
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyedInternal();
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyedInternal();
 
     private protected virtual bool IsDestroyedInternal() => IsDestroyed;
 

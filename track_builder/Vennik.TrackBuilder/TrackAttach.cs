@@ -38,10 +38,10 @@ public sealed class TrackAttach : Component
         Index = Math.Min(Math.Max(Index, 1), upper);
         var info = track.GetPointFromAnchorIndex(Index);
 
-        if (EngineObject.IsAlive(Object) && force) World.DestroyImmediate(Object!.Node);
+        if (EngineObject.IsAlive(Object) && force) World.DestroyImmediate(Object.Node);
         if (!EngineObject.IsAlive(Object)) Object = World.Instantiate(ObjectTemplate).Transform;
 
-        var obj = Object!;
+        var obj = Object;
         obj.Position = info.Position;
         obj.Rotation = Rotations.LookRotation(VectorMath.Normalize(info.Velocity), Vector3.UnitY);
         obj.SetParent(Transform, worldPositionStays: true);
@@ -55,6 +55,6 @@ public sealed class TrackAttach : Component
 
     protected override void OnDestroy()
     {
-        if (EngineObject.IsAlive(Object)) World.DestroyImmediate(Object!.Node);
+        if (EngineObject.IsAlive(Object)) World.DestroyImmediate(Object.Node);
     }
 }

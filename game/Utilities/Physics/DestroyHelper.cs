@@ -12,7 +12,7 @@ public class DestroyHelper : Component
         get
         {
             if (!EngineObject.IsAlive(target)) target = Node;
-            return target!;
+            return target;
         }
     }
 

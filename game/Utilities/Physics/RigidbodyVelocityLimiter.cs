@@ -44,7 +44,7 @@ public class RigidbodyVelocityLimiter : Component
     protected override void FixedUpdate()
     {
         if (!EngineObject.IsAlive(rigidbody)) return;
-        var velocity = rigidbody!.Velocity;
+        var velocity = rigidbody.Velocity;
         float speed = velocity.Length();
         if (speed > currMaxVelocity) rigidbody.Velocity = velocity / speed * currMaxVelocity;
     }

@@ -45,7 +45,7 @@ internal sealed class GameFixture : IDisposable
 
     /// <summary>The live runner of the current level.</summary>
     public PlayerController Runner =>
-        EngineObject.IsAlive(Manager._player) ? Manager._player! : throw new InvalidOperationException("There is no live runner.");
+        EngineObject.IsAlive(Manager._player) ? Manager._player : throw new InvalidOperationException("There is no live runner.");
 
     public Animator RiderAnimator => Runner.animationsController.animator;
 
