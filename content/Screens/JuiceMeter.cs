@@ -53,6 +53,7 @@ public static class JuiceMeter
         meter.juiceStatusGroup = group;
         meter.OnCollectItem = signals.Collect;
         meter.gameStateVariable = signals.GameState;
+        meter.onChangeGameState = signals.GameStateChanged;
         meter.juiceStatusValue = signals.JuiceStatus;
         meter.stateNames = [.. sprites.BandNames];
         meter.stateColors = [.. ScreenSprites.BandColours];

@@ -87,6 +87,9 @@ public sealed class GameManager : BaseGameManager
         camRigs.LookAt = runner.Transform;
         camRigs.AnimatedTarget?.SetTrigger("Playing");
         _player = runner;
+        // The offset chases the runner only while playing: left as the last run ended, it would
+        // open this level off-centre.
+        camRigCameraOffset.Offset = AdjustCameraOffset(runner.playerTransform.LocalPosition);
 
         cameraUtils.ZoomOut(0.25f);
         // The last finale left its camera zoomed in: the next one must start wide to be seen zooming.

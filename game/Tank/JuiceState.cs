@@ -21,6 +21,12 @@ public class JuiceState : Component
     public OnCollectItemEvent? OnCollectItem;
     public SharedVariable<int>? gameStateVariable;
 
+    /// <summary>
+    /// The game-state change channel; optional. A meter that outlives its level shows the next
+    /// level's starting value on its initial screen instead of the last level's bar.
+    /// </summary>
+    public OnChangeGameStateEvent? onChangeGameState;
+
     /// <summary>The juice-status value; its initial value is also the size of one step per unit of height.</summary>
     public SharedVariable<float>? juiceStatusValue;
 
@@ -52,9 +58,33 @@ public class JuiceState : Component
             if (statusBar is not null) statusBar.FillAmount = juiceStatusValue.Value;
         }
         OnCollectItem?.Register(UpdateState);
+        onChangeGameState?.Register(OnGameStateChanged);
     }
 
-    protected override void OnDestroy() => OnCollectItem?.Unregister(UpdateState);
+    protected override void OnDestroy()
+    {
+        OnCollectItem?.Unregister(UpdateState);
+        onChangeGameState?.Unregister(OnGameStateChanged);
+    }
+
+    // The game manager resets the value for each new level without a change event; the initial
+    // screen follows that reset.
+    private void OnGameStateChanged(GameState state)
+    {
+        if (state == GameState.InitialScreen) ShowValueAtOnce();
+    }
+
+    /// <summary>Puts the bar, its colour and the band picture on the current value at once, stopping a bar still easing.</summary>
+    public void ShowValueAtOnce()
+    {
+        if (juiceStatusValue is null) return;
+        if (statusBar is not null)
+        {
+            World.Tweens.Kill(statusBar);
+            statusBar.FillAmount = juiceStatusValue.Value;
+        }
+        ShowBand(juiceStatusValue.Value);
+    }
 
     /// <summary>Moves the value by one collect and shows the meter for a while; only while playing.</summary>
     public void UpdateState(CollectibleData data)
@@ -84,7 +114,12 @@ public class JuiceState : Component
         if (juiceStatusValue is null) return;
         float v = juiceStatusValue.Value;
         statusBar?.TweenFillAmount(v, animationFillBar).SetDelay(FillDelay);
+        ShowBand(v);
+    }
 
+    // The picture and colour of the first band whose bound is at least the value; kept when none is.
+    private void ShowBand(float v)
+    {
         for (int i = 0; i < stateValues.Length; i++)
         {
             if (stateValues[i] < v * 100f) continue;

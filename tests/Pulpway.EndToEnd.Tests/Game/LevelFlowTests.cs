@@ -77,6 +77,23 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void AfterSteeringAside_TheRetriedLevel_OpensCentred()
+    {
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = GardenPath });
+        game.WaitForLevel();
+        var centred = game.World.MainCamera!.Transform.Position;
+
+        // Far to the left, into the wall at z 44.
+        Assert.False(game.PlayUntilVerdict(_ => -2f).Won);
+        Assert.True(game.Scene.Cameras.Offset.Offset.X < -0.5f, "the camera never followed the steering");
+        game.Finger.Tap(game.Scene.Screens.RetryButton);
+        game.WaitForLevel();
+
+        Assert.Equal(Vector3.Zero, game.Scene.Cameras.Offset.Offset);
+        Assert.Equal(centred.X, game.World.MainCamera!.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void FinishingTheLastLevel_WrapsAround_AndPassesOverTheSkippableLevels()
     {
         using var game = new GameFixture(options: new SceneOptions { ForceLevel = 6 });
