@@ -17,6 +17,11 @@ public static class Program
         var outcome = AppCommandLine.Parse(args, output, error, LevelSetSource.ShippedCount);
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
+        if (!options.Headless && DisplayProbe.WhyNoWindow() is string why)
+        {
+            Console.Error.WriteLine($"pulpway: could not open a window: {why}. On Linux run it in a desktop session or under xvfb-run, or use --headless.");
+            return 1;
+        }
 
         World world;
         PersistentScene? scene;
