@@ -56,10 +56,13 @@ public sealed class SceneNode : EngineObject
     }
 
     /// <summary>Adds a component; on a live, active node it wakes (and enables) at once.</summary>
-    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AttachComponent(new T());
 
-    /// <summary>Adds a component made by the caller (for components that take constructor arguments).</summary>
-    public T AddComponent<T>(T component) where T : Component
+    /// <summary>
+    /// Attaches a component the caller made (one that takes constructor arguments or set-up first);
+    /// on a live, active node it wakes (and enables) at once. It must not be attached anywhere yet.
+    /// </summary>
+    public T AttachComponent<T>(T component) where T : Component
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed node '{Name}'.");
         component.Attach(this);

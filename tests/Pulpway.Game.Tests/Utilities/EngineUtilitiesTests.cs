@@ -157,6 +157,23 @@ public class EngineUtilitiesTests
     }
 
     [Fact]
+    public void AddComponent_OfAnExistingComponent_AddsACopyToTheNode()
+    {
+        using var world = TestWorld.Create();
+        var source = world.CreateNode("s").AddComponent<Copyable>();
+        source.Count = 4;
+        var node = world.CreateNode("t");
+
+        var copy = node.AddComponent(source);
+
+        Assert.NotNull(copy);
+        Assert.NotSame(source, copy);
+        Assert.Same(node, copy.Node);
+        Assert.Equal(4, copy.Count);
+        Assert.Same(source, Assert.Single(source.Node.Components));
+    }
+
+    [Fact]
     public void CalculateLaunchSpeed_ReachesTheDistance()
     {
         float angle = 30f * Rotations.Deg2Rad;

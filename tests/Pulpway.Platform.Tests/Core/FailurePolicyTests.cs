@@ -51,8 +51,8 @@ public class FailurePolicyTests
         var (world, capture) = ForgivingWorld();
         using var _ = world;
         var node = world.CreateNode("Broken");
-        var faulty = node.AddComponent(new Faulty { FailIn = hook });
-        var neighbour = node.AddComponent(new Recorder { Id = "n" });
+        var faulty = node.AttachComponent(new Faulty { FailIn = hook });
+        var neighbour = node.AttachComponent(new Recorder { Id = "n" });
 
         world.StepFrames(10, 0.02f);
 
@@ -71,8 +71,8 @@ public class FailurePolicyTests
         var (world, capture) = ForgivingWorld();
         using var _ = world;
         var node = world.CreateNode("Broken");
-        node.AddComponent(new Faulty { FailIn = hook });
-        var neighbour = node.AddComponent(new Recorder { Id = "n" });
+        node.AttachComponent(new Faulty { FailIn = hook });
+        var neighbour = node.AttachComponent(new Recorder { Id = "n" });
         world.Step(0.02f);
 
         world.Destroy(node);
@@ -89,13 +89,13 @@ public class FailurePolicyTests
         var (world, _) = ForgivingWorld();
         using var __ = world;
         var doomed = world.CreateNode("Doomed");
-        world.CreateNode("Broken").AddComponent(new Faulty { FailIn = "Update" });
-        var later = world.CreateNode("Later").AddComponent(new Recorder { Id = "later" });
+        world.CreateNode("Broken").AttachComponent(new Faulty { FailIn = "Update" });
+        var later = world.CreateNode("Later").AttachComponent(new Recorder { Id = "later" });
         world.Step(0.001f);
         later.Log.Clear();
 
         world.Destroy(doomed);
-        world.CreateNode("Broken again").AddComponent(new Faulty { FailIn = "Update" });
+        world.CreateNode("Broken again").AttachComponent(new Faulty { FailIn = "Update" });
         world.StepFrames(2, 0.001f);
 
         Assert.False(EngineObject.IsAlive(doomed));
@@ -107,7 +107,7 @@ public class FailurePolicyTests
     {
         var (world, capture) = ForgivingWorld();
         using var _ = world;
-        var faulty = world.CreateNode("Listener").AddComponent(new Faulty { FailIn = "OnSignal" });
+        var faulty = world.CreateNode("Listener").AttachComponent(new Faulty { FailIn = "OnSignal" });
         var channel = new EventChannel();
         int later = 0;
         channel.Register(faulty.OnSignal);
@@ -125,7 +125,7 @@ public class FailurePolicyTests
     {
         var (world, capture) = ForgivingWorld();
         using var _ = world;
-        var owner = world.CreateNode("Host").AddComponent(new Recorder());
+        var owner = world.CreateNode("Host").AttachComponent(new Recorder());
         owner.StartRoutine(Broken());
 
         world.StepFrames(3, 0.02f);
@@ -145,7 +145,7 @@ public class FailurePolicyTests
     {
         var (world, capture) = ForgivingWorld();
         using var _ = world;
-        var faulty = world.CreateNode("Listener").AddComponent(new Faulty { FailIn = "OnSignal" });
+        var faulty = world.CreateNode("Listener").AttachComponent(new Faulty { FailIn = "OnSignal" });
         var target = world.CreateNode("Moved").Transform;
         target.TweenPositionY(1f, 0.1f).OnComplete(faulty.OnSignal);
 
@@ -163,7 +163,7 @@ public class FailurePolicyTests
     public void FailFast_RethrowsTheOriginalException(string hook)
     {
         using var world = new World { FailFast = true };
-        var faulty = world.CreateNode("Broken").AddComponent(new Faulty { FailIn = hook });
+        var faulty = world.CreateNode("Broken").AttachComponent(new Faulty { FailIn = hook });
         var channel = new EventChannel();
         channel.Register(faulty.OnSignal);
 

@@ -8,7 +8,7 @@ public class FrameLoopTests
     public void Step_FirstFrame_RunsHooksInFrameOrder()
     {
         var (world, log) = NewWorld();
-        var r = world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "a" });
+        var r = world.CreateNode("a").AttachComponent(new Recorder { Log = log, Id = "a" });
         Assert.Equal(["a.Awake", "a.OnEnable"], log);
 
         // 0.02 s is exactly one fixed step.
@@ -22,7 +22,7 @@ public class FrameLoopTests
     public void Step_RoutinesAndTweensRunBetweenUpdateAndLateUpdate()
     {
         var (world, log) = NewWorld();
-        var r = world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "a" });
+        var r = world.CreateNode("a").AttachComponent(new Recorder { Log = log, Id = "a" });
         world.Step(0.001f);
         log.Clear();
         r.StartRoutine(Routine(log));
@@ -43,8 +43,8 @@ public class FrameLoopTests
     public void Components_RunInCreationOrder()
     {
         var (world, log) = NewWorld();
-        world.CreateNode("b").AddComponent(new Recorder { Log = log, Id = "1" });
-        world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "2" });
+        world.CreateNode("b").AttachComponent(new Recorder { Log = log, Id = "1" });
+        world.CreateNode("a").AttachComponent(new Recorder { Log = log, Id = "2" });
         log.Clear();
 
         world.Step(0.001f);
@@ -57,11 +57,11 @@ public class FrameLoopTests
     {
         var (world, log) = NewWorld();
         var node = world.CreateNode("a");
-        node.AddComponent(new Recorder
+        node.AttachComponent(new Recorder
         {
             Log = log,
             Id = "a",
-            OnStart = self => self.Node.AddComponent(new Recorder { Log = log, Id = "b" }),
+            OnStart = self => self.Node.AttachComponent(new Recorder { Log = log, Id = "b" }),
         });
 
         world.Step(0.001f);
@@ -79,7 +79,7 @@ public class FrameLoopTests
     {
         var (world, log) = NewWorld();
         bool made = false;
-        world.CreateNode("a").AddComponent(new Recorder
+        world.CreateNode("a").AttachComponent(new Recorder
         {
             Log = log,
             Id = "a",
@@ -87,7 +87,7 @@ public class FrameLoopTests
             {
                 if (made) return;
                 made = true;
-                self.World.CreateNode("b").AddComponent(new Recorder { Log = log, Id = "b" });
+                self.World.CreateNode("b").AttachComponent(new Recorder { Log = log, Id = "b" });
             },
         });
 
@@ -108,7 +108,7 @@ public class FrameLoopTests
     public void FixedSteps_FollowAccumulatedGameTime(float frame, int expectedFixedSteps)
     {
         var (world, log) = NewWorld();
-        world.CreateNode("a").AddComponent(new Recorder { Log = log, Id = "a" });
+        world.CreateNode("a").AttachComponent(new Recorder { Log = log, Id = "a" });
         world.Step(frame);
         Assert.Equal(expectedFixedSteps, log.Count(l => l == "a.FixedUpdate"));
     }
@@ -129,7 +129,7 @@ public class FrameLoopTests
     {
         var (world, log) = NewWorld();
         var node = world.CreateNode("a");
-        var r = node.AddComponent(new Recorder { Log = log, Id = "a", Enabled = false });
+        var r = node.AttachComponent(new Recorder { Log = log, Id = "a", Enabled = false });
         world.Step(0.001f);
         Assert.Equal(["a.Awake"], log);
 

@@ -6,7 +6,7 @@ public class FrameTimingsTests
     public void EveryFrame_IsMeasured_AndTheReportListsEachPhase()
     {
         using var world = TestWorld.Create();
-        world.CreateNode("a").AddComponent(new Recorder());
+        world.CreateNode("a").AttachComponent(new Recorder());
 
         world.StepFrames(5, 0.05f);
 

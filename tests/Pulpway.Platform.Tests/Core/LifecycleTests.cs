@@ -8,8 +8,8 @@ public class LifecycleTests
         using var world = TestWorld.Create();
         var log = new List<string>();
         var victim = world.CreateNode("victim");
-        victim.AddComponent(new Recorder { Log = log, Id = "v" });
-        world.CreateNode("killer").AddComponent(new Recorder
+        victim.AttachComponent(new Recorder { Log = log, Id = "v" });
+        world.CreateNode("killer").AttachComponent(new Recorder
         {
             Log = log,
             Id = "k",
@@ -31,9 +31,9 @@ public class LifecycleTests
         using var world = TestWorld.Create();
         var log = new List<string>();
         var parent = world.CreateNode("p");
-        parent.AddComponent(new Recorder { Log = log, Id = "p" });
+        parent.AttachComponent(new Recorder { Log = log, Id = "p" });
         var child = parent.CreateChild("c");
-        var comp = child.AddComponent(new Recorder { Log = log, Id = "c" });
+        var comp = child.AttachComponent(new Recorder { Log = log, Id = "c" });
         log.Clear();
 
         world.DestroyImmediate(parent);
@@ -62,7 +62,7 @@ public class LifecycleTests
         var log = new List<string>();
         var root = world.CreateNode("root");
         var child = root.CreateChild("child");
-        child.AddComponent(new Recorder { Log = log, Id = "c" });
+        child.AttachComponent(new Recorder { Log = log, Id = "c" });
         log.Clear();
 
         root.SetActive(false);
@@ -83,7 +83,7 @@ public class LifecycleTests
         var log = new List<string>();
         var node = world.CreateNode("n");
         node.SetActive(false);
-        node.AddComponent(new Recorder { Log = log, Id = "n" });
+        node.AttachComponent(new Recorder { Log = log, Id = "n" });
         Assert.Empty(log);
         node.SetActive(true);
         Assert.Equal(["n.Awake", "n.OnEnable"], log);
@@ -100,7 +100,7 @@ public class LifecycleTests
         var template = new Template<Probe>("probe", w =>
         {
             var root = w.CreateNode("probe");
-            root.AddComponent(new Probe(p =>
+            root.AttachComponent(new Probe(p =>
             {
                 positionSeenInAwake = p.Transform.Position;
                 parentSeenInAwake = p.Transform.Parent;
