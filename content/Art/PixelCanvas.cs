@@ -119,21 +119,6 @@ public sealed class PixelCanvas
         return Sprite.FromPixels(name, PixelWidth, PixelHeight, pixels, pixelsPerUnit * Scale);
     }
 
-    /// <summary>Writes a word in the pixel font, centred on (cx, cy), each font pixel <paramref name="scale"/> units wide.</summary>
-    public PixelCanvas Text(string text, float cx, float cy, int scale, Color color, Color? outline = null)
-    {
-        int width = PixelFont.Measure(text) * scale;
-        int left = (int)MathF.Round(cx - width / 2f);
-        int top = (int)MathF.Round(cy - PixelFont.GlyphHeight * scale / 2f);
-        if (outline is Color o)
-        {
-            foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, 1), (-1, 1), (1, -1) })
-                PixelFont.Draw(this, text, left + dx * scale / 2, top + dy * scale / 2, scale, o);
-        }
-        PixelFont.Draw(this, text, left, top, scale, color);
-        return this;
-    }
-
     private byte[] Live => _pixels ?? throw new InvalidOperationException("This canvas became a sprite; paint a new canvas instead.");
 
     private static byte To255(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

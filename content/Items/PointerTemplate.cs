@@ -2,7 +2,8 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The bobbing arrow placed over the level's first good item before the first touch: a small
-/// world-space canvas (100 canvas units to a world unit) whose arrow moves up and down.
+/// world-space canvas (100 canvas units to a world unit) whose arrow moves up and down, gone once
+/// the runner reaches its item.
 /// </summary>
 public static class PointerTemplate
 {
@@ -25,6 +26,8 @@ public static class PointerTemplate
 
             // The canvas's front faces the camera whichever way it looks.
             root.AddComponent<LookAtCamera>().additionalRotation = new Vector3(0f, 180f, 0f);
+
+            root.AddComponent<HideWhenPassed>();
 
             var bob = root.AddComponent<CanvasTutorialPoint>();
             bob.canvas = canvas;

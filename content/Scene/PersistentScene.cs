@@ -54,6 +54,7 @@ public sealed class PersistentScene
         var screens = Screens.Build(world, signals, content.Sounds, ScreenSprites.Shared(options.SpriteScale));
 
         var manager = BuildGameManager(world, content, cameras, screens, vibration);
+        screens.Progress.manager = manager;
 
         // The meter lives for the whole game, so a level starts at the 0 the manager writes.
         var meterNode = world.CreateNode("Juice Meter");

@@ -2,8 +2,9 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The juice meter: a small canvas in the world, carried above the runner and seen through the
-/// main camera, with the band's name over a bar that fills with the juice value. It is invisible
-/// until something is collected; its <see cref="JuiceState"/> fades it in and out.
+/// main camera, with the band's name over a bar that fills with the juice value and a post at the
+/// level's goal. <see cref="MeterGoal"/> keeps it up while a run can still change it and sets its
+/// bands by the goal.
 /// </summary>
 public static class JuiceMeter
 {
@@ -19,7 +20,10 @@ public static class JuiceMeter
     /// <summary>Tilted back by the camera's downward look, so it faces the camera behind the runner.</summary>
     public const float TiltDegrees = 20f;
 
-    /// <summary>Builds the meter as a child of <paramref name="parent"/>, wired to the collect, game-state and juice signals.</summary>
+    /// <summary>Height of the band's name in canvas units.</summary>
+    public const int WordSize = 58;
+
+    /// <summary>Builds the meter as a child of <paramref name="parent"/>, wired to the collect, game-state, juice and goal signals.</summary>
     public static JuiceState Build(SceneNode parent, GameSignals signals, ScreenSprites sprites, Vector3? localPosition = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -45,18 +49,32 @@ public static class JuiceMeter
         bar.FillOrigin = FillOrigin.Start;
         bar.FillAmount = signals.JuiceStatus.Value;
         bar.Color = ScreenSprites.BandColours[0];
-        var word = Picture(node, "Band Name", sprites.BandNames[0], new Vector2(0f, 28f));
+        var mark = Picture(frame.Node, "Goal Mark", sprites.GoalMark, Vector2.Zero);
+
+        var word = UiNodes.Label(node, "Band Name", ScreenSprites.BandWords[0], WordSize, ScreenSprites.BandColours[0], UiNodes.Centre, new Vector2(0f, 34f), new Vector2(Size.X, 70f));
+        word.OutlineWidth = 5f;
+        word.OutlineColor = ScreenPalette.Ink;
+        word.ShadowDrop = 4f;
 
         var meter = node.AddComponent<JuiceState>();
         meter.statusBar = bar;
-        meter.statusText = word;
+        meter.statusLabel = word;
         meter.juiceStatusGroup = group;
+        meter.fadeAfterCollect = false;
         meter.OnCollectItem = signals.Collect;
         meter.gameStateVariable = signals.GameState;
         meter.onChangeGameState = signals.GameStateChanged;
         meter.juiceStatusValue = signals.JuiceStatus;
-        meter.stateNames = [.. sprites.BandNames];
+        meter.stateWords = [.. ScreenSprites.BandWords];
         meter.stateColors = [.. ScreenSprites.BandColours];
+        meter.stateValues = MeterGoal.BandsFor(signals.JuiceGoal.Value);
+
+        var goal = node.AddComponent<MeterGoal>();
+        goal.meter = meter;
+        goal.group = group;
+        goal.mark = mark.RectTransform;
+        goal.barWidth = bar.RectTransform.SizeDelta.X;
+        goal.signals = signals;
         return meter;
     }
 

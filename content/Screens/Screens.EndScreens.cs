@@ -21,7 +21,7 @@ public sealed partial class Screens
     private void BuildLevelLabel()
     {
         var plate = UiNodes.Picture(Root, "Level Label", Sprites.LabelPlate, UiNodes.Top, new Vector2(0f, -110f));
-        var text = UiNodes.Label(plate.Node, "Text", "", 64, Color.White, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta);
+        var text = UiNodes.Words(plate.Node, "Text", "", 64, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta);
         var follow = plate.Node.AddComponent<LabelPlate>();
         follow.label = text;
         follow.plate = plate;
@@ -42,35 +42,57 @@ public sealed partial class Screens
         EndPanels.OnActivateWinScreen = _signals.WinScreenShown;
         EndPanels.OnActivateLoseScreen = _signals.LoseScreenShown;
 
-        WinScreen = EndScreen("Win Screen", Sprites.RibbonComplete, Sprites.GlassFull, Sprites.Next, burst: true, out var next);
+        WinScreen = EndScreen("Win Screen", Sprites.RibbonComplete, "LEVEL COMPLETE", Sprites.GlassFull, Sprites.Next, "NEXT", burst: true, out var next, out var winContent);
         NextButton = next;
         NextButton.OnClick.AddListener(() => LeaveEndScreen(WinScreen, _signals.NextLevelRequest));
         WithClickSound(NextButton);
 
-        LoseScreen = EndScreen("Lose Screen", Sprites.RibbonTryAgain, Sprites.GlassEmpty, Sprites.Retry, burst: false, out var retry);
+        LoseScreen = EndScreen("Lose Screen", Sprites.RibbonTryAgain, "TRY AGAIN", Sprites.GlassEmpty, Sprites.Retry, "RETRY", burst: false, out var retry, out var loseContent);
         RetryButton = retry;
         RetryButton.OnClick.AddListener(() => LeaveEndScreen(LoseScreen, _signals.ReloadRequest));
         WithClickSound(RetryButton);
+
+        Summary = Root.AddComponent<RunSummary>();
+        Summary.signals = _signals;
+        Summary.earnedStar = Sprites.Star;
+        Summary.emptyStar = Sprites.StarEmpty;
+        var stars = UiNodes.Element(winContent, "Stars", UiNodes.Centre, new Vector2(0f, 235f), new Vector2(480f, 170f)).Node;
+        Summary.stars = [.. new[] { -1, 0, 1 }.Select(i =>
+            UiNodes.Picture(stars, $"Star {i + 2}", Sprites.StarEmpty, UiNodes.Centre, new Vector2(i * 150f, i == 0 ? 18f : -6f)))];
+        Summary.winJuice = JuiceLine(winContent);
+        Summary.loseJuice = JuiceLine(loseContent);
+        Summary.loseReason = UiNodes.Words(loseContent, "Reason", "", 76, UiNodes.Centre, new Vector2(0f, 236f), new Vector2(760f, 110f), ScreenPalette.Berry.Top);
+    }
+
+    /// <summary>What the end screens say about the run: stars, juice against the goal, the reason of a loss.</summary>
+    public RunSummary Summary { get; private set; } = null!;
+
+    private static Text JuiceLine(SceneNode content)
+    {
+        var line = UiNodes.Label(content, "Juice", "", 50, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -132f), new Vector2(760f, 70f));
+        line.ShrinkToFit = true;
+        return line;
     }
 
     /// <summary>A dimmed screen with a panel that pops in: burst, title ribbon, a glass and one button.</summary>
-    private SceneNode EndScreen(string name, Sprite title, Sprite glass, Sprite buttonSprite, bool burst, out Button button)
+    private SceneNode EndScreen(string name, Sprite title, string titleWord, Sprite glass, Sprite buttonSprite, string buttonWord, bool burst, out Button button, out SceneNode content)
     {
         var screen = UiNodes.Cover(Root, name, ScreenPalette.Backdrop, blocksPresses: true).Node;
         screen.AddComponent<CanvasGroup>();
         // The pop scales the content; fitting a short screen scales its holder.
-        var content = UiNodes.Element(Fitted(screen, height: 1000f, margin: 110f), "Content", UiNodes.Centre, new Vector2(0f, 40f), new Vector2(ScreenSprites.PanelWidth, ScreenSprites.EndPanelHeight)).Node;
+        content = UiNodes.Element(Fitted(screen, height: 1000f, margin: 110f), "Content", UiNodes.Centre, new Vector2(0f, 40f), new Vector2(ScreenSprites.PanelWidth, ScreenSprites.EndPanelHeight)).Node;
         if (burst) UiNodes.Picture(content, "Star Burst", Sprites.StarBurst, UiNodes.Centre, new Vector2(0f, 380f)).Node.AddComponent<BreathingScale>();
         UiNodes.Picture(content, "Panel", Sprites.EndPanel, UiNodes.Centre, Vector2.Zero, blocksPresses: true);
-        UiNodes.Picture(content, "Title", title, UiNodes.Centre, new Vector2(0f, 390f));
+        UiNodes.Ribbon(content, "Title", title, titleWord, new Vector2(0f, 390f));
         if (burst)
         {
-            var sparkles = UiNodes.Picture(content, "Sparkles", Sprites.Sparkles, UiNodes.Centre, new Vector2(0f, 60f)).Node.AddComponent<BreathingScale>();
+            var sparkles = UiNodes.Picture(content, "Sparkles", Sprites.Sparkles, UiNodes.Centre, new Vector2(0f, 40f)).Node.AddComponent<BreathingScale>();
             sparkles.amount = 0.08f;
             sparkles.period = 1.1f;
         }
-        UiNodes.Picture(content, "Glass", glass, UiNodes.Centre, new Vector2(0f, 50f));
-        button = UiNodes.Button(content, "Button", buttonSprite, UiNodes.Centre, new Vector2(0f, -270f));
+        var cup = UiNodes.Picture(content, "Glass", glass, UiNodes.Centre, new Vector2(0f, 30f));
+        cup.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+        button = UiNodes.PillButton(content, "Button", buttonSprite, buttonWord, new Vector2(0f, -270f));
         screen.SetActive(false);
         return screen;
     }

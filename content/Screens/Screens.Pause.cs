@@ -42,18 +42,18 @@ public sealed partial class Screens
         PausePanel.SetActive(_signals.PausePanelOpen.Value);
         var fit = Fitted(PausePanel, height: 1160f, margin: 250f);
         var panel = UiNodes.Picture(fit, "Panel", Sprites.Panel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
-        UiNodes.Picture(panel, "Title", Sprites.RibbonPaused, UiNodes.Centre, new Vector2(0f, 480f));
+        UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, "PAUSED", new Vector2(0f, 480f));
 
         AudioToggle = Toggle(panel, "Sound", new Vector2(-170f, 170f), _signals.AudioSwitch, Sprites.SoundOn, Sprites.SoundOff);
         VibrationToggle = Toggle(panel, "Vibration", new Vector2(170f, 170f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
         UiNodes.Label(panel, "Sound Caption", "SOUND", 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-170f, 10f), new Vector2(300f, 60f));
         UiNodes.Label(panel, "Vibration Caption", "VIBRATION", 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(170f, 10f), new Vector2(300f, 60f));
 
-        ResumeButton = UiNodes.Button(panel, "Resume", Sprites.Resume, UiNodes.Centre, new Vector2(0f, -150f));
+        ResumeButton = UiNodes.PillButton(panel, "Resume", Sprites.Resume, "RESUME", new Vector2(0f, -150f));
         ResumeButton.OnClick.AddListener(ClosePauseMenu);
         WithClickSound(ResumeButton);
 
-        ReloadButton = UiNodes.Button(panel, "Restart", Sprites.Restart, UiNodes.Centre, new Vector2(0f, -360f));
+        ReloadButton = UiNodes.PillButton(panel, "Restart", Sprites.Restart, "RESTART", new Vector2(0f, -360f));
         ReloadButton.OnClick.AddListener(ReloadFromPauseMenu);
         WithClickSound(ReloadButton);
 

@@ -47,6 +47,7 @@ public sealed partial class Screens
 
         // Back to front: what is drawn later sits on top and catches presses first.
         BuildLevelLabel();
+        BuildProgressLine();
         BuildTutorial();
         BuildEndScreens();
         BuildPauseMenu();

@@ -64,6 +64,38 @@ internal static class UiNodes
     }
 
     /// <summary>
+    /// Display words in the game's typeface: white with a thick ink outline and a soft drop, as
+    /// on the ribbons and buttons; shrunk to fit <paramref name="size"/> when too long.
+    /// </summary>
+    public static Text Words(SceneNode parent, string name, string content, int fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var text = Label(parent, name, content, fontSize, color ?? Color.White, anchor, position, size);
+        text.OutlineWidth = MathF.Max(3f, fontSize * 0.09f);
+        text.OutlineColor = ScreenPalette.Ink;
+        text.ShadowDrop = MathF.Max(3f, fontSize * 0.07f);
+        text.ShrinkToFit = true;
+        return text;
+    }
+
+    /// <summary>A title ribbon with its word written over the band.</summary>
+    public static Image Ribbon(SceneNode parent, string name, Sprite sprite, string word, Vector2 position)
+    {
+        var ribbon = Picture(parent, name, sprite, Centre, position);
+        var (centre, width, height) = PanelSprites.RibbonWordCentre(sprite.NativeSize.X, sprite.NativeSize.Y);
+        Words(ribbon.Node, "Word", word, (int)(height * 0.62f), Centre, centre, new Vector2(width, height));
+        return ribbon;
+    }
+
+    /// <summary>A pill button (<see cref="ButtonSprites.Pill"/>) with its word written beside the icon.</summary>
+    public static Button PillButton(SceneNode parent, string name, Sprite sprite, string word, Vector2 position)
+    {
+        var button = Button(parent, name, sprite, Centre, position);
+        var (centre, size) = ButtonSprites.PillWordArea(sprite.NativeSize.X - 2 * ButtonSprites.Margin, sprite.NativeSize.Y - 2 * ButtonSprites.Margin - ButtonSprites.LipDepth);
+        Words(button.Node, "Word", word, (int)(size.Y * 0.62f), Centre, centre, size);
+        return button;
+    }
+
+    /// <summary>
     /// A button drawn by its sprite, darkened while pressed, that sinks by the depth of its lip
     /// while held (its <see cref="ButtonPressedDisplacement"/> moves the whole button; point it at a
     /// child to sink only that).

@@ -30,8 +30,11 @@ internal static class ButtonSprites
         return c.ToSprite(name);
     }
 
-    /// <summary>A wide pill button with an icon on the left and a word.</summary>
-    public static Sprite Pill(string name, int width, int height, ScreenPalette.Candy candy, string word, Action<PixelCanvas, float, float, float> icon, float paintScale = 1f)
+    /// <summary>
+    /// A wide pill button with an icon on the left; the screens write its word on the right, in
+    /// the room <see cref="PillWordArea"/> gives.
+    /// </summary>
+    public static Sprite Pill(string name, int width, int height, ScreenPalette.Candy candy, Action<PixelCanvas, float, float, float> icon, float paintScale = 1f)
     {
         var c = new PixelCanvas(width + 2 * Margin, height + 2 * Margin + LipDepth, paintScale);
         var face = new Box(Margin, Margin, Margin + width, Margin + height);
@@ -42,14 +45,21 @@ internal static class ButtonSprites
         Painter.RoundedBox(c, Box.MinMax(face.X0 + r * 0.5f, face.Y0 + height * 0.1f, face.X1 - r * 0.5f, face.Y0 + height * 0.42f), height * 0.16f, Color.White.WithAlpha(0.3f), 2f);
 
         float iconSize = height * 0.72f;
-        float iconX = face.X0 + r + iconSize * 0.05f;
+        float iconX = IconX(height);
         // The icon sits in a pale round well so it reads apart from the word.
         Painter.Disc(c, iconX, face.CentreY, iconSize * 0.55f, Color.White.WithAlpha(0.92f));
         icon(c, iconX, face.CentreY, iconSize * 0.9f);
-
-        float wordLeft = iconX + iconSize * 0.6f, wordRight = face.X1 - r * 0.6f;
-        int scale = PixelWords.FitScale(word, wordRight - wordLeft, 8);
-        PixelWords.Draw(c, word, (wordLeft + wordRight) / 2f, face.CentreY, scale, Color.White, ScreenPalette.Ink, Math.Max(3, scale / 2), scale * 0.6f);
         return c.ToSprite(name);
     }
+
+    /// <summary>The room for the word of a pill of face <paramref name="width"/> × <paramref name="height"/>: its centre from the sprite's centre (y up) and its size.</summary>
+    public static (Vector2 Centre, Vector2 Size) PillWordArea(float width, float height)
+    {
+        float spriteWidth = width + 2 * Margin, spriteHeight = height + 2 * Margin + LipDepth;
+        float left = IconX(height) + height * 0.72f * 0.6f, right = Margin + width - height * 0.3f;
+        float centreY = Margin + height / 2f;
+        return (new Vector2((left + right) / 2f - spriteWidth / 2f, spriteHeight / 2f - centreY), new Vector2(right - left, height * 0.8f));
+    }
+
+    private static float IconX(float height) => Margin + height / 2f + height * 0.72f * 0.05f;
 }

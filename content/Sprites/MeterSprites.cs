@@ -1,6 +1,6 @@
 namespace Pulpway.Content;
 
-/// <summary>The juice meter's pieces: its frame, the bar the meter tints, and one badge word per band.</summary>
+/// <summary>The juice meter's pieces (frame, bar, goal mark) and the track-progress line's.</summary>
 internal static class MeterSprites
 {
     /// <summary>A dark rounded trough with a pale rim that the bar fills.</summary>
@@ -27,13 +27,30 @@ internal static class MeterSprites
         return c.ToSprite(name);
     }
 
-    /// <summary>A band's name in chunky letters of its colour, outlined in ink.</summary>
-    public static Sprite BandName(string word, Color colour, int width, int height, float paintScale = 1f)
+    /// <summary>The goal's mark across the bar: a white post with an ink rim, taller than the bar.</summary>
+    public static Sprite GoalMark(string name, int width, int height, float paintScale = 1f)
     {
         var c = new PixelCanvas(width, height, paintScale);
-        int outline = Math.Max(4, height / 14);
-        int scale = Math.Min(PixelWords.FitScale(word, width - 4f * outline, 16), (int)((height - 3f * outline) / PixelFont.GlyphHeight));
-        PixelWords.Draw(c, word, width / 2f, height / 2f - outline / 2f, scale, colour, ScreenPalette.Ink, outline, outline);
-        return c.ToSprite($"band {word}");
+        var post = Box.MinMax(width * 0.2f, 2f, width * 0.8f, height - 2f);
+        Painter.RoundedBox(c, post, post.Width / 2f, ScreenPalette.Ink);
+        Painter.RoundedBox(c, post.Grow(-width * 0.18f), post.Width / 2f, Color.White);
+        return c.ToSprite(name);
+    }
+
+    /// <summary>A slim rounded line, white so the screens tint it: the track's progress and its groove.</summary>
+    public static Sprite Line(string name, int width, int height, float paintScale = 1f)
+    {
+        var c = new PixelCanvas(width, height, paintScale);
+        Painter.RoundedBox(c, Box.MinMax(0f, 0f, width, height), height / 2f, Color.White);
+        return c.ToSprite(name);
+    }
+
+    /// <summary>The runner's dot on the progress line: white with an ink rim.</summary>
+    public static Sprite Dot(string name, int size, float paintScale = 1f)
+    {
+        var c = new PixelCanvas(size, size, paintScale);
+        Painter.Disc(c, size / 2f, size / 2f, size / 2f - 1f, ScreenPalette.Ink);
+        Painter.Disc(c, size / 2f, size / 2f, size / 2f - size * 0.16f, Color.White);
+        return c.ToSprite(name);
     }
 }

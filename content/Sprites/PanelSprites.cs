@@ -20,8 +20,11 @@ internal static class PanelSprites
         return c.ToSprite(name);
     }
 
-    /// <summary>A title ribbon: a candy band with folded tails, the word in big outlined letters.</summary>
-    public static Sprite Ribbon(string name, int width, int height, ScreenPalette.Candy candy, string word, float paintScale = 1f)
+    /// <summary>
+    /// A title ribbon: a candy band with folded tails. The screens write the title over it in the
+    /// game's typeface, centred on <see cref="RibbonWordCentre"/>.
+    /// </summary>
+    public static Sprite Ribbon(string name, int width, int height, ScreenPalette.Candy candy, float paintScale = 1f)
     {
         var c = new PixelCanvas(width, height, paintScale);
         float tail = height * 0.42f, bandTop = height * 0.06f, bandBottom = height * 0.74f;
@@ -43,9 +46,55 @@ internal static class PanelSprites
         Painter.RoundedBox(c, band.Offset(0f, 10f), 18f, candy.Lip);
         Painter.RoundedBox(c, band, 18f, candy.Top, candy.Bottom);
         Painter.RoundedBox(c, Box.MinMax(band.X0 + 24f, band.Y0 + 10f, band.X1 - 24f, band.Y0 + band.Height * 0.34f), 12f, Color.White.WithAlpha(0.28f), 2f);
-        int scale = PixelWords.FitScale(word, band.Width - 90f, 12);
-        PixelWords.Draw(c, word, width / 2f, band.CentreY + 2f, scale, Color.White, ScreenPalette.Ink, Math.Max(4, scale * 2 / 3), scale * 0.7f);
         return c.ToSprite(name);
+    }
+
+    /// <summary>Where a ribbon's title goes, from the sprite's centre (y up), and how wide and high it may be.</summary>
+    public static (Vector2 Centre, float Width, float Height) RibbonWordCentre(float width, float height)
+    {
+        float tail = height * 0.42f, bandTop = height * 0.06f, bandBottom = height * 0.74f;
+        return (new Vector2(0f, height / 2f - (bandTop + bandBottom) / 2f), width - 2f * tail - 70f, bandBottom - bandTop);
+    }
+
+    /// <summary>
+    /// A rating star with a thick ink rim: gold with a shine when earned, a pale hollow when not,
+    /// so the count reads by shape and brightness as well as by colour.
+    /// </summary>
+    public static Sprite Star(string name, int size, bool earned, float paintScale = 1f)
+    {
+        var c = new PixelCanvas(size, size, paintScale);
+        float cx = size / 2f, cy = size * 0.53f, outer = size * 0.46f, inner = outer * 0.5f, rim = size * 0.07f;
+        var all = Box.MinMax(0, 0, size, size);
+        Painter.Fill(c, all, (x, y) => StarDistance(x, y - size * 0.03f, cx, cy, outer, inner) - 4f, new Color(0.05f, 0.04f, 0.1f, 0.3f), 8f);
+        Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner), ScreenPalette.Ink, 1.5f);
+        if (earned)
+        {
+            Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner) + rim, (x, y) => Color.Lerp(Color.FromHex("#FFF07A"), Color.FromHex("#FFB21E"), y / size), 1.5f);
+            Painter.Fill(c, all, (x, y) => MathF.Max(StarDistance(x, y, cx, cy, outer, inner) + rim * 1.8f, y - cy + size * 0.02f), Color.White.WithAlpha(0.35f), 1.5f);
+        }
+        else Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner) + rim, Color.FromHex("#D9DCE6"), 1.5f);
+        return c.ToSprite(name);
+    }
+
+    /// <summary>Signed distance to a five-point star standing on two points (negative inside).</summary>
+    private static float StarDistance(float x, float y, float cx, float cy, float outer, float inner)
+    {
+        Span<(float X, float Y)> points = stackalloc (float, float)[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float a = -MathF.PI / 2f + k * MathF.PI / 5f, r = k % 2 == 0 ? outer : inner;
+            points[k] = (cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+        }
+        float d = float.MaxValue;
+        bool inside = false;
+        for (int k = 0, j = 9; k < 10; j = k++)
+        {
+            var (ax, ay) = points[j];
+            var (bx, by) = points[k];
+            d = MathF.Min(d, Painter.SegmentDistance(x, y, ax, ay, bx, by));
+            if ((ay > y) != (by > y) && x < ax + (y - ay) * (bx - ax) / (by - ay)) inside = !inside;
+        }
+        return inside ? -d : d;
     }
 
     /// <summary>A dark see-through pill behind a line of text, so it reads on any sky.</summary>

@@ -28,9 +28,9 @@ public static class ScreenPalette
     /// <summary>The dimmed screen behind an open panel.</summary>
     public static readonly Color Backdrop = Color.FromHex("#15142BA6");
 
-    // Juice meter bands, from a thin drink to a perfect one.
+    // Juice meter bands: two short of the goal, two past it; past the goal turns green.
     public static readonly Color BandThin = Color.FromHex("#B8C4CF");
-    public static readonly Color BandFruity = Color.FromHex("#FFB03A");
-    public static readonly Color BandTasty = Color.FromHex("#FF7A1A");
-    public static readonly Color BandPerfect = Color.FromHex("#55D13A");
+    public static readonly Color BandAlmost = Color.FromHex("#FFA42E");
+    public static readonly Color BandTasty = Color.FromHex("#5BD93F");
+    public static readonly Color BandPerfect = Color.FromHex("#FFD23A");
 }

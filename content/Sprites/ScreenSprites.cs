@@ -18,11 +18,11 @@ public sealed class ScreenSprites
     // Painted sets are pictures that never change, so one per scale serves every scene of the process.
     private static readonly ConcurrentDictionary<float, Lazy<ScreenSprites>> PaintedSets = new();
 
-    /// <summary>The meter's band names, lowest band first.</summary>
-    public static IReadOnlyList<string> BandWords { get; } = ["THIN", "FRUITY", "TASTY", "PERFECT"];
+    /// <summary>The meter's band names, lowest band first: the first two are short of the goal.</summary>
+    public static IReadOnlyList<string> BandWords { get; } = ["THIN", "ALMOST", "TASTY!", "PERFECT!"];
 
     /// <summary>The meter's band colours, lowest band first.</summary>
-    public static IReadOnlyList<Color> BandColours { get; } = [ScreenPalette.BandThin, ScreenPalette.BandFruity, ScreenPalette.BandTasty, ScreenPalette.BandPerfect];
+    public static IReadOnlyList<Color> BandColours { get; } = [ScreenPalette.BandThin, ScreenPalette.BandAlmost, ScreenPalette.BandTasty, ScreenPalette.BandPerfect];
 
     public const int PanelWidth = 860;
     public const int PanelHeight = 1000;
@@ -33,6 +33,7 @@ public sealed class ScreenSprites
     public const int ToggleDiameter = 210;
     public const int TutorialFrames = 12;
     private const int IconSize = 140;
+    private const int StarSize = 150;
 
     private readonly List<Sprite> _later = [];
 
@@ -49,14 +50,18 @@ public sealed class ScreenSprites
         var handFramesJob = Task.Run(() => HandSprites.SwipeFrames(640, 380, TutorialFrames, scale));
         var meterFrameJob = Task.Run(() => MeterSprites.Frame("meter frame", 560, 88, scale));
         var meterBarJob = Task.Run(() => MeterSprites.Bar("meter bar", 528, 56, scale));
-        var bandNamesJob = Task.Run(() => BandWords.Select((word, i) => MeterSprites.BandName(word, BandColours[i], 520, 128, scale)).ToArray());
+        var goalMarkJob = Task.Run(() => MeterSprites.GoalMark("meter goal mark", 22, 84, scale));
+        var progressLineJob = Task.Run(() => MeterSprites.Line("progress line", 540, 18, scale));
+        var progressDotJob = Task.Run(() => MeterSprites.Dot("progress dot", 44, scale));
         LabelPlate = labelPlateJob.Result;
         CaptionPlate = captionPlateJob.Result;
         PauseUp = pauseUpJob.Result;
         HandFrames = handFramesJob.Result;
         MeterFrame = meterFrameJob.Result;
         MeterBar = meterBarJob.Result;
-        BandNames = bandNamesJob.Result;
+        GoalMark = goalMarkJob.Result;
+        ProgressLine = progressLineJob.Result;
+        ProgressDot = progressDotJob.Result;
 
         // Shown only once the player pauses or a run ends: painted in the background from here on.
         int panelW = PanelWidth + 2 * PanelSprites.PanelMargin;
@@ -64,13 +69,15 @@ public sealed class ScreenSprites
         int Disc(int diameter) => diameter + 2 * ButtonSprites.Margin;
         Panel = Later("panel", panelW, PanelHeight + 2 * PanelSprites.PanelMargin, () => PanelSprites.Panel("panel", PanelWidth, PanelHeight, scale));
         EndPanel = Later("end panel", panelW, EndPanelHeight + 2 * PanelSprites.PanelMargin, () => PanelSprites.Panel("end panel", PanelWidth, EndPanelHeight, scale));
-        RibbonPaused = Later("ribbon paused", 900, 230, () => PanelSprites.Ribbon("ribbon paused", 900, 230, ScreenPalette.Blue, "PAUSED", scale));
-        RibbonComplete = Later("ribbon level complete", 1000, 240, () => PanelSprites.Ribbon("ribbon level complete", 1000, 240, ScreenPalette.Orange, "LEVEL COMPLETE", scale));
-        RibbonTryAgain = Later("ribbon try again", 900, 230, () => PanelSprites.Ribbon("ribbon try again", 900, 230, ScreenPalette.Berry, "TRY AGAIN", scale));
+        RibbonPaused = Later("ribbon paused", 900, 230, () => PanelSprites.Ribbon("ribbon paused", 900, 230, ScreenPalette.Blue, scale));
+        RibbonComplete = Later("ribbon level complete", 1000, 240, () => PanelSprites.Ribbon("ribbon level complete", 1000, 240, ScreenPalette.Orange, scale));
+        RibbonTryAgain = Later("ribbon try again", 900, 230, () => PanelSprites.Ribbon("ribbon try again", 900, 230, ScreenPalette.Berry, scale));
         StarBurst = Later("star burst", 1100, 1100, () => PanelSprites.StarBurst("star burst", 1100, 14, scale));
         Sparkles = Later("sparkles", 640, 460, () => PanelSprites.Sparkles("sparkles", 640, 460, scale));
         GlassFull = Later("juice glass full", 300, 380, () => PanelSprites.JuiceGlass("juice glass full", 300, 380, full: true, scale));
         GlassEmpty = Later("juice glass empty", 300, 380, () => PanelSprites.JuiceGlass("juice glass empty", 300, 380, full: false, scale));
+        Star = Later("star", StarSize, StarSize, () => PanelSprites.Star("star", StarSize, earned: true, scale));
+        StarEmpty = Later("star empty", StarSize, StarSize, () => PanelSprites.Star("star empty", StarSize, earned: false, scale));
 
         PauseDown = Later("pause button open", Disc(PauseDiameter), Disc(PauseDiameter) + ButtonSprites.LipDepth,
             () => ButtonSprites.Disc("pause button open", PauseDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip), scale));
@@ -81,10 +88,10 @@ public sealed class ScreenSprites
         VibrateOn = Later("vibration on", IconSize, IconSize, () => Icon("vibration on", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: true)));
         VibrateOff = Later("vibration off", IconSize, IconSize, () => Icon("vibration off", (c, x, y, s) => Icons.Phone(c, x, y, s, iconInk, on: false)));
 
-        Resume = Later("resume button", pillW, pillH, () => ButtonSprites.Pill("resume button", PillWidth, PillHeight, ScreenPalette.Green, "RESUME", (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip), scale));
-        Restart = Later("restart button", pillW, pillH, () => ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, "RESTART", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
-        Next = Later("next button", pillW, pillH, () => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, "NEXT", (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip), scale));
-        Retry = Later("retry button", pillW, pillH, () => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, "RETRY", (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
+        Resume = Later("resume button", pillW, pillH, () => ButtonSprites.Pill("resume button", PillWidth, PillHeight, ScreenPalette.Green, (c, x, y, s) => Icons.Play(c, x, y, s, ScreenPalette.Green.Lip), scale));
+        Restart = Later("restart button", pillW, pillH, () => ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
+        Next = Later("next button", pillW, pillH, () => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip), scale));
+        Retry = Later("retry button", pillW, pillH, () => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
     }
 
     /// <summary>Paints a new set at <paramref name="scale"/> pixels per layout unit.</summary>
@@ -138,8 +145,18 @@ public sealed class ScreenSprites
     public Sprite MeterFrame { get; }
     public Sprite MeterBar { get; }
 
-    /// <summary>One name picture per band of <see cref="BandWords"/>.</summary>
-    public Sprite[] BandNames { get; }
+    /// <summary>The goal's post across the meter's bar, painted at twice the meter's units.</summary>
+    public Sprite GoalMark { get; }
+
+    /// <summary>The track-progress line (and its groove), tinted by the screens.</summary>
+    public Sprite ProgressLine { get; }
+
+    /// <summary>The runner's place on the progress line.</summary>
+    public Sprite ProgressDot { get; }
+
+    /// <summary>An earned and an unearned rating star.</summary>
+    public Sprite Star { get; }
+    public Sprite StarEmpty { get; }
 
     private Sprite Later(string name, int width, int height, Func<Sprite> paint)
     {

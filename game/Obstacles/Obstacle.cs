@@ -62,6 +62,24 @@ public class Obstacle : Component
         }
     }
 
+    /// <summary>The wall has been laid: its placement and box are known.</summary>
+    public bool IsLaid => collisionSize.X > 0f;
+
+    /// <summary>
+    /// Whether <paramref name="point"/> lies in the lane this wall blocks, from
+    /// <paramref name="approach"/> units before the wall to its far face: a runner going for it
+    /// would have to drive into the bricks. <paramref name="sideMargin"/> widens the lane by the
+    /// runner's half width on each side.
+    /// </summary>
+    public bool BlocksApproachTo(Vector3 point, float sideMargin, float approach)
+    {
+        if (!IsLaid) return false;
+        var local = Vector3.Transform(point - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        float halfDepth = collisionSize.Z * 0.5f;
+        return local.X >= -sideMargin && local.X <= collisionSize.X + sideMargin
+            && local.Z >= -approach - halfDepth && local.Z <= halfDepth;
+    }
+
     /// <summary>Picks rows and placement, sizes the box, moves the wall to its x and lays the bricks.</summary>
     public void CreateObstacle()
     {

@@ -14,6 +14,9 @@ public class JuiceState : Component
     /// <summary>Shows the name picture of the current band.</summary>
     public Image? statusText;
 
+    /// <summary>Writes the name of the current band in the game's typeface, where no picture is used.</summary>
+    public Text? statusLabel;
+
     /// <summary>The whole meter, faded in and out.</summary>
     public CanvasGroup? juiceStatusGroup;
 
@@ -30,6 +33,12 @@ public class JuiceState : Component
     /// <summary>The juice-status value; its initial value is also the size of one step per unit of height.</summary>
     public SharedVariable<float>? juiceStatusValue;
 
+    /// <summary>
+    /// Whether each collect fades the meter in and, after a pause, out again. Off, the group is
+    /// left to another component (one that keeps the meter up for the whole run).
+    /// </summary>
+    public bool fadeAfterCollect = true;
+
     public float animationFillBar = 0.75f;
     public float timeToShow = 0.5f;
     public float statusTimeShow = 2f;
@@ -37,8 +46,14 @@ public class JuiceState : Component
     /// <summary>One name picture per band, read with the index of <see cref="stateValues"/>.</summary>
     public Sprite[] stateNames = [];
 
-    /// <summary>Upper bound of each band in percent, ascending.</summary>
-    public int[] stateValues = [25, 50, 75, 100];
+    /// <summary>One band name per band for <see cref="statusLabel"/>, read with the index of <see cref="stateValues"/>.</summary>
+    public string[] stateWords = [];
+
+    /// <summary>
+    /// Upper bound of each band in percent, ascending. Fractions are allowed, so a band can end
+    /// just under a level's goal.
+    /// </summary>
+    public float[] stateValues = [25, 50, 75, 100];
 
     /// <summary>One bar colour per band, read with the index of <see cref="stateValues"/>.</summary>
     public Color[] stateColors = [];
@@ -91,7 +106,7 @@ public class JuiceState : Component
     {
         if (gameState != GameState.Playing || juiceStatusValue is null) return;
 
-        if (juiceStatusGroup is not null)
+        if (juiceStatusGroup is not null && fadeAfterCollect)
         {
             // A collect while the meter shows restarts its cycle from the opacity it has now.
             World.Tweens.Kill(juiceStatusGroup);
@@ -105,7 +120,7 @@ public class JuiceState : Component
 
         UpdateVisual();
 
-        juiceStatusGroup?.TweenAlpha(0f, timeToShow).SetDelay(timeToShow + statusTimeShow);
+        if (fadeAfterCollect) juiceStatusGroup?.TweenAlpha(0f, timeToShow).SetDelay(timeToShow + statusTimeShow);
     }
 
     /// <summary>Eases the bar to the current value and shows the picture and colour of its band.</summary>
@@ -124,6 +139,8 @@ public class JuiceState : Component
         {
             if (stateValues[i] < v * 100f) continue;
             if (statusText is not null && i < stateNames.Length) statusText.Sprite = stateNames[i];
+            if (statusLabel is not null && i < stateWords.Length) statusLabel.Content = stateWords[i];
+            if (statusLabel is not null && i < stateColors.Length) statusLabel.Color = stateColors[i];
             if (statusBar is not null && i < stateColors.Length) statusBar.Color = stateColors[i];
             return;
         }

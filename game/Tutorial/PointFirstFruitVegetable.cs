@@ -8,12 +8,19 @@ using Vennik.UI;
 /// <see cref="TrackDistribute"/> on its node: put it after the <see cref="LevelRandomConfig"/> that
 /// adds one, so that it is there when this starts); on a hand-made level it reads the
 /// <see cref="LevelConfig"/>'s spawners. The pointer becomes a child of the item's model and goes
-/// with it.
+/// with it. An item that lies in a wall's blocked lane is passed over: the pointer must never lead
+/// the player into the bricks.
 /// </summary>
 public sealed class PointFirstFruitVegetable : Component
 {
     /// <summary>How far above the model the pointer stands on a generated level.</summary>
     public const float RaiseOverDistributedItem = 0.5f;
+
+    /// <summary>How far before a wall a good item counts as lying in its blocked lane.</summary>
+    public const float WallApproach = 6f;
+
+    /// <summary>Half the runner's width: an item this close to a wall's lane is still out of reach.</summary>
+    public const float RunnerHalfWidth = 0.6f;
 
     public Template? templatePoint;
 
@@ -36,12 +43,14 @@ public sealed class PointFirstFruitVegetable : Component
         if (trackDistribute.Objects.Count == 0) yield return Wait.Until(() => trackDistribute.Objects.Count > 0);
         var first = trackDistribute.Objects[0].Node.GetComponent<CreateCollectible>();
         if (first is not null) yield return Wait.Until(() => first.Instantiated);
+        var walls = Node.GetComponentsInChildren<Obstacle>();
+        if (!AllLaid(walls)) yield return Wait.Until(() => AllLaid(walls));
 
         foreach (var placed in trackDistribute.Objects)
         {
             if (!EngineObject.IsAlive(placed)) continue;
             var model = GoodItemModel(placed.Node.GetComponent<CreateCollectible>());
-            if (model is null) continue;
+            if (model is null || BehindAWall(model, walls)) continue;
             Place(model, model.Position + Vector3.UnitY * RaiseOverDistributedItem);
             yield break;
         }
@@ -52,11 +61,13 @@ public sealed class PointFirstFruitVegetable : Component
     {
         yield return Wait.While(() => levelConfig.collectibles is null);
         yield return Wait.While(() => levelConfig.collectibles!.Length == 0);
+        var walls = Node.GetComponentsInChildren<Obstacle>();
+        if (!AllLaid(walls)) yield return Wait.Until(() => AllLaid(walls));
 
         foreach (var spawner in levelConfig.collectibles!)
         {
             var model = GoodItemModel(spawner);
-            if (model is null) continue;
+            if (model is null || BehindAWall(model, walls)) continue;
             Place(model, model.Position);
             yield break;
         }
@@ -75,6 +86,11 @@ public sealed class PointFirstFruitVegetable : Component
         var item = spawnerTransform.GetChild(0);
         return item.ChildCount == 0 ? null : item.GetChild(0);
     }
+
+    private static bool AllLaid(List<Obstacle> walls) => walls.All(w => !EngineObject.IsAlive(w) || w.IsLaid);
+
+    private static bool BehindAWall(Transform model, List<Obstacle> walls) =>
+        walls.Any(w => EngineObject.IsAlive(w) && w.BlocksApproachTo(model.Position, RunnerHalfWidth, WallApproach));
 
     private void Place(Transform model, Vector3 position)
     {

@@ -26,4 +26,19 @@ public sealed class Text : Graphic
     public int FontSize { get; set; } = 24;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>
+    /// Width of the outline around the letters in canvas units, scaled like <see cref="FontSize"/>;
+    /// 0 draws none. An outline keeps text readable over the moving scene.
+    /// </summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of the outline; its alpha is multiplied by the text's drawn alpha.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Draw the text smaller when its widest line does not fit the element's width; it never grows.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>How far below the letters a soft copy of the outline falls, in canvas units; 0 draws no shadow.</summary>
+    public float ShadowDrop { get; set; }
 }

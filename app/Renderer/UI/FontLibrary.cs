@@ -1,3 +1,4 @@
+using Pulpway.Content;
 using Raylib_cs;
 
 namespace Pulpway.App.Rendering;
@@ -6,48 +7,41 @@ namespace Pulpway.App.Rendering;
 internal readonly record struct UIFont(Font Font, float Size, float Spacing);
 
 /// <summary>
-/// The UI's fonts, loaded at the size they are drawn (text is sharpest unscaled) with a bilinear
-/// filter and premultiplied alpha. The typeface is a bold sans from the system's fonts; a machine
-/// without any of them draws raylib's built-in font at whole multiples of its size, unfiltered,
-/// so it stays crisp too.
+/// The UI's fonts: the game's own typeface, loaded at the size each text is drawn (text is
+/// sharpest unscaled) with a bilinear filter and premultiplied alpha. Should the shipped
+/// typeface fail to load, raylib's built-in font is drawn at whole multiples of its size,
+/// unfiltered, so it stays crisp too.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     public const int MinSize = 6;
     public const int MaxSize = 240;
 
-    /// <summary>Bold sans typefaces found on common desktops, in order of preference.</summary>
-    internal static readonly string[] Candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "C:\\Windows\\Fonts\\segoeuib.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-    ];
-
     private static readonly int[] Latin1 = Enumerable.Range(32, 224).ToArray();
 
-    private readonly string? _path;
+    private byte[]? _typeface;
     private readonly IdleCache<int, Font> _fonts = new(EqualityComparer<int>.Default, f => Raylib.UnloadFont(f), idleFrames: 300);
-    private readonly Func<int, string, Font> _load = (size, path) => Load(path, size);
+    private readonly Func<int, byte[], Font> _load = (size, bytes) => Load(bytes, size);
+    private readonly Pulpway.Platform.Log _log;
     private Font _builtIn;
 
     public FontLibrary(Pulpway.Platform.Log log)
     {
-        _path = Candidates.FirstOrDefault(File.Exists);
-        if (_path is null) log.Info("No system font found; the UI draws its text with raylib's built-in font.");
+        _log = log;
+        _typeface = GameTypeface.ReadBytes();
     }
 
     /// <summary>The font for text <paramref name="pixels"/> high.</summary>
     public UIFont Get(float pixels)
     {
         int size = Math.Clamp((int)MathF.Round(pixels), MinSize, MaxSize);
-        if (_path is not null) return new UIFont(_fonts.Get(size, _path, _load), size, 0f);
+        if (_typeface is not null)
+        {
+            var font = _fonts.Get(size, _typeface, _load);
+            if (font.Texture.Id != 0) return new UIFont(font, size, 0f);
+            _log.Error($"The typeface {GameTypeface.ResourceName} did not load; the UI draws its text with raylib's built-in font.");
+            _typeface = null;
+        }
 
         if (_builtIn.Texture.Id == 0) _builtIn = BuiltIn();
         int baseSize = Math.Max(1, _builtIn.BaseSize);
@@ -65,9 +59,10 @@ internal sealed class FontLibrary : IDisposable
         _builtIn = default;
     }
 
-    private static Font Load(string path, int size)
+    private static Font Load(byte[] typeface, int size)
     {
-        var font = Raylib.LoadFontEx(path, size, Latin1, Latin1.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", typeface, size, Latin1, Latin1.Length);
+        if (font.Texture.Id == 0) return font;
         font.Texture = Premultiplied(font.Texture, TextureFilter.Bilinear, unloadSource: true);
         return font;
     }

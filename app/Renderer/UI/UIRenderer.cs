@@ -146,8 +146,42 @@ internal sealed class UIRenderer : IDisposable
     private unsafe void DrawText(in UIDrawItem item, Rectangle target, float pixels)
     {
         if (pixels < 1f || item.Text is null) return;
+        var style = item.Graphic as Text;
+        float perUnit = item.FontSize > 0 ? pixels / item.FontSize : 0f;
+        float outline = (style?.OutlineWidth ?? 0f) * perUnit;
+        float drop = (style?.ShadowDrop ?? 0f) * perUnit;
         var font = _fonts.Get(pixels);
-        var lines = _texts.Get(item.Text);
+        var lines = Measured(item.Text, font);
+        if (style is { ShrinkToFit: true })
+        {
+            float room = target.Width - 2f * outline, widest = lines.LineWidths.Max();
+            if (widest > room && room > 0f)
+            {
+                // Fonts come in whole sizes: round down, so the line fits.
+                float k = room / widest;
+                font = _fonts.Get(MathF.Floor(font.Size * k));
+                lines = Measured(item.Text, font);
+                outline *= k;
+                drop *= k;
+            }
+        }
+        float advance = MathF.Round(font.Size * LineSpacing);
+        float top = UILayout.BlockTop(target, font.Size + (lines.LineCount - 1) * advance, item.Alignment);
+        var color = UILayout.Premultiplied(item.Color);
+        var outlineColor = style is null ? default : UILayout.Premultiplied(style.OutlineColor with { A = style.OutlineColor.A * item.Color.A });
+        for (int i = 0; i < lines.LineCount; i++)
+        {
+            var at = new Vector2(UILayout.LineLeft(target, lines.LineWidths[i], item.Alignment), top + i * advance);
+            if (drop >= 0.5f) Stamp(font, lines.Line(i), at + new Vector2(0f, drop), MathF.Max(outline, 1f), Faded(outlineColor, 0.45f));
+            if (outline >= 0.5f) Stamp(font, lines.Line(i), at, outline, outlineColor);
+            Raylib.DrawTextEx(font.Font, lines.Line(i), at, font.Size, font.Spacing, color);
+        }
+    }
+
+    /// <summary>The text's lines, measured with <paramref name="font"/> (once per font and size).</summary>
+    private unsafe TextLines Measured(string text, in UIFont font)
+    {
+        var lines = _texts.Get(text);
         if (lines.MeasuredSize != font.Size || lines.MeasuredFont != font.Font.Texture.Id)
         {
             for (int i = 0; i < lines.LineCount; i++)
@@ -155,15 +189,29 @@ internal sealed class UIRenderer : IDisposable
             lines.MeasuredSize = font.Size;
             lines.MeasuredFont = font.Font.Texture.Id;
         }
-        float advance = MathF.Round(font.Size * LineSpacing);
-        float top = UILayout.BlockTop(target, font.Size + (lines.LineCount - 1) * advance, item.Alignment);
-        var color = UILayout.Premultiplied(item.Color);
-        for (int i = 0; i < lines.LineCount; i++)
+        return lines;
+    }
+
+    /// <summary>
+    /// The line drawn around a disc of <paramref name="radius"/> pixels: an outline that stays even
+    /// at any size, with an inner ring so no gap opens between a thick outline and the letters.
+    /// </summary>
+    private static unsafe void Stamp(in UIFont font, sbyte* line, Vector2 at, float radius, RColor color)
+    {
+        for (float r = radius; r > 0.25f; r -= MathF.Max(1f, radius * 0.5f))
         {
-            float left = UILayout.LineLeft(target, lines.LineWidths[i], item.Alignment);
-            Raylib.DrawTextEx(font.Font, lines.Line(i), new Vector2(left, top + i * advance), font.Size, font.Spacing, color);
+            int steps = Math.Clamp((int)MathF.Ceiling(MathF.Tau * r / 1.5f), 8, 32);
+            for (int k = 0; k < steps; k++)
+            {
+                float a = MathF.Tau * k / steps;
+                var offset = new Vector2(MathF.Round(MathF.Cos(a) * r * 2f) / 2f, MathF.Round(MathF.Sin(a) * r * 2f) / 2f);
+                Raylib.DrawTextEx(font.Font, line, at + offset, font.Size, font.Spacing, color);
+            }
         }
     }
+
+    private static RColor Faded(RColor c, float k) =>
+        new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), (byte)(c.A * k));
 
     public void Dispose()
     {

@@ -124,3 +124,67 @@ public class EndScreenTests
         Assert.False(cover.RaycastTarget);
     }
 }
+
+/// <summary>What the end screens say about the run: stars, juice against the goal and why it was lost.</summary>
+public class RunSummaryTests
+{
+    [Theory]
+    [InlineData(39.9f, 40f, 0)]
+    [InlineData(40f, 40f, 1)]
+    [InlineData(63.9f, 40f, 1)]
+    [InlineData(64f, 40f, 2)]
+    [InlineData(85f, 40f, 3)]
+    [InlineData(100f, 100f, 3)]
+    [InlineData(0f, 0f, 1)]
+    public void Stars_GrowFromOneAtTheGoalToThreeNearAFullMeter(float juicePercent, float goalPercent, int stars) =>
+        Assert.Equal(stars, RunSummary.StarsFor(juicePercent, goalPercent));
+
+    [Theory]
+    [InlineData(0.72f, 40f, 2)]
+    [InlineData(0.4f, 40f, 1)]
+    // Five pours of 0.08 sum to 0.39999998: a won run on the goal's edge still earns its star.
+    [InlineData(0.39999998f, 40f, 1)]
+    public void TheWinScreen_ShowsTheJuiceAgainstTheGoal_AndTheStarsItEarned(float juice, float goal, int stars)
+    {
+        var scene = new ScreenScene();
+        scene.LoadLevel();
+        scene.Signals.JuiceGoal.Value = goal;
+        scene.Signals.JuiceStatus.Value = juice;
+
+        scene.Signals.LevelWin.Raise();
+        scene.Wait(Content.Screens.WinPanelDelay + ScreenScene.Frame);
+
+        var summary = scene.Screens.Summary;
+        Assert.Equal(RunSummary.JuiceLine(juice, goal), summary.winJuice.Content);
+        Assert.StartsWith($"JUICE {MathF.Floor(juice * 100f + 1e-3f):0}%", summary.winJuice.Content);
+        Assert.Equal(stars, summary.ShownStars);
+        Assert.Equal(stars, summary.stars.Count(s => s.Sprite == scene.Screens.Sprites.Star));
+    }
+
+    [Theory]
+    [InlineData(true, RunSummary.CrashedReason)]
+    [InlineData(false, RunSummary.NotEnoughReason)]
+    public void TheLoseScreen_SaysWhyTheRunWasLost(bool crashed, string reason)
+    {
+        var scene = new ScreenScene();
+        scene.LoadLevel();
+        scene.Signals.JuiceStatus.Value = 0.25f;
+        // A wall hit announces the verdict inside its own raise, as the game manager does.
+        if (crashed)
+        {
+            scene.Signals.WallCollision.Register(scene.Signals.LevelFail.Raise);
+            scene.Signals.WallCollision.Raise();
+        }
+        else scene.Signals.LevelFail.Raise();
+        scene.Wait(Content.Screens.LosePanelDelay + ScreenScene.Frame);
+
+        Assert.Equal(reason, scene.Screens.Summary.loseReason.Content);
+        Assert.Equal("JUICE 25%  ·  GOAL 40%", scene.Screens.Summary.loseJuice.Content);
+
+        // The next level starts with a clean slate: a later loss without a crash is not "crashed".
+        scene.LoadLevel("next");
+        scene.Signals.LevelFail.Raise();
+        scene.Wait(Content.Screens.LosePanelDelay + ScreenScene.Frame);
+        Assert.Equal(RunSummary.NotEnoughReason, scene.Screens.Summary.loseReason.Content);
+    }
+}

@@ -36,27 +36,65 @@ public class JuiceMeterTests
         Assert.InRange(onScreen.XMin, 0f, onScreen.XMax);
         Assert.InRange(onScreen.XMax, onScreen.XMin, runner.Scene.World.Screen.Width);
         Assert.InRange(onScreen.YMin, runnerOnScreen.Y, runner.Scene.World.Screen.Height);
-        Assert.Equal(0f, runner.Meter.juiceStatusGroup!.Alpha);
     }
 
     [Theory]
-    [InlineData(CollectibleType.Poo, 0.15f, 0.85f, 3)]
-    [InlineData(CollectibleType.Goo, 0.6f, 0.4f, 1)]
-    [InlineData(CollectibleType.Goo, 0.8f, 0.2f, 0)]
-    public void ACollectWhilePlaying_MovesTheValue_AndShowsItsBandsNameAndColour(CollectibleType type, float height, float value, int band)
+    [InlineData(40f, CollectibleType.Goo, 0.85f, "THIN")]
+    [InlineData(40f, CollectibleType.Goo, 0.61f, "ALMOST")]
+    // 1 − 0.6 is 0.39999998 in floats: the verdict counts that as the goal, and so does the meter.
+    [InlineData(40f, CollectibleType.Goo, 0.6f, "TASTY!")]
+    [InlineData(40f, CollectibleType.Poo, 0.05f, "PERFECT!")]
+    [InlineData(60f, CollectibleType.Goo, 0.45f, "ALMOST")]
+    public void TheBandWords_TurnAtTheLevelsGoal(float goal, CollectibleType type, float height, string word)
     {
         var runner = new RunnerWithMeter();
         var signals = runner.Scene.Signals;
+        signals.JuiceGoal.Value = goal;
         signals.GameState.Value = (int)GameState.Playing;
+        runner.Scene.Wait(0.1f);
 
         signals.Collect.Raise(new CollectibleData(height, type, Color.White));
         runner.Scene.Wait(1f);
 
         var meter = runner.Meter;
-        Assert.Equal(value, signals.JuiceStatus.Value, 4);
-        Assert.Same(runner.Scene.Screens.Sprites.BandNames[band], meter.statusText!.Sprite);
+        int band = Array.IndexOf(ScreenSprites.BandWords.ToArray(), word);
+        Assert.Equal(word, meter.statusLabel!.Content);
         Assert.Equal(ScreenSprites.BandColours[band], meter.statusBar!.Color);
-        Assert.Equal(value, meter.statusBar.FillAmount, 3);
-        Assert.Equal(1f, meter.juiceStatusGroup!.Alpha);
+        Assert.Equal(1f - height, meter.statusBar.FillAmount, 3);
+    }
+
+    [Fact]
+    public void TheGoalMark_SitsAtTheGoalsShareOfTheBar()
+    {
+        var runner = new RunnerWithMeter();
+        runner.Scene.Signals.JuiceGoal.Value = 75f;
+        runner.Scene.Wait(0.1f);
+
+        var bar = RectTransform.Of(runner.Meter.statusBar!.Node).GetCanvasRect();
+        var mark = RectTransform.Of(runner.Meter.Node.Transform.Find("Frame")!.Find("Goal Mark")!.Node).GetCanvasRect();
+        Assert.Equal(bar.XMin + 0.75f * bar.Width, mark.Center.X, 1);
+    }
+
+    [Fact]
+    public void TheMeter_StaysUpFromTheLevelsFirstFrameToTheEndOfTheTrack_ThenGoes()
+    {
+        var runner = new RunnerWithMeter();
+        var signals = runner.Scene.Signals;
+        var group = runner.Meter.juiceStatusGroup!;
+
+        foreach (var state in new[] { GameState.InitialScreen, GameState.Playing })
+        {
+            signals.GameState.Value = (int)state;
+            runner.Scene.Wait(1f);
+            Assert.Equal(1f, group.Alpha);
+        }
+        // Collects no longer fade it out a few seconds later.
+        signals.Collect.Raise(new CollectibleData(0.1f, CollectibleType.Orange, Color.White));
+        runner.Scene.Wait(5f);
+        Assert.Equal(1f, group.Alpha);
+
+        signals.GameState.Value = (int)GameState.EndAnimation;
+        runner.Scene.Wait(1f);
+        Assert.Equal(0f, group.Alpha);
     }
 }

@@ -24,22 +24,6 @@ public class SpritePaintingTests
         Assert.InRange(TotalAlpha(canvas), expected * 0.98f, expected * 1.02f);
     }
 
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    [InlineData(0.37f)]
-    public void Text_FractionalScale_CoversEveryGlyphPixelOnceWithoutSeams(float scale)
-    {
-        // "E" is 18 font pixels, "H" 17: blocks of 7 units meet at fractional pixel edges.
-        var canvas = new PixelCanvas(120, 80, scale);
-        PixelFont.Draw(canvas, "EH", 13f, 11f, 7, Color.White);
-
-        float expected = 35 * 7 * 7 * scale * scale;
-        Assert.InRange(TotalAlpha(canvas), expected - 1f, expected + 1f);
-        // Inside a solid block no pixel is left partly covered (a seam would be).
-        Assert.Equal(1f, canvas[(int)((13f + 1.5f * 7) * scale), (int)((11f + 0.5f * 7) * scale)].A, 2);
-    }
-
     [Fact]
     public void ToSprite_HalfScale_KeepsTheLayoutSize()
     {

@@ -119,6 +119,24 @@ public class PointFirstFruitVegetableTests
         Assert.Equal(tomato.Position, pointer.Position);
     }
 
+    [Theory]
+    // Both items stand at x 1.5; the tomato 4 units before a wall at z 14, the banana past it.
+    [InlineData(CreateObstacleMode.Right_1, 1)]
+    [InlineData(CreateObstacleMode.Left_1, 0)]
+    public void LevelConfig_AnItemInAWallsBlockedLane_IsPassedOver(CreateObstacleMode wall, int pointedAt)
+    {
+        var s = new LevelScene();
+        var config = s.HandMade(0);
+        var spawners = new[] { Kinds[4], Kinds[2] }
+            .Select((k, i) => s.Items.Spawner(CreateCollectibleMode.Good, new Vector3(1.5f, 0, 10 * (i + 1)), good: new[] { k }, parent: config.Transform))
+            .ToList();
+        config.Node.CreateChild("wall", new Vector3(0f, 0f, 14f)).AddComponent<Obstacle>().createMode = wall;
+        config.Node.AddComponent<PointFirstFruitVegetable>().templatePoint = Pointer;
+        s.Items.Step(3);
+
+        Assert.Same(Model(spawners[pointedAt].Transform), Assert.Single(Pointers(s.World)).Parent);
+    }
+
     [Fact]
     public void LevelConfig_AllGoo_MakesNoPointer()
     {

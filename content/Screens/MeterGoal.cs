@@ -1,0 +1,62 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// Makes the juice meter say whether the run has enough: its bands are cut at the level's goal
+/// (two short of it, two past it), a post on the bar marks the goal, and the meter stays up from
+/// the moment a level appears until the run is over.
+/// </summary>
+public sealed class MeterGoal : Component
+{
+    public JuiceState meter = null!;
+    public CanvasGroup group = null!;
+    /// <summary>The goal's post, a child of the bar's frame, moved along the bar.</summary>
+    public RectTransform mark = null!;
+    /// <summary>Width of the bar in the frame's units.</summary>
+    public float barWidth = 264f;
+    public GameSignals signals = null!;
+
+    /// <summary>Seconds the meter takes to fade in or out.</summary>
+    public float fadeSeconds = 0.3f;
+
+    // Values are sums of float steps: a band that ends this far under the goal lets a value the
+    // verdict counts as reaching it read as enough, like the game manager's own tolerance.
+    private const float GoalTolerancePercent = 1e-3f;
+
+    private float _appliedGoal = float.NaN;
+    private bool _levelChanged;
+
+    /// <summary>
+    /// The upper bounds in percent of the four bands for a goal of <paramref name="goalPercent"/>:
+    /// under half the goal, under the goal, up to halfway from the goal to full, and full.
+    /// </summary>
+    public static float[] BandsFor(float goalPercent)
+    {
+        float goal = Math.Clamp(goalPercent, 0f, 100f);
+        return [goal / 2f, goal - GoalTolerancePercent, goal + (100f - goal) / 2f, 100f];
+    }
+
+    /// <summary>Whether the meter is up in this game state: from the level's first frame to the end of the track.</summary>
+    public static bool ShownIn(GameState state) => state is GameState.InitialScreen or GameState.Playing;
+
+    protected override void Start() => signals.LevelInstantiated.Register(OnLevel);
+
+    protected override void OnDestroy() => signals.LevelInstantiated.Unregister(OnLevel);
+
+    private void OnLevel(SceneNode level) => _levelChanged = true;
+
+    protected override void LateUpdate()
+    {
+        float goal = signals.JuiceGoal.Value;
+        if (_levelChanged || goal != _appliedGoal)
+        {
+            _levelChanged = false;
+            _appliedGoal = goal;
+            meter.stateValues = BandsFor(goal);
+            mark.AnchoredPosition = new Vector2((Math.Clamp(goal, 0f, 100f) / 100f - 0.5f) * barWidth, 0f);
+            meter.UpdateVisual();
+        }
+
+        float target = ShownIn((GameState)signals.GameState.Value) ? 1f : 0f;
+        group.Alpha = MathsEx.MoveTowards(group.Alpha, target, World.Time.DeltaTime / MathF.Max(fadeSeconds, 1e-3f));
+    }
+}
