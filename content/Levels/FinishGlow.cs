@@ -1,8 +1,18 @@
 namespace Pulpway.Content;
 
-/// <summary>Lights the finish banner up when the finale begins.</summary>
+/// <summary>
+/// Lights the finish banner up when the finale begins and raises it up its posts, out of the
+/// finale camera's shot, so the rider, the jar and the drink are seen whole.
+/// </summary>
 public sealed class FinishGlow : Component
 {
+    /// <summary>How far the banner rises, in world units.</summary>
+    public const float LiftHeight = 3.4f;
+
+    /// <summary>Seconds the banner takes to rise, after a short beat for the runner to cross the line.</summary>
+    public const float LiftSeconds = 1.1f;
+    public const float LiftDelay = 0.25f;
+
     /// <summary>The lit shader's extra light of a material's own colour.</summary>
     public const string GlowProperty = "_Glow";
 
@@ -20,6 +30,9 @@ public sealed class FinishGlow : Component
 
     private void OnChangeGameState(GameState state)
     {
-        if (state == GameState.EndAnimation) _banner?.StartTransition(GlowProperty);
+        if (state != GameState.EndAnimation || _banner is null) return;
+        _banner.StartTransition(GlowProperty);
+        var banner = _banner.Transform;
+        banner.TweenLocalPositionY(banner.LocalPosition.Y + LiftHeight, LiftSeconds).SetDelay(LiftDelay).SetEase(Ease.InOutQuad);
     }
 }

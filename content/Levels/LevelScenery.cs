@@ -73,10 +73,12 @@ public sealed class LevelScenery(ModelKit kit)
                 var c = (i + row) % 2 == 0 ? Palette.Black : Palette.White;
                 kit.Part(finish, "Check", kit.Meshes.Box, c, new Vector3(-RoadWidth / 2f + w * (i + 0.5f), -0.025f, row * w), new Vector3(w, 0.1f, w));
             }
-        kit.Part(finish, "Post L", kit.Meshes.Cylinder, Palette.White, new Vector3(-RoadWidth / 2f - 0.3f, 1.6f, 0), new Vector3(0.25f, 3.2f, 0.25f));
-        kit.Part(finish, "Post R", kit.Meshes.Cylinder, Palette.White, new Vector3(RoadWidth / 2f + 0.3f, 1.6f, 0), new Vector3(0.25f, 3.2f, 0.25f));
+        // Tall posts: the banner rides up them out of the finale's shot (see FinishGlow).
+        float postHeight = 3.4f + FinishGlow.LiftHeight;
+        kit.Part(finish, "Post L", kit.Meshes.Cylinder, Palette.White, new Vector3(-RoadWidth / 2f - 0.3f, postHeight / 2f, 0), new Vector3(0.25f, postHeight, 0.25f));
+        kit.Part(finish, "Post R", kit.Meshes.Cylinder, Palette.White, new Vector3(RoadWidth / 2f + 0.3f, postHeight / 2f, 0), new Vector3(0.25f, postHeight, 0.25f));
         var banner = kit.Part(finish, "Banner", kit.Meshes.Box, theme.Accent, new Vector3(0, 3.1f, 0), new Vector3(RoadWidth + 0.9f, 0.6f, 0.15f));
-        // The banner lights up when the runner arrives (see FinishGlow).
+        // The banner lights up and rises when the runner arrives (see FinishGlow).
         var glow = banner.AddComponent<ShaderAnimator>();
         glow.shaderParams.Add(new ShaderParamFloat { param = FinishGlow.GlowProperty, initialValue = 0f, finalValue = 0.7f, duration = 0.8f });
     }
