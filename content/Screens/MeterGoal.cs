@@ -53,7 +53,7 @@ public sealed class MeterGoal : Component
             _appliedGoal = goal;
             meter.stateValues = BandsFor(goal);
             mark.AnchoredPosition = new Vector2((Math.Clamp(goal, 0f, 100f) / 100f - 0.5f) * barWidth, 0f);
-            meter.UpdateVisual();
+            meter.ShowValueAtOnce();
         }
 
         float target = ShownIn((GameState)signals.GameState.Value) ? 1f : 0f;

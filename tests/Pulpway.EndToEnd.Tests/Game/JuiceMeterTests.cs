@@ -11,7 +11,7 @@ public class JuiceMeterTests
         var bar = meter.statusBar!;
         game.WaitForLevel();
         Assert.Equal(0f, bar.FillAmount);
-        Assert.Same(meter.stateNames[0], meter.statusText!.Sprite);
+        Assert.Equal(meter.stateWords[0], meter.statusLabel!.Content);
 
         var fills = new List<float>();
         bool collected = false;
@@ -33,6 +33,6 @@ public class JuiceMeterTests
         game.WaitForLevel();
 
         Assert.Equal(0f, bar.FillAmount);
-        Assert.Same(meter.stateNames[0], meter.statusText!.Sprite);
+        Assert.Equal(meter.stateWords[0], meter.statusLabel!.Content);
     }
 }
