@@ -45,6 +45,12 @@ public sealed record AppOptions
     /// <summary>Displayed frames per second the window aims at (0 unlimited); null follows the display (VSync).</summary>
     public int? Fps { get; init; }
 
+    /// <summary>Open the level editor instead of the game.</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level file the editor opens (a new level saved there when it does not exist).</summary>
+    public string? EditFile { get; init; }
+
     /// <summary>Length of one headless frame in seconds.</summary>
     public const float HeadlessFrameSeconds = FrameClock.FrameSeconds;
 
@@ -90,6 +96,9 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<bool>("--timings") { Description = "After the run, print each frame phase's mean and worst time to standard error." },
             (o, v) => o with { Timings = v }),
+        AppOptionBinding.Of(
+            new Option<string?>("--edit") { HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne, Description = "Open the level editor on FILE (a new level when FILE is missing or not given)." },
+            (o, v) => o with { Edit = true, EditFile = v }),
     ];
 
     /// <summary>Combinations of options that cannot work together, as messages for standard error.</summary>
@@ -101,5 +110,6 @@ public sealed record AppOptions
         if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
         if (Demo && (Autoplay || Level is not null || ResetProgress)) yield return "--demo shows the demo stage: it takes no game options.";
+        if (Edit && (Headless || Demo || Autoplay || Screenshot is not null)) yield return "--edit opens the level editor in a window: it cannot be combined with --headless, --demo, --autoplay or --screenshot.";
     }
 }

@@ -6,7 +6,8 @@ namespace Pulpway.Content;
 /// </summary>
 public sealed class GameContent
 {
-    public GameContent()
+    /// <param name="levels">The level set to play; the shipped levels when null (the editor plays one level).</param>
+    public GameContent(IReadOnlyList<LevelDefinition>? levels = null)
     {
         Meshes = new MeshLibrary();
         Kit = new ModelKit(Meshes);
@@ -15,7 +16,7 @@ public sealed class GameContent
         Kinds = new CollectibleKinds(new ItemModels(Kit));
         Items = new ItemTemplates(Kit, Signals, Kinds);
         Runner = new RunnerTemplate(Kit, Items, Signals);
-        Levels = LevelSetSource.LoadShipped();
+        Levels = levels ?? LevelSetSource.LoadShipped();
         var builder = new LevelTemplates(Kit, Items, Signals);
         LevelTemplates = Levels.Select(builder.Build).ToList();
     }

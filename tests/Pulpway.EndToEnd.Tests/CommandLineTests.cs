@@ -36,6 +36,8 @@ public class CommandLineTests
         { ["--seed", "-3"], new AppOptions { Seed = -3 } },
         { ["--level", "6"], new AppOptions { Level = 6 } },
         { ["--frames=7", "--screenshot=SHOT.PNG"], new AppOptions { Frames = 7, Screenshot = "SHOT.PNG" } },
+        { ["--edit"], new AppOptions { Edit = true } },
+        { ["--edit", "levels/new.json"], new AppOptions { Edit = true, EditFile = "levels/new.json" } },
     };
 
     [Theory]
@@ -68,6 +70,8 @@ public class CommandLineTests
     [InlineData("--levels", "x", "--autoplay")]
     [InlineData("--seed", "99999999999")]
     [InlineData("--demo", "--autoplay")]
+    [InlineData("--edit", "a.json", "--headless")]
+    [InlineData("--edit", "a.json", "b.json")]
     public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
     {
         var (outcome, output, error) = Parse(args);

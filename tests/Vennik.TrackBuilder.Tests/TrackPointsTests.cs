@@ -30,3 +30,31 @@ public class TrackPointsTests
         Assert.Throws<ArgumentException>(() => Track.FromPoints(points));
     }
 }
+
+public class TrackFrameTests
+{
+    [Fact]
+    public void OnAStraightTrack_RightIsPlusX_AndLocateUndoesOffset()
+    {
+        var track = Support.StraightTrack(50f);
+        var frame = TrackFrame.At(track, 20f);
+
+        Assert.Equal(20f, frame.Position.Z, 2);
+        Assert.Equal(Vector3.UnitX, frame.Right);
+        var (distance, sideways) = TrackFrame.Locate(track, frame.Offset(1.5f));
+        Assert.Equal((20f, 1.5f), (MathF.Round(distance, 1), MathF.Round(sideways, 2)));
+    }
+
+    [Fact]
+    public void OnABend_TheFrameTurnsWithTheRoad()
+    {
+        var track = Track.FromPoints([new(0, 0, 0), new(0, 0, 20), new(0, 0, 20), new(20, 0, 20)]);
+        var end = TrackFrame.At(track, track.Length);
+
+        Assert.True(end.Forward.X > 0.9f);
+        Assert.True(end.Right.Z < -0.9f);
+        var (distance, sideways) = TrackFrame.Locate(track, end.Offset(-1f));
+        Assert.InRange(distance, track.Length - 0.5f, track.Length + 0.01f);
+        Assert.Equal(-1f, sideways, 1);
+    }
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Pulpway.Content;
+using Pulpway.Editor;
+using Raylib_cs;
+using Vennik.TrackBuilder;
+using Color = Raylib_cs.Color;
+
+namespace Pulpway.App.Editor;
+
+// Keys, the mouse on the map, and the toolbar over the map.
+internal sealed partial class EditorApp
+{
+    private static readonly (EditorTool Tool, string Label, KeyboardKey Key)[] Tools =
+    [
+        (EditorTool.Select, "1 Select", KeyboardKey.One),
+        (EditorTool.Split, "2 Split", KeyboardKey.Two),
+        (EditorTool.Spawner, "3 Spawner", KeyboardKey.Three),
+        (EditorTool.Wall, "4 Wall", KeyboardKey.Four),
+        (EditorTool.Extend, "5 Extend", KeyboardKey.Five),
+    ];
+
+    private readonly HashSet<KeyboardKey> _keys = new();
+
+    /// <summary>
+    /// Takes this frame's key presses from raylib's queue: a tap shorter than a frame is in the queue
+    /// even when the key is already up again.
+    /// </summary>
+    private void ReadKeys()
+    {
+        _keys.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed()) _keys.Add(key);
+    }
+
+    private bool Pressed(KeyboardKey key) => _keys.Contains(key);
+
+    private bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || _keys.Contains(key);
+
+    private void Keys()
+    {
+        bool ctrl = Down(KeyboardKey.LeftControl) || Down(KeyboardKey.RightControl);
+        bool shift = Down(KeyboardKey.LeftShift) || Down(KeyboardKey.RightShift);
+        if (ctrl && Pressed(KeyboardKey.Z)) Say(shift ? Redo() : Undo());
+        else if (ctrl && Pressed(KeyboardKey.Y)) Say(Redo());
+        else if (ctrl && Pressed(KeyboardKey.S)) Save();
+        else if (ctrl && Pressed(KeyboardKey.Q)) RequestQuit();
+
+        if (_editingName)
+        {
+            NameTyping();
+            return;
+        }
+        if (ctrl) return;
+        foreach (var (tool, _, key) in Tools)
+            if (Pressed(key)) _tool = tool;
+        if (Pressed(KeyboardKey.T)) _view.Tilted = !_view.Tilted;
+        if (Pressed(KeyboardKey.A)) ToggleAutoControls();
+        if (Pressed(KeyboardKey.F)) FrameAll();
+        if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace)) DeleteSelected();
+        if (Pressed(KeyboardKey.P)) StartPlayTest(bot: false);
+        if (Pressed(KeyboardKey.B)) StartPlayTest(bot: true);
+        if (Pressed(KeyboardKey.Escape)) _selected = Pick.None;
+    }
+
+    private bool _quitNow;
+
+    /// <summary>Closes at once when everything is saved; asks first otherwise.</summary>
+    private void RequestQuit()
+    {
+        if (_doc.IsDirty) _askingToQuit = true;
+        else _quitNow = true;
+    }
+
+    private string Undo() => _doc.History.UndoName is { } name && _doc.Undo() ? $"Undid {name}." : "Nothing to undo.";
+
+    private string Redo() => _doc.History.RedoName is { } name && _doc.Redo() ? $"Redid {name}." : "Nothing to redo.";
+
+    private void Save()
+    {
+        try
+        {
+            _doc.Save();
+            Say($"Saved {_doc.FilePath}");
+        }
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Say($"Not saved: {e.Message}", isError: true);
+        }
+    }
+
+    private void ToggleAutoControls()
+    {
+        _autoControls = !_autoControls;
+        if (_autoControls) _doc.Apply("automatic control points", TrackEdits.AutoPlaceControls);
+        Say(_autoControls ? "Control points follow the anchors." : "Control points move by hand.");
+    }
+
+    private void DeleteSelected()
+    {
+        var pick = _selected;
+        switch (pick.Kind)
+        {
+            case PickKind.Point when pick.Index % 3 == 0:
+                _doc.Apply("delete anchor", l => TrackEdits.DeleteAnchor(l, pick.Index));
+                break;
+            case PickKind.Spawner:
+                _doc.Apply("delete spawner", l => PlacementEdits.DeleteSpawner(l, pick.Index));
+                break;
+            case PickKind.Wall:
+                _doc.Apply("delete wall", l => PlacementEdits.DeleteWall(l, pick.Index));
+                break;
+        }
+        _selected = Pick.None;
+    }
+
+    private void Mouse()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var ground = _view.ToGround(mouse);
+        float radius = ground is { } g ? 12f * _view.UnitsPerPixel(g) : 1f;
+        _hovered = ground is { } at && _dragging.Kind == PickKind.None ? LevelPicking.At(_doc.Level, _track, at, radius, withControls: !_autoControls) : _hovered;
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) _view.ZoomAt(mouse, MathF.Pow(1.15f, wheel));
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) _panning = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _panning = false;
+        if (_panning) _view.Pan(Raylib.GetMouseDelta());
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && ground is { } press && mouse.Y > ToolbarHeight) Press(press);
+        if (_dragging.Kind != PickKind.None && Raylib.IsMouseButtonDown(MouseButton.Left) && ground is { } drag) Drag(drag);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _dragging.Kind != PickKind.None)
+        {
+            _doc.EndGesture();
+            _dragging = Pick.None;
+        }
+    }
+
+    private void Press(Vector3 ground)
+    {
+        switch (_tool)
+        {
+            case EditorTool.Select:
+                _selected = _hovered;
+                if (_hovered.Kind != PickKind.None)
+                {
+                    _dragging = _hovered;
+                    _doc.BeginGesture(GestureName(_hovered.Kind));
+                }
+                break;
+            case EditorTool.Split:
+                if (LevelPicking.OnRoad(_track, ground, out _, out _))
+                {
+                    _doc.Apply("split segment", l => TrackEdits.Split(l, ground, _autoControls));
+                    Say("Split the segment.");
+                }
+                break;
+            case EditorTool.Spawner:
+                if (LevelPicking.OnRoad(_track, ground, out float sz, out float sx))
+                {
+                    _doc.Apply("add spawner", l => PlacementEdits.AddSpawner(PlacementEdits.MakeHandMade(l), sz, sx));
+                    _selected = new Pick(PickKind.Spawner, _doc.Level.Spawners.Count - 1);
+                }
+                break;
+            case EditorTool.Wall:
+                if (LevelPicking.OnRoad(_track, ground, out float wz, out _))
+                {
+                    _doc.Apply("add wall", l => PlacementEdits.AddWall(PlacementEdits.MakeHandMade(l), wz));
+                    _selected = new Pick(PickKind.Wall, _doc.Level.Walls.Count - 1);
+                }
+                break;
+            case EditorTool.Extend:
+                _doc.Apply("extend track", l => TrackEdits.Extend(l, ground with { Y = 0f }, _autoControls));
+                _selected = new Pick(PickKind.Point, _track.PointCount - 1);
+                break;
+        }
+    }
+
+    private static string GestureName(PickKind kind) => kind switch
+    {
+        PickKind.Point => "move point",
+        PickKind.Spawner => "move spawner",
+        _ => "move wall",
+    };
+
+    private void Drag(Vector3 ground)
+    {
+        var pick = _dragging;
+        var name = GestureName(pick.Kind);
+        switch (pick.Kind)
+        {
+            case PickKind.Point:
+                var target = ground with { Y = _track[pick.Index].Y };
+                _doc.Apply(name, l => TrackEdits.MovePoint(l, pick.Index, target, _autoControls));
+                break;
+            case PickKind.Spawner:
+                var (z, x) = TrackFrame.Locate(_track, ground);
+                _doc.Apply(name, l => PlacementEdits.MoveSpawner(l, pick.Index, z, x));
+                break;
+            case PickKind.Wall:
+                var (wz, _) = TrackFrame.Locate(_track, ground);
+                _doc.Apply(name, l => PlacementEdits.MoveWall(l, pick.Index, wz));
+                break;
+        }
+    }
+
+    private const float ToolbarHeight = 40f;
+
+    private void Toolbar()
+    {
+        float x = 10f;
+        foreach (var (tool, label, _) in Tools)
+        {
+            float width = EditorDraw.Width(label, 16) + 20f;
+            if (_ui.Button(new Rectangle(x, 8f, width, 26f), label, _tool == tool)) _tool = tool;
+            x += width + 6f;
+        }
+        x += 10f;
+        if (_ui.Button(new Rectangle(x, 8f, 110f, 26f), "A Auto ctrl", _autoControls)) ToggleAutoControls();
+        x += 116f;
+        if (_ui.Button(new Rectangle(x, 8f, 80f, 26f), "T Tilt", _view.Tilted)) _view.Tilted = !_view.Tilted;
+        x += 86f;
+        if (_ui.Button(new Rectangle(x, 8f, 80f, 26f), "F Frame")) FrameAll();
+
+        var (_, _, w, h) = _view.Area;
+        var hint = _tool switch
+        {
+            EditorTool.Select => "Drag handles, spawners and walls. Delete removes the selection. Right drag pans, wheel zooms.",
+            EditorTool.Split => "Click on the road to split the segment there with a new anchor.",
+            EditorTool.Spawner => "Click on the road to place a spawner.",
+            EditorTool.Wall => "Click on the road to place a wall across it.",
+            _ => "Click anywhere to extend the track's end to that point.",
+        };
+        Raylib.DrawRectangle(0, (int)h - 52, (int)w, 52, new Color(0, 0, 0, 120));
+        EditorDraw.Text(hint, 12, h - 46, 16, Color.White);
+        EditorDraw.Text(_status, 12, h - 24, 16, _statusIsError ? new Color(255, 150, 150, 255) : new Color(220, 235, 255, 255));
+    }
+}

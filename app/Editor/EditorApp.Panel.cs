@@ -1,0 +1,180 @@
+using Pulpway.Content;
+using Pulpway.Editor;
+using Raylib_cs;
+using Vennik.UI;
+using Color = Raylib_cs.Color;
+
+namespace Pulpway.App.Editor;
+
+// The side panel: the level's own properties, the selected thing, the checks, and the quit question.
+internal sealed partial class EditorApp
+{
+    private static readonly CreateCollectibleMode[] SpawnerModes = Enum.GetValues<CreateCollectibleMode>();
+    private static readonly CreateObstacleMode[] WallModes = Enum.GetValues<CreateObstacleMode>();
+    private static readonly CollectibleType[] Kinds = Enum.GetValues<CollectibleType>();
+
+    private void Panel()
+    {
+        var level = _doc.Level;
+        _ui.Heading(Path.GetFileName(_doc.FilePath ?? "new level") + (_doc.IsDirty ? "  *" : ""));
+
+        _ui.Label("LEVEL", EditorDraw.Muted, 14);
+        if (_ui.Field("Name", _editingName ? level.Name + "_" : level.Name, _editingName ? "Done" : "Edit") == 0) ToggleNameEditing();
+        if (_ui.Field("Kind", level.Kind == LevelKind.Generated ? "generated" : "hand-made", "Switch") == 0) SwitchKind();
+        if (_ui.Field("Theme", level.Theme.Name, "<", ">") is int t and >= 0)
+            _doc.Apply("theme", l => l with { Theme = Cycle(LevelTheme.All, l.Theme, t == 0 ? -1 : 1) });
+        if (_ui.Field("Goal", $"{level.Goal:0}%", "-", "+") is int g and >= 0)
+            _doc.Apply("goal", l => l with { Goal = Math.Clamp(l.Goal + (g == 0 ? -5f : 5f), 5f, 100f) });
+        if (_ui.Field("Skippable", level.Skippable ? "yes" : "no", "Switch") == 0)
+            _doc.Apply("skippable", l => l with { Skippable = !l.Skippable });
+        if (level.TrackPoints is null)
+        {
+            if (_ui.Field("Length", $"{level.TrackLength:0} straight", "-", "+") is int n and >= 0)
+                _doc.Apply("track length", l => l with { TrackLength = Math.Clamp(l.TrackLength + (n == 0 ? -10f : 10f), 30f, 2000f) });
+        }
+        else if (_ui.Field("Length", $"{level.TrackLength:0.0} shaped", "Straighten") == 0)
+            _doc.Apply("straighten track", l => TrackEdits.Straighten(l, MathF.Round(l.TrackLength / 10f) * 10f));
+
+        // The seed fixes the level's random choices; without one the game makes it from the name.
+        if (_ui.Field("Seed", level.Seed?.ToString() ?? "from name", "-", "+", "x") is int sd and >= 0)
+            _doc.Apply("seed", l => l with { Seed = sd == 2 ? null : (l.Seed ?? 0) + (sd == 0 ? -1 : 1) });
+
+        if (level.Kind == LevelKind.Generated)
+        {
+            Counter("Fruit", level.AmountFruitsVegetables, 1, 200, (l, v) => l with { AmountFruitsVegetables = v });
+            Counter("Bad items", level.AmountObstacles, 0, 200, (l, v) => l with { AmountObstacles = v });
+            Counter("Walls", level.AmountWalls, 0, 50, (l, v) => l with { AmountWalls = v });
+            _ui.Paragraph("Generated: the game spreads these along the track. Switch to hand-made to place them yourself, starting from this layout.", EditorDraw.Muted);
+        }
+
+        _ui.Gap();
+        Selection();
+        _ui.Gap();
+        Checks();
+        _ui.Gap();
+        _ui.Paragraph("P play-test, B bot plays, Esc back. Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, Ctrl+Q quit.", EditorDraw.Muted);
+    }
+
+    private void Counter(string name, int value, int min, int max, Func<LevelDefinition, int, LevelDefinition> set)
+    {
+        if (_ui.Field(name, value.ToString(), "-", "+") is int i and >= 0)
+            _doc.Apply(name.ToLowerInvariant(), l => set(l, Math.Clamp(value + (i == 0 ? -1 : 1), min, max)));
+    }
+
+    private void Selection()
+    {
+        var pick = _selected;
+        var level = _doc.Level;
+        switch (pick.Kind)
+        {
+            case PickKind.Point:
+                var p = _track[pick.Index];
+                _ui.Label(pick.Index % 3 == 0 ? $"ANCHOR {pick.Index / 3}" : "CONTROL POINT", EditorDraw.Muted, 14);
+                _ui.Label($"at x {p.X:0.0}, z {p.Z:0.0}");
+                if (pick.Index % 3 == 0 && _track.SegmentCount > 1 && _ui.WideButton("Delete anchor")) DeleteSelected();
+                break;
+            case PickKind.Spawner:
+                var s = level.Spawners[pick.Index];
+                _ui.Label($"SPAWNER {pick.Index + 1} of {level.Spawners.Count}", EditorDraw.Muted, 14);
+                _ui.Label($"at {s.Z:0.0} along, {s.X:0.00} sideways");
+                if (_ui.Field("Mode", s.Mode.ToString(), "<", ">") is int m and >= 0)
+                    SetSpawner(pick.Index, s with { Mode = Cycle(SpawnerModes, s.Mode, m == 0 ? -1 : 1) });
+                if (s.Mode == CreateCollectibleMode.ByType && _ui.Field("Kind", (s.Type ?? CollectibleType.Orange).ToString(), "<", ">") is int k and >= 0)
+                    SetSpawner(pick.Index, s with { Type = Cycle(Kinds, s.Type ?? CollectibleType.Orange, k == 0 ? -1 : 1) });
+                if (_ui.Field("Random x", s.RandomPositionHorizontal ? "yes" : "no", "Switch") == 0)
+                    SetSpawner(pick.Index, s with { RandomPositionHorizontal = !s.RandomPositionHorizontal });
+                if (level.Spawners.Count > 1 && _ui.WideButton("Delete spawner")) DeleteSelected();
+                break;
+            case PickKind.Wall:
+                var w = level.Walls[pick.Index];
+                _ui.Label($"WALL {pick.Index + 1} of {level.Walls.Count}", EditorDraw.Muted, 14);
+                _ui.Label($"at {w.Z:0.0} along");
+                if (_ui.Field("Placement", w.Mode.ToString(), "<", ">") is int wm and >= 0)
+                    _doc.Apply("wall placement", l => PlacementEdits.SetWall(l, pick.Index, w with { Mode = Cycle(WallModes, w.Mode, wm == 0 ? -1 : 1) }));
+                if (_ui.WideButton("Delete wall")) DeleteSelected();
+                break;
+            default:
+                _ui.Label("Nothing selected", EditorDraw.Muted, 14);
+                break;
+        }
+    }
+
+    private void SetSpawner(int index, SpawnerPlacement placement) =>
+        _doc.Apply("spawner", l => PlacementEdits.SetSpawner(l, index, placement));
+
+    private void Checks()
+    {
+        if (_problems.Count == 0)
+        {
+            _ui.Label("CHECKS: all clear", new Color(40, 140, 60, 255), 14);
+            return;
+        }
+        _ui.Label($"CHECKS: {_problems.Count} problem(s)", EditorDraw.Warning, 14);
+        foreach (var problem in _problems.Take(6)) _ui.Paragraph("! " + problem.Message, EditorDraw.Warning, 13);
+    }
+
+    private void SwitchKind()
+    {
+        if (_doc.Level.Kind == LevelKind.Generated)
+            _doc.Apply("make hand-made", PlacementEdits.MakeHandMade);
+        else
+            _doc.Apply("make generated", l => l with
+            {
+                Kind = LevelKind.Generated,
+                AmountFruitsVegetables = Math.Max(1, l.Spawners.Count(s => !IsBad(s))),
+                AmountObstacles = l.Spawners.Count(IsBad),
+                AmountWalls = l.Walls.Count,
+                Spawners = [],
+                Walls = [],
+            });
+    }
+
+    private void ToggleNameEditing()
+    {
+        _editingName = !_editingName;
+        if (_editingName) _doc.BeginGesture("name");
+        else _doc.EndGesture();
+    }
+
+    private void NameTyping()
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && _doc.Level.Name.Length < 60)
+            {
+                var typed = char.ConvertFromUtf32(c);
+                _doc.Apply("name", l => l with { Name = l.Name + typed });
+            }
+        if (Pressed(KeyboardKey.Backspace) && _doc.Level.Name.Length > 0)
+            _doc.Apply("name", l => l with { Name = l.Name[..^1] });
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.Escape)) ToggleNameEditing();
+    }
+
+    /// <summary>Draws the unsaved-changes question; true when the editor should close.</summary>
+    private bool QuitDialog(int w, int h)
+    {
+        Raylib.DrawRectangle(0, 0, w, h, new Color(0, 0, 0, 140));
+        var box = new Rectangle(w / 2f - 220f, h / 2f - 80f, 440f, 160f);
+        Raylib.DrawRectangleRounded(box, 0.1f, 6, EditorDraw.Paper);
+        EditorDraw.Text("This level has unsaved changes.", box.X + 24f, box.Y + 24f, 20, EditorDraw.Ink);
+        bool save = _ui.Button(new Rectangle(box.X + 24f, box.Y + 96f, 120f, 34f), "S Save") || Pressed(KeyboardKey.S);
+        bool discard = _ui.Button(new Rectangle(box.X + 160f, box.Y + 96f, 120f, 34f), "D Discard") || Pressed(KeyboardKey.D);
+        bool cancel = _ui.Button(new Rectangle(box.X + 296f, box.Y + 96f, 120f, 34f), "Esc Keep") || Pressed(KeyboardKey.Escape);
+        if (cancel) _askingToQuit = false;
+        if (save)
+        {
+            Save();
+            if (_doc.IsDirty) _askingToQuit = false;
+            return !_doc.IsDirty;
+        }
+        return discard;
+    }
+
+    private static bool IsBad(SpawnerPlacement s) =>
+        s.Mode == CreateCollectibleMode.Bad || (s.Mode == CreateCollectibleMode.ByType && s.Type is { } t && t.IsBad());
+
+    private static T Cycle<T>(IReadOnlyList<T> choices, T current, int step)
+    {
+        int i = choices.ToList().IndexOf(current);
+        return choices[((i < 0 ? 0 : i) + step + choices.Count) % choices.Count];
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Pulpway.App.Editor;
+
+/// <summary>Small drawing helpers over raylib's 2D calls, in window pixels.</summary>
+internal static class EditorDraw
+{
+    public static readonly Color Ink = new(34, 40, 49, 255);
+    public static readonly Color Paper = new(245, 242, 235, 255);
+    public static readonly Color Muted = new(120, 126, 135, 255);
+    public static readonly Color Accent = new(255, 140, 40, 255);
+    public static readonly Color Warning = new(220, 50, 60, 255);
+
+    /// <summary>A filled quad given in any winding (raylib drops clockwise triangles).</summary>
+    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color colour)
+    {
+        Triangle(a, b, c, colour);
+        Triangle(a, c, d, colour);
+    }
+
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        // Screen y points down: counter-clockwise on screen is a negative cross product here.
+        if (cross > 0f) Raylib.DrawTriangle(a, c, b, colour);
+        else Raylib.DrawTriangle(a, b, c, colour);
+    }
+
+    public static void Text(string text, float x, float y, int size, Color colour) =>
+        Raylib.DrawText(text, (int)x, (int)y, size, colour);
+
+    public static int Width(string text, int size) => Raylib.MeasureText(text, size);
+
+    /// <summary>From calm (straight) to hot (a tight bend) for a curvature in 1/units.</summary>
+    public static Color Curvature(float curvature)
+    {
+        float t = Math.Clamp(curvature / 0.08f, 0f, 1f);
+        return Lerp(new Color(214, 200, 170, 255), new Color(230, 70, 60, 255), t);
+    }
+
+    public static Color Lerp(Color a, Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+
+    public static Color FromHex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, (byte)255);
+}
