@@ -22,7 +22,7 @@ public static class Program
             Console.Error.WriteLine($"pulpway: could not open a window: {why}. On Linux run it in a desktop session or under xvfb-run, or use --headless.");
             return 1;
         }
-        if (options.Edit) return new Editor.EditorApp(options, Console.Error).Run();
+        if (options.Edit) return new Editor.EditorApp(options, error).Run();
 
         World world;
         PersistentScene? scene;
