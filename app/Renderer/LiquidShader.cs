@@ -5,7 +5,8 @@ namespace Pulpway.App.Rendering;
 
 /// <summary>
 /// "liquid": a juice layer filled to 1 − "_Offset" of its mesh's height, tinted "_Tint" (else the
-/// main colour), its cut wobbling by "_Speed" and "_Strength" (still when either is 0).
+/// main colour), its cut wobbling by "_Speed" and "_Strength" (still when either is 0), and never
+/// drawn above "_Rim" of its height (the tank's top; no limit when absent).
 /// </summary>
 internal sealed class LiquidShader : LitProgram
 {
@@ -16,6 +17,10 @@ internal sealed class LiquidShader : LitProgram
     private readonly int _time;
     private readonly int _heightRange;
     private readonly int _footprint;
+    private readonly int _rim;
+
+    /// <summary>Stands for an absent "_Rim": far above any mesh.</summary>
+    private const float NoRim = 1e6f;
 
     public LiquidShader() : base(ShaderNames.Liquid, "lit.vs", "liquid.fs")
     {
@@ -26,6 +31,7 @@ internal sealed class LiquidShader : LitProgram
         _time = Uniform("time");
         _heightRange = Uniform("heightRange");
         _footprint = Uniform("footprint");
+        _rim = Uniform("rim");
     }
 
     public override bool DoubleSided => true;
@@ -42,6 +48,7 @@ internal sealed class LiquidShader : LitProgram
         Set(_offset, inputs.GetFloat("_Offset", 0f));
         Set(_speed, inputs.GetFloat("_Speed", 0f));
         Set(_strength, inputs.GetFloat("_Strength", 0f));
+        Set(_rim, inputs.GetFloat("_Rim", NoRim));
         var bounds = inputs.MeshBounds;
         var min = bounds.Min;
         var max = bounds.Max;

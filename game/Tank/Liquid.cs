@@ -28,6 +28,12 @@ public class Liquid : Component
     /// <summary>Cut level while nothing is shown: above the top of the mesh.</summary>
     public const float EmptyOffset = 1.1f;
 
+    /// <summary>
+    /// Material parameter of the tank's rim: the highest fraction of the layer's mesh that is
+    /// drawn, so that no layer shows above one tank height over the tank's origin.
+    /// </summary>
+    public const string RimParameter = "_Rim";
+
     private const float SinkDepth = -0.1f;
     private const float SinkDuration = 0.25f;
 
@@ -89,6 +95,32 @@ public class Liquid : Component
             onComplete?.Invoke();
         });
         return this.height <= 0f;
+    }
+
+    protected override void LateUpdate()
+    {
+        // Pours that overlap may stack more than a tank height for a while (the pour and drain
+        // rules allow it), so the drawing stops at the rim. After the tweens, so it sees this frame's stack.
+        var material = renderer?.Material;
+        if (material is null) return;
+        float rim = 1f - HeightInTank();
+        if (!material.HasProperty(RimParameter) || material.GetFloat(RimParameter) != rim) material.SetFloat(RimParameter, rim);
+    }
+
+    /// <summary>How high the layer's base sits over the tank's origin, in tank heights: the layers below carry it.</summary>
+    public float HeightInTank()
+    {
+        float y = 0f;
+        // Layers rest on each other unrotated and unscaled, so their local heights add up.
+        // Bounded, so a damaged chain that loops cannot hang the frame.
+        var t = Transform;
+        for (int depth = 0; depth < 16 && t is not null; depth++)
+        {
+            y += t.LocalPosition.Y;
+            t = t.Parent;
+            if (t?.Node.GetComponent<Liquid>() is null) break;
+        }
+        return y;
     }
 
     /// <summary>Moves the layer (and everything resting on it) to local y <paramref name="y"/>.</summary>

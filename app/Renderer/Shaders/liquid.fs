@@ -11,6 +11,7 @@ uniform vec4 tint;            // _Tint
 uniform float offset;         // _Offset: 0 full, 1 or more empty
 uniform float wobbleSpeed;    // _Speed
 uniform float wobbleStrength; // _Strength
+uniform float rim;            // _Rim: the tank's top, as a fraction of this mesh's height
 uniform float time;
 uniform vec2 heightRange;     // object-space bottom and top of the mesh
 uniform vec4 footprint;       // object-space centre (x, z) and half size (x, z) across the mesh
@@ -36,7 +37,8 @@ void main()
 
     float h = (localPosition.y - heightRange.x) / max(heightRange.y - heightRange.x, 1e-5);
     vec2 across = (localPosition.xz - footprint.xy) / max(footprint.zw, vec2(1e-5));
-    float cut = surfaceLevel(across);
+    // The wobble and an overfull stack stop at the rim: the juice is flat at the brim.
+    float cut = min(surfaceLevel(across), rim);
     if (h > cut) discard;
 
     vec3 toView = normalize(viewPosition - worldPosition);

@@ -285,4 +285,36 @@ public class LiquidControllerTests
         Assert.Empty(f.Tank.liquids);
         f.AssertInvariants();
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    [InlineData(86)]
+    [InlineData(409)]
+    public void RapidOverlappingPours_NeverDrawLiquidAboveTheRim(int seed)
+    {
+        // Pours that start before the last ones have drained each drain too little, so the stack
+        // itself may stand above a tank height; what is drawn must not.
+        using var f = new TankFixture(seed);
+        var random = f.World.Random;
+        var types = Enum.GetValues<CollectibleType>();
+        float highest = 0f;
+        for (int i = 0; i < 80; i++)
+        {
+            f.Pour(types[random.Range(0, types.Length)], random.Range(0.05f, 0.4f));
+            for (int frames = random.Range(1, 8); frames > 0; frames--)
+            {
+                f.World.Step(TankFixture.Frame);
+                highest = MathF.Max(highest, f.DrawnTop());
+            }
+        }
+        for (int i = 0; i < 200; i++)
+        {
+            f.World.Step(TankFixture.Frame);
+            highest = MathF.Max(highest, f.DrawnTop());
+        }
+
+        Assert.True(highest > 0.9f, $"the tank never filled (highest {highest})");
+        Assert.True(highest <= 1f + 1e-4f, $"liquid was drawn up to {highest} tank heights");
+    }
 }

@@ -69,6 +69,25 @@ internal sealed class TankFixture : IDisposable
 
     public static float Param(Liquid layer, string name) => layer.renderer!.Material!.GetFloat(name);
 
+    /// <summary>
+    /// The highest point any layer draws, in tank heights over the origin: its base plus its fill,
+    /// cut at its rim when it has one. Layers that show nothing yet are left out.
+    /// </summary>
+    public float DrawnTop()
+    {
+        float top = 0f;
+        foreach (var layer in World.FindObjectsOfType<Liquid>())
+        {
+            float offset = Offset(layer);
+            if (offset >= 1f) continue;
+            var material = layer.renderer!.Material!;
+            float fill = 1f - offset;
+            if (material.HasProperty(Liquid.RimParameter)) fill = MathF.Min(fill, material.GetFloat(Liquid.RimParameter));
+            top = MathF.Max(top, layer.HeightInTank() + fill);
+        }
+        return top;
+    }
+
     /// <summary>The layers from the bottom, following the chain of top links.</summary>
     public List<Liquid> Stack()
     {
