@@ -52,6 +52,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         if (mixer is not null) world.AudioDevice = mixer;
         var input = new DesktopInput(new RaylibInputReader());
         world.Input.Device = input.Finger;
+        if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         var actions = new List<PlayerAction>();
         bool cursorHidden = false;
         var clock = new FrameClock();

@@ -12,6 +12,9 @@ internal sealed class GameControls(PersistentScene scene)
 {
     private Screens Screens => scene.Screens;
 
+    /// <summary>The player's vibration switch, which the pad's rumble obeys.</summary>
+    public bool VibrationOn => scene.Content.Signals.VibrationSwitch.Value;
+
     private bool PauseOpen => scene.Content.Signals.PausePanelOpen.Value;
 
     private GameState State => (GameState)scene.Content.Signals.GameState.Value;

@@ -51,6 +51,7 @@ public sealed partial class Screens
         BuildTutorial();
         BuildEndScreens();
         BuildPauseMenu();
+        BuildKeyCaps();
         BuildFade();
 
         Root.SetActive(true);

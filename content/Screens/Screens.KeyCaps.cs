@@ -1,0 +1,30 @@
+namespace Pulpway.Content;
+
+// The small key caps that tell a desktop player which key works a button.
+public sealed partial class Screens
+{
+    /// <summary>The key that presses NEXT, RETRY and RESUME, as their caps show it.</summary>
+    public const string MainKeyName = "SPACE";
+
+    private void BuildKeyCaps()
+    {
+        KeyCap(NextButton);
+        KeyCap(RetryButton);
+        KeyCap(ResumeButton);
+    }
+
+    /// <summary>
+    /// A dark cap on the button's lower right edge, like a key on a keyboard; it ignores presses,
+    /// so the button stays the only target.
+    /// </summary>
+    private static void KeyCap(Button button)
+    {
+        var size = button.Node.GetComponent<Image>()!.RectTransform.SizeDelta;
+        var capSize = new Vector2(180f, 60f);
+        var at = new Vector2(size.X / 2f - capSize.X / 2f - 24f, -size.Y / 2f + 6f);
+        var cap = UiNodes.Element(button.Node, "Key Cap", UiNodes.Centre, at, capSize).Node.AddComponent<Image>();
+        cap.Color = ScreenPalette.Ink;
+        cap.RaycastTarget = false;
+        UiNodes.Label(cap.Node, "Key", MainKeyName, 44, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
+    }
+}
