@@ -39,6 +39,9 @@ public static class RunnerLayout
     /// <summary>Height of the blender's base when caught.</summary>
     public const float CatchHeight = 0.34f;
 
-    /// <summary>Where the juice meter hangs, relative to the runner's root.</summary>
-    public static readonly Vector3 MeterAnchor = new(0f, 2.8f, 0.5f);
+    /// <summary>
+    /// Where the juice meter's centre hangs: just above the rider's head, from the position of the
+    /// runner's sideways-moving body (in world axes), so it never hides the road ahead.
+    /// </summary>
+    public static readonly Vector3 MeterAnchor = new(0f, 1.776f, 0.2f);
 }

@@ -81,7 +81,6 @@ public sealed class RunnerTemplate
         animations.blenderHandPosition = rider.Grip;
         AddFinaleMarkers(root, animations);
 
-        ModelKit.Pivot(root, "Meter Anchor", RunnerLayout.MeterAnchor);
         return root;
     }
 

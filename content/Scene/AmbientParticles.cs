@@ -10,7 +10,6 @@ public static class AmbientParticles
     {
         int ignoreBounds = world.Layers.NameToLayer(EnvironmentParticleAdapter.IgnoreBoundsLayer);
         var node = world.CreateNode("Ambient Particles");
-        node.KeepAcrossLoads = true;
         if (ignoreBounds >= 0) node.Layer = ignoreBounds;
 
         var pollen = node.AddComponent<ParticleSystem>();

@@ -38,7 +38,6 @@ public sealed class CameraRig
     {
         var mainNode = world.CreateNode("Main Camera");
         mainNode.Tag = SceneNode.MainCameraTag;
-        mainNode.KeepAcrossLoads = true;
         var main = mainNode.AddComponent<Camera>();
         main.FieldOfView = 60f;
         main.FarClip = 400f;
@@ -50,7 +49,6 @@ public sealed class CameraRig
         mainNode.AddComponent<CameraAutoFOV>();
 
         var rigNode = world.CreateNode("Camera Rig");
-        rigNode.KeepAcrossLoads = true;
         var animator = rigNode.AddComponent<Animator>();
         animator.Controller = Controller();
         var offset = rigNode.AddComponent<CameraOffset>();

@@ -7,7 +7,7 @@ namespace Pulpway.Content;
 public sealed class FollowRunner : Component
 {
     public GameManager manager = null!;
-    public Vector3 offset = new(0f, 0f, 0.5f);
+    public Vector3 offset = RunnerLayout.MeterAnchor;
 
     protected override void LateUpdate()
     {

@@ -47,7 +47,6 @@ public sealed class PersistentScene
         var cameras = CameraRig.Build(world);
 
         var haptics = world.CreateNode("Haptics");
-        haptics.KeepAcrossLoads = true;
         var vibration = haptics.AddComponent<VibrationBehaviour>();
         vibration.vibrationStatus = signals.VibrationSwitch;
 
@@ -58,12 +57,10 @@ public sealed class PersistentScene
 
         // The meter lives for the whole game, so a level starts at the 0 the manager writes.
         var meterNode = world.CreateNode("Juice Meter");
-        meterNode.KeepAcrossLoads = true;
-        // Small and just above the rider's head, so it never hides the road ahead.
+        // Smaller than the meter's own size: over the runner it only needs to be read at a glance.
         meterNode.Transform.LocalScale = new Vector3(0.62f);
         var follow = meterNode.AddComponent<FollowRunner>();
         follow.manager = manager;
-        follow.offset = new Vector3(0f, 0.35f, 0.2f);
         var meter = screens.BuildJuiceMeter(meterNode);
         // The canvas's front faces the camera, also when the finale camera looks back at the rider.
         meter.Node.AddComponent<LookAtCamera>().additionalRotation = new Vector3(0f, 180f, 0f);
@@ -117,7 +114,6 @@ public sealed class PersistentScene
     {
         var signals = content.Signals;
         var node = world.CreateNode("Game Manager");
-        node.KeepAcrossLoads = true;
         var manager = node.AddComponent<GameManager>();
         manager.vibrationBehaviour = vibration;
         manager.tutorialManager = screens.Tutorial;
@@ -149,7 +145,6 @@ public sealed class PersistentScene
     {
         // Children first: the hub finds the store and the loader below it when it starts.
         var node = world.CreateNode("Level Management");
-        node.KeepAcrossLoads = true;
 
         var store = node.CreateChild("Level Progress").AddComponent<LevelSaveManager>();
         store.levelSet = signals.LevelSet;
@@ -191,7 +186,6 @@ public sealed class PersistentScene
     private static void BuildAnalytics(World world, GameSignals signals)
     {
         var node = world.CreateNode("Analytics");
-        node.KeepAcrossLoads = true;
         var adapter = node.AddComponent<PellowAdapter>();
         adapter.CurrentLevel = signals.LevelsPlayed;
         signals.LevelWin.Register(adapter.Pellow_LevelComplete);

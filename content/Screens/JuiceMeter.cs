@@ -14,23 +14,23 @@ public static class JuiceMeter
     /// <summary>World units per canvas unit: the meter is 2.25 units wide.</summary>
     public const float UnitsPerCanvasUnit = 0.0075f;
 
-    /// <summary>Where the meter sits over its parent: above the blender.</summary>
-    public static readonly Vector3 DefaultLocalPosition = new(0f, 2.3f, 0f);
-
     /// <summary>Tilted back by the camera's downward look, so it faces the camera behind the runner.</summary>
     public const float TiltDegrees = 20f;
 
     /// <summary>Height of the band's name in canvas units.</summary>
     public const int WordSize = 58;
 
-    /// <summary>Builds the meter as a child of <paramref name="parent"/>, wired to the collect, game-state, juice and goal signals.</summary>
+    /// <summary>
+    /// Builds the meter as a child of <paramref name="parent"/> (centred on it unless told otherwise),
+    /// wired to the collect, game-state, juice and goal signals. The parent places it.
+    /// </summary>
     public static JuiceState Build(SceneNode parent, GameSignals signals, ScreenSprites sprites, Vector3? localPosition = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(signals);
         ArgumentNullException.ThrowIfNull(sprites);
 
-        var node = parent.CreateChild("Juice Meter", localPosition ?? DefaultLocalPosition);
+        var node = parent.CreateChild("Juice Meter", localPosition ?? Vector3.Zero);
         node.Transform.LocalRotation = Rotations.Euler(TiltDegrees, 0f, 0f);
         node.Transform.LocalScale = new Vector3(UnitsPerCanvasUnit, UnitsPerCanvasUnit, UnitsPerCanvasUnit);
         var canvas = node.AddComponent<Canvas>();

@@ -8,8 +8,7 @@ public sealed partial class Screens
         var s = _signals;
 
         // Time stops while the pause menu is open; the open flag's change carries the new state.
-        s.PausePanelOpen.Changed ??= new EventChannel<bool> { Name = "pause panel open change" };
-        s.PausePanelOpen.Changed.Register(Pause.SetPauseState);
+        s.PausePanelOpenChanged.Register(Pause.SetPauseState);
         s.PausePanelOpened.Register(ShowPauseMenu);
         s.PausePanelClosed.Register(HidePauseMenu);
 

@@ -3,7 +3,8 @@ namespace Pulpway.Content;
 /// <summary>
 /// The game's screens, built once in the persistent scene: one portrait overlay canvas with the
 /// level label, the tutorial hand, the win and lose screens, the pause menu and button, and the
-/// fade cover on top; plus the maker of the juice meter that rides on each runner.
+/// fade cover on top; plus the maker of the juice meter, one for the whole game, which the
+/// persistent scene keeps over whichever runner is live.
 /// The screen components come from Vennik.UI; this class lays them out and binds them to the
 /// game's signals.
 /// </summary>
@@ -31,7 +32,6 @@ public sealed partial class Screens
         Sprites = sprites;
 
         Root = world.CreateNode("Screens");
-        Root.KeepAcrossLoads = true;
         // Built switched off, so every field is set before the components wake.
         Root.SetActive(false);
         Canvas = Root.AddComponent<Canvas>();

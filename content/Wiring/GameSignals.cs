@@ -44,7 +44,8 @@ public sealed class GameSignals
         // UI, feedback and small components.
         AudioSwitch = Named(new SharedVariable<bool>(true), "audio switch");
         VibrationSwitch = Named(new SharedVariable<bool>(true), "vibration switch");
-        PausePanelOpen = Named(new SharedVariable<bool>(false, Named(new EventChannel<bool>(), "pause panel open changed")), "pause panel open");
+        PausePanelOpenChanged = Named(new EventChannel<bool>(), "pause panel open changed");
+        PausePanelOpen = Named(new SharedVariable<bool>(false, PausePanelOpenChanged), "pause panel open");
         PausePanelOpened = Named(new EventChannel(), "pause panel opened");
         PausePanelClosed = Named(new EventChannel(), "pause panel closed");
         HideOnEndScreen = Named(new SharedConstant<bool>(true), "hide flags");
@@ -93,6 +94,8 @@ public sealed class GameSignals
     public SharedVariable<bool> AudioSwitch { get; }
     public SharedVariable<bool> VibrationSwitch { get; }
     public SharedVariable<bool> PausePanelOpen { get; }
+    /// <summary>The change channel of <see cref="PausePanelOpen"/>, raised with the new state.</summary>
+    public EventChannel<bool> PausePanelOpenChanged { get; }
     public EventChannel PausePanelOpened { get; }
     public EventChannel PausePanelClosed { get; }
     public SharedConstant<bool> HideOnEndScreen { get; }

@@ -45,8 +45,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                     {
                         var node = world.CreateNode("Singleton");
                         state.Instance = node.AddComponent<T>();
+                        // The world is one scene that levels come and go in, so the node outlives every level as it is.
                         node.Name = typeof(T).FullName + " (Singleton)";
-                        node.KeepAcrossLoads = true;
                     }
                 }
                 return state.Instance;

@@ -33,9 +33,6 @@ public sealed class SceneNode : EngineObject
 
     public int Layer { get; set; }
 
-    /// <summary>Kept across level loads; the world has one scene, so this only records the wish.</summary>
-    public bool KeepAcrossLoads { get; set; }
-
     /// <summary>True while a template is still being built: components wait to wake up.</summary>
     internal bool Dormant { get; set; }
 

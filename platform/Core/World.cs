@@ -108,16 +108,7 @@ public sealed partial class World
     /// <summary>Builds a template, places and parents it, then wakes its components.</summary>
     public SceneNode Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        SceneNode root;
-        _buildDepth++;
-        try
-        {
-            root = template.Build(this);
-        }
-        finally
-        {
-            _buildDepth--;
-        }
+        var root = Build(template);
         root.Transform.LocalPosition = position;
         root.Transform.LocalRotation = rotation;
         if (parent is not null)
@@ -150,18 +141,23 @@ public sealed partial class World
     /// </summary>
     public SceneNode InstantiateInPlace(Template template)
     {
-        SceneNode root;
+        var root = Build(template);
+        if (_buildDepth == 0) root.WakeTree();
+        return root;
+    }
+
+    /// <summary>Runs a template's recipe; the nodes it makes stay dormant until the outermost build wakes them.</summary>
+    private SceneNode Build(Template template)
+    {
         _buildDepth++;
         try
         {
-            root = template.Build(this);
+            return template.Build(this);
         }
         finally
         {
             _buildDepth--;
         }
-        if (_buildDepth == 0) root.WakeTree();
-        return root;
     }
 
     /// <summary>Every live T on active nodes, roots in scene order and each hierarchy depth first.</summary>

@@ -51,7 +51,6 @@ public class RunnerTemplateTests
         Assert.True(c.liquidController.LiquidOrigin!.IsDescendantOf(a.blender));
         foreach (var marker in new[] { a.finalPosition, a.finalPlayerPosition, a.blenderCharacterPosition })
             Assert.Same(runner.Root.Transform, marker.Parent);
-        Assert.NotNull(runner.Root.Transform.Find("Meter Anchor"));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class JuiceMeterTests
             Camera.Transform.LookAt(new Vector3(0f, 0.6f, 4.5f));
             world.MainCamera = Camera;
             var runner = world.CreateNode("Runner");
-            Meter = Scene.Screens.BuildJuiceMeter(runner);
+            Meter = Scene.Screens.BuildJuiceMeter(runner.CreateChild("Meter Holder", RunnerLayout.MeterAnchor));
             world.Step(ScreenScene.Frame);
         }
     }
@@ -32,7 +32,7 @@ public class JuiceMeterTests
         Assert.True(Vector3.Dot(canvas.Transform.Forward, runner.Camera.Transform.Forward) > 0.98f);
         // On the screen, over the runner it rides on.
         var onScreen = RectTransform.Of(runner.Meter.statusBar!.Node).GetScreenRect();
-        var runnerOnScreen = runner.Camera.WorldToScreenPoint(runner.Meter.Transform.Parent!.Position);
+        var runnerOnScreen = runner.Camera.WorldToScreenPoint(runner.Meter.Transform.Parent!.Parent!.Position);
         Assert.InRange(onScreen.XMin, 0f, onScreen.XMax);
         Assert.InRange(onScreen.XMax, onScreen.XMin, runner.Scene.World.Screen.Width);
         Assert.InRange(onScreen.YMin, runnerOnScreen.Y, runner.Scene.World.Screen.Height);

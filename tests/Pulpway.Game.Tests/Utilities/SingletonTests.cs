@@ -17,7 +17,6 @@ public class SingletonTests
         Assert.NotNull(first);
         Assert.Same(first, second);
         Assert.Equal(typeof(AudioHub).FullName + " (Singleton)", first!.Node.Name);
-        Assert.True(first.Node.KeepAcrossLoads);
         Assert.Single(world.Roots);
     }
 
