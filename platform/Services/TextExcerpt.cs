@@ -18,17 +18,17 @@ public static class TextExcerpt
     public static string Quote(string text, int maxLength = DefaultLength) => $"\"{Printable(text, maxLength, escapeQuotes: true)}\"";
 
     /// <summary>
-    /// <paramref name="text"/> cut to <paramref name="maxLength"/> characters (then "…"), with
+    /// <paramref name="text"/> cut to about <paramref name="maxLength"/> characters (then "…"), with
     /// control characters and broken surrogates written as \uXXXX, and quotes and backslashes
     /// escaped when <paramref name="escapeQuotes"/> is set.
     /// </summary>
     public static string Printable(string text, int maxLength = DefaultLength, bool escapeQuotes = false)
     {
         var sb = new StringBuilder(Math.Min(text.Length, maxLength) + 8);
-        int shown = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            if (shown >= maxLength)
+            // The limit counts what is written: an escaped control character takes six.
+            if (sb.Length >= maxLength)
             {
                 sb.Append('…');
                 break;
@@ -48,7 +48,6 @@ public static class TextExcerpt
                 if (escapeQuotes && (c == '"' || c == '\\')) sb.Append('\\');
                 sb.Append(c);
             }
-            shown++;
         }
         return sb.ToString();
     }
