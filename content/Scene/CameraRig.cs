@@ -60,7 +60,7 @@ public sealed class CameraRig
         var playing = Virtual(rigNode, "CM Playing", new Vector3(0, 4.6f, -6.8f), new Vector3(0, 0.6f, 4.5f), 60f);
         playing.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f, FrequencyGain = 1f };
         var utils = playing.Node.AddComponent<CamRigUtils>();
-        var final = Virtual(rigNode, "CM Final", new Vector3(2.8f, 1.9f, 7.6f), new Vector3(-0.9f, 0.9f, 2.5f), 55f);
+        var final = Virtual(rigNode, "CM Final", new Vector3(2.8f, 1.9f, 8.0f), new Vector3(-1.2f, 0.9f, 2.5f), 55f);
         final.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f, FrequencyGain = 1f };
         var finalUtils = final.Node.AddComponent<CamRigUtils>();
 

@@ -54,6 +54,7 @@ public sealed class PersistentScene
 
         var manager = BuildGameManager(world, content, cameras, screens, vibration);
         screens.Progress.manager = manager;
+        screens.TutorialPlacement.manager = manager;
 
         // The meter lives for the whole game, so a level starts at the 0 the manager writes.
         var meterNode = world.CreateNode("Juice Meter");

@@ -14,16 +14,25 @@ public sealed partial class Screens
     /// <summary>The image the tutorial's frames play in; hidden until the tutorial is shown.</summary>
     public Image TutorialImage { get; private set; } = null!;
 
+    /// <summary>Keeps the hand and caption off the runner; its manager is set once the game manager exists.</summary>
+    public TutorialPlacement TutorialPlacement { get; private set; } = null!;
+
     /// <summary>The caption; its parent (the plate behind it) is what is shown and hidden.</summary>
     public Text TutorialText { get; private set; } = null!;
 
     private void BuildTutorial()
     {
-        TutorialImage = UiNodes.Picture(Root, "Tutorial Hand", Sprites.HandFrames[0], UiNodes.Bottom, new Vector2(0f, 600f));
-        var plate = UiNodes.Picture(Root, "Tutorial Caption", Sprites.CaptionPlate, UiNodes.Bottom, new Vector2(0f, 340f));
+        TutorialImage = UiNodes.Picture(Root, "Tutorial Hand", Sprites.HandFrames[0], UiNodes.Bottom, new Vector2(0f, 520f));
+        // Smaller than its frames, so hand and caption fit under the runner on most screens.
+        TutorialImage.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+        var plate = UiNodes.Picture(Root, "Tutorial Caption", Sprites.CaptionPlate, UiNodes.Bottom, new Vector2(0f, 320f));
         TutorialText = UiNodes.Label(plate.Node, "Text", TutorialCaption, 56, Color.White, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta);
+        plate.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         TutorialImage.Node.SetActive(false);
         plate.Node.SetActive(false);
+        TutorialPlacement = Root.AddComponent<TutorialPlacement>();
+        TutorialPlacement.hand = TutorialImage.RectTransform;
+        TutorialPlacement.caption = plate.RectTransform;
 
         TutorialSequence = new TutorialType
         {

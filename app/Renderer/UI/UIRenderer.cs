@@ -68,8 +68,18 @@ internal sealed class UIRenderer : IDisposable
             var item = items[i];
             if (batch.IsWorldSpace) DrawWorldItem(item, batch.Camera!);
             else if (item.Kind == UIDrawKind.Image) DrawImage(item, UILayout.ToTarget(item.VisibleRect, _height));
-            else DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * batch.ScaleFactor);
+            else DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * OverlayScale(item, batch.ScaleFactor));
         }
+    }
+
+    /// <summary>
+    /// Pixels per unit of an overlay element: the canvas's scale times the scales of the nodes above
+    /// it, so text shrinks and pops with the panel it is written on.
+    /// </summary>
+    private static float OverlayScale(in UIDrawItem item, float canvasScale)
+    {
+        float local = item.Graphic.RectTransform.Rect.Height;
+        return local > 0f ? item.ScreenRect.Height / local : canvasScale;
     }
 
     private void DrawWorldItem(in UIDrawItem item, Camera camera)
