@@ -117,19 +117,16 @@ public sealed class GameManager : BaseGameManager
     }
 
     /// <summary>
-    /// A touch that starts the run: any touch, except one on a live button (the pause button),
-    /// which works that button instead of setting the runner off behind the menu.
+    /// A touch that starts the run: any touch the game gets, not one that went down on the UI (the
+    /// pause button, the open menu), which belongs to the UI instead of setting the runner off.
     /// </summary>
     private bool HasPlayTouch()
     {
         var touches = World.Input.Touches;
         for (int i = 0; i < touches.Count; i++)
-            if (!IsOnButton(touches[i].Position)) return true;
+            if (InputHelper.ReachesGame(World, touches[i])) return true;
         return false;
     }
-
-    private bool IsOnButton(Vector2 screenPoint) =>
-        World.UI.RaycastTop(screenPoint)?.Node.GetComponentInParent<Button>() is { } button && button.IsInteractable();
 
     /// <summary><paramref name="offset"/> with each axis clamped to <see cref="minCameraOffset"/> … <see cref="maxCameraOffset"/>.</summary>
     public Vector3 AdjustCameraOffset(Vector3 offset) => Vector3.Min(Vector3.Max(offset, minCameraOffset), maxCameraOffset);

@@ -47,7 +47,8 @@ public class MoveFinger : Component
     {
         // The same touches as InputHelper.GetTouches, read in place: no list copied every frame.
         var touches = World.Input.Touches;
-        if (touches.Count == 0)
+        int first = FirstGameTouch(touches);
+        if (first < 0)
         {
             posX = 0f;
             posY = 0f;
@@ -55,7 +56,7 @@ public class MoveFinger : Component
         }
         else
         {
-            var touch = touches[0];
+            var touch = touches[first];
             // A finger already down when this drag input starts (held across a level change) has
             // its start here: measured from (0, 0) it would throw the runner to one side.
             if (touch.Phase == TouchPhase.Began || !_tracking)
@@ -73,6 +74,14 @@ public class MoveFinger : Component
             CalculeSensitivity();
             initialScreenWidth = World.Screen.Width;
         }
+    }
+
+    // A drag on a menu (its dimmed cover while paused) must not steer the runner behind it.
+    private int FirstGameTouch(IReadOnlyList<Touch> touches)
+    {
+        for (int i = 0; i < touches.Count; i++)
+            if (InputHelper.ReachesGame(World, touches[i])) return i;
+        return -1;
     }
 
     public void CalculeSensitivity() => _sensitivity = sensitivity * 140f * World.Screen.Width / 720f;

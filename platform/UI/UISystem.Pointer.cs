@@ -6,6 +6,16 @@ public sealed partial class UISystem
 {
     private readonly Dictionary<int, PointerState> _pointers = new();
     private IPointerTarget? _selected;
+    // Fingers that went down on an element that catches presses; listed through their last frame.
+    private readonly HashSet<int> _uiFingers = new();
+    private readonly List<int> _uiFingersEnding = new();
+
+    /// <summary>
+    /// True when <paramref name="touch"/> went down on the UI (an element that catches presses,
+    /// such as a button or a menu's dimmed cover). Such a touch belongs to the UI for its whole
+    /// life, its last frame included: the game leaves it alone. Known once the frame's input is in.
+    /// </summary>
+    public bool IsUITouch(in Touch touch) => _uiFingers.Contains(touch.FingerId);
 
     /// <summary>The target the last press selected (a press elsewhere clears it).</summary>
     public IPointerTarget? Selected => IsLive(_selected) ? _selected : _selected = null;
@@ -15,12 +25,15 @@ public sealed partial class UISystem
     /// the press if it accepts the pointer; an element without one, or an uninteractable one,
     /// swallows the press. Returns the target that got it.
     /// </summary>
-    public IPointerTarget? PointerDown(Vector2 screenPoint, int pointerId = 0)
+    public IPointerTarget? PointerDown(Vector2 screenPoint, int pointerId = 0) => PointerDown(screenPoint, pointerId, out _);
+
+    private IPointerTarget? PointerDown(Vector2 screenPoint, int pointerId, out bool onUI)
     {
         if (_pointers.ContainsKey(pointerId)) PointerUp(screenPoint, pointerId);
         var state = new PointerState { PressPosition = screenPoint };
         _pointers[pointerId] = state;
         var hit = RaycastTop(screenPoint);
+        onUI = hit is not null;
         var target = hit is null ? null : FindTarget(hit);
         var e = new PointerEvent(pointerId, screenPoint, screenPoint, hit);
         SetHovered(state, target, e);
@@ -64,6 +77,9 @@ public sealed partial class UISystem
     /// </summary>
     internal void ProcessInput()
     {
+        foreach (int finger in _uiFingersEnding) _uiFingers.Remove(finger);
+        _uiFingersEnding.Clear();
+
         var touches = _world.Input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
@@ -71,16 +87,20 @@ public sealed partial class UISystem
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    PointerDown(touch.Position, touch.FingerId);
+                    PointerDown(touch.Position, touch.FingerId, out bool onUI);
+                    if (onUI) _uiFingers.Add(touch.FingerId);
+                    else _uiFingers.Remove(touch.FingerId);
                     break;
                 case TouchPhase.Moved:
                     PointerMove(touch.Position, touch.FingerId);
                     break;
                 case TouchPhase.Ended:
                     PointerUp(touch.Position, touch.FingerId);
+                    _uiFingersEnding.Add(touch.FingerId);
                     break;
                 case TouchPhase.Canceled:
                     PointerCancel(touch.Position, touch.FingerId);
+                    _uiFingersEnding.Add(touch.FingerId);
                     break;
             }
         }

@@ -109,19 +109,22 @@ public class GameManagerTests
         Assert.Equal(1, started.Count);
     }
 
+    /// <summary>What covers the screen where the finger lands, and whether the touch starts play.</summary>
     [Theory]
-    [InlineData(true, false)]   // the pause button takes the touch
-    [InlineData(false, true)]   // a disabled button does not
-    public void TouchOnALiveButton_DoesNotStartPlay(bool interactable, bool expectPlaying)
+    [InlineData("button", true, false)]     // the pause button takes the touch
+    [InlineData("button", false, false)]    // a disabled button still swallows it
+    [InlineData("cover", true, false)]      // an open menu's dimmed cover
+    [InlineData("picture", false, true)]    // a picture that lets presses through
+    public void TouchThatGoesDownOnTheUI_DoesNotStartPlay(string element, bool catchesPresses, bool expectPlaying)
     {
         using var f = new GameFlowFixture();
         f.LoadLevel(trackLength: 100f);
         var canvas = f.World.CreateNode("Overlay").AddComponent<Canvas>();
-        var buttonNode = canvas.Node.CreateChild("Pause Button");
-        var image = buttonNode.AddComponent<Image>();
+        var node = canvas.Node.CreateChild(element);
+        var image = node.AddComponent<Image>();
         image.RectTransform.Stretch();
-        var button = buttonNode.AddComponent<Button>();
-        button.Interactable = interactable;
+        if (element == "button") node.AddComponent<Button>().Interactable = catchesPresses;
+        else image.RaycastTarget = catchesPresses;
         f.World.Step(GameFlowFixture.Frame);
 
         f.Tap();

@@ -23,6 +23,30 @@ public class TouchFeedTests
     }
 
     [Fact]
+    public void ATouchThatWentDownOnTheUI_IsTheUIsThroughItsLastFrame_EvenDraggedOff()
+    {
+        var ui = new UIFixture();
+        UIFixture.MakeButton(ui.Overlay(), "pause", 0, 0, 100, 100);
+        var input = ui.World.Input;
+        bool IsUI() => ui.World.UI.IsUITouch(input.Touches[0]);
+
+        input.Press(new Vector2(50, 50));
+        ui.World.Step(1f / 60f);
+        Assert.True(IsUI());
+        input.Move(new Vector2(300, 300));
+        ui.World.Step(1f / 60f);
+        Assert.True(IsUI());
+        input.Release();
+        ui.World.Step(1f / 60f);
+        Assert.True(IsUI());
+
+        // The next touch goes down beside the button: the game's.
+        input.Press(new Vector2(300, 300));
+        ui.World.Step(1f / 60f);
+        Assert.False(IsUI());
+    }
+
+    [Fact]
     public void DraggingOffTheButtonBeforeLifting_DoesNotClick()
     {
         var ui = new UIFixture();
