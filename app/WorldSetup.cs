@@ -47,6 +47,7 @@ internal static class WorldSetup
             // A headless bot stops after one level unless told otherwise; in a window it plays on.
             RunsToPlay = options.Levels ?? (options.Headless ? 1 : 0),
             ShowTrajectory = options.ShowArc,
+            PlayMusic = !options.Headless,
         });
         return world;
     }

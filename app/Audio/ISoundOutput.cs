@@ -4,7 +4,8 @@ namespace Pulpway.App.Audio;
 
 /// <summary>
 /// What the voice mixer needs of a sound library, with sounds named by small handles: make a
-/// sound from a clip, make more voices that share its samples, and play, stop and ask about them.
+/// sound from a clip, make more voices that share its samples, make a stream that loops a clip
+/// without a gap, and play, stop, hold and ask about them.
 /// </summary>
 internal interface ISoundOutput
 {
@@ -14,14 +15,25 @@ internal interface ISoundOutput
     /// <summary>Another voice of a loaded sound, sharing its samples, with its own play state.</summary>
     int Alias(int sound);
 
+    /// <summary>A stream that plays the clip round and round, the last sample running into the first.</summary>
+    int LoadLoop(AudioClip clip);
+
     void Play(int sound);
 
     void Stop(int sound);
 
+    void Pause(int sound);
+
+    void Resume(int sound);
+
+    /// <summary>False once a sound has finished, and while it is paused.</summary>
     bool IsPlaying(int sound);
 
     void SetVolume(int sound, float volume);
 
-    /// <summary>Frees a sound or alias (aliases before the sound they share).</summary>
+    /// <summary>Once a frame: feeds the playing loops their next samples.</summary>
+    void Pump();
+
+    /// <summary>Frees a sound, alias or loop (aliases before the sound they share).</summary>
     void Unload(int sound);
 }

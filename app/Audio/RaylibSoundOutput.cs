@@ -5,14 +5,14 @@ using Raylib_cs;
 namespace Pulpway.App.Audio;
 
 /// <summary>
-/// raylib's sounds behind <see cref="ISoundOutput"/>. Opening it starts raylib's audio device;
-/// on a machine without one (a server, CI) <see cref="TryOpen"/> gives null and the game stays
-/// silent on its <see cref="NullAudioDevice"/>.
+/// raylib's sounds behind <see cref="ISoundOutput"/>: one-shots are sounds and aliases, loops are
+/// music streams over a WAV image kept in native memory (raylib reads it in place while it plays).
+/// Opening it starts raylib's audio device; on a machine without one (a server, CI)
+/// <see cref="TryOpen"/> gives null and the game stays silent on its <see cref="NullAudioDevice"/>.
 /// </summary>
-internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
+internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 {
-    private readonly List<Sound> _sounds = new();
-    private readonly List<bool> _isAlias = new();
+    private readonly List<Entry> _entries = new();
 
     private RaylibSoundOutput() { }
 
@@ -24,7 +24,7 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         return null;
     }
 
-    public unsafe int Load(AudioClip clip)
+    public int Load(AudioClip clip)
     {
         var handle = GCHandle.Alloc(clip.Samples, GCHandleType.Pinned);
         try
@@ -38,7 +38,7 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
                 Data = (void*)handle.AddrOfPinnedObject(),
             };
             // raylib copies the samples into the sound, so the clip's array may move again afterwards.
-            return Add(Raylib.LoadSoundFromWave(wave), alias: false);
+            return Add(new Entry { Sound = Raylib.LoadSoundFromWave(wave), Kind = Kind.Sound });
         }
         finally
         {
@@ -46,32 +46,87 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         }
     }
 
-    public int Alias(int sound) => Add(Raylib.LoadSoundAlias(_sounds[sound]), alias: true);
+    public int Alias(int sound) => Add(new Entry { Sound = Raylib.LoadSoundAlias(_entries[sound].Sound), Kind = Kind.Alias });
 
-    public void Play(int sound) => Raylib.PlaySound(_sounds[sound]);
+    public int LoadLoop(AudioClip clip)
+    {
+        var wav = WavImage.Pcm16(clip);
+        byte* data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(data, wav.Length));
+        var type = ".wav"u8;
+        sbyte* fileType = stackalloc sbyte[type.Length + 1];
+        for (int i = 0; i < type.Length; i++) fileType[i] = (sbyte)type[i];
+        fileType[type.Length] = 0;
+        var music = Raylib.LoadMusicStreamFromMemory(fileType, data, wav.Length);
+        music.Looping = true;
+        return Add(new Entry { Music = music, Kind = Kind.Loop, Data = data });
+    }
 
-    public void Stop(int sound) => Raylib.StopSound(_sounds[sound]);
+    public void Play(int sound) => Each(sound, Raylib.PlaySound, Raylib.PlayMusicStream);
 
-    public bool IsPlaying(int sound) => Raylib.IsSoundPlaying(_sounds[sound]);
+    public void Stop(int sound) => Each(sound, Raylib.StopSound, Raylib.StopMusicStream);
 
-    public void SetVolume(int sound, float volume) => Raylib.SetSoundVolume(_sounds[sound], volume);
+    public void Pause(int sound) => Each(sound, Raylib.PauseSound, Raylib.PauseMusicStream);
+
+    public void Resume(int sound) => Each(sound, Raylib.ResumeSound, Raylib.ResumeMusicStream);
+
+    public bool IsPlaying(int sound)
+    {
+        var e = _entries[sound];
+        return e.Kind == Kind.Loop ? Raylib.IsMusicStreamPlaying(e.Music) : Raylib.IsSoundPlaying(e.Sound);
+    }
+
+    public void SetVolume(int sound, float volume)
+    {
+        var e = _entries[sound];
+        if (e.Kind == Kind.Loop) Raylib.SetMusicVolume(e.Music, volume);
+        else Raylib.SetSoundVolume(e.Sound, volume);
+    }
+
+    public void Pump()
+    {
+        foreach (var e in _entries)
+            if (e.Kind == Kind.Loop && e.Data is not null && Raylib.IsMusicStreamPlaying(e.Music)) Raylib.UpdateMusicStream(e.Music);
+    }
 
     public void Unload(int sound)
     {
-        var s = _sounds[sound];
-        if (s.FrameCount == 0) return;
-        if (_isAlias[sound]) Raylib.UnloadSoundAlias(s);
-        else Raylib.UnloadSound(s);
-        _sounds[sound] = default;
+        var e = _entries[sound];
+        switch (e.Kind)
+        {
+            case Kind.Sound when e.Sound.FrameCount != 0: Raylib.UnloadSound(e.Sound); break;
+            case Kind.Alias when e.Sound.FrameCount != 0: Raylib.UnloadSoundAlias(e.Sound); break;
+            case Kind.Loop when e.Data is not null:
+                Raylib.UnloadMusicStream(e.Music);
+                NativeMemory.Free(e.Data);
+                break;
+        }
+        _entries[sound] = new Entry { Kind = e.Kind };
     }
 
     /// <summary>Closes raylib's audio device; unload the sounds first (the mixer's Dispose does).</summary>
     public void Dispose() => Raylib.CloseAudioDevice();
 
-    private int Add(Sound sound, bool alias)
+    private void Each(int sound, Action<Sound> onSound, Action<Music> onLoop)
     {
-        _sounds.Add(sound);
-        _isAlias.Add(alias);
-        return _sounds.Count - 1;
+        var e = _entries[sound];
+        if (e.Kind == Kind.Loop) onLoop(e.Music);
+        else onSound(e.Sound);
+    }
+
+    private int Add(Entry entry)
+    {
+        _entries.Add(entry);
+        return _entries.Count - 1;
+    }
+
+    private enum Kind { Sound, Alias, Loop }
+
+    private sealed class Entry
+    {
+        public Kind Kind;
+        public Sound Sound;
+        public Music Music;
+        public byte* Data;
     }
 }

@@ -13,6 +13,7 @@ public sealed class GameContent
         Kit = new ModelKit(Meshes);
         Signals = new GameSignals();
         Sounds = new GameSounds();
+        Music = new GameMusic();
         Kinds = new CollectibleKinds(new ItemModels(Kit));
         Items = new ItemTemplates(Kit, Signals, Kinds);
         Runner = new RunnerTemplate(Kit, Items, Signals);
@@ -25,6 +26,9 @@ public sealed class GameContent
     public ModelKit Kit { get; }
     public GameSignals Signals { get; }
     public GameSounds Sounds { get; }
+
+    /// <summary>The background tracks, rendered when first played.</summary>
+    public GameMusic Music { get; }
     public CollectibleKinds Kinds { get; }
     public ItemTemplates Items { get; }
     public RunnerTemplate Runner { get; }

@@ -45,6 +45,8 @@ public sealed class PersistentScene
             if (content.Levels[i].Skippable) signals.SkippableLevels.Add(i);
 
         var cameras = CameraRig.Build(world);
+        cameras.Utils.reduceMotion = signals.ReduceMotion;
+        cameras.FinalUtils.reduceMotion = signals.ReduceMotion;
 
         var haptics = world.CreateNode("Haptics");
         var vibration = haptics.AddComponent<VibrationBehaviour>();
@@ -72,6 +74,7 @@ public sealed class PersistentScene
         cues.signals = signals;
         cues.sounds = content.Sounds;
         cues.manager = manager;
+        if (options.PlayMusic) BuildMusic(world, content);
 
         var runs = world.CreateNode("Run Recorder").AddComponent<RunRecorder>();
         runs.signals = signals;
@@ -182,6 +185,17 @@ public sealed class PersistentScene
         signals.ReloadRequest.Register(hub.ReloadLevelRaise);
         signals.PauseMenuReload.Register(hub.ReloadLevelRaise);
         return (hub, store, loader);
+    }
+
+    private static void BuildMusic(World world, GameContent content)
+    {
+        var node = world.CreateNode("Music");
+        node.KeepAcrossLoads = true;
+        var music = node.AddComponent<MusicPlayer>();
+        music.signals = content.Signals;
+        music.tracks = content.Music.ForTheme;
+        var levels = content.Levels;
+        music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme : ThemeSongs.Meadow.Name;
     }
 
     private static void BuildAnalytics(World world, GameSignals signals)

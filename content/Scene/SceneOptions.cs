@@ -15,6 +15,9 @@ public sealed record SceneOptions
     /// <summary>With <see cref="Autoplay"/>: runs to play before the world quits; 0 plays on.</summary>
     public int RunsToPlay { get; init; }
 
+    /// <summary>Play the background music (a window run; headless runs and tests have no ears).</summary>
+    public bool PlayMusic { get; init; }
+
     /// <summary>Show the launch-arc preview above the runner.</summary>
     public bool ShowTrajectory { get; init; }
 

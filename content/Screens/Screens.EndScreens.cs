@@ -109,10 +109,13 @@ public sealed partial class Screens
 
         var content = screen.Transform.Find("Fit")!.Find("Content")!;
         content.KillTweens();
-        content.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        content.Node.World.Tweens.Float(content, () => content.LocalScale.X, v => content.LocalScale = new Vector3(v, v, 1f), 1f, PopSeconds)
-            .SetEase(Ease.OutBack);
-        Audio.PlaySound(sound);
+        // With motion reduced the panel is simply there as the screen fades in.
+        content.LocalScale = _signals.ReduceMotion.Value ? Vector3.One : new Vector3(0.6f, 0.6f, 1f);
+        if (!_signals.ReduceMotion.Value)
+            content.Node.World.Tweens.Float(content, () => content.LocalScale.X, v => content.LocalScale = new Vector3(v, v, 1f), 1f, PopSeconds)
+                .SetEase(Ease.OutBack);
+        // As a request, so the music makes room for it.
+        _signals.SoundRequests.Raise(sound);
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Pulpway.Content;
 
-// The pause button and the pause menu with its two switches.
+// The pause button and the pause menu: four switches, two volume rows, resume and restart.
 public sealed partial class Screens
 {
     public PauseMangerBehaviour PauseManager { get; private set; } = null!;
@@ -18,6 +18,14 @@ public sealed partial class Screens
 
     public ToggleButtonBehaviour VibrationToggle { get; private set; } = null!;
 
+    public ToggleButtonBehaviour MusicToggle { get; private set; } = null!;
+
+    public ToggleButtonBehaviour ReduceMotionToggle { get; private set; } = null!;
+
+    public VolumeStepper SoundVolume { get; private set; } = null!;
+
+    public VolumeStepper MusicVolume { get; private set; } = null!;
+
     public Button ResumeButton { get; private set; } = null!;
 
     /// <summary>The pause menu's reload: starts the level again.</summary>
@@ -31,6 +39,11 @@ public sealed partial class Screens
         PauseManager.isOpen = _signals.PausePanelOpen;
         PauseManager.AudioStatus = _signals.AudioSwitch;
         PauseManager.VibrationStatus = _signals.VibrationSwitch;
+        PauseManager.MusicStatus = _signals.MusicSwitch;
+        PauseManager.ReduceMotionStatus = _signals.ReduceMotion;
+        PauseManager.SoundVolume = _signals.SoundVolume;
+        PauseManager.MusicVolume = _signals.MusicVolume;
+        PauseManager.volumeSteps = VolumeSteps.Highest;
         PauseManager.isToHideOnEndScreen = _signals.HideOnEndScreen;
         PauseManager.spritePauseUp = Sprites.PauseUp;
         PauseManager.spritePauseDown = Sprites.PauseDown;
@@ -40,20 +53,29 @@ public sealed partial class Screens
 
         PausePanel = UiNodes.Cover(Root, "Pause Menu", ScreenPalette.Backdrop, blocksPresses: true).Node;
         PausePanel.SetActive(_signals.PausePanelOpen.Value);
-        var fit = Fitted(PausePanel, height: 1160f, margin: 250f);
-        var panel = UiNodes.Picture(fit, "Panel", Sprites.Panel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
-        UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, "PAUSED", new Vector2(0f, 480f));
+        var fit = Fitted(PausePanel, height: 1480f, margin: 250f);
+        var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
+        UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, "PAUSED", new Vector2(0f, 640f));
 
-        AudioToggle = Toggle(panel, "Sound", new Vector2(-170f, 170f), _signals.AudioSwitch, Sprites.SoundOn, Sprites.SoundOff);
-        VibrationToggle = Toggle(panel, "Vibration", new Vector2(170f, 170f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
-        UiNodes.Label(panel, "Sound Caption", "SOUND", 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-170f, 10f), new Vector2(300f, 60f));
-        UiNodes.Label(panel, "Vibration Caption", "VIBRATION", 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(170f, 10f), new Vector2(300f, 60f));
+        // Sound and music, each with its volume under its caption; then vibration and motion.
+        AudioToggle = Toggle(panel, "Sound", new Vector2(-200f, 420f), _signals.AudioSwitch, Sprites.SoundOn, Sprites.SoundOff);
+        MusicToggle = Toggle(panel, "Music", new Vector2(200f, 420f), _signals.MusicSwitch, Sprites.MusicOn, Sprites.MusicOff);
+        Caption(panel, "Sound", "SOUND", new Vector2(-200f, 268f));
+        Caption(panel, "Music", "MUSIC", new Vector2(200f, 268f));
+        SoundVolume = Stepper(panel, "Sound Volume", new Vector2(-200f, 180f), _signals.SoundVolume);
+        MusicVolume = Stepper(panel, "Music Volume", new Vector2(200f, 180f), _signals.MusicVolume);
 
-        ResumeButton = UiNodes.PillButton(panel, "Resume", Sprites.Resume, "RESUME", new Vector2(0f, -150f));
+        VibrationToggle = Toggle(panel, "Vibration", new Vector2(-200f, -10f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
+        // The switch is on when motion is reduced: its "on" picture is the struck-through one.
+        ReduceMotionToggle = Toggle(panel, "Reduce Motion", new Vector2(200f, -10f), _signals.ReduceMotion, Sprites.MotionReduced, Sprites.MotionFull);
+        Caption(panel, "Vibration", "VIBRATION", new Vector2(-200f, -162f));
+        Caption(panel, "Reduce Motion", "REDUCE MOTION", new Vector2(200f, -162f));
+
+        ResumeButton = UiNodes.PillButton(panel, "Resume", Sprites.Resume, "RESUME", new Vector2(0f, -350f));
         ResumeButton.OnClick.AddListener(ClosePauseMenu);
         WithClickSound(ResumeButton);
 
-        ReloadButton = UiNodes.PillButton(panel, "Restart", Sprites.Restart, "RESTART", new Vector2(0f, -360f));
+        ReloadButton = UiNodes.PillButton(panel, "Restart", Sprites.Restart, "RESTART", new Vector2(0f, -545f));
         ReloadButton.OnClick.AddListener(ReloadFromPauseMenu);
         WithClickSound(ReloadButton);
 
@@ -93,6 +115,34 @@ public sealed partial class Screens
         button.OnClick.AddListener(PauseManager.Save);
         WithClickSound(button);
         return toggle;
+    }
+
+    private static void Caption(SceneNode panel, string name, string words, Vector2 position) =>
+        UiNodes.Label(panel, name + " Caption", words, 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(400f, 60f));
+
+    /// <summary>Three bars side by side, each a button that picks its step and stores it.</summary>
+    private VolumeStepper Stepper(SceneNode panel, string name, Vector2 position, SharedVariable<int> variable)
+    {
+        var row = UiNodes.Element(panel, name, UiNodes.Centre, position, new Vector2(280f, 110f)).Node;
+        var stepper = row.AddComponent<VolumeStepper>();
+        stepper.variable = variable;
+        stepper.onColour = ScreenPalette.Blue.Bottom;
+        stepper.offColour = ScreenPalette.Snow.Lip;
+        var bars = new Image[VolumeSteps.Highest];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            int step = VolumeSteps.Lowest + i;
+            var button = UiNodes.Button(row, $"Step {step}", Sprites.VolumeHitArea, UiNodes.Centre, new Vector2((i - 1) * 84f, 0f));
+            // Bars stand on one baseline, growing upwards.
+            float drop = (ScreenSprites.VolumeBarHeights[^1] - ScreenSprites.VolumeBarHeights[i]) / 2f;
+            bars[i] = UiNodes.Picture(button.Node, "Bar", Sprites.VolumeBars[i], UiNodes.Centre, new Vector2(0f, -drop));
+            button.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = bars[i].RectTransform;
+            button.OnClick.AddListener(() => stepper.Select(step));
+            button.OnClick.AddListener(PauseManager.Save);
+            WithClickSound(button);
+        }
+        stepper.bars = bars;
+        return stepper;
     }
 
     private void ClosePauseMenu()

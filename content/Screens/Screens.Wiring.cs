@@ -23,7 +23,15 @@ public sealed partial class Screens
 
         s.LevelInstantiated.Register(OnLevelInstantiated);
         s.SoundRequests.Register(Audio.PlaySound);
+
+        // The pause manager has loaded the stored steps and switches by now: apply them, then follow.
+        s.SoundVolume.Changed!.Register(ApplySoundVolume);
+        ApplySoundVolume(s.SoundVolume.Value);
+        s.ReduceMotion.Changed!.Register(ApplyReduceMotion);
+        ApplyReduceMotion(s.ReduceMotion.Value);
     }
+
+    private void ApplySoundVolume(int step) => AudioSource.Volume = VolumeSteps.Level(step);
 
     private void ShowPauseMenu() => PausePanel.SetActive(true);
 

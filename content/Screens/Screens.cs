@@ -19,6 +19,9 @@ public sealed partial class Screens
     /// <summary>Seconds of each half of a fade.</summary>
     public const float FadeSeconds = 0.35f;
 
+    /// <summary>Seconds of each half of a fade while motion is reduced.</summary>
+    public const float ReducedFadeSeconds = 0.12f;
+
     /// <summary>Draws the screens above any other overlay canvas.</summary>
     public const int SortingOrder = 10;
 

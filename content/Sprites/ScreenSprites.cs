@@ -10,7 +10,7 @@ namespace Pulpway.Content;
 /// for only if it is drawn before it is done. The meter's sprites are painted at twice its canvas
 /// units, times the same scale.
 /// </summary>
-public sealed class ScreenSprites
+public sealed partial class ScreenSprites
 {
     /// <summary>The scale of the default 540-wide window: half a pixel per layout unit.</summary>
     public const float DefaultScale = 0.5f;
@@ -92,6 +92,7 @@ public sealed class ScreenSprites
         Restart = Later("restart button", pillW, pillH, () => ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
         Next = Later("next button", pillW, pillH, () => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip), scale));
         Retry = Later("retry button", pillW, pillH, () => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
+        PaintSettings();
     }
 
     /// <summary>Paints a new set at <paramref name="scale"/> pixels per layout unit.</summary>

@@ -44,6 +44,10 @@ public sealed class GameSignals
         // UI, feedback and small components.
         AudioSwitch = Named(new SharedVariable<bool>(true), "audio switch");
         VibrationSwitch = Named(new SharedVariable<bool>(true), "vibration switch");
+        MusicSwitch = Named(new SharedVariable<bool>(true), "music switch");
+        ReduceMotion = Named(new SharedVariable<bool>(false, Named(new EventChannel<bool>(), "reduce motion changed")), "reduce motion");
+        SoundVolume = Named(new SharedVariable<int>(VolumeSteps.Default, Named(new EventChannel<int>(), "sound volume changed")), "sound volume");
+        MusicVolume = Named(new SharedVariable<int>(VolumeSteps.Default), "music volume");
         PausePanelOpenChanged = Named(new EventChannel<bool>(), "pause panel open changed");
         PausePanelOpen = Named(new SharedVariable<bool>(false, PausePanelOpenChanged), "pause panel open");
         PausePanelOpened = Named(new EventChannel(), "pause panel opened");
@@ -93,6 +97,16 @@ public sealed class GameSignals
 
     public SharedVariable<bool> AudioSwitch { get; }
     public SharedVariable<bool> VibrationSwitch { get; }
+    public SharedVariable<bool> MusicSwitch { get; }
+
+    /// <summary>No camera shake, no zoom punches, shorter fades.</summary>
+    public SharedVariable<bool> ReduceMotion { get; }
+
+    /// <summary>The effects' volume step (<see cref="VolumeSteps"/>).</summary>
+    public SharedVariable<int> SoundVolume { get; }
+
+    /// <summary>The music's volume step (<see cref="VolumeSteps"/>).</summary>
+    public SharedVariable<int> MusicVolume { get; }
     public SharedVariable<bool> PausePanelOpen { get; }
     /// <summary>The change channel of <see cref="PausePanelOpen"/>, raised with the new state.</summary>
     public EventChannel<bool> PausePanelOpenChanged { get; }

@@ -12,6 +12,9 @@ public sealed class CamRigUtils : Component
     public float originalFieldOfView;
     public float originalTrackedOffsetY;
 
+    /// <summary>The player's reduce-motion switch: while on, shakes and zoom punches are skipped; framing zooms still run.</summary>
+    public SharedVariable<bool>? reduceMotion;
+
     private bool _cached;
     private Tween? _fieldOfViewTween;
     private Tween? _offsetTween;
@@ -22,7 +25,7 @@ public sealed class CamRigUtils : Component
     public void Shake(float amplitudeGain, float frequencyGain, Vector3 pivotOfsset, float time)
     {
         CacheReferences();
-        if (channelPerlin is null) return;
+        if (channelPerlin is null || MotionReduced) return;
         channelPerlin.AmplitudeGain = amplitudeGain;
         channelPerlin.FrequencyGain = frequencyGain;
         channelPerlin.PivotOffset = pivotOfsset;
@@ -45,8 +48,13 @@ public sealed class CamRigUtils : Component
     }
 
     /// <summary>Zooms in for 0.25 s, holds about <paramref name="zoomDuration"/> seconds, zooms out for 0.25 s; returns at once.</summary>
-    public void ZoomInOut(float zoom, float offsetViewY, float zoomDuration) =>
+    public void ZoomInOut(float zoom, float offsetViewY, float zoomDuration)
+    {
+        if (MotionReduced) return;
         StartRoutine(ZoomInOutAnimation(zoom, offsetViewY, 0.25f, zoomDuration));
+    }
+
+    private bool MotionReduced => reduceMotion is not null && reduceMotion.Value;
 
     public IEnumerator<object?> ZoomInOutAnimation(float zoom, float offsetViewY, float timeZoom, float zoomDuration)
     {

@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     private bool _playingLoop;
     private AudioClip? _playingClip;
     private double _startedAt;
+    private double _pausedAt;
 
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
@@ -39,7 +40,10 @@ public sealed class AudioSource : Component
     /// <summary>Starts <see cref="Clip"/> whenever the source becomes enabled on an active node.</summary>
     public bool PlayOnAwake { get; set; }
 
-    /// <summary>True while the source's own clip plays (one-shots do not count).</summary>
+    /// <summary>True while the source's own clip is held by <see cref="Pause"/>; it still counts as playing.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True while the source's own clip plays or is paused (one-shots do not count).</summary>
     public bool IsPlaying
     {
         get
@@ -76,7 +80,7 @@ public sealed class AudioSource : Component
 
     private double Now => World.Time.UnscaledTimeAsDouble;
 
-    private double Elapsed => Now - _startedAt;
+    private double Elapsed => (IsPaused ? _pausedAt : Now) - _startedAt;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning, stopping what the source itself was playing (one-shots go on).</summary>
     public void Play()
@@ -88,6 +92,24 @@ public sealed class AudioSource : Component
         _playingLoop = Loop;
         _playingClip = Clip;
         _startedAt = Now;
+    }
+
+    /// <summary>Holds the source's own clip where it is (one-shots go on); nothing happens when it is not playing.</summary>
+    public void Pause()
+    {
+        if (IsPaused || !IsPlaying) return;
+        IsPaused = true;
+        _pausedAt = Now;
+        World.AudioDevice.Pause(_voice);
+    }
+
+    /// <summary>Lets the clip held by <see cref="Pause"/> go on from where it was.</summary>
+    public void UnPause()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        _startedAt += Now - _pausedAt;
+        World.AudioDevice.Resume(_voice);
     }
 
     /// <summary>Plays <paramref name="clip"/> once on top of whatever the source plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>.</summary>
@@ -120,6 +142,7 @@ public sealed class AudioSource : Component
     {
         if (_playing && _voice != NoVoice) World.AudioDevice.Stop(_voice);
         _playing = false;
+        IsPaused = false;
         _voice = NoVoice;
         _playingClip = null;
     }

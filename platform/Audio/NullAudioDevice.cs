@@ -1,7 +1,7 @@
 namespace Pulpway.Platform;
 
 /// <summary>What a source asked of the audio device.</summary>
-public enum AudioRequestKind { Play, Stop, SetVolume }
+public enum AudioRequestKind { Play, Stop, SetVolume, Pause, Resume, PauseAll, ResumeAll }
 
 /// <summary>One call made to a <see cref="NullAudioDevice"/>.</summary>
 public readonly record struct AudioRequest(AudioRequestKind Kind, int Voice, AudioClip? Clip, float Volume, bool Loop);
@@ -34,6 +34,14 @@ public sealed class NullAudioDevice : IAudioDevice
     public void Stop(int voice) => Record(new AudioRequest(AudioRequestKind.Stop, voice, null, 0f, false));
 
     public void SetVolume(int voice, float volume) => Record(new AudioRequest(AudioRequestKind.SetVolume, voice, null, volume, false));
+
+    public void Pause(int voice) => Record(new AudioRequest(AudioRequestKind.Pause, voice, null, 0f, false));
+
+    public void Resume(int voice) => Record(new AudioRequest(AudioRequestKind.Resume, voice, null, 0f, false));
+
+    public void PauseAll() => Record(new AudioRequest(AudioRequestKind.PauseAll, -1, null, 0f, false));
+
+    public void ResumeAll() => Record(new AudioRequest(AudioRequestKind.ResumeAll, -1, null, 0f, false));
 
     public void Clear() => _requests.Clear();
 

@@ -8,8 +8,11 @@ public class VoiceMixerTests
     private sealed class FakeOutput : ISoundOutput
     {
         public readonly List<(AudioClip? Clip, int Source, bool Playing, float Volume, bool Unloaded)> Sounds = new();
+        public readonly HashSet<int> Loops = new();
+        public readonly HashSet<int> Held = new();
         public int Loads;
         public int Plays;
+        public int Pumps;
 
         public int Load(AudioClip clip)
         {
@@ -24,26 +27,50 @@ public class VoiceMixerTests
             return Sounds.Count - 1;
         }
 
+        public int LoadLoop(AudioClip clip)
+        {
+            Loads++;
+            Sounds.Add((clip, -1, false, 1f, false));
+            Loops.Add(Sounds.Count - 1);
+            return Sounds.Count - 1;
+        }
+
         public void Play(int sound)
         {
             Plays++;
+            Held.Remove(sound);
             Sounds[sound] = Sounds[sound] with { Playing = true };
         }
 
-        public void Stop(int sound) => Sounds[sound] = Sounds[sound] with { Playing = false };
+        public void Stop(int sound)
+        {
+            Held.Remove(sound);
+            Sounds[sound] = Sounds[sound] with { Playing = false };
+        }
 
-        public bool IsPlaying(int sound) => Sounds[sound].Playing;
+        public void Pause(int sound)
+        {
+            if (Sounds[sound].Playing) Held.Add(sound);
+        }
+
+        public void Resume(int sound) => Held.Remove(sound);
+
+        public bool IsPlaying(int sound) => Sounds[sound].Playing && !Held.Contains(sound);
+
+        public void Pump() => Pumps++;
 
         public void SetVolume(int sound, float volume) => Sounds[sound] = Sounds[sound] with { Volume = volume };
 
         public void Unload(int sound) => Sounds[sound] = Sounds[sound] with { Unloaded = true, Playing = false };
 
+        /// <summary>Every one-shot reaches its end; loops run on, held sounds stay held.</summary>
         public void FinishAll()
         {
-            for (int i = 0; i < Sounds.Count; i++) Stop(i);
+            for (int i = 0; i < Sounds.Count; i++)
+                if (!Loops.Contains(i) && !Held.Contains(i)) Stop(i);
         }
 
-        public int PlayingCount => Sounds.Count(s => s.Playing);
+        public int PlayingCount => Enumerable.Range(0, Sounds.Count).Count(IsPlaying);
     }
 
     private static AudioClip Clip(string name = "clip") => new(name, new float[441]);
@@ -117,20 +144,67 @@ public class VoiceMixerTests
     }
 
     [Fact]
-    public void Loops_RestartAtTheirEndUntilStopped()
+    public void Loops_PlayOnAStreamOfTheirOwn_ThatRunsUntilStopped_AndPlayingAgainStartsItOver()
     {
         var output = new FakeOutput();
         var mixer = new VoiceMixer(output);
-        int voice = mixer.Play(Clip(), 1f, loop: true);
+        var music = Clip("music");
+        int voice = mixer.Play(music, 1f, loop: true);
+        int stream = output.Loops.Single();
 
         output.FinishAll();
         mixer.Update();
-        Assert.Equal(1, output.PlayingCount);
+        Assert.True(output.IsPlaying(stream));
+        Assert.Equal(1, output.Pumps);
 
+        int again = mixer.Play(music, 0.5f, loop: true);
         mixer.Stop(voice);
+        Assert.True(output.IsPlaying(stream));
+        Assert.Single(output.Loops);
+
+        mixer.Stop(again);
+        Assert.Equal(0, output.PlayingCount);
+    }
+
+    [Fact]
+    public void APausedVoice_IsHeldNotForgotten_AndResumesWhereItWas()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        var clip = Clip();
+        int voice = mixer.Play(clip, 1f, loop: false);
+
+        mixer.Pause(voice);
+        output.FinishAll();
+        mixer.Update();
+        int other = mixer.Play(clip, 1f, loop: false);
+
+        Assert.Equal(2, mixer.VoiceCount);
+        mixer.Resume(voice);
+        Assert.True(output.IsPlaying(0));
+        Assert.NotEqual(voice, other);
+    }
+
+    [Fact]
+    public void PauseAll_HoldsEverythingAndWhatStartsMeanwhile_AndResumeAllKeepsOwnPauses()
+    {
+        var output = new FakeOutput();
+        var mixer = new VoiceMixer(output);
+        int music = mixer.Play(Clip("music"), 1f, loop: true);
+        int effect = mixer.Play(Clip("effect"), 1f, loop: false);
+        mixer.Pause(music);
+
+        mixer.PauseAll();
+        int click = mixer.Play(Clip("click"), 1f, loop: false);
+        output.FinishAll();
         mixer.Update();
         Assert.Equal(0, output.PlayingCount);
-        Assert.Equal(2, output.Plays);
+
+        mixer.ResumeAll();
+        Assert.Equal(2, output.PlayingCount);
+        mixer.Resume(music);
+        Assert.Equal(3, output.PlayingCount);
+        Assert.Equal(3, new[] { music, effect, click }.Distinct().Count());
     }
 
     [Theory]

@@ -5,9 +5,9 @@ public class SoundCueTests
     private const float Frame = 1f / 60f;
     private static readonly GameSounds Sounds = new();
 
-    private sealed class Cues
+    private sealed class Cues : IDisposable
     {
-        public readonly World World = new();
+        public readonly World World = TestWorld.Create();
         public readonly GameSignals Signals = new();
         public readonly List<SoundSet> Heard = new();
 
@@ -26,12 +26,14 @@ public class SoundCueTests
         public void Wait(float seconds) => World.StepFrames((int)MathF.Round(seconds / Frame), Frame);
 
         public List<SoundSet> CollectsHeard() => Heard.Where(s => s != Sounds.Pour).ToList();
+
+        public void Dispose() => World.Dispose();
     }
 
     [Fact]
     public void QuickGoodCollects_ClimbTheScale_AcrossKinds_UpToItsTop()
     {
-        var cues = new Cues();
+        using var cues = new Cues();
         var kinds = new[] { CollectibleType.Orange, CollectibleType.Banana, CollectibleType.Tomato, CollectibleType.Broccoli };
 
         for (int i = 0; i < GameSounds.CollectSteps + 2; i++)
@@ -50,7 +52,7 @@ public class SoundCueTests
     [InlineData("bad between", 0.2f)]
     public void TheScaleStartsAgain_AfterAPause_OrABadItem(string what, float gap)
     {
-        var cues = new Cues();
+        using var cues = new Cues();
         cues.Collect(CollectibleType.Orange);
         cues.Wait(0.2f);
         cues.Collect(CollectibleType.Orange);
@@ -69,7 +71,7 @@ public class SoundCueTests
     [Fact]
     public void TheJuicePours_AfterTheDelay_UnlessTheRunEndedFirst()
     {
-        var cues = new Cues();
+        using var cues = new Cues();
         cues.Collect(CollectibleType.Tomato);
         cues.Wait(GameSoundCues.DefaultPourDelay / 2f);
         Assert.DoesNotContain(Sounds.Pour, cues.Heard);
@@ -87,7 +89,7 @@ public class SoundCueTests
     [Fact]
     public void CollectsOutsidePlay_AreSilent()
     {
-        var cues = new Cues();
+        using var cues = new Cues();
         cues.Signals.GameState.Value = (int)GameState.EndAnimation;
 
         cues.Collect(CollectibleType.Orange);

@@ -45,6 +45,22 @@ public class CamRigUtilsTests
     }
 
     [Fact]
+    public void WithMotionReduced_ShakesAndZoomPunchesAreSkipped_ButFramingZoomsStillRun()
+    {
+        var rig = new Rig();
+        rig.Utils.reduceMotion = new SharedVariable<bool>(true);
+
+        rig.Utils.Shake(2f, 1f, Vector3.Zero, 1f);
+        rig.Utils.ZoomInOut(10f, 2f, 1f);
+        rig.StepSeconds(0.3f);
+        Assert.Equal((0f, 60f), (rig.Noise.AmplitudeGain, rig.FieldOfView));
+
+        rig.Utils.ZoomIn(10f, 1f, 0.25f);
+        rig.StepSeconds(0.3f);
+        Assert.Equal(50f, rig.FieldOfView, 3);
+    }
+
+    [Fact]
     public void Shake_SetsTheNoiseAtOnce_AndOnlyTheAmplitudeIsResetAfterItsTime()
     {
         var rig = new Rig();

@@ -179,6 +179,42 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Pause_HoldsTheClipAndItsTime_WhileOneShotsGoOn_AndUnPauseCarriesOn()
+    {
+        var (world, source, device) = Make();
+        source.Clip = Clip("jingle", 1f);
+        source.Play();
+        world.StepFrames(30, 1f / 60f);
+
+        source.Pause();
+        source.PlayOneShot(Clip("click", 0.1f));
+        world.StepFrames(120, 1f / 60f);
+        Assert.True(source.IsPlaying && source.IsPaused);
+        Assert.Equal(0.5f, source.Time, 2);
+        Assert.Equal(0, source.OneShotCount);
+
+        source.UnPause();
+        world.StepFrames(29, 1f / 60f);
+        Assert.True(source.IsPlaying);
+        world.StepFrames(2, 1f / 60f);
+        Assert.False(source.IsPlaying);
+        int voice = device.Requests.First().Voice;
+        Assert.Equal([AudioRequestKind.Pause, AudioRequestKind.Resume],
+            device.Requests.Where(r => r.Voice == voice && r.Kind is AudioRequestKind.Pause or AudioRequestKind.Resume).Select(r => r.Kind));
+    }
+
+    [Fact]
+    public void Pause_OfASilentSource_AndUnPauseWithoutPause_DoNothing()
+    {
+        var (_, source, device) = Make();
+        source.Pause();
+        source.UnPause();
+
+        Assert.False(source.IsPaused);
+        Assert.Empty(device.Requests);
+    }
+
+    [Fact]
     public void NullDevice_KeepsABoundedHistory()
     {
         var device = new NullAudioDevice();
@@ -195,5 +231,9 @@ public class AudioSourceTests
         public int Play(AudioClip clip, float volume, bool loop) => -1;
         public void Stop(int voice) { }
         public void SetVolume(int voice, float volume) { }
+        public void Pause(int voice) { }
+        public void Resume(int voice) { }
+        public void PauseAll() { }
+        public void ResumeAll() { }
     }
 }

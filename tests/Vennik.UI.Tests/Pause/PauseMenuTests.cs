@@ -25,6 +25,25 @@ public class PauseMenuTests
         }
     }
 
+    [Theory]
+    [InlineData(null, true, false, 3)]
+    [InlineData(1, true, true, 1)]
+    [InlineData(0, false, false, 3)]
+    [InlineData(2, false, false, 2)]
+    [InlineData(7, false, false, 3)]
+    [InlineData(-1, false, false, 3)]
+    public void WhenCreated_MusicReadsLikeAudio_ReduceMotionIsOffUnlessOne_AndStepsOutOfRangeReadAsTheTop(int? stored, bool music, bool reduced, int step)
+    {
+        var settings = new MemorySettingsStore();
+        if (stored is { } value)
+            foreach (var key in new[] { PauseMangerBehaviour.MusicKey, PauseMangerBehaviour.ReduceMotionKey, PauseMangerBehaviour.SoundVolumeKey, PauseMangerBehaviour.MusicVolumeKey })
+                settings.SetInt(key, value);
+
+        using var screen = new PauseScreen(settings);
+
+        Assert.Equal((music, reduced, step, step), (screen.Music.Value, screen.ReduceMotion.Value, screen.SoundVolume.Value, screen.MusicVolume.Value));
+    }
+
     [Fact]
     public void TheKeys_AreTheOnesEarlierInstallsWrote()
     {
@@ -131,6 +150,21 @@ public class PauseMenuTests
 
         Assert.Equal(0, settings.GetInt("audioON", -5));
         Assert.Equal(1, settings.GetInt("vibrationON", -5));
+    }
+
+    [Fact]
+    public void Save_AlsoWritesTheMusicAndMotionSwitchesAndTheVolumeSteps()
+    {
+        var settings = new MemorySettingsStore();
+        using var screen = new PauseScreen(settings);
+        screen.Music.Value = false;
+        screen.ReduceMotion.Value = true;
+        screen.SoundVolume.Value = 1;
+        screen.MusicVolume.Value = 2;
+
+        screen.Manager.Save();
+
+        Assert.Equal((0, 1, 1, 2), (settings.GetInt("musicON", -5), settings.GetInt("reduceMotionON", -5), settings.GetInt("soundVolume", -5), settings.GetInt("musicVolume", -5)));
     }
 
     [Fact]

@@ -25,6 +25,10 @@ internal sealed class PauseScreen : IDisposable
     public readonly SharedVariable<bool> IsOpen = new(false, new EventChannel<bool>());
     public readonly SharedVariable<bool> Audio = new(true);
     public readonly SharedVariable<bool> Vibration = new(true);
+    public readonly SharedVariable<bool> Music = new(true);
+    public readonly SharedVariable<bool> ReduceMotion = new(false);
+    public readonly SharedVariable<int> SoundVolume = new(3);
+    public readonly SharedVariable<int> MusicVolume = new(3);
     public readonly EventChannel Opened = new();
     public readonly EventChannel Closed = new();
     public readonly List<string> PanelEvents = new();
@@ -47,6 +51,10 @@ internal sealed class PauseScreen : IDisposable
         Manager.isOpen = IsOpen;
         Manager.AudioStatus = Audio;
         Manager.VibrationStatus = Vibration;
+        Manager.MusicStatus = Music;
+        Manager.ReduceMotionStatus = ReduceMotion;
+        Manager.SoundVolume = SoundVolume;
+        Manager.MusicVolume = MusicVolume;
         Manager.isToHideOnEndScreen = new SharedConstant<bool>(hideOnEndScreen);
         Manager.spritePauseUp = PauseUp;
         Manager.spritePauseDown = PauseDown;

@@ -1,0 +1,121 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// The background music: the track of the level's theme, started with the first level, faded
+/// out and the next one faded in when a level of another theme arrives, ducked while an effect
+/// sounds, held while the pause menu is open or the music switch is off, at the player's music
+/// volume. Every fade runs on real time, so it also moves while the game's time stands still.
+/// </summary>
+public sealed class MusicPlayer : Component
+{
+    /// <summary>Seconds to fade a track out before the next one starts.</summary>
+    public const float FadeOutSeconds = 0.6f;
+
+    /// <summary>Seconds to fade a track in.</summary>
+    public const float FadeInSeconds = 1f;
+
+    /// <summary>The music's share of the mix at full volume: it sits under the effects.</summary>
+    public const float MusicMix = 0.55f;
+
+    /// <summary>How far the music dips under a short effect, and under a long one (a verdict).</summary>
+    public const float ShortDuck = 0.6f;
+    public const float LongDuck = 0.35f;
+
+    /// <summary>Seconds the music takes to come back up after a dip.</summary>
+    public const float DuckRelease = 0.5f;
+
+    // Listens to
+    public GameSignals signals = null!;
+
+    /// <summary>The track of a theme's name.</summary>
+    public Func<string, AudioClip> tracks = null!;
+
+    /// <summary>The theme of a level index.</summary>
+    public Func<int, string> themeOfLevel = null!;
+
+    /// <summary>Plays the track; made on this node when the music starts if not set.</summary>
+    public AudioSource? source;
+
+    private AudioClip? _wanted;
+    private float _fade;
+    private float _duck = 1f;
+    private float _duckHold;
+
+    /// <summary>The track the current level asks for, once a level has arrived.</summary>
+    public AudioClip? WantedTrack => _wanted;
+
+    protected override void Start()
+    {
+        source ??= Node.AddComponent<AudioSource>();
+        source.Loop = true;
+        signals.LevelInstantiated.Register(OnLevel);
+        signals.SoundRequests.Register(Duck);
+        ApplyVolume();
+    }
+
+    protected override void OnDestroy()
+    {
+        signals.LevelInstantiated.Unregister(OnLevel);
+        signals.SoundRequests.Unregister(Duck);
+    }
+
+    /// <summary>Dips the music under <paramref name="sound"/>, deeper and longer for a long one.</summary>
+    public void Duck(SoundSet sound)
+    {
+        // Nothing to make room for while the effects are switched off.
+        if (!signals.AudioSwitch.Value) return;
+        float length = sound.soundsElements.Length > 0 ? sound.soundsElements[0].Length : 0f;
+        bool isLong = length > 1f;
+        _duck = MathF.Min(_duck, isLong ? LongDuck : ShortDuck);
+        _duckHold = MathF.Max(_duckHold, isLong ? length * 0.8f : 0.15f);
+    }
+
+    protected override void Update()
+    {
+        if (source is null || _wanted is null) return;
+        bool audible = signals.MusicSwitch.Value && !signals.PausePanelOpen.Value;
+        if (!audible)
+        {
+            source.Pause();
+            return;
+        }
+        float dt = World.Time.UnscaledDeltaTime;
+        source.UnPause();
+        StepFade(dt);
+        StepDuck(dt);
+        ApplyVolume();
+    }
+
+    private void OnLevel(SceneNode level) => _wanted = tracks(themeOfLevel(signals.CurrentLevelIndex.Value));
+
+    private void StepFade(float dt)
+    {
+        if (source!.Clip == _wanted && source.IsPlaying)
+        {
+            _fade = MathF.Min(1f, _fade + dt / FadeInSeconds);
+            return;
+        }
+        _fade = source.IsPlaying ? MathF.Max(0f, _fade - dt / FadeOutSeconds) : 0f;
+        if (_fade > 0f) return;
+        source.Clip = _wanted;
+        source.Volume = 0f;
+        source.Play();
+    }
+
+    private void StepDuck(float dt)
+    {
+        if (_duckHold > 0f)
+        {
+            _duckHold -= dt;
+            return;
+        }
+        _duck = MathF.Min(1f, _duck + dt / DuckRelease);
+    }
+
+    private void ApplyVolume()
+    {
+        if (source is null) return;
+        float volume = VolumeSteps.Level(signals.MusicVolume.Value) * MusicMix * _fade * _duck;
+        if (MathF.Abs(source.Volume - volume) > 0.0005f || (volume == 0f && source.Volume != 0f)) source.Volume = volume;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Pulpway.Content.Tests.Audio;
+
+public class MusicTrackTests
+{
+    public static TheoryData<string> Themes => new(ThemeSongs.All.Select(s => s.Name));
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void EachThemesTrack_IsWholeBarsAtItsTempo_LoopsWithoutASeam_AndLeavesHeadroom(string theme)
+    {
+        var song = ThemeSongs.ForTheme(theme);
+        var clip = MusicRenderer.Render(song);
+        var s = clip.Samples;
+
+        Assert.InRange(song.Bpm, 110, 125);
+        Assert.InRange(song.Bars, 4, 16);
+        Assert.Equal(song.Bars * 4 * 60.0 / song.Bpm, clip.Length, 3);
+
+        // Going round the end must be no bigger a step than the music takes between neighbours anyway.
+        var steps = Enumerable.Range(1, s.Length - 1).Select(i => MathF.Abs(s[i] - s[i - 1])).Order().ToArray();
+        float usualStep = steps[(int)(steps.Length * 0.99)];
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= usualStep, $"the seam steps {MathF.Abs(s[0] - s[^1]):F4}, the music at most {usualStep:F4}");
+
+        Assert.True(ClipMeter.PeakDb(s) <= -1f);
+        Assert.InRange(ClipMeter.LoudnessDb(s, clip.SampleRate), -26f, -12f);
+    }
+
+    [Fact]
+    public void EveryThemeHasItsOwnSong_AndAnUnknownThemePlaysTheMeadows()
+    {
+        Assert.Equal(["meadow", "orchard", "sunset", "dusk"], ThemeSongs.All.Select(s => s.Name));
+        Assert.Same(ThemeSongs.Meadow, ThemeSongs.ForTheme("moon"));
+        Assert.Equal(4, ThemeSongs.All.Select(s => s.Melody).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("C5:4 D5:4 E5:4", "lasts 12 steps")]
+    [InlineData("C5:4 D5 E5:8", "'D5' is not NOTE:LENGTH")]
+    [InlineData("H5:16", "'H5' does not start with a note letter")]
+    public void AMelodyThatDoesNotFitItsBars_IsRefusedNamingTheSong(string melody, string message)
+    {
+        var song = ThemeSongs.Meadow with { Name = "broken", Chords = ["C"], Melody = melody };
+
+        var error = Assert.Throws<FormatException>(() => MusicRenderer.Render(song));
+
+        Assert.Contains(message, error.Message);
+        Assert.StartsWith("Song 'broken'", error.Message);
+    }
+}

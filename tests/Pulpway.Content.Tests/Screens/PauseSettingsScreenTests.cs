@@ -1,0 +1,73 @@
+namespace Pulpway.Content.Tests.Screens;
+
+public class PauseSettingsScreenTests
+{
+    [Theory]
+    [InlineData("music")]
+    [InlineData("reduce motion")]
+    public void TheMusicAndMotionSwitches_FlipShowAndStoreTheirState(string which)
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        var (toggle, variable, key) = which == "music"
+            ? (screens.MusicToggle, scene.Signals.MusicSwitch, PauseMangerBehaviour.MusicKey)
+            : (screens.ReduceMotionToggle, scene.Signals.ReduceMotion, PauseMangerBehaviour.ReduceMotionKey);
+        bool before = variable.Value;
+        scene.Tap(screens.PauseButton);
+
+        scene.Tap(toggle.Node.GetComponent<Button>()!);
+
+        Assert.Equal(!before, variable.Value);
+        Assert.Equal(before ? 0 : 1, scene.Settings.GetInt(key, -1));
+        Assert.Same(variable.Value ? toggle.onSprite : toggle.offSprite, toggle.image!.Sprite);
+    }
+
+    [Fact]
+    public void PressingAVolumeBar_PicksItsStep_FillsTheBarsUpToIt_StoresIt_AndSetsTheEffectsVolume()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        scene.Tap(screens.PauseButton);
+
+        scene.Tap(StepButton(screens.SoundVolume, 1));
+        scene.Tap(StepButton(screens.MusicVolume, 2));
+
+        Assert.Equal((1, 2), (scene.Signals.SoundVolume.Value, scene.Signals.MusicVolume.Value));
+        Assert.Equal((1, 2), (scene.Settings.GetInt(PauseMangerBehaviour.SoundVolumeKey), scene.Settings.GetInt(PauseMangerBehaviour.MusicVolumeKey)));
+        var sound = screens.SoundVolume;
+        Assert.Equal([sound.onColour, sound.offColour, sound.offColour], sound.bars.Select(b => b.Color));
+        Assert.Equal(VolumeSteps.Level(1), screens.AudioSource.Volume);
+    }
+
+    [Fact]
+    public void StoredSteps_AreAppliedWhenTheGameStarts_AndShownInTheMenu()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(PauseMangerBehaviour.SoundVolumeKey, 2);
+        using var scene = new ScreenScene(settings);
+        scene.Tap(scene.Screens.PauseButton);
+
+        var sound = scene.Screens.SoundVolume;
+        Assert.Equal(VolumeSteps.Level(2), scene.Screens.AudioSource.Volume);
+        Assert.Equal([sound.onColour, sound.onColour, sound.offColour], sound.bars.Select(b => b.Color));
+    }
+
+    [Fact]
+    public void WithMotionReduced_TheRestartFadeIsShorter()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        scene.LoadLevel();
+        scene.Wait(Content.Screens.FadeSeconds);
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.ReduceMotionToggle.Node.GetComponent<Button>()!);
+
+        scene.Tap(screens.ReloadButton);
+        scene.LoadLevel("level again");
+        scene.Wait(Content.Screens.ReducedFadeSeconds);
+
+        Assert.Equal(0f, screens.Fade.fadeImage!.Color.A);
+    }
+
+    private static Button StepButton(VolumeStepper stepper, int step) => stepper.bars[step - 1].Node.GetComponentInParent<Button>()!;
+}
