@@ -195,7 +195,7 @@ public sealed class PersistentScene
         music.signals = content.Signals;
         music.tracks = content.Music.ForTheme;
         var levels = content.Levels;
-        music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme : ThemeSongs.Meadow.Name;
+        music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme.Name : ThemeSongs.Meadow.Name;
     }
 
     private static void BuildAnalytics(World world, GameSignals signals)
