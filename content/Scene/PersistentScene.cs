@@ -190,7 +190,6 @@ public sealed class PersistentScene
     private static void BuildMusic(World world, GameContent content)
     {
         var node = world.CreateNode("Music");
-        node.KeepAcrossLoads = true;
         var music = node.AddComponent<MusicPlayer>();
         music.signals = content.Signals;
         music.tracks = content.Music.ForTheme;
