@@ -42,6 +42,9 @@ public sealed record AppOptions
     /// <summary>Print the mean and worst time of each frame phase to standard error after the run.</summary>
     public bool Timings { get; init; }
 
+    /// <summary>Forget the remembered window size, position and fullscreen first.</summary>
+    public bool ResetWindow { get; init; }
+
     /// <summary>Displayed frames per second the window aims at (0 unlimited); null follows the display (VSync).</summary>
     public int? Fps { get; init; }
 
@@ -83,6 +86,9 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             WholeNumberOption.Create("--levels", "N", "With --autoplay: play N levels in a row, then quit (headless default 1).", min: 1),
             (o, v) => o with { Levels = v }),
+        AppOptionBinding.Of(
+            new Option<bool>("--reset-window") { Description = "Forget the remembered window size, position and fullscreen; open a window fitted to the screen." },
+            (o, v) => o with { ResetWindow = v }),
         AppOptionBinding.Of(
             new Option<int?>("--fps") { HelpName = "N", Description = "Show at most N frames a second instead of following the display (0: unlimited, for measuring)." },
             (o, v) => o with { Fps = v },

@@ -1,6 +1,7 @@
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
 using Pulpway.App.Rendering;
+using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Platform;
 using Raylib_cs;
@@ -23,7 +24,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A chosen frame rate replaces the display's pace; by default the display sets it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Fps is null ? ConfigFlags.VSyncHint : 0));
+        // Opened hidden: it is shown once it has its size and place on the monitor.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Fps is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pulpway");
         if (!Raylib.IsWindowReady())
         {
@@ -35,7 +37,16 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            return Loop(world, scene is null ? null : new GameControls(scene));
+            var window = new DesktopWindow(new WindowMemory(world.Settings));
+            window.Place(forget: options.ResetWindow);
+            try
+            {
+                return Loop(world, window, scene is null ? null : new GameControls(scene));
+            }
+            finally
+            {
+                window.SaveNow();
+            }
         }
         finally
         {
@@ -43,7 +54,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         }
     }
 
-    private int Loop(World world, GameControls? controls)
+    private int Loop(World world, DesktopWindow window, GameControls? controls)
     {
         using var renderer = new SceneRenderer(world.Log);
         using var target = new PlayTarget();
@@ -55,6 +66,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         var actions = new List<PlayerAction>();
         bool cursorHidden = false;
+        var focus = new FocusWatch();
         var clock = new FrameClock();
         var poses = new PoseInterpolation();
         void Capture() => poses.Capture(world);
@@ -66,9 +78,19 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         {
             if (Raylib.IsWindowResized()) FitPlayArea(world, target);
             float seconds = Raylib.GetFrameTime();
+            window.Track(seconds);
+            Watch(focus, controls);
             actions.Clear();
             input.Read(seconds, target.Area, world.Screen, actions);
-            foreach (var action in actions) Carry(action, controls, input, world);
+            foreach (var action in actions)
+            {
+                if (action == PlayerAction.ToggleFullscreen)
+                {
+                    window.ToggleFullscreen();
+                    focus.Forget();
+                }
+                else Carry(action, controls, input, world);
+            }
             // The pointer would hide the road right where the player steers.
             if (input.MouseSteering != cursorHidden)
             {
@@ -110,6 +132,15 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         if (frames < options.Frames)
             error.WriteLine($"pulpway: the run ended after {frames} of {options.Frames} frames; no screenshot was written.");
         return 1;
+    }
+
+    /// <summary>A player who leaves the window finds the game paused and quiet; coming back leaves the menu open.</summary>
+    private static void Watch(FocusWatch focus, GameControls? controls)
+    {
+        var change = focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (change == FocusChange.None) return;
+        if (change == FocusChange.Lost) controls?.OpenPauseMenu();
+        if (Raylib.IsAudioDeviceReady()) Raylib.SetMasterVolume(change == FocusChange.Lost ? 0f : 1f);
     }
 
     private static void Carry(PlayerAction action, GameControls? controls, DesktopInput input, World world)

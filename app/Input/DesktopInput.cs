@@ -38,9 +38,14 @@ internal sealed class DesktopInput(IInputReader reader)
 
         _slider.Feed(Push(pad), realSeconds, screen, Finger);
 
+        // A quick Alt+Enter may be over before the frame reads it: an Alt pressed earlier in the
+        // queue still counts as held.
         bool alt = reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var key in _pressed)
+        {
+            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             if (ActionOf(key, alt) is PlayerAction action) actions.Add(action);
+        }
         if (pad.SouthPressed) actions.Add(PlayerAction.MainButton);
         if (pad.StartPressed) actions.Add(PlayerAction.Pause);
         if (pad.EastPressed) actions.Add(PlayerAction.Resume);

@@ -39,14 +39,17 @@ public class KeysAndPadTests
     }
 
     [Fact]
-    public void AltEnter_SwitchesFullscreenInsteadOfPressingTheButton()
+    public void AltEnter_SwitchesFullscreenInsteadOfPressingTheButton_EvenWhenOverWithinAFrame()
     {
         var rig = new InputRig();
         rig.Script.Held.Add(KeyboardKey.RightAlt);
         rig.Script.Queue.Add(KeyboardKey.Enter);
         rig.Frame();
+        rig.Script.Held.Clear();
+        rig.Script.Queue.AddRange([KeyboardKey.LeftAlt, KeyboardKey.Enter]);
+        rig.Frame();
 
-        Assert.Equal([PlayerAction.ToggleFullscreen], rig.Actions);
+        Assert.Equal([PlayerAction.ToggleFullscreen, PlayerAction.ToggleFullscreen], rig.Actions);
     }
 
     [Fact]

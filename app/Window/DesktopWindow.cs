@@ -1,0 +1,93 @@
+using Raylib_cs;
+
+namespace Pulpway.App.Window;
+
+/// <summary>
+/// The raylib window's place on the desktop: opens it where the player left it (or as a first
+/// window fitted to the monitor), switches borderless fullscreen, and remembers size, position and
+/// fullscreen in the settings once they have settled for a moment (and on the way out).
+/// </summary>
+internal sealed class DesktopWindow(WindowMemory memory)
+{
+    /// <summary>Seconds a new size or position must stay before it is written (a drag moves it every frame).</summary>
+    public const float SettleSeconds = 0.5f;
+
+    private WindowPlacement _windowed;
+    private WindowPlacement? _saved;
+    private WindowPlacement? _pending;
+    private float _pendingFor;
+
+    /// <summary>Sizes and places the hidden window just opened, then shows it.</summary>
+    public void Place(bool forget)
+    {
+        if (forget) memory.Forget();
+        var monitors = Monitors();
+        var stored = memory.Load();
+        _saved = stored;
+        int current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, Math.Max(0, monitors.Count - 1));
+        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors)
+            : monitors.Count > 0 ? WindowFit.First(monitors[current])
+            : new WindowPlacement(0, 0, WindowRunner.DefaultWidth, WindowRunner.DefaultHeight);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back to the window it was.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Notes this frame's placement; writes it once it has held for <see cref="SettleSeconds"/>.</summary>
+    public void Track(float realSeconds)
+    {
+        if (Raylib.IsWindowMinimized()) return;
+        bool fullscreen = IsFullscreen;
+        if (!fullscreen)
+        {
+            var position = Raylib.GetWindowPosition();
+            _windowed = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        // Fullscreen keeps the window it came from, to open that again when it is switched off.
+        var now = _windowed with { Fullscreen = fullscreen };
+        if (now == _saved)
+        {
+            _pending = null;
+            return;
+        }
+        if (now != _pending)
+        {
+            _pending = now;
+            _pendingFor = 0f;
+            return;
+        }
+        _pendingFor += realSeconds;
+        if (_pendingFor >= SettleSeconds) Save(now);
+    }
+
+    /// <summary>Writes a placement that had no time to settle (the game is closing).</summary>
+    public void SaveNow()
+    {
+        if (_pending is WindowPlacement p) Save(p);
+    }
+
+    private void Save(WindowPlacement placement)
+    {
+        memory.Save(placement);
+        _saved = placement;
+        _pending = null;
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+}
