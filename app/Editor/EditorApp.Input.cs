@@ -89,6 +89,7 @@ internal sealed partial class EditorApp
 
     private void ToggleAutoControls()
     {
+        if (!_autoControls && !CanShapeTrack()) return;
         _autoControls = !_autoControls;
         if (_autoControls) _doc.Apply("automatic control points", TrackEdits.AutoPlaceControls);
         Say(_autoControls ? "Control points follow the anchors." : "Control points move by hand.");
@@ -135,8 +136,18 @@ internal sealed partial class EditorApp
         }
     }
 
+    /// <summary>False, with the reason shown, when the level's track cannot take a shape.</summary>
+    private bool CanShapeTrack()
+    {
+        if (_doc.Level.Kind == LevelKind.HandMade) return true;
+        Say("A generated level runs straight: switch it to hand-made to shape its track.", isError: true);
+        return false;
+    }
+
     private void Press(Vector3 ground)
     {
+        if (_tool is EditorTool.Split or EditorTool.Extend || (_tool == EditorTool.Select && _hovered.Kind == PickKind.Point))
+            if (!CanShapeTrack()) return;
         switch (_tool)
         {
             case EditorTool.Select:

@@ -121,6 +121,9 @@ internal sealed partial class EditorApp
             _doc.Apply("make generated", l => l with
             {
                 Kind = LevelKind.Generated,
+                // A generated level runs straight.
+                TrackPoints = null,
+                TrackLength = MathF.Round(l.TrackLength),
                 AmountFruitsVegetables = Math.Max(1, l.Spawners.Count(s => !IsBad(s))),
                 AmountObstacles = l.Spawners.Count(IsBad),
                 AmountWalls = l.Walls.Count,

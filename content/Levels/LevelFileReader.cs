@@ -123,6 +123,8 @@ public static class LevelFileReader
             if (kind == LevelKind.Generated)
             {
                 f.Forbid("spawners", "belongs to hand-made levels only");
+                // The game spreads a generated level's walls and items along a straight road only.
+                f.Forbid("track", "shapes hand-made levels only: a generated level runs straight for 'trackLength'");
                 f.Forbid("walls", "belongs to hand-made levels only");
                 return level with
                 {

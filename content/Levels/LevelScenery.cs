@@ -6,7 +6,7 @@ namespace Pulpway.Content;
 /// </summary>
 public sealed class LevelScenery(ModelKit kit)
 {
-    private const float RoadWidth = 6.4f;
+    public const float RoadWidth = 6.4f;
 
     public void Build(SceneNode levelRoot, float trackLength, LevelTheme theme, GameRandom random)
     {
@@ -33,7 +33,8 @@ public sealed class LevelScenery(ModelKit kit)
         Finish(scenery, trackLength, theme);
     }
 
-    private void Roadside(SceneNode parent, int side, float z, LevelTheme theme, GameRandom random)
+    /// <summary>A tree, a bush or flowers beside the road, z along the parent's forward axis.</summary>
+    internal void Roadside(SceneNode parent, int side, float z, LevelTheme theme, GameRandom random)
     {
         float x = side * random.Range(RoadWidth / 2f + 1.6f, RoadWidth / 2f + 6f);
         float pick = random.Value;
@@ -62,7 +63,8 @@ public sealed class LevelScenery(ModelKit kit)
         }
     }
 
-    private void Finish(SceneNode parent, float trackLength, LevelTheme theme)
+    /// <summary>The chequered line, posts and banner, trackLength along the parent's forward axis.</summary>
+    internal void Finish(SceneNode parent, float trackLength, LevelTheme theme)
     {
         var finish = ModelKit.Pivot(parent, "Finish", new Vector3(0, 0, trackLength));
         const int squares = 8;

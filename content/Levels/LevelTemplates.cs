@@ -4,12 +4,13 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// Turns level files into level templates. A level's root carries its <see cref="TrackInfo"/>
-/// (a straight track along +z from the origin), its setup component and its scenery; hand-made
+/// (straight along +z from the origin, or shaped by its file), its setup component and its scenery; hand-made
 /// levels also carry their placed spawners and walls.
 /// </summary>
 public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignals signals)
 {
     private readonly LevelScenery _scenery = new(kit);
+    private readonly ShapedScenery _shaped = new(kit, new LevelScenery(kit));
     private readonly Template _pointer = PointerTemplate.Build();
 
     public Template Build(LevelDefinition level) => new(level.Name, world => BuildLevel(world, level));
@@ -23,6 +24,20 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
         return track;
     }
 
+    /// <summary>
+    /// Where a placement at <paramref name="distance"/> along the road goes: on a straight road the
+    /// level root itself (x and z are world x and z); on a shaped road a pivot at that point facing
+    /// along the road, so the placement's own x (and the wall's and item's sideways places) run across it.
+    /// </summary>
+    private static (Transform Parent, Vector3 Local) PlacedIn(SceneNode root, Track track, bool shaped, float distance, float sideways, string name)
+    {
+        if (!shaped) return (root.Transform, new Vector3(sideways, 0f, distance));
+        var frame = TrackFrame.At(track, distance);
+        var pivot = root.CreateChild(name, frame.Position);
+        pivot.Transform.Rotation = frame.Rotation;
+        return (pivot.Transform, new Vector3(sideways, 0f, 0f));
+    }
+
     private SceneNode BuildLevel(World world, LevelDefinition level)
     {
         var root = world.CreateNode(level.Name);
@@ -31,7 +46,8 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
         seed.levelSeed = level.Seed ?? LevelSeed.FromText(level.Name);
         seed.reseedNextFrame = level.Kind == LevelKind.Generated;
         var theme = level.Theme;
-        root.AddComponent<TrackInfo>().Track = level.TrackPoints is { } points ? Track.FromPoints(points) : StraightTrack(level.TrackLength);
+        var track = level.TrackPoints is { } points ? Track.FromPoints(points) : StraightTrack(level.TrackLength);
+        root.AddComponent<TrackInfo>().Track = track;
         var goal = root.AddComponent<LevelGoal>();
         goal.goalPercent = level.Goal;
         goal.juiceGoal = signals.JuiceGoal;
@@ -55,14 +71,16 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
             config.valueHeight = signals.ValueHeight;
             foreach (var placed in level.Spawners)
             {
-                var spawner = world.Instantiate(items.Spawner, new Vector3(placed.X, 0f, placed.Z), Quaternion.Identity, root.Transform);
+                var (parent, at) = PlacedIn(root, track, level.TrackPoints is not null, placed.Z, placed.X, "Spawner Place");
+                var spawner = world.Instantiate(items.Spawner, parent.TransformPoint(at), parent.Rotation, parent);
                 spawner.generatorType = placed.Mode;
                 spawner.type = placed.Type ?? CollectibleType.Orange;
                 spawner.randomPositionHorizontal = placed.RandomPositionHorizontal;
             }
             foreach (var placed in level.Walls)
             {
-                var wall = world.Instantiate(items.Wall, new Vector3(0f, 0f, placed.Z), Quaternion.Identity, root.Transform);
+                var (parent, at) = PlacedIn(root, track, level.TrackPoints is not null, placed.Z, 0f, "Wall Place");
+                var wall = world.Instantiate(items.Wall, parent.TransformPoint(at), parent.Rotation, parent);
                 wall.createMode = placed.Mode;
             }
         }
@@ -71,7 +89,9 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
         root.AddComponent<PointFirstFruitVegetable>().templatePoint = _pointer;
 
         // Scenery varies from level to level but is the same on every visit.
-        _scenery.Build(root, level.TrackLength, theme, new GameRandom(LevelSeed.FromText(level.Name)));
+        var sceneryRandom = new GameRandom(LevelSeed.FromText(level.Name));
+        if (level.TrackPoints is null) _scenery.Build(root, level.TrackLength, theme, sceneryRandom);
+        else _shaped.Build(root, track, theme, sceneryRandom);
         root.AddComponent<FinishGlow>().onChangeGameState = signals.GameStateChanged;
         return root;
     }

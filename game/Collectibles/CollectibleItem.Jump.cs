@@ -4,7 +4,7 @@ using Pulpway.Platform;
 // keeps carrying it forward.
 public sealed partial class CollectibleItem
 {
-    /// <summary>How far ahead (along +z) a running item looks for a brick wall.</summary>
+    /// <summary>How far ahead (along the road) a running item looks for a brick wall.</summary>
     public const float WallLookAhead = 3f;
 
     /// <summary>Height of the hop above the top half of the wall.</summary>
@@ -13,7 +13,8 @@ public sealed partial class CollectibleItem
     partial void LookForWall(Transform model)
     {
         var from = model.Position;
-        if (!World.Physics.Linecast(from, from + new Vector3(0f, 0f, WallLookAhead), out var hit)) return;
+        // The follower turns the item's root along the road (+z on a straight one).
+        if (!World.Physics.Linecast(from, from + Transform.Forward * WallLookAhead, out var hit)) return;
         if (!hit.Collider.Node.CompareTag(Tags.Brick)) return;
         // Bricks sit under their wall; a loose brick with no wall above it starts no hop.
         var obstacle = hit.Collider.Node.GetComponentInParent<Obstacle>();

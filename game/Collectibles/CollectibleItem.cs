@@ -75,18 +75,20 @@ public sealed partial class CollectibleItem : Component
         if (!type.IsBad()) Node.Tag = Tags.FruitVegetable;
 
         bool runs = speed > 0f;
-        var p = Transform.Position;
+        // Sideways is x in the space the spawner was placed in: world x on a straight road.
+        var p = Transform.LocalPosition;
         float x = randomPositionHorizontal ? World.Random.Range(collectible.minPositionX, collectible.maxPositionX) : p.X;
+        var at = Transform.Parent is { } placedIn ? placedIn.TransformPoint(new Vector3(x, p.Y, p.Z)) : new Vector3(x, p.Y, p.Z);
         SceneNode? model = null;
         if (collectible.model is not null)
         {
-            model = World.Instantiate(collectible.model, new Vector3(x, p.Y, p.Z), Transform.Rotation, Transform);
+            model = World.Instantiate(collectible.model, at, Transform.Rotation, Transform);
             _transform = model.Transform;
             // A running item's root is snapped onto the track's centre line when its follower
             // starts, so the model keeps the spawner's sideways offset as its own. A standing item
             // is never snapped: its model stays where the spawner put the root.
             if (!randomPositionHorizontal && runs)
-                _transform.LocalPosition = new Vector3(Transform.Parent?.Position.X ?? 0f, 0f, 0f);
+                _transform.LocalPosition = new Vector3(Transform.Parent?.LocalPosition.X ?? 0f, 0f, 0f);
         }
 
         if (runs)

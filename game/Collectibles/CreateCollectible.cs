@@ -40,7 +40,7 @@ public sealed class CreateCollectible : Component
     {
         trackInfo = World.FindObjectOfType<TrackInfo>();
         if (randomPositionHorizontal)
-            Transform.Position = new Vector3(0f, 0f, Transform.Position.Z);
+            Transform.LocalPosition = new Vector3(0f, 0f, Transform.LocalPosition.Z);
 
         switch (generatorType)
         {

@@ -52,7 +52,8 @@ public class Obstacle : Component
     protected override void Update()
     {
         if (crashed) return;
-        World.Physics.OverlapBox(Transform.Position + collisionCenter, collisionSize * 0.5f, Transform.Rotation, _hits);
+        // The offset turns with the wall, which faces along the road (world axes on a straight road).
+        World.Physics.OverlapBox(Transform.Position + Vector3.Transform(collisionCenter, Transform.Rotation), collisionSize * 0.5f, Transform.Rotation, _hits);
         foreach (var hit in _hits)
         {
             if (!EngineObject.IsAlive(hit) || !hit.Node.CompareTag(Tags.Player)) continue;
@@ -94,8 +95,10 @@ public class Obstacle : Component
         collisionCenter.X = collisionSize.X * 0.5f;
         collisionCenter.Y = height * 0.5f;
 
-        var position = Transform.Position;
-        Transform.Position = new Vector3(positionsX[index], position.Y, position.Z);
+        // Across the road in the space the wall was placed in: world x on a straight road, and across
+        // the road on a bend, where the wall stands under a pivot that faces along the road.
+        var position = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(positionsX[index], position.Y, position.Z);
 
         wallBuilder?.GenerateWall(lengths[index], rows);
     }

@@ -29,11 +29,19 @@ public sealed class OnReachingEnd : Component
         var info = trackFollow.TrackInfo;
         finalPosition = info is null ? float.PositiveInfinity : info.Track.Length - finalPositionOffset;
         reached = false;
+        if (info is null) return;
+        // The finish is a line across the road there: on a straight road, z = finalPosition.
+        var frame = TrackFrame.At(info.Track, finalPosition);
+        _finishPoint = frame.Position + info.Transform.Position;
+        _finishDirection = frame.Forward;
     }
+
+    private Vector3 _finishPoint = new(0f, 0f, float.PositiveInfinity);
+    private Vector3 _finishDirection = Vector3.UnitZ;
 
     protected override void Update()
     {
-        if (reached || Transform.Position.Z < finalPosition) return;
+        if (reached || Vector3.Dot(Transform.Position - _finishPoint, _finishDirection) < 0f) return;
         // Set first: a handler of the raise may step back into this component.
         reached = true;
         onChangeGameState.Raise(GameState.EndAnimation);

@@ -69,6 +69,7 @@ public class LevelFileReaderTests
     [InlineData("""{ "name": "x", "kind": "generated", "track": [[0,0,0],[0,0,10],[0,0,20],[0,"a",30]], "amountFruitsVegetables": 3, "amountObstacles": 0 }""", "track[3]", "must hold numbers")]
     [InlineData("""{ "name": "x", "kind": "generated", "trackLength": 50, "track": [[0,0,0],[0,0,10],[0,0,20],[0,0,30]], "amountFruitsVegetables": 3, "amountObstacles": 0 }""", "trackLength", "one or the other")]
     [InlineData("""{ "name": "x", "kind": "generated", "track": [[0,0,0],[0,0,1],[0,0,2],[0,0,3]], "amountFruitsVegetables": 3, "amountObstacles": 0 }""", "track", "from 20 to 2000 units")]
+    [InlineData("""{ "name": "x", "kind": "generated", "track": [[0,0,0],[0,0,10],[5,0,20],[5,0,30]], "amountFruitsVegetables": 3, "amountObstacles": 0 }""", "track", "hand-made levels only")]
     [InlineData("""{ "name": "x", "kind": "generated", "trackLength": 50, "goal": 140, "amountFruitsVegetables": 3, "amountObstacles": 0 }""", "goal", "from 1 to 100")]
     [InlineData("""{ "name": "x", "kind": "generated", "trackLength": 50, "seed": 1.5, "amountFruitsVegetables": 3, "amountObstacles": 0 }""", "seed", "whole number")]
     // What a file the game did not write may hold: broken text, keys twice, names no one can read.

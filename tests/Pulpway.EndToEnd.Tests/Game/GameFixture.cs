@@ -18,14 +18,15 @@ internal sealed class GameFixture : IDisposable
     }
 
     /// <param name="openSettings">Opens the store on the game's log, so what it reports while opening is captured.</param>
-    public GameFixture(Func<Log, ISettingsStore> openSettings, SceneOptions? options = null, int seed = 1)
+    /// <param name="content">The game's content; the shipped game when null (a test may play levels of its own).</param>
+    public GameFixture(Func<Log, ISettingsStore> openSettings, SceneOptions? options = null, int seed = 1, GameContent? content = null)
     {
         Log = new Log();
         Capture = new LogCapture();
         Log.AddSink(Capture);
         Settings = openSettings(Log);
         World = TestWorld.Create(seed, Settings, Log);
-        Scene = PersistentScene.Build(World, new GameContent(), options ?? new SceneOptions());
+        Scene = PersistentScene.Build(World, content ?? new GameContent(), options ?? new SceneOptions());
         Watch = new RunWatch(this);
         Finger = new Finger(this);
     }
