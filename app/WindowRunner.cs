@@ -57,7 +57,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     private int Loop(World world, DesktopWindow window, GameControls? controls)
     {
         using var renderer = new SceneRenderer(world.Log);
-        using var target = new PlayTarget();
+        using var target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()));
         using var sound = RaylibSoundOutput.TryOpen(world.Log);
         using var mixer = sound is null ? null : new VoiceMixer(sound);
         if (mixer is not null) world.AudioDevice = mixer;

@@ -5,15 +5,18 @@ namespace Pulpway.App.Rendering;
 
 /// <summary>
 /// The render textures the game is drawn into and their place in the window. The 3D view is drawn
-/// at <see cref="Supersampling"/> times the play area's size and filtered down into the play
+/// at up to <see cref="Supersampling"/> times the play area's size and filtered down into the play
 /// area's own texture (render textures take no multisampling, and this smooths every edge); the UI
 /// is then drawn at the play area's pixels, so text stays sharp. Recreated when the play area
 /// changes size; shown in the window with bars around it.
 /// </summary>
-internal sealed class PlayTarget : IDisposable
+/// <param name="supersampling">Scene pixels per play-area pixel and side, 1 or more (see <see cref="GraphicsDevice"/>).</param>
+internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling) : IDisposable
 {
-    /// <summary>How many scene pixels each play-area pixel averages, per side.</summary>
+    /// <summary>How many scene pixels each play-area pixel averages, per side, on a GPU.</summary>
     public const int Supersampling = 2;
+
+    private readonly int _supersampling = Math.Max(1, supersampling);
 
     /// <summary>The largest side of a texture the scene is drawn into.</summary>
     public const int MaxSceneSide = 4096;
@@ -30,8 +33,8 @@ internal sealed class PlayTarget : IDisposable
     public RenderTexture2D Scene => _scene;
 
     /// <summary>The scene texture's scale over the play area (1 when a large area leaves no room).</summary>
-    public static int SceneScale(PlayArea area) =>
-        Math.Clamp(MaxSceneSide / Math.Max(area.Width, area.Height), 1, Supersampling);
+    public static int SceneScale(PlayArea area, int supersampling = Supersampling) =>
+        Math.Clamp(MaxSceneSide / Math.Max(area.Width, area.Height), 1, Math.Max(1, supersampling));
 
     /// <summary>Fits the play area to the window; true when it changed.</summary>
     public bool Fit(int windowWidth, int windowHeight)
@@ -43,7 +46,7 @@ internal sealed class PlayTarget : IDisposable
         if (resized)
         {
             Unload();
-            int scale = SceneScale(area);
+            int scale = SceneScale(area, _supersampling);
             _scene = Raylib.LoadRenderTexture(area.Width * scale, area.Height * scale);
             Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
             _texture = Raylib.LoadRenderTexture(area.Width, area.Height);

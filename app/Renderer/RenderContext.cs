@@ -40,6 +40,9 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
     /// <summary>Which faces the renderer being drawn shows (a glass is drawn in two halves).</summary>
     public MeshFaces Faces { get; internal set; }
 
+    /// <summary>What the camera can show this frame.</summary>
+    public ViewVolume View { get; private set; }
+
     /// <summary>Distance of a world point in front of the camera, along its view direction.</summary>
     public float ViewDepth(Vector3 worldPoint) => Vector3.Dot(worldPoint - CameraPosition, CameraForward);
 
@@ -53,6 +56,8 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
         CameraUp = camera.Transform.Up;
         TargetWidth = width;
         TargetHeight = height;
+        View = ViewVolume.Of(CameraPosition, CameraForward, CameraUp, CameraRight, camera.FieldOfView,
+            height == 0 ? 1f : (float)width / height, Lighting.FogDensity, camera.FarClip);
         Pass = RenderPass.Opaque;
         Faces = MeshFaces.All;
     }

@@ -7,6 +7,8 @@ namespace Pulpway.App.Rendering;
 /// their sorting order, then farthest first (ties keep scene order). A renderer whose program nests
 /// its contents (a glass) is drawn in two halves around what stands inside it: its far faces, then
 /// the transparent meshes whose centres lie inside its bounds (back to front), then its near faces.
+/// Meshes the camera cannot show are left out: wholly behind it, outside the sides of its view,
+/// or (lit, opaque ones) farther than the fog lets any colour through.
 /// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class RenderQueue
@@ -22,6 +24,9 @@ internal sealed class RenderQueue
 
     public IReadOnlyList<QueuedRenderer> Opaque => _opaque;
 
+    /// <summary>Meshes left out this frame because the camera cannot show them.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>The transparent draws in order, glasses split into their two halves.</summary>
     public IReadOnlyList<QueuedRenderer> Transparent => _transparent;
 
@@ -30,6 +35,7 @@ internal sealed class RenderQueue
         _opaque.Clear();
         _sorted.Clear();
         _transparent.Clear();
+        Culled = 0;
     }
 
     /// <summary>
@@ -50,10 +56,23 @@ internal sealed class RenderQueue
             if (drawer is null) undrawable(renderer);
             else if (renderer.DrawMaterial is null && !drawer.DrawsWithoutMaterial) continue;
             else if (drawer.IsTransparent(renderer, context.Shaders))
-                AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
+            {
+                if (renderer is MeshRenderer && !context.View.MayShow(renderer.WorldBounds)) Culled++;
+                else AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
+            }
+            else if (renderer is MeshRenderer mesh && !MayShowOpaque(mesh, context)) Culled++;
             else AddOpaque(renderer, drawer);
         }
         SortTransparent();
+    }
+
+    private static bool MayShowOpaque(MeshRenderer mesh, RenderContext context)
+    {
+        var bounds = mesh.WorldBounds;
+        if (!context.View.MayShow(bounds)) return false;
+        // Fog fades lit programs into the background colour; past its end only the fog is left.
+        bool fogged = mesh.DrawMaterial is { } material && context.Shaders.Find(material.Shader) is LitProgram;
+        return !fogged || context.View.NearerThanFogEnd(bounds);
     }
 
     /// <summary>Shown at all: marked visible, enabled on an active node and alive.</summary>

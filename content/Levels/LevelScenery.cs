@@ -45,12 +45,12 @@ public sealed class LevelScenery(ModelKit kit)
             kit.Part(tree, "Trunk", kit.Meshes.Cylinder, theme.Trunk, new Vector3(0, h / 2f, 0), new Vector3(0.28f, h, 0.28f));
             var canopy = random.Value < 0.5f ? theme.Canopy : theme.CanopyAlt;
             float r = random.Range(1.3f, 2f);
-            kit.Part(tree, "Canopy", kit.Meshes.Sphere, canopy, new Vector3(0, h + r * 0.35f, 0), new Vector3(r, r * 0.9f, r));
+            kit.Part(tree, "Canopy", kit.Meshes.LowSphere, canopy, new Vector3(0, h + r * 0.35f, 0), new Vector3(r, r * 0.9f, r));
         }
         else if (pick < 0.85f)
         {
             float r = random.Range(0.7f, 1.1f);
-            kit.Part(parent, "Bush", kit.Meshes.Sphere, theme.CanopyAlt, new Vector3(x, r * 0.3f, z), new Vector3(r * 1.3f, r * 0.8f, r));
+            kit.Part(parent, "Bush", kit.Meshes.LowSphere, theme.CanopyAlt, new Vector3(x, r * 0.3f, z), new Vector3(r * 1.3f, r * 0.8f, r));
         }
         else
         {
@@ -58,7 +58,7 @@ public sealed class LevelScenery(ModelKit kit)
             for (int i = 0; i < 3; i++)
             {
                 var p = new Vector3(random.Range(-0.5f, 0.5f), 0.12f, random.Range(-0.5f, 0.5f));
-                kit.Part(flowers, "Flower", kit.Meshes.Sphere, theme.Accent, p, new Vector3(0.22f));
+                kit.Part(flowers, "Flower", kit.Meshes.LowSphere, theme.Accent, p, new Vector3(0.22f));
             }
         }
     }
