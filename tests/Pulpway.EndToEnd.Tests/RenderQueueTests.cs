@@ -198,7 +198,7 @@ public class RenderQueueTests
     {
         using var world = WorldWithCamera();
         var glass = AddMesh(world, "Jar", new Vector3(0f, 0f, 5f), Vector3.One, "glass");
-        var beside = AddMesh(world, "Beside", new Vector3(3f, 0f, 5.5f), Vector3.One, "lit");
+        var beside = AddMesh(world, "Beside", new Vector3(1.5f, 0f, 5.5f), Vector3.One, "lit");
         var second = AddMesh(world, "Second Jar", new Vector3(0f, 0f, 3f), Vector3.One, "glass");
 
         var (queue, _) = Collect(world, MeshAndMarkerDrawers());
@@ -206,6 +206,23 @@ public class RenderQueueTests
         Assert.Equal(
             [(beside, MeshFaces.All), (glass, MeshFaces.Back), (glass, MeshFaces.Front), (second, MeshFaces.Back), (second, MeshFaces.Front)],
             queue.Transparent.Select(q => (q.Renderer, q.Faces)));
+    }
+
+    [Fact]
+    public void Meshes_TheCameraCannotShow_AreLeftOutAndCounted()
+    {
+        using var world = WorldWithCamera();
+        var ahead = AddMesh(world, "Ahead", new Vector3(0f, 0f, 5f), Vector3.One, "lit", RenderMode.Opaque);
+        AddMesh(world, "Behind", new Vector3(0f, 0f, -5f), Vector3.One, "lit", RenderMode.Opaque);
+        AddMesh(world, "Behind, see-through", new Vector3(0f, 0f, -5f), Vector3.One, "lit");
+        AddMesh(world, "Far Left", new Vector3(-40f, 0f, 5f), Vector3.One, "lit", RenderMode.Opaque);
+        var marker = Add<Marker>(world, "Marker Behind", -5f);
+
+        var (queue, _) = Collect(world, MeshAndMarkerDrawers());
+
+        Assert.Equal([ahead, marker], queue.Opaque.Select(q => q.Renderer));
+        Assert.Empty(queue.Transparent);
+        Assert.Equal(3, queue.Culled);
     }
 
     [Fact]
