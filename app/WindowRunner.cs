@@ -35,6 +35,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set(GameIcon.Paint());
             if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
             var window = new DesktopWindow(new WindowMemory(world.Settings));

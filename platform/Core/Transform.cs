@@ -4,7 +4,8 @@ namespace Pulpway.Platform;
 
 /// <summary>
 /// Position, rotation and scale of a scene node, relative to its parent. World values are
-/// computed from the parent chain on demand (translate, rotate, scale; no shear).
+/// computed from the parent chain on demand (translate, rotate, scale; no shear) and kept until
+/// this transform or one above it changes, so reading them again costs nothing.
 /// </summary>
 public sealed class Transform : EngineObject
 {
@@ -12,6 +13,16 @@ public sealed class Transform : EngineObject
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // World values computed since the last change here or above; a set bit means the field holds it.
+    [Flags]
+    private enum Known : byte { None = 0, Position = 1, Rotation = 2, Scale = 4, Matrix = 8 }
+
+    private Known _known;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+    private Matrix4x4 _localToWorld;
 
     internal Transform(SceneNode node) => Node = node;
 
@@ -49,7 +60,15 @@ public sealed class Transform : EngineObject
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if ((_known & Known.Position) == 0)
+            {
+                _position = Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+                _known |= Known.Position;
+            }
+            return _position;
+        }
         set { _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Touch(); }
     }
 
@@ -59,9 +78,11 @@ public sealed class Transform : EngineObject
     /// <summary>The physics' last look at this subtree (it visits each moved subtree once per look).</summary>
     internal int PhysicsVisit { get; set; }
 
-    // A local change (or re-parent) moves this subtree: the physics looks at it before its next use.
+    // A local change (or re-parent) moves this subtree: its world values are computed afresh, and
+    // the physics looks at it before its next use.
     private void Touch()
     {
+        ForgetWorldValues();
         if (MovedForPhysics) return;
         MovedForPhysics = true;
         Node.World.Physics.NoteMoved(this);
@@ -76,11 +97,29 @@ public sealed class Transform : EngineObject
         _localPosition = position;
         _localRotation = rotation;
         _localScale = scale;
+        ForgetWorldValues();
+    }
+
+    // A child only knows a world value once its parent knows one, so a subtree that knows nothing
+    // needs no visit.
+    private void ForgetWorldValues()
+    {
+        if (_known == Known.None) return;
+        _known = Known.None;
+        for (int i = 0; i < _children.Count; i++) _children[i].ForgetWorldValues();
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if ((_known & Known.Rotation) == 0)
+            {
+                _rotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _known |= Known.Rotation;
+            }
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -91,7 +130,18 @@ public sealed class Transform : EngineObject
     }
 
     /// <summary>World scale: the product of the local scales up the chain.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_known & Known.Scale) == 0)
+            {
+                _lossyScale = Parent is null ? _localScale : Parent.LossyScale * _localScale;
+                _known |= Known.Scale;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -108,9 +158,14 @@ public sealed class Transform : EngineObject
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if ((_known & Known.Matrix) == 0)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                            Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _known |= Known.Matrix;
+            }
+            return _localToWorld;
         }
     }
 
@@ -174,6 +229,7 @@ public sealed class Transform : EngineObject
         else Parent._children.Remove(this);
 
         Parent = parent;
+        ForgetWorldValues();
         if (parent is null) Node.World.AddRoot(Node);
         else parent._children.Add(this);
 
@@ -229,6 +285,7 @@ public sealed class Transform : EngineObject
         if (Parent is not null) Parent._children.Remove(this);
         else Node.World.RemoveRoot(Node);
         Parent = null;
+        ForgetWorldValues();
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
