@@ -1,5 +1,6 @@
 using Pulpway.Content;
-using Pulpway.Content.Demo;
+using Pulpway.Dev;
+using Pulpway.Dev.Demo;
 using Pulpway.Platform;
 
 namespace Pulpway.App;
@@ -46,9 +47,9 @@ internal static class WorldSetup
             Autoplay = options.Autoplay,
             // A headless bot stops after one level unless told otherwise; in a window it plays on.
             RunsToPlay = options.Levels ?? (options.Headless ? 1 : 0),
-            ShowTrajectory = options.ShowArc,
             PlayMusic = !options.Headless,
         });
+        if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
         return world;
     }
 }

@@ -80,14 +80,6 @@ public sealed class PersistentScene
         runs.signals = signals;
         runs.levels = content.Levels;
 
-        if (options.ShowTrajectory)
-        {
-            var preview = world.CreateNode("Trajectory Preview").AddComponent<TrajectoryPreview>();
-            preview.signals = signals;
-            preview.manager = manager;
-            preview.kit = content.Kit;
-        }
-
         AutoPilot? pilot = null;
         if (options.Autoplay)
         {

@@ -18,9 +18,6 @@ public sealed record SceneOptions
     /// <summary>Play the background music (a window run; headless runs and tests have no ears).</summary>
     public bool PlayMusic { get; init; }
 
-    /// <summary>Show the launch-arc preview above the runner.</summary>
-    public bool ShowTrajectory { get; init; }
-
     /// <summary>Pixels per layout unit of the screens' sprites: the window's scale.</summary>
     public float SpriteScale { get; init; } = ScreenSprites.DefaultScale;
 }

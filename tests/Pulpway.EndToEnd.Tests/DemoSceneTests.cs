@@ -1,5 +1,5 @@
 using Pulpway.App.Rendering;
-using Pulpway.Content.Demo;
+using Pulpway.Dev.Demo;
 
 namespace Pulpway.EndToEnd.Tests;
 

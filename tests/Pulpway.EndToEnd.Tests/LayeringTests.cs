@@ -8,7 +8,7 @@ public class LayeringTests
     private static readonly string[] Ours =
     [
         "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement",
-        "Pulpway.Game", "Pulpway.Content", "Pulpway.Editor", "Pulpway", "Raylib-cs",
+        "Pulpway.Game", "Pulpway.Content", "Pulpway.Dev", "Pulpway.Editor", "Pulpway", "Raylib-cs",
     ];
 
     public static TheoryData<string, string[]> Allowed => new()
@@ -19,8 +19,9 @@ public class LayeringTests
         { "Vennik.LevelManagement", ["Pulpway.Platform"] },
         { "Pulpway.Game", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement"] },
         { "Pulpway.Content", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game"] },
+        { "Pulpway.Dev", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content"] },
         { "Pulpway.Editor", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content"] },
-        { "Pulpway", ["Pulpway.Editor", "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content", "Raylib-cs"] },
+        { "Pulpway", ["Pulpway.Editor", "Pulpway.Dev", "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content", "Raylib-cs"] },
     };
 
     [Theory]

@@ -1,4 +1,4 @@
-using Pulpway.Content;
+using Pulpway.Dev;
 
 namespace Pulpway.EndToEnd.Tests.Game;
 
@@ -8,7 +8,8 @@ public class ArcPreviewTests
     [Fact]
     public void Dots_SitOnTheArcTheyBelongTo()
     {
-        using var game = new GameFixture(options: new SceneOptions { ShowTrajectory = true });
+        using var game = new GameFixture();
+        TrajectoryPreview.AddTo(game.World, game.Scene);
         game.WaitForLevel();
 
         var arc = game.Runner.Node.GetComponentInChildren<Trajectory>()!;

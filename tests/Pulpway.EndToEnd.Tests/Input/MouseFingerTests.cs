@@ -1,6 +1,6 @@
 using Pulpway.App;
 using Pulpway.App.Input;
-using Pulpway.Content.Demo;
+using Pulpway.Dev.Demo;
 
 namespace Pulpway.EndToEnd.Tests.Input;
 

@@ -1,6 +1,6 @@
 using Pulpway.Platform;
 
-namespace Pulpway.Content.Demo;
+namespace Pulpway.Dev.Demo;
 
 /// <summary>
 /// The demo's screen overlay: a panel at the top with a level label and a partly filled juice

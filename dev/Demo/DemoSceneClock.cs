@@ -1,6 +1,6 @@
 using Pulpway.Platform;
 
-namespace Pulpway.Content.Demo;
+namespace Pulpway.Dev.Demo;
 
 /// <summary>Ends the demo (the world quits) after <see cref="duration"/> seconds of game time.</summary>
 public sealed class DemoSceneClock : Component

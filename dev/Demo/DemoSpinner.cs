@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pulpway.Platform;
 
-namespace Pulpway.Content.Demo;
+namespace Pulpway.Dev.Demo;
 
 /// <summary>Turns its node about the world's up axis, so a running window visibly moves.</summary>
 public sealed class DemoSpinner : Component

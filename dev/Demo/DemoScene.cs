@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pulpway.Platform;
 
-namespace Pulpway.Content.Demo;
+namespace Pulpway.Dev.Demo;
 
 /// <summary>
 /// A small stage for the renderer: a ground, a red box on the right (+x), a blue box on the left

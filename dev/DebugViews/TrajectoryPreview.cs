@@ -1,4 +1,4 @@
-namespace Pulpway.Content;
+namespace Pulpway.Dev;
 
 /// <summary>
 /// The debug view of the launch arc: on each new runner, a dotted arc rising from the blender,
@@ -12,6 +12,16 @@ public sealed class TrajectoryPreview : Component
 
     private Template? _dot;
 
+    /// <summary>Adds the preview to a built game scene.</summary>
+    public static TrajectoryPreview AddTo(World world, PersistentScene scene)
+    {
+        var preview = world.CreateNode("Trajectory Preview").AddComponent<TrajectoryPreview>();
+        preview.signals = scene.Content.Signals;
+        preview.manager = scene.GameManager;
+        preview.kit = scene.Content.Kit;
+        return preview;
+    }
+
     protected override void Start()
     {
         _dot = new Template("Arc Dot", world =>
@@ -23,6 +33,8 @@ public sealed class TrajectoryPreview : Component
             return dot;
         });
         signals.GameStateChanged.Register(OnState);
+        // Added after the scene was built, the first level may already be on its initial screen.
+        OnState((GameState)signals.GameState.Value);
     }
 
     protected override void OnDestroy() => signals.GameStateChanged.Unregister(OnState);

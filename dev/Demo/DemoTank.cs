@@ -1,6 +1,6 @@
 using Pulpway.Platform;
 
-namespace Pulpway.Content.Demo;
+namespace Pulpway.Dev.Demo;
 
 /// <summary>
 /// A blender jar of glass holding two juice layers, built the way the game's tank is: each layer

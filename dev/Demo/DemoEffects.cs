@@ -1,6 +1,6 @@
 using Pulpway.Platform;
 
-namespace Pulpway.Content.Demo;
+namespace Pulpway.Dev.Demo;
 
 /// <summary>
 /// The demo's effects: juice spraying up out of the jar and falling back, sparkles that add their

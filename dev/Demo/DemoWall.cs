@@ -1,6 +1,6 @@
 using Pulpway.Platform;
 
-namespace Pulpway.Content.Demo;
+namespace Pulpway.Dev.Demo;
 
 /// <summary>
 /// A short brick wall in running bond, each brick drawn by the "brick" shader with its own tint,
