@@ -1,0 +1,96 @@
+using System.Reflection;
+using Pulpway.Content;
+using Xunit.Abstractions;
+
+namespace Pulpway.EndToEnd.Tests.Game;
+
+/// <summary>Runs alone, so the memory it reads is its own world's.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakCollection;
+
+/// <summary>
+/// The bot plays a hundred levels in one world. Every time a level opens, the world holds exactly
+/// what it held the first time that level opened (nodes, components, routines, tweens, signal
+/// handlers), and the managed heap ends where it began.
+/// </summary>
+[Collection(nameof(SoakTests))]
+public sealed class SoakTests(ITestOutputHelper output)
+{
+    private sealed record Census(int Nodes, int Components, int Routines, int Tweens, int Handlers)
+    {
+        public override string ToString() =>
+            $"{Nodes} nodes, {Components} components, {Routines} routines, {Tweens} tweens, {Handlers} signal handlers";
+    }
+
+    [Fact]
+    public void AHundredLevels_LeaveTheWorldAsEachLevelFoundIt()
+    {
+        int levels = LongChecks.Enabled ? 1000 : 100;
+        using var game = new GameFixture(options: new SceneOptions { Autoplay = true, RunsToPlay = levels });
+        var firstVisits = new Dictionary<int, Census>();
+        var mismatches = new List<string>();
+        int censusTaken = -1;
+        long heapAtStart = 0;
+
+        while (!game.World.IsQuitting)
+        {
+            game.World.Step(GameFixture.Frame);
+            int played = game.Scene.Runs.Runs.Count;
+            // Once per level start: the first frame its runner waits on the initial screen.
+            if (played == censusTaken || game.State != GameState.InitialScreen || game.Scene.LevelLoader.IsLoading || !EngineObject.IsAlive(game.Manager._player))
+                continue;
+            censusTaken = played;
+            var census = Take(game);
+            if (!firstVisits.TryGetValue(game.LevelIndex, out var first))
+            {
+                firstVisits[game.LevelIndex] = census;
+                if (heapAtStart == 0) heapAtStart = Heap();
+            }
+            else if (census != first)
+            {
+                mismatches.Add($"level {game.LevelIndex} after {played} runs: {census}, first time {first}");
+            }
+            Assert.True(game.World.Time.Time < levels * 120f, "the bot stopped making progress");
+        }
+        long heapAtEnd = Heap();
+
+        output.WriteLine($"{game.Scene.Runs.Runs.Count} levels played, {game.World.Time.FrameCount} frames; " +
+            $"heap {heapAtStart / 1e6:0.0} MB after the first level opened, {heapAtEnd / 1e6:0.0} MB at the end");
+        foreach (var (index, census) in firstVisits.OrderBy(p => p.Key)) output.WriteLine($"level {index}: {census}");
+        Assert.Equal(levels, game.Scene.Runs.Runs.Count);
+        foreach (var m in mismatches.Take(10)) output.WriteLine(m);
+        Assert.Empty(mismatches);
+        Assert.True(firstVisits.Count > 1, "the bot should get past the first level");
+        // What a leak of one level's content per run would add up to is far above this.
+        Assert.InRange(heapAtEnd, 0, heapAtStart + 16_000_000);
+    }
+
+    private static long Heap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static Census Take(GameFixture game)
+    {
+        // Live ones only: what the last level left to be swept at the end of a frame does not count.
+        int nodes = 0;
+        var stack = new Stack<SceneNode>(game.World.Roots.Where(n => EngineObject.IsAlive(n)));
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            nodes++;
+            foreach (var child in node.Transform.Children)
+                if (EngineObject.IsAlive(child.Node)) stack.Push(child.Node);
+        }
+        int components = game.World.AllComponents.Count(c => EngineObject.IsAlive(c));
+        return new Census(nodes, components, game.World.Routines.Count, game.World.Tweens.Count, Handlers(game.Signals));
+    }
+
+    /// <summary>Handlers registered on every channel of the wiring sheet.</summary>
+    private static int Handlers(GameSignals signals) =>
+        typeof(GameSignals).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Select(p => p.GetValue(signals))
+            .Sum(asset => asset?.GetType().GetProperty("HandlerCount")?.GetValue(asset) is int n ? n : 0);
+}
