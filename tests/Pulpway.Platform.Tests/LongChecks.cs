@@ -1,4 +1,4 @@
-namespace Pulpway.EndToEnd.Tests;
+namespace Pulpway.Platform.Tests;
 
 /// <summary>
 /// The switch for the long versions of the kill, fuzz and soak checks: PULPWAY_LONG_CHECKS=1 in the
