@@ -31,7 +31,7 @@ public class DrawListBenchmarks
         RendererCatalog.AddDrawers(_drawers);
         var shaders = new ShaderLibrary(_log);
         RendererCatalog.AddShaders(shaders);
-        _context = new RenderContext(new MeshCache(_log), shaders, new Lighting(), _log);
+        _context = new RenderContext(new MeshCache(_log), shaders, _log);
 
         int draws = CollectDrawList();
         long triangles = 0;

@@ -27,7 +27,7 @@ internal abstract class LitProgram : ShaderProgram
 
     public override void BeginFrame(RenderContext context)
     {
-        var light = context.Lighting;
+        var light = context.World.Lighting;
         Set(_lightDirection, light.Direction);
         Set(_lightColor, light.LightColor.Rgb());
         Set(_skyAmbient, light.SkyAmbient.Rgb());

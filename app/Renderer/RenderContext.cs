@@ -6,14 +6,12 @@ namespace Pulpway.App.Rendering;
 /// <summary>Which of the two passes a draw belongs to.</summary>
 internal enum RenderPass { Opaque, Transparent }
 
-/// <summary>What every drawer may use while the frame is drawn: the camera, light, meshes and shaders.</summary>
-internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lighting lighting, Log log)
+/// <summary>What every drawer may use while the frame is drawn: the world (with its light), the camera, meshes and shaders.</summary>
+internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Log log)
 {
     public MeshCache Meshes { get; } = meshes;
 
     public ShaderLibrary Shaders { get; } = shaders;
-
-    public Lighting Lighting { get; } = lighting;
 
     public Log Log { get; } = log;
 
@@ -57,7 +55,7 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Lig
         TargetWidth = width;
         TargetHeight = height;
         View = ViewVolume.Of(CameraPosition, CameraForward, CameraUp, CameraRight, camera.FieldOfView,
-            height == 0 ? 1f : (float)width / height, Lighting.FogDensity, camera.FarClip);
+            height == 0 ? 1f : (float)width / height, world.Lighting.FogDensity, camera.FarClip);
         Pass = RenderPass.Opaque;
         Faces = MeshFaces.All;
     }

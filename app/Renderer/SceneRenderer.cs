@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     // Made once: a method group passed each frame would allocate a delegate each frame.
     private readonly Action<Renderer> _reportUndrawable;
 
-    public SceneRenderer(Log log, Lighting? lighting = null)
+    public SceneRenderer(Log log)
     {
         _log = log;
         _reportUndrawable = ReportUndrawable;
@@ -30,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
         RendererCatalog.AddShaders(_shaders);
         _shaders.LoadAll();
         RendererCatalog.AddDrawers(_drawers);
-        _context = new RenderContext(_meshes, _shaders, lighting ?? new Lighting(), log);
+        _context = new RenderContext(_meshes, _shaders, log);
         _ui = new UIRenderer(log);
     }
 

@@ -65,8 +65,8 @@ public sealed class ItemModels(ModelKit kit)
         kit.Part(body, "Top", kit.Meshes.Sphere, Palette.GooPurple, new Vector3(0.05f, 0.36f, 0), new Vector3(0.35f, 0.25f, 0.32f));
         kit.Part(body, "Bubble 1", kit.Meshes.Sphere, Palette.GooGreen, new Vector3(0.18f, 0.3f, -0.15f), new Vector3(0.12f));
         kit.Part(body, "Bubble 2", kit.Meshes.Sphere, Palette.GooGreen, new Vector3(-0.2f, 0.26f, -0.12f), new Vector3(0.09f));
-        kit.Part(body, "Eye L", kit.Meshes.Sphere, Palette.White, new Vector3(-0.08f, 0.42f, -0.14f), new Vector3(0.08f));
-        kit.Part(body, "Eye R", kit.Meshes.Sphere, Palette.White, new Vector3(0.12f, 0.42f, -0.14f), new Vector3(0.08f));
+        AngryFace(body, new Vector3(0.02f, 0.42f, -0.14f), 0.1f);
+        DangerRing(root, 0.46f);
         return root;
     }
 
@@ -77,9 +77,31 @@ public sealed class ItemModels(ModelKit kit)
         kit.Part(body, "Middle", kit.Meshes.Sphere, Palette.PooBrown, new Vector3(0, 0.3f, 0), new Vector3(0.46f, 0.22f, 0.46f));
         kit.Part(body, "Top", kit.Meshes.Sphere, Palette.PooBrown, new Vector3(0, 0.45f, 0), new Vector3(0.28f, 0.2f, 0.28f));
         kit.Part(body, "Tip", kit.Meshes.Cone, Palette.PooBrown, new Vector3(0.02f, 0.58f, 0), new Vector3(0.14f, 0.14f, 0.14f), new Vector3(0, 0, -15));
-        kit.Part(body, "Eye L", kit.Meshes.Sphere, Palette.White, new Vector3(-0.09f, 0.34f, -0.21f), new Vector3(0.08f));
-        kit.Part(body, "Eye R", kit.Meshes.Sphere, Palette.White, new Vector3(0.09f, 0.34f, -0.21f), new Vector3(0.08f));
+        AngryFace(body, new Vector3(0f, 0.34f, -0.21f), 0.09f);
+        DangerRing(root, 0.44f);
         return root;
+    }
+
+    /// <summary>
+    /// Bad items wear a scowl: white eyes with dark pupils under slanted brows. With the dark ring
+    /// on the ground it tells them from fruit by shape and contrast, not by colour alone.
+    /// </summary>
+    private void AngryFace(SceneNode body, Vector3 centre, float halfGap)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var eye = centre + new Vector3(side * halfGap, 0f, 0f);
+            kit.Part(body, side < 0 ? "Eye L" : "Eye R", kit.Meshes.Sphere, Palette.White, eye, new Vector3(0.1f));
+            kit.Part(body, side < 0 ? "Pupil L" : "Pupil R", kit.Meshes.Sphere, Palette.Black, eye + new Vector3(-side * 0.01f, -0.01f, -0.04f), new Vector3(0.05f));
+            kit.Part(body, side < 0 ? "Brow L" : "Brow R", kit.Meshes.Box, Palette.Black, eye + new Vector3(0f, 0.07f, -0.03f), new Vector3(0.11f, 0.03f, 0.03f), new Vector3(0, 0, side * 25f));
+        }
+    }
+
+    /// <summary>A dark ring on the ground round a bad item: it reads as "keep away" even in grey.</summary>
+    private void DangerRing(SceneNode root, float radius)
+    {
+        kit.Part(root, "Danger Ring", kit.Meshes.Cylinder, Palette.Black, new Vector3(0f, 0.005f, 0f), new Vector3(radius * 2f, 0.01f, radius * 2f));
+        kit.Part(root, "Danger Ring Inner", kit.Meshes.Cylinder, Palette.WarningRed, new Vector3(0f, 0.008f, 0f), new Vector3(radius * 1.6f, 0.01f, radius * 1.6f));
     }
 
     private static (SceneNode Root, SceneNode Body) Root(World world, string name)

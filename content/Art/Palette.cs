@@ -17,6 +17,8 @@ public static class Palette
     public static readonly Color DarkBrown = Color.FromHex("#3E2614");
     public static readonly Color White = Color.FromHex("#F5F5F0");
     public static readonly Color Black = Color.FromHex("#202020");
+    /// <summary>The red inside a bad item's danger ring.</summary>
+    public static readonly Color WarningRed = Color.FromHex("#E53935");
 
     // Juice colours poured into the tank.
     public static readonly Color OrangeJuice = Color.FromHex("#FF9A1F");

@@ -1,12 +1,13 @@
 namespace Pulpway.Content;
 
-/// <summary>Gives the main camera the level's sky colour while the level is live.</summary>
+/// <summary>Gives the main camera the level's sky colour and the scene its theme's light and fog while the level is live.</summary>
 public sealed class LevelLook : Component
 {
-    public Color sky = LevelTheme.Meadow.Sky;
+    public LevelTheme theme = LevelTheme.Meadow;
 
     protected override void Start()
     {
-        if (World.MainCamera is { } camera) camera.BackgroundColor = sky;
+        if (World.MainCamera is { } camera) camera.BackgroundColor = theme.Sky;
+        theme.ApplyTo(World.Lighting);
     }
 }

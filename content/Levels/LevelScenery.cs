@@ -25,10 +25,16 @@ public sealed class LevelScenery(ModelKit kit)
         for (float z = 2f; z < trackLength + 20f; z += 4f)
             kit.Part(scenery, "Dash", kit.Meshes.Box, theme.RoadEdge.WithAlpha(1f), new Vector3(0, -0.035f, z), new Vector3(0.12f, 0.1f, 1.4f));
 
-        for (float z = -6f; z < trackLength + 40f; z += 7f)
+        // Orchards stand in even rows; the other looks scatter their scenery.
+        bool rows = theme.Roadside == RoadsideStyle.Orchard;
+        for (float z = -6f; z < trackLength + 40f; z += rows ? 6f : 7f)
         {
-            Roadside(scenery, -1, z + random.Range(-1.5f, 1.5f), theme, random);
-            Roadside(scenery, 1, z + random.Range(-1.5f, 1.5f), theme, random);
+            foreach (int side in new[] { -1, 1 })
+            {
+                ThemedRoadside(scenery, side, rows ? z : z + random.Range(-1.5f, 1.5f), theme, random);
+            }
+            // A second row further out gives the orchard its depth.
+            if (rows) foreach (int side in new[] { -1, 1 }) FruitTree(scenery, side * (RoadWidth / 2f + 5.6f), z + 3f, theme, random);
         }
         Finish(scenery, trackLength, theme);
     }
@@ -61,6 +67,65 @@ public sealed class LevelScenery(ModelKit kit)
                 kit.Part(flowers, "Flower", kit.Meshes.LowSphere, theme.Accent, p, new Vector3(0.22f));
             }
         }
+    }
+
+    /// <summary>What the theme puts beside the road at <paramref name="z"/> along the parent's forward axis, on <paramref name="side"/>.</summary>
+    internal void ThemedRoadside(SceneNode parent, int side, float z, LevelTheme theme, GameRandom random)
+    {
+        switch (theme.Roadside)
+        {
+            case RoadsideStyle.Orchard: FruitTree(parent, side * (RoadWidth / 2f + 2.4f), z, theme, random); break;
+            case RoadsideStyle.Sunset: SunsetRoadside(parent, side, z, theme, random); break;
+            case RoadsideStyle.Dusk: DuskRoadside(parent, side, z, theme, random); break;
+            default: Roadside(parent, side, z, theme, random); break;
+        }
+    }
+
+    /// <summary>A short fruit tree: a round canopy dotted with fruit of the theme's accent colour.</summary>
+    private void FruitTree(SceneNode parent, float x, float z, LevelTheme theme, GameRandom random)
+    {
+        var tree = ModelKit.Pivot(parent, "Fruit Tree", new Vector3(x, 0, z));
+        float h = random.Range(1.0f, 1.3f), r = random.Range(1.5f, 1.8f);
+        kit.Part(tree, "Trunk", kit.Meshes.Cylinder, theme.Trunk, new Vector3(0, h / 2f, 0), new Vector3(0.3f, h, 0.3f));
+        var centre = new Vector3(0, h + r * 0.35f, 0);
+        kit.Part(tree, "Canopy", kit.Meshes.LowSphere, random.Value < 0.5f ? theme.Canopy : theme.CanopyAlt, centre, new Vector3(r, r * 0.85f, r));
+        for (int i = 0; i < 7; i++)
+        {
+            float a = random.Range(0f, MathF.Tau), up = random.Range(-0.2f, 0.7f);
+            var dir = Vector3.Normalize(new Vector3(MathF.Cos(a), up, MathF.Sin(a)));
+            kit.Part(tree, "Fruit", kit.Meshes.LowSphere, theme.Accent, centre + dir * new Vector3(r * 0.5f, r * 0.43f, r * 0.5f), new Vector3(0.22f));
+        }
+    }
+
+    /// <summary>Tall slim poplars and low golden bushes in the warm evening light.</summary>
+    private void SunsetRoadside(SceneNode parent, int side, float z, LevelTheme theme, GameRandom random)
+    {
+        float x = side * random.Range(RoadWidth / 2f + 1.6f, RoadWidth / 2f + 6f);
+        if (random.Value < 0.6f)
+        {
+            float h = random.Range(3.2f, 4.6f);
+            var poplar = ModelKit.Pivot(parent, "Poplar", new Vector3(x, 0, z));
+            kit.Part(poplar, "Trunk", kit.Meshes.Cylinder, theme.Trunk, new Vector3(0, 0.6f, 0), new Vector3(0.22f, 1.2f, 0.22f));
+            kit.Part(poplar, "Crown", kit.Meshes.LowSphere, random.Value < 0.5f ? theme.Canopy : theme.CanopyAlt, new Vector3(0, 0.9f + h / 2f, 0), new Vector3(0.95f, h, 0.95f));
+        }
+        else
+        {
+            float r = random.Range(0.7f, 1.1f);
+            kit.Part(parent, "Bush", kit.Meshes.LowSphere, theme.CanopyAlt, new Vector3(x, r * 0.3f, z), new Vector3(r * 1.4f, r * 0.7f, r));
+        }
+    }
+
+    /// <summary>Dark round trees, and now and then a lamp post whose lamp glows in the dusk.</summary>
+    private void DuskRoadside(SceneNode parent, int side, float z, LevelTheme theme, GameRandom random)
+    {
+        if (random.Value < 0.35f)
+        {
+            var lamp = ModelKit.Pivot(parent, "Lamp", new Vector3(side * (RoadWidth / 2f + 0.9f), 0, z));
+            kit.Part(lamp, "Post", kit.Meshes.Cylinder, Palette.Black, new Vector3(0, 1.3f, 0), new Vector3(0.1f, 2.6f, 0.1f));
+            kit.Part(lamp, "Lamp", kit.Meshes.LowSphere, Color.FromHex("#FFE7A3"), new Vector3(0, 2.7f, 0), new Vector3(0.36f), shader: ShaderNames.Unlit);
+            return;
+        }
+        Roadside(parent, side, z, theme, random);
     }
 
     /// <summary>The chequered line, posts and banner, trackLength along the parent's forward axis.</summary>

@@ -51,7 +51,7 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
         var goal = root.AddComponent<LevelGoal>();
         goal.goalPercent = level.Goal;
         goal.juiceGoal = signals.JuiceGoal;
-        root.AddComponent<LevelLook>().sky = theme.Sky;
+        root.AddComponent<LevelLook>().theme = theme;
 
         if (level.Kind == LevelKind.Generated)
         {

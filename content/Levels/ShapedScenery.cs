@@ -37,7 +37,7 @@ public sealed class ShapedScenery(ModelKit kit, LevelScenery straight)
             for (int side = -1; side <= 1; side += 2)
             {
                 var pivot = At(scenery, "Roadside", track, d + random.Range(-1.5f, 1.5f));
-                straight.Roadside(pivot, side, 0f, theme, random);
+                straight.ThemedRoadside(pivot, side, 0f, theme, random);
             }
         straight.Finish(At(scenery, "Finish Line", track, length), 0f, theme);
     }

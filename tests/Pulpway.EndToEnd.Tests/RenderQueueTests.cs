@@ -27,7 +27,7 @@ public class RenderQueueTests
         // The app's programs, unloaded: their names and drawing policies need no window.
         var shaders = new ShaderLibrary(log);
         RendererCatalog.AddShaders(shaders);
-        var context = new RenderContext(new MeshCache(log), shaders, new Lighting(), log);
+        var context = new RenderContext(new MeshCache(log), shaders, log);
         context.BeginFrame(world, world.MainCamera!, world.Screen.Width, world.Screen.Height);
         return context;
     }
