@@ -21,6 +21,8 @@ public sealed class LevelScenery(ModelKit kit)
         kit.Part(scenery, "Edge L", kit.Meshes.Box, theme.RoadEdge, new Vector3(-RoadWidth / 2f, -0.03f, centreZ - 10f), new Vector3(0.2f, 0.1f, length + 20f));
         kit.Part(scenery, "Edge R", kit.Meshes.Box, theme.RoadEdge, new Vector3(RoadWidth / 2f, -0.03f, centreZ - 10f), new Vector3(0.2f, 0.1f, length + 20f));
 
+        Floor(scenery, new Vector2(0f, centreZ), new Vector2(120f, length + 80f));
+
         // Dashes down the middle help the eye read speed.
         for (float z = 2f; z < trackLength + 20f; z += 4f)
             kit.Part(scenery, "Dash", kit.Meshes.Box, theme.RoadEdge.WithAlpha(1f), new Vector3(0, -0.035f, z), new Vector3(0.12f, 0.1f, 1.4f));
@@ -37,6 +39,20 @@ public sealed class LevelScenery(ModelKit kit)
             if (rows) foreach (int side in new[] { -1, 1 }) FruitTree(scenery, side * (RoadWidth / 2f + 5.6f), z + 3f, theme, random);
         }
         Finish(scenery, trackLength, theme);
+    }
+
+    /// <summary>
+    /// A static body under the road and the ground of the area given (centre and size across x
+    /// and z), so thrown bricks land and rest. Its top is the level's floor, y 0, where the runner,
+    /// items and walls stand (the grass lies a little lower, too little to see); a unit thick, so fast
+    /// bricks cannot pass through; on the layer queries skip, so the game's overlap and line tests
+    /// (walls, items, the runner's detectors) never meet it.
+    /// </summary>
+    internal static void Floor(SceneNode scenery, Vector2 centre, Vector2 size)
+    {
+        var node = scenery.CreateChild("Floor Collider", new Vector3(centre.X, -0.5f, centre.Y));
+        node.Layer = scenery.World.Layers.NameToLayer("Ignore Raycast");
+        node.AddComponent<BoxCollider>().Size = new Vector3(size.X, 1f, size.Y);
     }
 
     /// <summary>A tree, a bush or flowers beside the road, z along the parent's forward axis.</summary>

@@ -22,6 +22,7 @@ public sealed class ShapedScenery(ModelKit kit, LevelScenery straight)
         var ground = kit.Part(scenery, "Ground", kit.Meshes.Plane, theme.Ground, new Vector3(centre.X, -0.02f, centre.Y), new Vector3(size.X, 1f, size.Y));
         int ignoreBounds = levelRoot.World.Layers.NameToLayer("IgnoreBounds");
         if (ignoreBounds >= 0) ground.Layer = ignoreBounds;
+        LevelScenery.Floor(scenery, centre, size);
 
         Strip(scenery, "Road", track, -HalfRoad, HalfRoad, 0.01f, theme.Road);
         Strip(scenery, "Edge L", track, -HalfRoad - 0.1f, -HalfRoad + 0.1f, 0.02f, theme.RoadEdge);

@@ -68,6 +68,28 @@ public class GameplayTests
     }
 
     [Fact]
+    public void ThrownBricks_LandOnTheRoad_AndRestThere()
+    {
+        using var game = OpenLevel(GardenPath);
+        var wall = Assert.Single(game.World.FindObjectsOfType<Obstacle>());
+        var bricks = wall.Node.GetComponentsInChildren<Rigidbody>();
+
+        game.PlayUntilVerdict(z => z < 30f ? 0f : -1f);
+        // Thrown bricks tumble for a few seconds before they settle.
+        game.Step(7f);
+
+        Assert.True(game.Manager.crashed);
+        foreach (var brick in bricks)
+        {
+            var bounds = brick.GetComponent<BoxCollider>()!.WorldBounds;
+            Assert.False(brick.IsKinematic);
+            Assert.InRange(bounds.Min.Y, -0.08f, 1.5f);
+            Assert.InRange(brick.Transform.Position.Z, GardenPathWallZ - 12f, GardenPathWallZ + 12f);
+            Assert.True(brick.Velocity.Length() < 0.2f, $"brick '{brick.Name}' still moves at {brick.Velocity}");
+        }
+    }
+
+    [Fact]
     public void ARunThatCollectsNothing_LosesWithNeitherCheerNorLose()
     {
         using var game = OpenLevel(FirstSqueeze);
