@@ -24,6 +24,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         _log = log;
     }
 
+    /// <summary>The file the events are appended to.</summary>
     public string Path { get; }
 
     /// <summary>
@@ -36,6 +37,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         return string.IsNullOrEmpty(data) ? null : System.IO.Path.Combine(data, "Pulpway", "analytics.jsonl");
     }
 
+    /// <inheritdoc/>
     public void ProgressionEvent(ProgressionStatus status, string progression, int score)
     {
         var line = FormatLine(_clock(), status, progression, score);

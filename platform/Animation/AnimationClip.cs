@@ -3,7 +3,15 @@ using System.Numerics;
 namespace Pulpway.Platform;
 
 /// <summary>What a clip track poses on its transform, in the transform's local space.</summary>
-public enum ClipProperty { LocalPosition, LocalEulerAngles, LocalScale }
+public enum ClipProperty
+{
+    /// <summary>The local position, in the parent's space.</summary>
+    LocalPosition,
+    /// <summary>The local rotation, as Euler angles in degrees.</summary>
+    LocalEulerAngles,
+    /// <summary>The local scale.</summary>
+    LocalScale,
+}
 
 /// <summary>
 /// One animated property of one transform: a path from the animator's node ("" for the node
@@ -12,10 +20,13 @@ public enum ClipProperty { LocalPosition, LocalEulerAngles, LocalScale }
 /// </summary>
 public sealed class ClipTrack(string path, ClipProperty property, Func<float, Vector3> evaluate)
 {
+    /// <summary>The path of the posed transform below the animator's node, names separated by '/'.</summary>
     public string Path { get; } = path ?? "";
 
+    /// <summary>Which property of that transform the track poses.</summary>
     public ClipProperty Property { get; } = property;
 
+    /// <summary>The property's value at a time in seconds from the clip's start.</summary>
     public Func<float, Vector3> Evaluate { get; } = evaluate ?? throw new ArgumentNullException(nameof(evaluate));
 
     /// <summary>A track that follows three curves (x, y, z) over normalised time.</summary>
@@ -31,6 +42,7 @@ public sealed class AnimationClip
 {
     private readonly ClipTrack[] _tracks;
 
+    /// <summary>A clip of <paramref name="length"/> seconds posing the given tracks; a looping clip starts over when it ends.</summary>
     public AnimationClip(string name, float length, bool loop, params ClipTrack[] tracks)
     {
         if (!(length > 0f)) throw new ArgumentOutOfRangeException(nameof(length), length, "A clip lasts more than 0 seconds.");
@@ -40,6 +52,7 @@ public sealed class AnimationClip
         _tracks = tracks ?? [];
     }
 
+    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
     /// <summary>Seconds one play-through takes at speed 1.</summary>
@@ -48,5 +61,6 @@ public sealed class AnimationClip
     /// <summary>A looping clip wraps its time; a non-looping one holds its last pose.</summary>
     public bool Loop { get; }
 
+    /// <summary>The tracks the clip poses, in the order given.</summary>
     public IReadOnlyList<ClipTrack> Tracks => _tracks;
 }

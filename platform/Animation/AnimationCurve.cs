@@ -15,8 +15,10 @@ public sealed class AnimationCurve
         _keys = keys.OrderBy(k => k.Time).ToArray();
     }
 
+    /// <summary>The keys, in time order.</summary>
     public IReadOnlyList<Keyframe> Keys => _keys;
 
+    /// <summary>Number of keys.</summary>
     public int Length => _keys.Length;
 
     /// <summary>Time of the first key; 0 for an empty curve.</summary>

@@ -17,6 +17,7 @@ public sealed partial class Animator
     /// <summary>Name of the state being blended in, or null.</summary>
     public string? NextStateName => _transition is null ? null : _next?.Name;
 
+    /// <summary>True while a transition blends from one state into the next.</summary>
     public bool IsInTransition => _transition is not null;
 
     /// <summary>How far the running transition's blend is, 0 to 1; 0 when none runs.</summary>
@@ -63,8 +64,10 @@ public sealed partial class Animator
     /// <summary>Finds the animated transforms again and takes their current values as the rest pose.</summary>
     public void Rebind() => BindPose();
 
+    /// <inheritdoc/>
     protected internal override void Awake() => BindPose();
 
+    /// <inheritdoc/>
     protected internal override void Update() =>
         Advance(UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
 

@@ -34,30 +34,37 @@ public sealed partial class Animator : Component
         if (TryGet(name, AnimatorParameterType.Trigger, out var p)) _parameters[name] = p with { Bool = true };
     }
 
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name)
     {
         if (TryGet(name, AnimatorParameterType.Trigger, out var p)) _parameters[name] = p with { Bool = false };
     }
 
+    /// <summary>Sets a float parameter (unknown names are ignored).</summary>
     public void SetFloat(string name, float value)
     {
         if (TryGet(name, AnimatorParameterType.Float, out var p)) _parameters[name] = p with { Float = value };
     }
 
+    /// <summary>Sets an integer parameter (unknown names are ignored).</summary>
     public void SetInteger(string name, int value)
     {
         if (TryGet(name, AnimatorParameterType.Int, out var p)) _parameters[name] = p with { Int = value };
     }
 
+    /// <summary>Sets a bool parameter (unknown names are ignored).</summary>
     public void SetBool(string name, bool value)
     {
         if (TryGet(name, AnimatorParameterType.Bool, out var p)) _parameters[name] = p with { Bool = value };
     }
 
+    /// <summary>A float parameter's value; 0 for an unknown name.</summary>
     public float GetFloat(string name) => _parameters.TryGetValue(name, out var p) ? p.Float : 0f;
 
+    /// <summary>An integer parameter's value; 0 for an unknown name.</summary>
     public int GetInteger(string name) => _parameters.TryGetValue(name, out var p) ? p.Int : 0;
 
+    /// <summary>A bool parameter's value; false for an unknown name.</summary>
     public bool GetBool(string name) => _parameters.TryGetValue(name, out var p) && p.Bool;
 
     /// <summary>True while the trigger is set and not yet consumed.</summary>

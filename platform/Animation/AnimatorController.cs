@@ -10,10 +10,13 @@ public sealed class AnimatorController(string name = "")
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly List<AnimatorTransition> _anyStateTransitions = new();
 
+    /// <summary>The controller's name.</summary>
     public string Name { get; } = name;
 
+    /// <summary>The states in the order they were added; the first is the entry state.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
 
+    /// <summary>The parameters with their default values.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
     /// <summary>Transitions tried before the current state's own; they never lead to the state already playing.</summary>
@@ -28,6 +31,7 @@ public sealed class AnimatorController(string name = "")
 
     private AnimatorState? _default;
 
+    /// <summary>Adds a state playing <paramref name="clip"/> (or holding the pose when there is none).</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
         if (FindState(name) is not null) throw new InvalidOperationException($"Controller '{Name}' already has a state '{name}'.");
@@ -36,6 +40,7 @@ public sealed class AnimatorController(string name = "")
         return state;
     }
 
+    /// <summary>The state named <paramref name="name"/>, or null.</summary>
     public AnimatorState? FindState(string name)
     {
         foreach (var s in _states)
@@ -43,17 +48,22 @@ public sealed class AnimatorController(string name = "")
         return null;
     }
 
+    /// <summary>Adds a trigger parameter; returns the controller for chaining.</summary>
     public AnimatorController AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
+    /// <summary>Adds a float parameter with its default value; returns the controller for chaining.</summary>
     public AnimatorController AddFloat(string name, float value = 0f) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float, DefaultFloat: value));
 
+    /// <summary>Adds an integer parameter with its default value; returns the controller for chaining.</summary>
     public AnimatorController AddInt(string name, int value = 0) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int, DefaultInt: value));
 
+    /// <summary>Adds a bool parameter with its default value; returns the controller for chaining.</summary>
     public AnimatorController AddBool(string name, bool value = false) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, DefaultBool: value));
 
+    /// <summary>Adds a parameter; returns the controller for chaining.</summary>
     public AnimatorController AddParameter(AnimatorParameter parameter)
     {
         foreach (var p in _parameters)

@@ -1,6 +1,17 @@
 namespace Pulpway.Platform;
 
-public enum AnimatorParameterType { Float, Int, Bool, Trigger }
+/// <summary>The kind of value an animator parameter holds.</summary>
+public enum AnimatorParameterType
+{
+    /// <summary>A number.</summary>
+    Float,
+    /// <summary>A whole number.</summary>
+    Int,
+    /// <summary>A flag.</summary>
+    Bool,
+    /// <summary>A flag that a transition consumes when it fires.</summary>
+    Trigger,
+}
 
 /// <summary>A parameter an animator controller declares, with its starting value.</summary>
 public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultFloat = 0f, int DefaultInt = 0, bool DefaultBool = false);
@@ -12,7 +23,9 @@ public enum AnimatorConditionMode
     If,
     /// <summary>A bool is false.</summary>
     IfNot,
+    /// <summary>The parameter is above the threshold.</summary>
     Greater,
+    /// <summary>The parameter is below the threshold.</summary>
     Less,
     /// <summary>An integer equals the threshold.</summary>
     Equals,

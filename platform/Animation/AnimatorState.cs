@@ -15,8 +15,10 @@ public sealed class AnimatorState
         Clip = clip;
     }
 
+    /// <summary>The state's name, as animator queries and Play use it.</summary>
     public string Name { get; }
 
+    /// <summary>The clip the state plays; null holds the current pose.</summary>
     public AnimationClip? Clip { get; set; }
 
     /// <summary>Multiplies the clip's playback rate.</summary>
@@ -25,6 +27,7 @@ public sealed class AnimatorState
     /// <summary>Seconds one play-through takes at speed 1; a state without a clip counts 1 s.</summary>
     public float Length => Clip?.Length ?? 1f;
 
+    /// <summary>The transitions out of this state, checked in the order added.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     internal IReadOnlyList<Func<StateMachineBehaviour>> BehaviourFactories => _behaviours;
@@ -58,5 +61,6 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AnimatorState({Name})";
 }

@@ -11,18 +11,22 @@ public sealed class AnimatorTransition
 
     internal AnimatorTransition(AnimatorState destination) => Destination = destination;
 
+    /// <summary>The state the transition leads to.</summary>
     public AnimatorState Destination { get; }
 
     /// <summary>Blend time in seconds; 0 switches at once.</summary>
     public float Duration { get; set; }
 
+    /// <summary>When true, the transition waits for the state's exit time as well as its conditions.</summary>
     public bool HasExitTime { get; set; }
 
     /// <summary>Normalised time of the source state (1 = one play-through) before which the transition waits.</summary>
     public float ExitTime { get; set; } = 1f;
 
+    /// <summary>The conditions, all of which must hold.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
+    /// <summary>Adds a condition on a parameter; returns the transition for chaining.</summary>
     public AnimatorTransition AddCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f)
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));

@@ -7,7 +7,13 @@ public readonly record struct GradientColorKey(Color Color, float Time);
 public readonly record struct GradientAlphaKey(float Alpha, float Time);
 
 /// <summary>How a gradient goes between keys: blended, or holding each key's value up to its time.</summary>
-public enum GradientMode { Blend, Fixed }
+public enum GradientMode
+{
+    /// <summary>Colours blend between the keys.</summary>
+    Blend,
+    /// <summary>Each key's colour holds until the next key.</summary>
+    Fixed,
+}
 
 /// <summary>
 /// A colour over [0, 1] from colour keys and separate alpha keys. Outside the first and last key
@@ -21,6 +27,7 @@ public sealed class Gradient
     /// <summary>Opaque white.</summary>
     public Gradient() { }
 
+    /// <summary>A gradient from colour and alpha keys (times 0 to 1).</summary>
     public Gradient(IEnumerable<GradientColorKey> colorKeys, IEnumerable<GradientAlphaKey> alphaKeys, GradientMode mode = GradientMode.Blend)
     {
         SetKeys(colorKeys, alphaKeys);
@@ -32,10 +39,13 @@ public sealed class Gradient
         new([new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)],
             [new GradientAlphaKey(start.A, 0f), new GradientAlphaKey(end.A, 1f)]);
 
+    /// <summary>How the colour runs between keys.</summary>
     public GradientMode Mode { get; set; } = GradientMode.Blend;
 
+    /// <summary>The colour keys, in time order.</summary>
     public IReadOnlyList<GradientColorKey> ColorKeys => _colorKeys;
 
+    /// <summary>The alpha keys, in time order.</summary>
     public IReadOnlyList<GradientAlphaKey> AlphaKeys => _alphaKeys;
 
     /// <summary>Replaces the keys; each list is sorted by time.</summary>

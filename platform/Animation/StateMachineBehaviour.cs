@@ -7,10 +7,13 @@ namespace Pulpway.Platform;
 /// </summary>
 public abstract class StateMachineBehaviour
 {
+    /// <summary>Called when the state starts: the first frame of a transition into it, or a Play.</summary>
     public virtual void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) { }
 
+    /// <summary>Called every animator frame while the state plays, also while it blends in or out.</summary>
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo) { }
 
+    /// <summary>Called once the state has been left.</summary>
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo stateInfo) { }
 }
 

@@ -3,6 +3,7 @@ namespace Pulpway.Platform;
 /// <summary>A sound as PCM samples (interleaved 32-bit floats in −1..1).</summary>
 public sealed class AudioClip
 {
+    /// <summary>A clip of interleaved samples (−1 to 1) at <paramref name="sampleRate"/> frames a second.</summary>
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Clip '{name}': the sample rate must be positive.");
@@ -13,15 +14,21 @@ public sealed class AudioClip
         Channels = channels;
     }
 
+    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
+    /// <summary>The samples, interleaved by channel.</summary>
     public float[] Samples { get; }
 
+    /// <summary>Frames per second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>Channels per frame (1 mono, 2 stereo).</summary>
     public int Channels { get; }
 
+    /// <summary>Number of frames (samples per channel).</summary>
     public int FrameCount => Samples.Length / Channels;
 
+    /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 }

@@ -131,11 +131,13 @@ public sealed class AudioSource : Component
         _oneShots.Clear();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake) Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
 
     private void StopMain()

@@ -1,7 +1,23 @@
 namespace Pulpway.Platform;
 
 /// <summary>What a source asked of the audio device.</summary>
-public enum AudioRequestKind { Play, Stop, SetVolume, Pause, Resume, PauseAll, ResumeAll }
+public enum AudioRequestKind
+{
+    /// <summary>Start a clip on a new voice.</summary>
+    Play,
+    /// <summary>Stop a voice.</summary>
+    Stop,
+    /// <summary>Change a voice's volume.</summary>
+    SetVolume,
+    /// <summary>Pause a voice.</summary>
+    Pause,
+    /// <summary>Resume a paused voice.</summary>
+    Resume,
+    /// <summary>Pause every voice.</summary>
+    PauseAll,
+    /// <summary>Resume every paused voice.</summary>
+    ResumeAll,
+}
 
 /// <summary>One call made to a <see cref="NullAudioDevice"/>.</summary>
 public readonly record struct AudioRequest(AudioRequestKind Kind, int Voice, AudioClip? Clip, float Volume, bool Loop);
@@ -24,6 +40,7 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>Every call ever made, including the ones dropped from the history.</summary>
     public int TotalRequests { get; private set; }
 
+    /// <inheritdoc/>
     public int Play(AudioClip clip, float volume, bool loop)
     {
         int voice = _nextVoice++;
@@ -31,18 +48,25 @@ public sealed class NullAudioDevice : IAudioDevice
         return voice;
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice) => Record(new AudioRequest(AudioRequestKind.Stop, voice, null, 0f, false));
 
+    /// <inheritdoc/>
     public void SetVolume(int voice, float volume) => Record(new AudioRequest(AudioRequestKind.SetVolume, voice, null, volume, false));
 
+    /// <inheritdoc/>
     public void Pause(int voice) => Record(new AudioRequest(AudioRequestKind.Pause, voice, null, 0f, false));
 
+    /// <inheritdoc/>
     public void Resume(int voice) => Record(new AudioRequest(AudioRequestKind.Resume, voice, null, 0f, false));
 
+    /// <inheritdoc/>
     public void PauseAll() => Record(new AudioRequest(AudioRequestKind.PauseAll, -1, null, 0f, false));
 
+    /// <inheritdoc/>
     public void ResumeAll() => Record(new AudioRequest(AudioRequestKind.ResumeAll, -1, null, 0f, false));
 
+    /// <summary>Forgets the requests recorded so far.</summary>
     public void Clear() => _requests.Clear();
 
     private void Record(AudioRequest request)

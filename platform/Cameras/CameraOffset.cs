@@ -8,8 +8,10 @@ namespace Pulpway.Platform;
 /// </summary>
 public sealed class CameraOffset : Component, ICameraExtension
 {
+    /// <summary>How far the camera moves, in its own axes (x right, y up, z forward).</summary>
     public Vector3 Offset { get; set; }
 
+    /// <inheritdoc/>
     public CameraState Apply(VirtualCamera camera, CameraState state) =>
         state with { Position = state.Position + Vector3.Transform(Offset, state.Rotation) };
 }

@@ -27,6 +27,7 @@ public sealed class CameraRigRunner
     /// <summary>The top-level camera that drives the main camera, or null.</summary>
     public VirtualCameraBase? LiveCamera => _blender.Live;
 
+    /// <summary>True while the main camera blends from one live camera to the next.</summary>
     public bool IsBlending => _blender.IsBlending;
 
     /// <summary>The view given to the main camera last frame, or null before the rig first drove it.</summary>

@@ -6,5 +6,6 @@ namespace Pulpway.Platform;
 /// </summary>
 public interface ICameraExtension
 {
+    /// <summary>Adjusts the camera's state for this frame; returns the adjusted state.</summary>
     CameraState Apply(VirtualCamera camera, CameraState state);
 }

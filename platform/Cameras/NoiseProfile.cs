@@ -11,8 +11,10 @@ public readonly record struct NoiseOctave(Vector3 Amplitude, Vector3 Frequency);
 /// </summary>
 public sealed class NoiseProfile : DataAsset
 {
+    /// <summary>The octaves that shake the camera's position.</summary>
     public NoiseOctave[] PositionOctaves { get; init; } = [];
 
+    /// <summary>The octaves that shake the camera's rotation.</summary>
     public NoiseOctave[] RotationOctaves { get; init; } = [];
 
     /// <summary>A hand-held jitter with a touch of position noise, good for hits and collects.</summary>

@@ -13,14 +13,19 @@ public sealed class PerlinNoiseStage
     private Vector3[]? _positionSeeds;
     private Vector3[]? _rotationSeeds;
 
+    /// <summary>A noise stage shaking by <paramref name="profile"/> (none: still).</summary>
     public PerlinNoiseStage(NoiseProfile? profile = null) => Profile = profile;
 
+    /// <summary>The noise to shake with; null keeps the camera still.</summary>
     public NoiseProfile? Profile { get; set; }
 
+    /// <summary>Scales how far the camera shakes (0 is still, 1 the profile's amplitude).</summary>
     public float AmplitudeGain { get; set; } = 1f;
 
+    /// <summary>Scales how fast the camera shakes.</summary>
     public float FrequencyGain { get; set; } = 1f;
 
+    /// <summary>The point, in the camera's axes, that rotation noise turns about.</summary>
     public Vector3 PivotOffset { get; set; }
 
     /// <summary>The noise clock; it runs at the frequency gain, so changing the gain never jumps.</summary>

@@ -30,6 +30,7 @@ public sealed class StateDrivenCamera : VirtualCameraBase
     /// <summary>The camera whose view is shown (or blended into).</summary>
     public VirtualCamera? LiveChild => _blender.Live as VirtualCamera;
 
+    /// <summary>True while the rig blends into its newly live camera.</summary>
     public bool IsBlending => _blender.IsBlending;
 
     /// <summary>The camera the animated target's state asks for now.</summary>

@@ -15,6 +15,7 @@ public sealed class VirtualCamera : VirtualCameraBase
     /// <summary>Where the camera stands relative to its follow target, in world units and axes.</summary>
     public Vector3 FollowOffset { get; set; }
 
+    /// <summary>The lens (field of view, clip planes) the camera gives the main camera.</summary>
     public LensSettings Lens { get; } = new();
 
     /// <summary>The aim stage; without one the camera keeps its node's rotation.</summary>

@@ -45,7 +45,9 @@ public abstract class VirtualCameraBase : Component
     /// <summary>Moves the camera on by <paramref name="deltaTime"/> and gives its view.</summary>
     internal abstract CameraState UpdateState(float deltaTime);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => EnabledStamp = World.Cameras.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Cameras.Unregister(this);
 }

@@ -12,13 +12,16 @@ public abstract class Component : EngineObject
     /// <summary>The node this component is attached to.</summary>
     public SceneNode Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
 
+    /// <summary>The transform of the component's node.</summary>
     public Transform Transform => Node.Transform;
 
     /// <summary>The node, or null before the component is attached.</summary>
     internal SceneNode? NodeOrNull => _node;
 
+    /// <summary>The world the component's node lives in.</summary>
     public World World => Node.World;
 
+    /// <inheritdoc/>
     public override string Name { get => _node?.Name ?? ""; set { if (_node is not null) _node.Name = value; } }
 
     private protected override bool IsDestroyedInternal() => IsDestroyed || (_node?.IsDestroyed ?? false);
@@ -46,23 +49,29 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && EnabledHookRan && !IsDestroyed;
 
+    /// <summary>True when the component's node carries <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Node.Tag == tag;
 
+    /// <summary>The first live component of type T on this node, or null.</summary>
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
+    /// <summary>The first live T on this node or its descendants, depth first (active ones only unless <paramref name="includeInactive"/>).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         Node.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The first live T on this node or its ancestors.</summary>
     public T? GetComponentInParent<T>() where T : class => Node.GetComponentInParent<T>();
 
     /// <summary>Starts a timed routine owned by this component; its first step runs inside this call.</summary>
     public RoutineHandle StartRoutine(IEnumerator<object?> routine) => World.Routines.Start(this, routine);
 
+    /// <summary>Stops a routine this component started; a null or finished handle is ignored.</summary>
     public void StopRoutine(RoutineHandle? handle)
     {
         if (handle is not null) World.Routines.Stop(handle);
     }
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     /// <summary>Called once, when the component first becomes part of an active, placed node.</summary>

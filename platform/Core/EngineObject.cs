@@ -25,5 +25,6 @@ public abstract class EngineObject
 
     private protected virtual bool IsDestroyedInternal() => IsDestroyed;
 
+    /// <inheritdoc/>
     public override string ToString() => $"{GetType().Name}({Name})";
 }

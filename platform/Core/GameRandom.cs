@@ -10,8 +10,10 @@ public sealed class GameRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
+    /// <summary>A generator started from <paramref name="seed"/>: the same seed gives the same numbers.</summary>
     public GameRandom(int seed) => Reseed(seed);
 
+    /// <summary>Starts the sequence over from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {
         // SplitMix32 spreads the seed over the four words of state.
@@ -23,6 +25,7 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;

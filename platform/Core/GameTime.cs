@@ -33,11 +33,13 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the world began (the game clock).</summary>
     public float Time => (float)TimeAsDouble;
 
+    /// <summary>Scaled game time since the world started, in seconds, at full precision.</summary>
     public double TimeAsDouble { get; private set; }
 
     /// <summary>Real seconds since the world began.</summary>
     public float UnscaledTime => (float)UnscaledTimeAsDouble;
 
+    /// <summary>Real (unscaled) time since the world started, in seconds, at full precision.</summary>
     public double UnscaledTimeAsDouble { get; private set; }
 
     /// <summary>True while the fixed steps of a frame run.</summary>

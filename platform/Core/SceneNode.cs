@@ -7,6 +7,7 @@ namespace Pulpway.Platform;
 /// </summary>
 public sealed class SceneNode : EngineObject
 {
+    /// <summary>The tag a node has until one is set.</summary>
     public const string UntaggedTag = "Untagged";
 
     /// <summary>The tag of the camera <see cref="World.MainCamera"/> finds when none is set.</summary>
@@ -25,26 +26,34 @@ public sealed class SceneNode : EngineObject
         world.AddRoot(this);
     }
 
+    /// <summary>The world the node lives in.</summary>
     public World World { get; }
 
+    /// <summary>The node's position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The node's tag, compared by <see cref="CompareTag"/>.</summary>
     public string Tag { get; set; } = UntaggedTag;
 
+    /// <summary>The node's layer (0 to 31), which physics queries and cameras filter by.</summary>
     public int Layer { get; set; }
 
     /// <summary>True while a template is still being built: components wait to wake up.</summary>
     internal bool Dormant { get; set; }
 
+    /// <summary>Whether the node itself is active (its ancestors may still hide it).</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>The components on this node, in the order added (destroyed ones until they are swept).</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>True when the node carries <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Activates or deactivates the node; its subtree's components run OnEnable or OnDisable as they change.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
@@ -69,6 +78,7 @@ public sealed class SceneNode : EngineObject
         return component;
     }
 
+    /// <summary>The first live component of type T on this node, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -76,12 +86,14 @@ public sealed class SceneNode : EngineObject
         return null;
     }
 
+    /// <summary>Finds the first live component of type T on this node; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Every live component of type T on this node, in the order added.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -114,6 +126,7 @@ public sealed class SceneNode : EngineObject
         return list;
     }
 
+    /// <summary>Adds every live T on this node and its descendants to <paramref name="into"/>, depth first (active ones only unless <paramref name="includeInactive"/>).</summary>
     public void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

@@ -29,35 +29,46 @@ public sealed class Transform : EngineObject
     /// <summary>The scene node this transform belongs to.</summary>
     public SceneNode Node { get; }
 
+    /// <inheritdoc/>
     public override string Name { get => Node.Name; set => Node.Name = value; }
 
     private protected override bool IsDestroyedInternal() => Node.IsDestroyed;
 
+    /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The direct child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The direct children, in order. Do not change the hierarchy while iterating it.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The top of this transform's hierarchy.</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>The index among the parent's children (or among the world's roots).</summary>
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? Node.World.RootIndexOf(Node);
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
 
+    /// <summary>Rotation relative to the parent (kept normalised).</summary>
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
 
+    /// <summary>Rotation relative to the parent, as Euler angles in degrees (z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
         set { _localRotation = Rotations.Euler(value); Touch(); }
     }
 
+    /// <summary>Position in the world; setting it keeps the parent where it is.</summary>
     public Vector3 Position
     {
         get
@@ -109,6 +120,7 @@ public sealed class Transform : EngineObject
         for (int i = 0; i < _children.Count; i++) _children[i].ForgetWorldValues();
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get
@@ -123,6 +135,7 @@ public sealed class Transform : EngineObject
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>Rotation in the world, as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
         get => Rotations.ToEuler(Rotation);
@@ -143,14 +156,17 @@ public sealed class Transform : EngineObject
         }
     }
 
+    /// <summary>The node's forward axis (+z) in the world; setting it turns the node to face that way.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = Rotations.LookRotation(value);
     }
 
+    /// <summary>The node's right axis (+x) in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The node's up axis (+y) in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
@@ -169,9 +185,11 @@ public sealed class Transform : EngineObject
         }
     }
 
+    /// <summary>A point from this node's space to the world (scale, rotation and position applied).</summary>
     public Vector3 TransformPoint(Vector3 local) =>
         Position + Vector3.Transform(local * LossyScale, Rotation);
 
+    /// <summary>A world point in this node's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var s = LossyScale;
@@ -179,12 +197,16 @@ public sealed class Transform : EngineObject
         return new Vector3(Div(p.X, s.X), Div(p.Y, s.Y), Div(p.Z, s.Z));
     }
 
+    /// <summary>A direction from this node's space to the world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction in this node's space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>A vector from this node's space to the world (scale and rotation, no position).</summary>
     public Vector3 TransformVector(Vector3 local) => Vector3.Transform(local * LossyScale, Rotation);
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -201,8 +223,10 @@ public sealed class Transform : EngineObject
     public void Rotate(Vector3 worldAxis, float degrees) =>
         Rotation = Rotations.AngleAxis(degrees, worldAxis) * Rotation;
 
+    /// <summary>Turns the node to face a world point, keeping its up towards world up.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
+    /// <summary>Turns the node to face a world point, its up as close to <paramref name="up"/> as possible.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 up)
     {
         var dir = worldPoint - Position;
@@ -244,6 +268,7 @@ public sealed class Transform : EngineObject
         Node.RefreshActiveInHierarchy();
     }
 
+    /// <summary>True when <paramref name="ancestor"/> is above this transform in its hierarchy.</summary>
     public bool IsDescendantOf(Transform ancestor)
     {
         for (var t = Parent; t is not null; t = t.Parent)

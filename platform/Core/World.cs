@@ -18,6 +18,7 @@ public sealed partial class World
     private int _buildDepth;
     private Camera? _mainCamera;
 
+    /// <summary>An empty world: its random generator seeded with <paramref name="seed"/>, its settings in <paramref name="settings"/> (in memory when none) and its messages in <paramref name="log"/> (a new log when none). It becomes the thread's current world.</summary>
     public World(int seed = 0, ISettingsStore? settings = null, Log? log = null)
     {
         Log = log ?? new Log();
@@ -38,36 +39,49 @@ public sealed partial class World
     /// </summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world is current on this thread.");
 
+    /// <summary>The current world of this thread, or null when there is none.</summary>
     public static World? CurrentOrNull => _current;
 
     /// <summary>Makes this world the current one on this thread.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>The frame clock: delta time, game time, time scale and the fixed step.</summary>
     public GameTime Time { get; } = new();
 
+    /// <summary>The world's one random generator.</summary>
     public GameRandom Random { get; }
 
     /// <summary>The seed this world was made with; parts that reseed the generator mix it in.</summary>
     public int Seed { get; }
 
+    /// <summary>The world's log.</summary>
     public Log Log { get; }
 
+    /// <summary>The key-value settings store.</summary>
     public ISettingsStore Settings { get; }
 
+    /// <summary>The data assets the world knows, for lookups by type.</summary>
     public AssetRegistry Assets { get; } = new();
 
+    /// <summary>The names of the 32 layers.</summary>
     public LayerTable Layers { get; } = new();
 
+    /// <summary>The size of the game's screen in pixels.</summary>
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>The timed routines of every component.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The touches of this frame.</summary>
     public TouchInput Input { get; }
 
+    /// <summary>The physics: colliders, rigid bodies and queries.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>The camera rig that drives the main camera.</summary>
     public CameraRigRunner Cameras { get; }
 
     /// <summary>True while the app quits; singletons stop handing out instances.</summary>
@@ -122,6 +136,7 @@ public sealed partial class World
         return root;
     }
 
+    /// <summary>Instantiates at <paramref name="parent"/>'s position and rotation (or at the origin), under that parent.</summary>
     public SceneNode Instantiate(Template template, Transform? parent = null) =>
         Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
@@ -132,6 +147,7 @@ public sealed partial class World
         return root.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{template.Name}' has no {typeof(T).Name} on its root.");
     }
 
+    /// <summary>Instantiates at <paramref name="parent"/>'s position and rotation (or at the origin) and returns the T on the new root.</summary>
     public T Instantiate<T>(Template<T> template, Transform? parent = null) where T : Component =>
         Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
@@ -168,6 +184,7 @@ public sealed partial class World
         return list;
     }
 
+    /// <summary>The first live T in the scene, roots in order and each hierarchy depth first (active nodes only unless <paramref name="includeInactive"/>), or null.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in _roots)

@@ -1,7 +1,15 @@
 namespace Pulpway.Platform;
 
 /// <summary>What a haptic request asks for.</summary>
-public enum HapticRequestKind { Preset, Continuous, Stop }
+public enum HapticRequestKind
+{
+    /// <summary>A one-shot preset.</summary>
+    Preset,
+    /// <summary>A continuous haptic with intensity, sharpness and duration.</summary>
+    Continuous,
+    /// <summary>Stop what plays.</summary>
+    Stop,
+}
 
 /// <summary>
 /// One request handed to the haptic device, with every option the caller gave. Intensity,
@@ -20,6 +28,7 @@ public readonly record struct HapticRequest(
     bool Threaded,
     bool FullIntensity)
 {
+    /// <inheritdoc/>
     public override string ToString() => Kind switch
     {
         HapticRequestKind.Preset => $"haptic preset {Preset}",

@@ -17,6 +17,7 @@ public sealed class RecordingHapticDevice(Log? log = null) : IHapticDevice
     /// <summary>Every request ever made, including the ones dropped from the history.</summary>
     public int TotalRequests { get; private set; }
 
+    /// <inheritdoc/>
     public void Play(in HapticRequest request)
     {
         TotalRequests++;
@@ -25,5 +26,6 @@ public sealed class RecordingHapticDevice(Log? log = null) : IHapticDevice
         log?.Debug(request.ToString());
     }
 
+    /// <summary>Forgets the requests recorded so far.</summary>
     public void Clear() => _requests.Clear();
 }

@@ -7,5 +7,6 @@ namespace Pulpway.Platform;
 /// </summary>
 public interface ITouchDevice
 {
+    /// <summary>Reports this frame's touches to <paramref name="input"/>; called once at the start of each frame.</summary>
     void Poll(TouchInput input);
 }

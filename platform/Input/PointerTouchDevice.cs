@@ -21,6 +21,7 @@ public sealed class PointerTouchDevice : ITouchDevice
         _topLeftPosition = pixelsFromTopLeft;
     }
 
+    /// <inheritdoc/>
     public void Poll(TouchInput input)
     {
         var position = new Vector2(_topLeftPosition.X, input.ScreenHeight - _topLeftPosition.Y);

@@ -28,8 +28,10 @@ public sealed class TouchInput
     /// <summary>This frame's touches, in the order their fingers went down.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>Number of touches this frame.</summary>
     public int TouchCount => _touches.Count;
 
+    /// <summary>The touch at <paramref name="index"/> (0 to <see cref="TouchCount"/> − 1).</summary>
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>Height of the play area in pixels, for devices that flip y.</summary>

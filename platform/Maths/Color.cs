@@ -6,29 +6,43 @@ namespace Pulpway.Platform;
 /// <summary>An RGBA colour of four floats in 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
+    /// <summary>Opaque white.</summary>
     public static readonly Color White = new(1, 1, 1);
+    /// <summary>Opaque black.</summary>
     public static readonly Color Black = new(0, 0, 0);
+    /// <summary>Fully transparent black.</summary>
     public static readonly Color Clear = new(0, 0, 0, 0);
+    /// <summary>Opaque red.</summary>
     public static readonly Color Red = new(1, 0, 0);
+    /// <summary>Opaque green.</summary>
     public static readonly Color Green = new(0, 1, 0);
+    /// <summary>Opaque blue.</summary>
     public static readonly Color Blue = new(0, 0, 1);
+    /// <summary>Opaque yellow.</summary>
     public static readonly Color Yellow = new(1, 0.92156863f, 0.015686275f);
+    /// <summary>Opaque middle grey.</summary>
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>This colour with alpha <paramref name="a"/>.</summary>
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>The colour <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/> (t clamped to 0 … 1).</summary>
     public static Color Lerp(Color a, Color b, float t)
     {
         t = MathsEx.Clamp01(t);
         return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
     }
 
+    /// <summary>Channel by channel product (tinting).</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
+    /// <summary>Every channel, alpha included, times <paramref name="k"/>.</summary>
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
+    /// <summary>The channels as (x, y, z, w) = (r, g, b, a).</summary>
     public Vector4 ToVector4() => new(R, G, B, A);
 
+    /// <summary>The colour with channels (x, y, z, w) = (r, g, b, a).</summary>
     public static Color FromVector4(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
@@ -43,9 +57,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return true;
     }
 
+    /// <summary>The colour written as "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string text) =>
         TryParseHex(text, out var c) ? c : throw new FormatException($"'{text}' is not a colour of the form #RRGGBB or #RRGGBBAA.");
 
+    /// <summary>The colour as "#RRGGBBAA".</summary>
     public string ToHex() =>
         $"#{To255(R):X2}{To255(G):X2}{To255(B):X2}{To255(A):X2}";
 

@@ -8,13 +8,16 @@ namespace Pulpway.Platform;
 /// </summary>
 public static class Rotations
 {
+    /// <summary>Radians per degree.</summary>
     public const float Deg2Rad = 0.017453292f;
+    /// <summary>Degrees per radian.</summary>
     public const float Rad2Deg = 57.29578f;
 
     /// <summary>The rotation of Euler angles in degrees (z, then x, then y).</summary>
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
+    /// <summary>The rotation of Euler angles in degrees: z, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees, each in [0, 360), that rebuild <paramref name="q"/> with <see cref="Euler(Vector3)"/>.</summary>
@@ -61,6 +64,7 @@ public static class Rotations
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation that points +z along <paramref name="forward"/> with up towards world up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/>.</summary>

@@ -17,8 +17,10 @@ public sealed class LerpCurve
     /// <summary>The straight line from (0, <paramref name="start"/>) to (1, <paramref name="end"/>).</summary>
     public static LerpCurve Linear(float start, float end) => new((0f, start), (1f, end));
 
+    /// <summary>The keys (time, value), in time order.</summary>
     public IReadOnlyList<(float Time, float Value)> Keys => _keys;
 
+    /// <summary>The value at <paramref name="time"/>, straight between keys and held past the ends.</summary>
     public float Evaluate(float time)
     {
         var keys = _keys;

@@ -21,6 +21,7 @@ public enum ParticleShapeType
 /// <summary>The emitter shape of a <see cref="ParticleSystem"/>, placed relative to its node.</summary>
 public sealed class ParticleShape
 {
+    /// <summary>The shape particles are emitted from.</summary>
     public ParticleShapeType Type { get; set; } = ParticleShapeType.Cone;
 
     /// <summary>Radius of the sphere or the cone's base (default 1).</summary>

@@ -20,6 +20,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Length of one loop in seconds (default 5).</summary>
     public float Duration { get; set; } = 5f;
 
+    /// <summary>When true, emission starts over after each duration.</summary>
     public bool Looping { get; set; } = true;
 
     /// <summary>Plays when the component is enabled (default true).</summary>
@@ -31,13 +32,16 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Speed along the shape's direction at emission (default 5).</summary>
     public MinMaxFloat StartSpeed { get; set; } = 5f;
 
+    /// <summary>Size of a new particle.</summary>
     public MinMaxFloat StartSize { get; set; } = 1f;
 
+    /// <summary>Colour of a new particle.</summary>
     public MinMaxColor StartColor { get; set; } = Color.White;
 
     /// <summary>Multiple of the 3D physics gravity applied to particles (default 0).</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>Whether particles move with the node or stay in the world.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     /// <summary>No more particles than this live at once (default 1000).</summary>
@@ -52,6 +56,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Bursts of each loop.</summary>
     public List<ParticleBurst> Bursts { get; } = new();
 
+    /// <summary>Where and in which directions particles are emitted.</summary>
     public ParticleShape Shape { get; } = new();
 
     /// <summary>Multiplies the start size over the normalised age; none keeps the start size.</summary>
@@ -63,6 +68,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>The live particles, in no particular order.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>Number of live particles.</summary>
     public int ParticleCount => _count;
 
     /// <summary>Maps particle positions to world space.</summary>
@@ -75,11 +81,13 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Played and not stopped; a finished one-shot system stops once its last particle died.</summary>
     public bool IsPlaying => _isPlaying;
 
+    /// <summary>True when the system is not playing (it may still have particles left).</summary>
     public bool IsStopped => !_isPlaying;
 
     /// <summary>Playing and still inside its emission time.</summary>
     public bool IsEmitting => _isPlaying && _isEmitting;
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds
     {
         get
@@ -136,11 +144,13 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count) => EmitMany(count);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake && !_isPlaying) PlaySelf();
     }
 
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Advance(World.Time.FrameDeltaTime);
 
     private void PlaySelf()

@@ -15,6 +15,7 @@ public sealed class BoxCollider : Collider
         set { _size = value; MarkShapeChanged(); }
     }
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds => new Bounds(Center, Size).Transformed(Transform.LocalToWorld);
 
     internal override RigidBodyShape CreateInnerShape(Vector3 lossyScale)

@@ -9,8 +9,10 @@ namespace Pulpway.Platform;
 /// </summary>
 public sealed class CharacterCapsule : Component
 {
+    /// <summary>Centre of the capsule in the node's space.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>Radius of the capsule.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Total height, end sphere to end sphere.</summary>

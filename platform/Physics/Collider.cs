@@ -51,10 +51,13 @@ public abstract class Collider : Component
 
     internal Quaternion BuiltRotation { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Id = World.Physics.NextId();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Physics.Unregister(this);
 
     /// <summary>The shape without offset, sized for the node's world scale.</summary>
@@ -81,6 +84,7 @@ public abstract class Collider : Component
         return null;
     }
 
+    /// <summary>Tells the physics the shape's size changed, so it is rebuilt before the next step or query.</summary>
     protected void MarkShapeChanged()
     {
         ShapeChanged = true;

@@ -29,6 +29,7 @@ public readonly struct Contact
     /// <summary>The other collider's node.</summary>
     public SceneNode Node => Collider.Node;
 
+    /// <summary>The transform of the other collider.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>A world point of the contact (for triggers, the other collider's centre).</summary>
@@ -50,17 +51,22 @@ public readonly struct Contact
 /// </summary>
 public interface IContactListener
 {
+    /// <summary>The contact began in this physics step.</summary>
     void OnContactBegin(Contact contact);
 
+    /// <summary>The contact goes on in this physics step.</summary>
     void OnContactStay(Contact contact);
 
+    /// <summary>The contact ended in this physics step.</summary>
     void OnContactEnd(Contact contact);
 }
 
 /// <summary>What a ray or line cast hit.</summary>
 public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
 {
+    /// <summary>The rigid body the hit collider belongs to, or null for a static one.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
+    /// <summary>The transform of the hit collider.</summary>
     public Transform Transform => Collider.Transform;
 }

@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>The nearest collider along <paramref name="ray"/> within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
 
@@ -89,6 +90,7 @@ public sealed partial class PhysicsWorld
         return Raycast(start, d, out hit, d.Length(), layerMask);
     }
 
+    /// <summary>True when a collider lies on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers) => Linecast(start, end, out _, layerMask);
 
     /// <summary>The point of a body's shapes nearest <paramref name="point"/>, and its distance (0 and the centre of mass when inside).</summary>

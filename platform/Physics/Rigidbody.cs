@@ -53,6 +53,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether gravity pulls the body.</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -88,6 +89,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Velocity in world units per second.</summary>
     public Vector3 Velocity
     {
         get => Mirror is null ? _velocity : Mirror.Body.Velocity.ToNumerics();
@@ -116,6 +118,7 @@ public sealed class Rigidbody : Component
     /// <summary>True while the simulation lets the body rest (it wakes when touched or pushed).</summary>
     public bool IsSleeping => Mirror is not null && !Mirror.Body.IsActive;
 
+    /// <summary>Wakes a sleeping body, so it moves again.</summary>
     public void WakeUp() => Mirror?.Body.SetActivationState(true);
 
     internal int Id { get; private set; }
@@ -178,10 +181,13 @@ public sealed class Rigidbody : Component
         body.ApplyImpulse(impulse, at);
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => Id = World.Physics.NextId();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (Mirror is not null)

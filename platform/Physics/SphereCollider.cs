@@ -15,6 +15,7 @@ public sealed class SphereCollider : Collider
         set { _radius = value; MarkShapeChanged(); }
     }
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds
     {
         get

@@ -8,10 +8,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Distance to the near clip plane.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>Distance to the far clip plane.</summary>
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>The colour the view is cleared to.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Layers this camera draws, one bit per layer (default: every layer).</summary>
@@ -67,5 +70,6 @@ public sealed class Camera : Component
 /// <summary>A half-line from an origin along a unit direction.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
+    /// <summary>The point <paramref name="distance"/> along the ray.</summary>
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }

@@ -31,12 +31,16 @@ public sealed class LineRenderer : Renderer
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Width at the first point.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
+    /// <summary>Width at the last point.</summary>
     public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>Colour at the first point.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colour at the last point.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Sets both widths.</summary>
@@ -56,12 +60,14 @@ public sealed class LineRenderer : Renderer
     /// <summary>The points as given (world or local, see <see cref="UseWorldSpace"/>).</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
 
+    /// <summary>Moves point <paramref name="index"/>.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
         _positions[index] = position;
     }
 
+    /// <summary>Point <paramref name="index"/>.</summary>
     public Vector3 GetPosition(int index)
     {
         CheckIndex(index);
@@ -75,6 +81,7 @@ public sealed class LineRenderer : Renderer
         positions.CopyTo(_positions);
     }
 
+    /// <summary>Replaces every point.</summary>
     public void SetPositions(Vector3[] positions) => SetPositions((ReadOnlySpan<Vector3>)positions);
 
     /// <summary>Copies the points into <paramref name="into"/>; returns how many were copied.</summary>
@@ -92,8 +99,10 @@ public sealed class LineRenderer : Renderer
     /// <summary>Width at a fraction <paramref name="t"/> (0 first point, 1 last) along the line.</summary>
     public float WidthAt(float t) => MathsEx.Lerp(StartWidth, EndWidth, t);
 
+    /// <summary>The colour <paramref name="t"/> (0 … 1) of the way along the line.</summary>
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds
     {
         get

@@ -5,6 +5,7 @@ namespace Pulpway.Platform;
 /// <summary>Triangle mesh data in local space. The app uploads it once and draws it each frame.</summary>
 public sealed class Mesh
 {
+    /// <summary>A mesh of triangles: one normal and uv per vertex, three indices per triangle.</summary>
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
@@ -18,22 +19,28 @@ public sealed class Mesh
         Bounds = ComputeBounds(vertices);
     }
 
+    /// <summary>The mesh's name.</summary>
     public string Name { get; }
 
+    /// <summary>Vertex positions in the mesh's space.</summary>
     public Vector3[] Vertices { get; }
 
+    /// <summary>One normal per vertex.</summary>
     public Vector3[] Normals { get; }
 
+    /// <summary>One texture coordinate per vertex.</summary>
     public Vector2[] Uvs { get; }
 
     /// <summary>Triangles; cross(b − a, c − a) points to the front side.</summary>
     public int[] Indices { get; }
 
+    /// <summary>The box around every vertex.</summary>
     public Bounds Bounds { get; }
 
     /// <summary>Bumped when the data changes, so the app re-uploads.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Tells the renderer the vertices changed, so it uploads them again.</summary>
     public void MarkChanged() => Version++;
 
     private static Bounds ComputeBounds(Vector3[] vertices)

@@ -57,6 +57,7 @@ public abstract class Renderer : Component
     /// <summary>This renderer's overrides of its material's values, or null when it has none.</summary>
     public MaterialPropertyBlock? PropertyBlock => _block is { IsEmpty: false } ? _block : null;
 
+    /// <summary>True when the renderer has its own parameter values on top of its material.</summary>
     public bool HasPropertyBlock => PropertyBlock is not null;
 
     /// <summary>

@@ -9,6 +9,7 @@ public sealed class RoutineHandle
         Body = body;
     }
 
+    /// <summary>The component that owns the routine; its destruction or deactivation stops it.</summary>
     public Component Owner { get; }
 
     internal IEnumerator<object?> Body { get; }
@@ -22,5 +23,6 @@ public sealed class RoutineHandle
     internal Func<bool>? Condition { get; set; }
     internal RoutineHandle? WaitingFor { get; set; }
 
+    /// <summary>Stops the routine; it never resumes.</summary>
     public void Stop() => IsRunning = false;
 }

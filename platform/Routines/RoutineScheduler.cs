@@ -13,8 +13,10 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(World world) => _world = world;
 
+    /// <summary>Number of routines known to be running (stopped ones leave at the next step).</summary>
     public int Count => _running.Count;
 
+    /// <summary>Starts <paramref name="body"/> owned by <paramref name="owner"/>; its first step runs inside this call. On a dead or inactive owner it does not run at all.</summary>
     public RoutineHandle Start(Component owner, IEnumerator<object?> body)
     {
         var handle = new RoutineHandle(owner, body);
@@ -28,8 +30,10 @@ public sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>Stops a routine; it never resumes.</summary>
     public void Stop(RoutineHandle handle) => handle.IsRunning = false;
 
+    /// <summary>Stops every routine <paramref name="owner"/> owns.</summary>
     public void StopAll(Component owner)
     {
         foreach (var r in _running)

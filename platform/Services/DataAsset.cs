@@ -15,12 +15,14 @@ public sealed class AssetRegistry
 {
     private readonly List<DataAsset> _assets = new();
 
+    /// <summary>Adds an asset to the registry; returns it.</summary>
     public T Register<T>(T asset) where T : DataAsset
     {
         if (!_assets.Contains(asset)) _assets.Add(asset);
         return asset;
     }
 
+    /// <summary>Removes an asset from the registry.</summary>
     public void Unregister(DataAsset asset) => _assets.Remove(asset);
 
     /// <summary>The first live asset of type T, or null.</summary>
@@ -31,6 +33,7 @@ public sealed class AssetRegistry
         return null;
     }
 
+    /// <summary>Every live registered asset that is a T, in the order registered.</summary>
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();

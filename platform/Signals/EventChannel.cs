@@ -10,14 +10,19 @@ public class EventChannel : DataAsset
 {
     private readonly HandlerList<Action> _handlers = new();
 
+    /// <summary>Number of registered handlers.</summary>
     public int HandlerCount => _handlers.Count;
 
+    /// <summary>Registers a handler; it runs on every raise from the next one on.</summary>
     public void Register(Action handler) => _handlers.Add(handler);
 
+    /// <summary>Removes the first handler equal to this one (same method on the same object).</summary>
     public void Unregister(Action handler) => _handlers.Remove(handler);
 
+    /// <summary>Removes every handler.</summary>
     public void UnregisterAll() => _handlers.Clear();
 
+    /// <summary>Calls every handler in registration order before returning.</summary>
     public void Raise()
     {
         foreach (var h in _handlers.Snapshot)
@@ -39,14 +44,19 @@ public class EventChannel<T> : DataAsset
 {
     private readonly HandlerList<Action<T>> _handlers = new();
 
+    /// <summary>Number of registered handlers.</summary>
     public int HandlerCount => _handlers.Count;
 
+    /// <summary>Registers a handler; it runs on every raise from the next one on.</summary>
     public void Register(Action<T> handler) => _handlers.Add(handler);
 
+    /// <summary>Removes the first handler equal to this one (same method on the same object).</summary>
     public void Unregister(Action<T> handler) => _handlers.Remove(handler);
 
+    /// <summary>Removes every handler.</summary>
     public void UnregisterAll() => _handlers.Clear();
 
+    /// <summary>Calls every handler with <paramref name="value"/>, in registration order, before returning.</summary>
     public void Raise(T value)
     {
         foreach (var h in _handlers.Snapshot)

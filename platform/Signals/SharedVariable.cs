@@ -9,8 +9,10 @@ public class SharedVariable<T> : DataAsset
 {
     private T _value;
 
+    /// <summary>A variable starting at the type's default value, without a change channel.</summary>
     public SharedVariable() : this(default!) { }
 
+    /// <summary>A variable starting at <paramref name="initialValue"/>; <paramref name="changed"/> is raised on each change.</summary>
     public SharedVariable(T initialValue, EventChannel<T>? changed = null)
     {
         InitialValue = initialValue;
@@ -42,14 +44,17 @@ public class SharedVariable<T> : DataAsset
     /// <summary>Back to the initial value, announcing the change like any write.</summary>
     public void ResetToInitial() => SetValue(InitialValue, false);
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} = {_value}";
 }
 
 /// <summary>A value fixed when the asset is made.</summary>
 public class SharedConstant<T>(T value) : DataAsset
 {
+    /// <summary>A constant of the type's default value.</summary>
     public SharedConstant() : this(default!) { }
 
+    /// <summary>The constant's value.</summary>
     public T Value { get; } = value;
 }
 
@@ -59,24 +64,30 @@ public class SharedConstant<T>(T value) : DataAsset
 /// </summary>
 public sealed class SharedReference<T>
 {
+    /// <summary>A reference to its own constant, the type's default value.</summary>
     public SharedReference() { }
 
+    /// <summary>A reference to its own <paramref name="constant"/>.</summary>
     public SharedReference(T constant)
     {
         UseConstant = true;
         ConstantValue = constant;
     }
 
+    /// <summary>A reference to a shared <paramref name="variable"/>.</summary>
     public SharedReference(SharedVariable<T> variable)
     {
         UseConstant = false;
         Variable = variable;
     }
 
+    /// <summary>True to read the reference's own constant, false to read the variable.</summary>
     public bool UseConstant { get; set; } = true;
 
+    /// <summary>The reference's own constant.</summary>
     public T ConstantValue { get; set; } = default!;
 
+    /// <summary>The shared variable read when <see cref="UseConstant"/> is false.</summary>
     public SharedVariable<T>? Variable { get; set; }
 
     /// <summary>Reads the constant or the variable; writing in variable mode writes through.</summary>
@@ -90,5 +101,6 @@ public sealed class SharedReference<T>
         }
     }
 
+    /// <summary>The reference's current value.</summary>
     public static implicit operator T(SharedReference<T> reference) => reference.Value;
 }

@@ -11,6 +11,7 @@ public sealed class AlphaTween : Tween
     private readonly float _to;
     private float _from;
 
+    /// <summary>Tweens the alpha of the colour read by <paramref name="getter"/> to <paramref name="to"/>, writing through <paramref name="setter"/>.</summary>
     public AlphaTween(object target, Func<Color> getter, Action<Color> setter, float to, float duration, EngineObject? link = null)
         : base(target, duration, link)
     {
@@ -19,7 +20,9 @@ public sealed class AlphaTween : Tween
         _to = to;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _from = _getter().A;
 
+    /// <inheritdoc/>
     protected override void Apply(float t) => _setter(_getter() with { A = Lerp(_from, _to, t) });
 }

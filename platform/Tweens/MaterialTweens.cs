@@ -10,6 +10,7 @@ public sealed class MaterialFloatTween : Tween
     private readonly float _to;
     private float _from;
 
+    /// <summary>Tweens the float parameter <paramref name="name"/> of <paramref name="material"/> to <paramref name="to"/>.</summary>
     public MaterialFloatTween(object target, Material material, string name, float to, float duration, EngineObject? link = null)
         : base(target, duration, link)
     {
@@ -18,8 +19,10 @@ public sealed class MaterialFloatTween : Tween
         _to = to;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _from = _material.GetFloat(_name);
 
+    /// <inheritdoc/>
     protected override void Apply(float t) => _material.SetFloat(_name, Lerp(_from, _to, t));
 }
 
@@ -31,6 +34,7 @@ public sealed class MaterialColorTween : Tween
     private readonly Color _to;
     private Color _from;
 
+    /// <summary>Tweens the colour parameter <paramref name="name"/> of <paramref name="material"/> to <paramref name="to"/>.</summary>
     public MaterialColorTween(object target, Material material, string name, Color to, float duration, EngineObject? link = null)
         : base(target, duration, link)
     {
@@ -39,8 +43,10 @@ public sealed class MaterialColorTween : Tween
         _to = to;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _from = _material.GetColor(_name);
 
+    /// <inheritdoc/>
     protected override void Apply(float t) => _material.SetColor(_name, Lerp(_from, _to, t));
 }
 
@@ -52,6 +58,7 @@ public sealed class MaterialVectorTween : Tween
     private readonly Vector4 _to;
     private Vector4 _from;
 
+    /// <summary>Tweens the vector parameter <paramref name="name"/> of <paramref name="material"/> to <paramref name="to"/>.</summary>
     public MaterialVectorTween(object target, Material material, string name, Vector4 to, float duration, EngineObject? link = null)
         : base(target, duration, link)
     {
@@ -60,7 +67,9 @@ public sealed class MaterialVectorTween : Tween
         _to = to;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _from = _material.GetVector(_name);
 
+    /// <inheritdoc/>
     protected override void Apply(float t) => _material.SetVector(_name, Lerp(_from, _to, t));
 }

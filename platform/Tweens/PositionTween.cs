@@ -3,7 +3,13 @@ using System.Numerics;
 namespace Pulpway.Platform;
 
 /// <summary>Whether a transform tween works on world values or on values relative to the parent.</summary>
-public enum TweenSpace { World, Local }
+public enum TweenSpace
+{
+    /// <summary>Values in world space.</summary>
+    World,
+    /// <summary>Values relative to the parent.</summary>
+    Local,
+}
 
 /// <summary>A transform's world or local position.</summary>
 public sealed class PositionTween : Tween
@@ -13,6 +19,7 @@ public sealed class PositionTween : Tween
     private readonly TweenSpace _space;
     private Vector3 _from;
 
+    /// <summary>Tweens the position of <paramref name="transform"/> to <paramref name="to"/> in <paramref name="space"/>.</summary>
     public PositionTween(Transform transform, Vector3 to, float duration, TweenSpace space)
         : base(transform, duration)
     {
@@ -21,8 +28,10 @@ public sealed class PositionTween : Tween
         _space = space;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _from = _space == TweenSpace.World ? _transform.Position : _transform.LocalPosition;
 
+    /// <inheritdoc/>
     protected override void Apply(float t)
     {
         var p = Lerp(_from, _to, t);
@@ -43,7 +52,11 @@ public sealed class PositionAxisTween : Tween
     private readonly TweenSpace _space;
     private float _from;
 
+    /// <param name="transform">The transform moved.</param>
     /// <param name="axis">0 for x, 1 for y, 2 for z.</param>
+    /// <param name="to">The end value on that axis.</param>
+    /// <param name="duration">Seconds from start to end.</param>
+    /// <param name="space">Whether the value is a world or a local coordinate.</param>
     public PositionAxisTween(Transform transform, int axis, float to, float duration, TweenSpace space)
         : base(transform, duration)
     {
@@ -54,8 +67,10 @@ public sealed class PositionAxisTween : Tween
         _space = space;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _from = Current()[_axis];
 
+    /// <inheritdoc/>
     protected override void Apply(float t)
     {
         var p = Current();

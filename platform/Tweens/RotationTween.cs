@@ -11,6 +11,7 @@ public sealed class RotationTween : Tween
     private Quaternion _from;
     private Quaternion _toNear;
 
+    /// <summary>Tweens the rotation of <paramref name="transform"/> to <paramref name="to"/> in <paramref name="space"/>, the shorter way round.</summary>
     public RotationTween(Transform transform, Quaternion to, float duration, TweenSpace space)
         : base(transform, duration)
     {
@@ -19,6 +20,7 @@ public sealed class RotationTween : Tween
         _space = space;
     }
 
+    /// <inheritdoc/>
     protected override void Begin()
     {
         _from = _space == TweenSpace.World ? _transform.Rotation : _transform.LocalRotation;
@@ -27,6 +29,7 @@ public sealed class RotationTween : Tween
         _toNear = Quaternion.Dot(_from, _to) < 0f ? Quaternion.Negate(_to) : _to;
     }
 
+    /// <inheritdoc/>
     protected override void Apply(float t)
     {
         var q = t == 1f ? _to : Slerp(_from, _toNear, t);

@@ -13,6 +13,8 @@ public sealed class ShakePositionTween : Tween
     private readonly Vector3[] _points;
     private Vector3 _origin;
 
+    /// <param name="transform">The transform shaken; it ends where it started.</param>
+    /// <param name="duration">Seconds the shake lasts.</param>
     /// <param name="strength">Largest offset on each axis, in world units; an axis of 0 does not shake.</param>
     /// <param name="vibrato">Direction changes per second.</param>
     /// <param name="randomness">
@@ -41,8 +43,10 @@ public sealed class ShakePositionTween : Tween
         }
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _origin = _transform.LocalPosition;
 
+    /// <inheritdoc/>
     protected override void Apply(float t)
     {
         if (t >= 1f)

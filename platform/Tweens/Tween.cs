@@ -32,11 +32,13 @@ public abstract class Tween
     /// <summary>When this object is no longer alive, the tween is dropped without a callback.</summary>
     public EngineObject? Link { get; private set; }
 
+    /// <summary>Seconds from the start to the end value, after the delay.</summary>
     public float Duration { get; }
 
     /// <summary>Seconds to wait after the start before the value begins to move.</summary>
     public float Delay { get; private set; }
 
+    /// <summary>How progress is eased (out-quad unless set).</summary>
     public Ease Ease { get; private set; } = Easing.Default;
 
     /// <summary>True when the tween runs on real time, unaffected by the time scale (pause).</summary>

@@ -1,10 +1,30 @@
 namespace Pulpway.Platform;
 
 /// <summary>How a button shows its state on its target graphic.</summary>
-public enum ButtonTransition { None, ColorTint, SpriteSwap }
+public enum ButtonTransition
+{
+    /// <summary>The button looks the same in every state.</summary>
+    None,
+    /// <summary>The target graphic is tinted by the state's colour.</summary>
+    ColorTint,
+    /// <summary>The target image shows the state's sprite.</summary>
+    SpriteSwap,
+}
 
 /// <summary>The visual state of a button, in the order they win: disabled, pressed, selected, highlighted, normal.</summary>
-public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
+public enum SelectionState
+{
+    /// <summary>Idle.</summary>
+    Normal,
+    /// <summary>The pointer is over it.</summary>
+    Highlighted,
+    /// <summary>The pointer is down on it.</summary>
+    Pressed,
+    /// <summary>It was pressed last.</summary>
+    Selected,
+    /// <summary>It does not answer the pointer.</summary>
+    Disabled,
+}
 
 /// <summary>The sprites a sprite-swapping button shows; an unset sprite shows the image's own.</summary>
 public record struct SpriteState(Sprite? HighlightedSprite, Sprite? PressedSprite, Sprite? SelectedSprite, Sprite? DisabledSprite);
@@ -12,6 +32,7 @@ public record struct SpriteState(Sprite? HighlightedSprite, Sprite? PressedSprit
 /// <summary>The tints a colour-tinting button multiplies its graphic by.</summary>
 public record struct ColorBlock(Color NormalColor, Color HighlightedColor, Color PressedColor, Color SelectedColor, Color DisabledColor)
 {
+    /// <summary>White, a little darker when highlighted or selected, darker when pressed, and half faded when disabled.</summary>
     public static ColorBlock Default => new(Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f),
         new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
 }
@@ -49,6 +70,7 @@ public sealed class Button : Component, IPointerTarget
         }
     }
 
+    /// <summary>How the button shows its state.</summary>
     public ButtonTransition Transition
     {
         get => _transition;
@@ -60,6 +82,7 @@ public sealed class Button : Component, IPointerTarget
         }
     }
 
+    /// <summary>The sprites of the sprite-swap transition.</summary>
     public SpriteState SpriteState
     {
         get => _spriteState;
@@ -70,6 +93,7 @@ public sealed class Button : Component, IPointerTarget
         }
     }
 
+    /// <summary>The tints of the colour-tint transition.</summary>
     public ColorBlock Colors
     {
         get => _colors;
@@ -94,12 +118,16 @@ public sealed class Button : Component, IPointerTarget
     /// <summary>Interactable, enabled, and not in an uninteractable canvas group.</summary>
     public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroup.Evaluate(Node).Interactable;
 
+    /// <summary>True while a pointer that went down on the button is held.</summary>
     public bool IsPointerDown { get; private set; }
 
+    /// <summary>True while the pointer is over the button.</summary>
     public bool IsPointerInside { get; private set; }
 
+    /// <summary>True when the button was the last one pressed.</summary>
     public bool IsSelected { get; private set; }
 
+    /// <summary>The state the button shows now.</summary>
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
@@ -156,8 +184,10 @@ public sealed class Button : Component, IPointerTarget
         Refresh();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Refresh();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         IsPointerDown = false;
@@ -167,6 +197,7 @@ public sealed class Button : Component, IPointerTarget
     }
 
     // Canvas groups can change without telling the button.
+    /// <inheritdoc/>
     protected internal override void LateUpdate() => Refresh();
 
     /// <summary>Shows the current state on the target graphic.</summary>

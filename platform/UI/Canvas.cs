@@ -20,6 +20,7 @@ public enum CanvasRenderMode
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Whether the canvas overlays the screen or stands in the world.</summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>The camera a world-space canvas is seen through; the main camera when unset.</summary>
@@ -81,6 +82,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => RectTransform.Of(Node);
 
     /// <summary>Maps a rectangle in canvas space to world space (world-space canvases).</summary>

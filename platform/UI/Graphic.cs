@@ -35,5 +35,6 @@ public abstract class Graphic : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake() => RectTransform.Of(Node);
 }

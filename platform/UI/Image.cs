@@ -3,10 +3,22 @@ using System.Numerics;
 namespace Pulpway.Platform;
 
 /// <summary>Whether an image shows whole or only a filled part.</summary>
-public enum ImageType { Simple, Filled }
+public enum ImageType
+{
+    /// <summary>The whole sprite is shown.</summary>
+    Simple,
+    /// <summary>Only the fill amount of the sprite is shown.</summary>
+    Filled,
+}
 
 /// <summary>The direction a filled image grows in.</summary>
-public enum FillMethod { Horizontal, Vertical }
+public enum FillMethod
+{
+    /// <summary>Fills from side to side.</summary>
+    Horizontal,
+    /// <summary>Fills from bottom to top (or top to bottom).</summary>
+    Vertical,
+}
 
 /// <summary>The side a fill grows from.</summary>
 public enum FillOrigin
@@ -35,10 +47,13 @@ public sealed class Image : Graphic
     /// <summary>The sprite the app draws.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
+    /// <summary>Whether the image is shown whole or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>The direction a filled image fills in.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
+    /// <summary>The side a filled image fills from.</summary>
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Start;
 
     /// <summary>The shown fraction of a filled image, 0..1.</summary>

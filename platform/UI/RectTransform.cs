@@ -186,6 +186,7 @@ internal readonly record struct Affine2(Vector2 Scale, Vector2 Offset)
 /// <summary>Four corners of a rectangle in space: bottom-left, top-left, top-right, bottom-right.</summary>
 public readonly record struct Quad3(Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight)
 {
+    /// <summary>The quad of a flat rectangle at depth 0.</summary>
     public static Quad3 FromRect(Rect r) => new(
         new Vector3(r.XMin, r.YMin, 0f), new Vector3(r.XMin, r.YMax, 0f),
         new Vector3(r.XMax, r.YMax, 0f), new Vector3(r.XMax, r.YMin, 0f));

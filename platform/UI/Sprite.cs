@@ -15,7 +15,11 @@ public sealed class Sprite
     private byte[]? _pixels;
     private readonly Task<Sprite>? _painting;
 
+    /// <param name="name">The sprite's name.</param>
+    /// <param name="width">Width in pixels.</param>
+    /// <param name="height">Height in pixels.</param>
     /// <param name="pixels">Width × height × 4 bytes (R, G, B, A), the top row first; copied.</param>
+    /// <param name="pixelsPerUnit">Pixels per layout unit it was painted at.</param>
     public Sprite(string name, int width, int height, ReadOnlySpan<byte> pixels, float pixelsPerUnit = ReferencePixelsPerUnit)
         : this(name, width, height, pixelsPerUnit, pixels.ToArray(), null)
     {
@@ -52,12 +56,16 @@ public sealed class Sprite
         return new Sprite(name, width, height, pixelsPerUnit, null, painting);
     }
 
+    /// <summary>The sprite's name.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>Pixels per layout unit the sprite was painted at.</summary>
     public float PixelsPerUnit { get; }
 
     /// <summary>The RGBA bytes, top row first (waits for a sprite that is still being painted).</summary>
@@ -69,6 +77,7 @@ public sealed class Sprite
     /// <summary>The size an image takes when sized to this sprite, in UI units.</summary>
     public Vector2 NativeSize => new Vector2(Width, Height) * (ReferencePixelsPerUnit / PixelsPerUnit);
 
+    /// <summary>The pixel at (<paramref name="x"/>, <paramref name="y"/>), counted from the top-left.</summary>
     public Color GetPixel(int x, int y)
     {
         var pixels = Pixels;
@@ -107,6 +116,7 @@ public sealed class Sprite
     /// <summary>A sprite of one colour.</summary>
     public static Sprite Solid(string name, int width, int height, Color color) => Paint(name, width, height, (_, _) => color);
 
+    /// <inheritdoc/>
     public override string ToString() => $"Sprite({Name}, {Width}×{Height})";
 
     private static byte To255(float v) => (byte)MathF.Round(MathsEx.Clamp01(v) * 255f);

@@ -3,9 +3,24 @@ namespace Pulpway.Platform;
 /// <summary>Where text sits in its rectangle.</summary>
 public enum TextAnchor
 {
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
+    /// <summary>At the top, left.</summary>
+    UpperLeft,
+    /// <summary>At the top, centred.</summary>
+    UpperCenter,
+    /// <summary>At the top, right.</summary>
+    UpperRight,
+    /// <summary>At the middle, left.</summary>
+    MiddleLeft,
+    /// <summary>At the middle, centred.</summary>
+    MiddleCenter,
+    /// <summary>At the middle, right.</summary>
+    MiddleRight,
+    /// <summary>At the bottom, left.</summary>
+    LowerLeft,
+    /// <summary>At the bottom, centred.</summary>
+    LowerCenter,
+    /// <summary>At the bottom, right.</summary>
+    LowerRight,
 }
 
 /// <summary>A UI label: a string drawn in a size and colour, aligned in the element's rectangle.</summary>
@@ -13,6 +28,7 @@ public sealed class Text : Graphic
 {
     private string _content = "";
 
+    /// <summary>A text in black, until a colour is set.</summary>
     public Text() => Color = Color.Black;
 
     /// <summary>The text shown; null reads as empty.</summary>
@@ -25,6 +41,7 @@ public sealed class Text : Graphic
     /// <summary>Height of the letters in canvas units (pixels × scale factor on a screen-overlay canvas).</summary>
     public int FontSize { get; set; } = 24;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>
