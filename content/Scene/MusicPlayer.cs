@@ -2,7 +2,8 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The background music: the track of the level's theme, started with the first level, faded
-/// out and the next one faded in when a level of another theme arrives, ducked while an effect
+/// out and the next one faded in when a level of another theme arrives (a track that plays on
+/// dips and swells back), ducked while an effect
 /// sounds, held while the pause menu is open or the music switch is off, at the player's music
 /// volume. Every fade runs on real time, so it also moves while the game's time stands still.
 /// </summary>
@@ -13,6 +14,9 @@ public sealed class MusicPlayer : Component
 
     /// <summary>Seconds to fade a track in.</summary>
     public const float FadeInSeconds = 1f;
+
+    /// <summary>Where a track that plays on into the next level dips to as the level changes.</summary>
+    public const float SameTrackDip = 0.4f;
 
     /// <summary>The music's share of the mix at full volume: it sits under the effects.</summary>
     public const float MusicMix = 0.55f;
@@ -86,7 +90,12 @@ public sealed class MusicPlayer : Component
         ApplyVolume();
     }
 
-    private void OnLevel(SceneNode level) => _wanted = tracks(themeOfLevel(signals.CurrentLevelIndex.Value));
+    private void OnLevel(SceneNode level)
+    {
+        _wanted = tracks(themeOfLevel(signals.CurrentLevelIndex.Value));
+        // The same track plays on across the change, dipping with the screen's fade and swelling back.
+        if (source is not null && source.Clip == _wanted) _fade = MathF.Min(_fade, SameTrackDip);
+    }
 
     private void StepFade(float dt)
     {

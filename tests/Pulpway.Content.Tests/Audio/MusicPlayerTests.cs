@@ -61,13 +61,15 @@ public class MusicPlayerTests
     }
 
     [Fact]
-    public void ALevelOfAnotherTheme_FadesTheTrackOutBeforeTheNextFadesIn_WhileTheSameThemePlaysOn()
+    public void ALevelOfAnotherTheme_FadesTheTrackOutBeforeTheNextFadesIn_WhileTheSameThemePlaysOnThroughADip()
     {
         using var scene = new Scene();
         scene.LoadLevel(0);
         scene.Wait(2f);
 
         scene.LoadLevel(1);
+        scene.Wait(Frame);
+        Assert.InRange(scene.Source.Volume, Full * MusicPlayer.SameTrackDip, Full * (MusicPlayer.SameTrackDip + 0.05f));
         scene.Wait(2f);
         Assert.Equal(1, scene.Plays);
         Assert.Equal(Full, scene.Source.Volume, 4);
