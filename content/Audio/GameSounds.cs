@@ -31,31 +31,44 @@ public sealed class GameSounds
 
     public GameSounds()
     {
-        foreach (var type in Enum.GetValues<CollectibleType>())
+        // Each clip is made on its own buffer, so they are made side by side.
+        var collects = Enum.GetValues<CollectibleType>().ToDictionary(type => type, CollectJobs);
+        var pour = new[] { Job(() => EffectRecipes.Pour(31, "pour-1")), Job(() => EffectRecipes.Pour(32, "pour-2")) };
+        var crash = Job(() => EffectRecipes.Crash(41, "crash"));
+        var gulp = Job(() => EffectRecipes.Gulp("gulp"));
+        var cheer = Job(() => EffectRecipes.Cheer("cheer"));
+        var sting = Job(() => EffectRecipes.Sting("sting"));
+        var click = Job(() => EffectRecipes.Click("click"));
+
+        foreach (var (type, jobs) in collects)
         {
             string kind = type.ToString().ToLowerInvariant();
-            if (type.IsBad())
-            {
-                _collects[type] = [Set(kind, KindVolume[type],
-                    EffectRecipes.Collect(type, 1f, 11, kind + "-1"),
-                    EffectRecipes.Collect(type, 0.94f, 12, kind + "-2"))];
-                continue;
-            }
-            var steps = new SoundSet[CollectSteps];
-            for (int step = 0; step < CollectSteps; step++)
-            {
-                float pitch = MathF.Pow(2f, StepSemitones[step] / 12f);
-                steps[step] = Set($"{kind} step {step + 1}", KindVolume[type], EffectRecipes.Collect(type, pitch, (uint)(21 + step), $"{kind}-{step + 1}"));
-            }
-            _collects[type] = steps;
+            _collects[type] = type.IsBad()
+                ? [Set(kind, KindVolume[type], jobs.Select(j => j.Result).ToArray())]
+                : jobs.Select((job, step) => Set($"{kind} step {step + 1}", KindVolume[type], job.Result)).ToArray();
         }
-        Pour = Set("pour", 0.45f, EffectRecipes.Pour(31, "pour-1"), EffectRecipes.Pour(32, "pour-2"));
-        Crash = Set("crash", 0.85f, EffectRecipes.Crash(41, "crash"));
-        Gulp = Set("gulp", 0.7f, EffectRecipes.Gulp("gulp"));
-        Win = Set("win", 0.75f, EffectRecipes.Cheer("cheer"));
-        Lose = Set("lose", 0.7f, EffectRecipes.Sting("sting"));
-        Button = Set("button", 0.5f, EffectRecipes.Click("click"));
+        Pour = Set("pour", 0.45f, pour.Select(j => j.Result).ToArray());
+        Crash = Set("crash", 0.85f, crash.Result);
+        Gulp = Set("gulp", 0.7f, gulp.Result);
+        Win = Set("win", 0.75f, cheer.Result);
+        Lose = Set("lose", 0.7f, sting.Result);
+        Button = Set("button", 0.5f, click.Result);
     }
+
+    // A bad item's two variants, or a good item's clip for each step of the scale.
+    private static Task<AudioClip>[] CollectJobs(CollectibleType type)
+    {
+        string kind = type.ToString().ToLowerInvariant();
+        if (type.IsBad())
+            return [Job(() => EffectRecipes.Collect(type, 1f, 11, kind + "-1")), Job(() => EffectRecipes.Collect(type, 0.94f, 12, kind + "-2"))];
+        return Enumerable.Range(0, CollectSteps).Select(step =>
+        {
+            float pitch = MathF.Pow(2f, StepSemitones[step] / 12f);
+            return Job(() => EffectRecipes.Collect(type, pitch, (uint)(21 + step), $"{kind}-{step + 1}"));
+        }).ToArray();
+    }
+
+    private static Task<AudioClip> Job(Func<AudioClip> make) => Task.Run(make);
 
     /// <summary>Juice pouring into the tank.</summary>
     public SoundSet Pour { get; }

@@ -149,13 +149,21 @@ public sealed class Synth
     /// <summary>A state-variable band-pass that stays stable at any centre frequency.</summary>
     private sealed class BandPass
     {
-        private float _ic1, _ic2;
+        private float _ic1, _ic2, _a1, _a2, _a3;
+        private int _sinceTuned = int.MaxValue;
 
         public float Step(float x, float hz, float q)
         {
-            float g = MathF.Tan(MathF.PI * MathF.Min(0.49f, hz / SampleRate));
-            float k = 1f / q;
-            float a1 = 1f / (1f + g * (g + k)), a2 = g * a1, a3 = g * a2;
+            // A glide moves slowly against the sample rate: retune every 32 samples.
+            if (++_sinceTuned >= 32)
+            {
+                _sinceTuned = 0;
+                float g = MathF.Tan(MathF.PI * MathF.Min(0.49f, hz / SampleRate));
+                _a1 = 1f / (1f + g * (g + 1f / q));
+                _a2 = g * _a1;
+                _a3 = g * _a2;
+            }
+            float a1 = _a1, a2 = _a2, a3 = _a3;
             float v3 = x - _ic2;
             float v1 = a1 * _ic1 + a2 * v3;
             float v2 = _ic2 + a2 * _ic1 + a3 * v3;

@@ -184,6 +184,7 @@ public sealed class PersistentScene
         var node = world.CreateNode("Music");
         var music = node.AddComponent<MusicPlayer>();
         music.signals = content.Signals;
+        content.Music.Prepare();
         music.tracks = content.Music.ForTheme;
         var levels = content.Levels;
         music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme.Name : ThemeSongs.Meadow.Name;
