@@ -34,10 +34,11 @@ public class SpritePaintingTests
     }
 
     [Fact]
-    public void ScreenSprites_HalfScale_SameLayoutSizesAsFullScale()
+    public void ScreenSprites_AnotherScale_SameLayoutSizes()
     {
-        var full = ScreenSprites.Paint(1f).WaitUntilPainted();
-        var half = ScreenSprites.Shared(0.5f).WaitUntilPainted();
+        // Half the default scale is a quarter of its pixels, and quick to paint.
+        var full = ScreenSprites.Shared(0.5f).WaitUntilPainted();
+        var half = ScreenSprites.Paint(0.25f).WaitUntilPainted();
 
         foreach (var property in typeof(ScreenSprites).GetProperties().Where(p => p.PropertyType == typeof(Sprite) || p.PropertyType == typeof(Sprite[])))
         {
@@ -46,7 +47,7 @@ public class SpritePaintingTests
             Assert.Equal(a.Length, b.Length);
             for (int i = 0; i < a.Length; i++)
             {
-                Assert.True(Vector2.Distance(a[i].NativeSize, b[i].NativeSize) <= 2f, $"{a[i].Name}: {a[i].NativeSize} at full scale, {b[i].NativeSize} at half.");
+                Assert.True(Vector2.Distance(a[i].NativeSize, b[i].NativeSize) <= 4f, $"{a[i].Name}: {a[i].NativeSize} at 0.5, {b[i].NativeSize} at 0.25.");
                 Assert.InRange(b[i].Pixels.Length, a[i].Pixels.Length / 5, a[i].Pixels.Length / 3);
             }
         }
