@@ -33,6 +33,15 @@ public sealed record AppOptions
     /// <summary>With <see cref="Autoplay"/>: levels to play before quitting.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Play every level with the bot over <see cref="Seeds"/> game seeds and print how hard each is.</summary>
+    public bool DifficultyReport { get; init; }
+
+    /// <summary>With <see cref="DifficultyReport"/>: game seeds per level.</summary>
+    public int? Seeds { get; init; }
+
+    /// <summary>Game seeds per level of a difficulty report unless <see cref="Seeds"/> says otherwise.</summary>
+    public const int DefaultReportSeeds = 20;
+
     /// <summary>Show the renderer's demo stage instead of the game.</summary>
     public bool Demo { get; init; }
 
@@ -94,6 +103,13 @@ public sealed record AppOptions
             (o, v) => o with { Fps = v },
             v => v is < 0 or > 1000 ? "--fps must be between 0 (unlimited) and 1000." : null),
         AppOptionBinding.Of(
+            new Option<bool>("--difficulty-report") { Description = "Play every level with the bot over many seeds, in headless worlds, and print how hard each level is." },
+            (o, v) => o with { DifficultyReport = v }),
+        AppOptionBinding.Of(
+            new Option<int?>("--seeds") { HelpName = "N", Description = $"With --difficulty-report: game seeds per level (default {DefaultReportSeeds})." },
+            (o, v) => o with { Seeds = v },
+            v => v is <= 0 or > 1000 ? "--seeds must be from 1 to 1000." : null),
+        AppOptionBinding.Of(
             new Option<bool>("--demo") { Description = "Show the renderer's demo stage instead of the game." },
             (o, v) => o with { Demo = v }),
         AppOptionBinding.Of(
@@ -115,6 +131,9 @@ public sealed record AppOptions
         if (Headless && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
         if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
+        if (Seeds is not null && !DifficultyReport) yield return "--seeds needs --difficulty-report: only the report plays many seeds.";
+        if (DifficultyReport && (Autoplay || Demo || Frames is not null || Screenshot is not null || Level is not null || ResetProgress))
+            yield return "--difficulty-report plays every level by itself: it takes only --seeds.";
         if (Demo && (Autoplay || Level is not null || ResetProgress)) yield return "--demo shows the demo stage: it takes no game options.";
         if (Edit && (Headless || Demo || Autoplay || Screenshot is not null)) yield return "--edit opens the level editor in a window: it cannot be combined with --headless, --demo, --autoplay or --screenshot.";
     }

@@ -17,6 +17,8 @@ public static class Program
         var outcome = AppCommandLine.Parse(args, output, error, LevelSetSource.ShippedCount);
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
+        // The report plays in headless worlds of its own: it needs no window.
+        if (options.DifficultyReport) return DifficultyReport.Run(options.Seeds ?? AppOptions.DefaultReportSeeds, output, error);
         if (!options.Headless && DisplayProbe.WhyNoWindow() is string why)
         {
             Console.Error.WriteLine($"pulpway: could not open a window: {why}. On Linux run it in a desktop session or under xvfb-run, or use --headless.");

@@ -1,3 +1,4 @@
+using Pulpway.Bot;
 using Pulpway.Content;
 using Pulpway.Dev;
 using Pulpway.Dev.Demo;
@@ -44,12 +45,11 @@ internal static class WorldSetup
         {
             ForceLevel = options.Level,
             ResetProgress = options.ResetProgress,
-            Autoplay = options.Autoplay,
-            // A headless bot stops after one level unless told otherwise; in a window it plays on.
-            RunsToPlay = options.Levels ?? (options.Headless ? 1 : 0),
             PlayMusic = !options.Headless,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
+        // A headless bot stops after one level unless told otherwise; in a window it plays on.
+        if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0));
         return world;
     }
 }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Pulpway.Bot;
 using Pulpway.Content;
 using Pulpway.Platform;
 using Vennik.UI;
@@ -6,8 +7,8 @@ using Vennik.UI;
 namespace Pulpway.Bench;
 
 /// <summary>
-/// One frame of the whole game at its busiest: "Long Haul" (the generated level with 12 fruit, 6
-/// bad items and 4 walls) with the bot playing and every item that can run already running. The
+/// One frame of the whole game at its busiest: the longest generated level (the most fruit, bad
+/// items and walls) with the bot playing and every item that can run already running. The
 /// goal is well under 1 ms a frame, and the allocated column is the garbage of an average frame.
 /// </summary>
 /// <remarks>
@@ -84,14 +85,19 @@ internal static class GameplayWorld
     public const float Frame = 1f / 60f;
     public const int BusyFrames = 300;
 
-    /// <summary>"Long Haul", the longest generated level.</summary>
-    private const int LongHaul = 6;
-
     public static World Build(out PersistentScene scene)
     {
         var world = new World(seed: 1);
-        scene = PersistentScene.Build(world, new GameContent(), new SceneOptions { ForceLevel = LongHaul, Autoplay = true });
+        scene = PersistentScene.Build(world, new GameContent(), new SceneOptions { ForceLevel = LongestGeneratedLevel() });
+        AutoPilot.AddTo(world, scene, PilotSkill.Fair, runsToPlay: 0);
         return world;
+    }
+
+    /// <summary>The generated level with the longest track: the most items and walls at once.</summary>
+    private static int LongestGeneratedLevel()
+    {
+        var levels = LevelSetSource.LoadShipped();
+        return Enumerable.Range(0, levels.Count).Where(i => levels[i].Kind == LevelKind.Generated).MaxBy(i => levels[i].TrackLength);
     }
 
     /// <summary>A built world stepped until the bot's touch has started the run.</summary>

@@ -22,7 +22,6 @@ public sealed class PersistentScene
     public required LevelSaveManager LevelStore { get; init; }
     public required LevelLoaderAsync LevelLoader { get; init; }
     public required RunRecorder Runs { get; init; }
-    public AutoPilot? AutoPilot { get; init; }
 
     /// <summary>The pause key: works like the pause button, and only while that button is live.</summary>
     public void PressPause() => Screens.PauseButton.Click();
@@ -80,14 +79,6 @@ public sealed class PersistentScene
         runs.signals = signals;
         runs.levels = content.Levels;
 
-        AutoPilot? pilot = null;
-        if (options.Autoplay)
-        {
-            pilot = world.CreateNode("Auto Pilot").AddComponent<AutoPilot>();
-            pilot.signals = signals;
-            pilot.runsToPlay = options.RunsToPlay;
-        }
-
         // Last: the hub requests the first level when it starts, and every listener above must
         // already be listening by then.
         var (hub, store, loader) = BuildLevelManagement(world, signals, options);
@@ -102,7 +93,6 @@ public sealed class PersistentScene
             LevelStore = store,
             LevelLoader = loader,
             Runs = runs,
-            AutoPilot = pilot,
         };
     }
 

@@ -9,12 +9,6 @@ public sealed record SceneOptions
     /// <summary>Forget the stored progress before starting.</summary>
     public bool ResetProgress { get; init; }
 
-    /// <summary>A bot plays: it touches, steers and presses the end-screen buttons.</summary>
-    public bool Autoplay { get; init; }
-
-    /// <summary>With <see cref="Autoplay"/>: runs to play before the world quits; 0 plays on.</summary>
-    public int RunsToPlay { get; init; }
-
     /// <summary>Play the background music (a window run; headless runs and tests have no ears).</summary>
     public bool PlayMusic { get; init; }
 

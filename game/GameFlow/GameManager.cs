@@ -176,15 +176,16 @@ public sealed class GameManager : BaseGameManager
         (finalCameraUtils ?? cameraUtils).ZoomIn(10f, 1f, 1f);
     }
 
+    /// <summary>The verdict the run would get if it were judged now: the goal reached, no crash, something collected.</summary>
+    public bool IsWinning => juiceStatusValue.Value * 100f + GoalTolerancePercent >= goalJuiceState.Value && !crashed && blended;
+
     private void GameOver()
     {
         if (_judged) return;
         _judged = true;
-        float juice = juiceStatusValue.Value;
-        float goal = goalJuiceState.Value;
         // The runner may be gone (or never made) when the state is forced without a level.
         var animations = EngineObject.IsAlive(playerAnimations) ? playerAnimations : null;
-        if (juice * 100f + GoalTolerancePercent >= goal && !crashed && blended)
+        if (IsWinning)
         {
             animations?.SetTriggerAnimation("cheer");
             vibrationBehaviour.Success();

@@ -8,7 +8,7 @@ public class LayeringTests
     private static readonly string[] Ours =
     [
         "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement",
-        "Pulpway.Game", "Pulpway.Content", "Pulpway.Dev", "Pulpway.Editor", "Pulpway", "Raylib-cs",
+        "Pulpway.Game", "Pulpway.Content", "Pulpway.Dev", "Pulpway.Editor", "Pulpway.Bot", "Pulpway", "Raylib-cs",
     ];
 
     public static TheoryData<string, string[]> Allowed => new()
@@ -21,7 +21,8 @@ public class LayeringTests
         { "Pulpway.Content", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game"] },
         { "Pulpway.Dev", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content"] },
         { "Pulpway.Editor", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content"] },
-        { "Pulpway", ["Pulpway.Editor", "Pulpway.Dev", "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content", "Raylib-cs"] },
+        { "Pulpway.Bot", ["Pulpway.Platform", "Vennik.UI", "Pulpway.Game", "Pulpway.Content"] },
+        { "Pulpway", ["Pulpway.Editor", "Pulpway.Dev", "Pulpway.Bot", "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content", "Raylib-cs"] },
     };
 
     [Theory]

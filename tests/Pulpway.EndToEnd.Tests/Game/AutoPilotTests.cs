@@ -1,3 +1,4 @@
+using Pulpway.Bot;
 using Pulpway.Content;
 
 namespace Pulpway.EndToEnd.Tests.Game;
@@ -8,7 +9,8 @@ public class AutoPilotTests
     [Fact]
     public void ThreeRunsInARow_AreRecorded_AndTheWorldQuits()
     {
-        using var game = new GameFixture(options: new SceneOptions { Autoplay = true, RunsToPlay = 3 });
+        using var game = new GameFixture();
+        AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: 3);
 
         game.StepUntil(() => game.World.IsQuitting, 150f, "three runs");
 
@@ -32,7 +34,8 @@ public class AutoPilotTests
     [Fact]
     public void OnALevelWithWalls_TheBotSteersClearOfThem()
     {
-        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 2, Autoplay = true, RunsToPlay = 1 });
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 2 });
+        AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: 1);
 
         game.StepUntil(() => game.World.IsQuitting, 60f, "one run");
 

@@ -1,17 +1,16 @@
-namespace Pulpway.Content;
+namespace Pulpway.Bot;
 
 /// <summary>
-/// A simple bot that plays the game through the touch input, as a finger would: it touches to
-/// start, then drags sideways towards the best lane ahead — away from walls and bad items,
-/// towards fruit — and, on the end screens, presses NEXT after a win and RETRY after a loss.
+/// A bot that plays the game through the touch input, as a finger would: it touches to start,
+/// then drags sideways towards the best lane it sees ahead and, on the end screens, presses NEXT
+/// after a win and RETRY after a loss. Its <see cref="skill"/> sets what it sees and how fast it
+/// reacts.
 /// </summary>
 public sealed class AutoPilot : Component
 {
-    private static readonly float[] Lanes = [-1.8f, -1.2f, -0.6f, 0f, 0.6f, 1.2f, 1.8f];
-    private const float LookAhead = 16f;
-    private const float RunnerHalfWidth = 0.75f;
-
     public GameSignals signals = null!;
+
+    public PilotSkill skill = PilotSkill.Simple;
 
     /// <summary>Runs to play before the bot stops pressing buttons and quits the world; 0 plays on for ever.</summary>
     public int runsToPlay;
@@ -21,9 +20,12 @@ public sealed class AutoPilot : Component
 
     private readonly List<CollectibleItem> _items = new();
     private readonly List<Obstacle> _walls = new();
+    private readonly List<RoadView> _views = new();
+    private readonly Stack<RoadView> _spareViews = new();
     private PlayerController? _runner;
     private bool _fingerDown;
     private Vector2 _touchDown;
+    private float _fingerX;
     private float _runnerXAtTouch;
     private int _runsFinished;
     private float _pressAt = -1f;
@@ -32,6 +34,16 @@ public sealed class AutoPilot : Component
 
     /// <summary>The lane the bot steers for (for tests and the debug view).</summary>
     public float TargetX { get; private set; }
+
+    /// <summary>Adds a bot to a built game scene; it plays from the first level the scene shows.</summary>
+    public static AutoPilot AddTo(World world, PersistentScene scene, PilotSkill skill, int runsToPlay)
+    {
+        var pilot = world.CreateNode("Auto Pilot").AddComponent<AutoPilot>();
+        pilot.signals = scene.Content.Signals;
+        pilot.skill = skill;
+        pilot.runsToPlay = runsToPlay;
+        return pilot;
+    }
 
     protected override void Start()
     {
@@ -78,6 +90,7 @@ public sealed class AutoPilot : Component
         _runner = null;
         _items.Clear();
         _walls.Clear();
+        ForgetViews();
         if (_fingerDown) TouchUp();
     }
 
@@ -111,16 +124,24 @@ public sealed class AutoPilot : Component
         if (EngineObject.IsAlive(_runner)) return true;
         _runner = World.FindObjectOfType<PlayerController>();
         if (_runner is null) return false;
+        FindLevelParts();
+        return true;
+    }
+
+    private void FindLevelParts()
+    {
         World.FindObjectsOfType<CollectibleItem>().ForEach(_items.Add);
         World.FindObjectsOfType<Obstacle>().ForEach(_walls.Add);
-        return true;
     }
 
     private void TouchDown()
     {
         if (!FindRunner()) return;
         _touchDown = new Vector2(World.Screen.Width / 2f, World.Screen.Height * 0.3f);
+        _fingerX = _touchDown.X;
         _runnerXAtTouch = _runner!.playerTransform.Position.X;
+        TargetX = _runnerXAtTouch;
+        ForgetViews();
         World.Input.Press(_touchDown);
         _fingerDown = true;
     }
@@ -134,53 +155,42 @@ public sealed class AutoPilot : Component
     private void Steer()
     {
         if (!FindRunner()) return;
-        if (_items.Count == 0 && _walls.Count == 0)
-        {
-            World.FindObjectsOfType<CollectibleItem>().ForEach(_items.Add);
-            World.FindObjectsOfType<Obstacle>().ForEach(_walls.Add);
-        }
-        var runner = _runner!.playerTransform.Position;
-        float best = runner.X, bestScore = float.MinValue;
-        foreach (float lane in Lanes)
-        {
-            float score = Score(lane, runner);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = lane;
-            }
-        }
+        // A generated level's items appear a few frames after the runner.
+        if (_items.Count == 0 && _walls.Count == 0) FindLevelParts();
 
-        TargetX = best;
+        var view = _spareViews.Count > 0 ? _spareViews.Pop() : new RoadView();
+        view.Look(World, World.Time.Time, _runner!.playerTransform.Position, _walls, _items, skill);
+        _views.Add(view);
+        if (ReactTo() is { } seen) TargetX = LanePlanner.BestLane(seen, seen.Runner.X);
+
         // The drag value moves the runner by 1.9 units per 140 pixels of a 720-pixel screen.
-        float pixelsPerUnit = 140f * World.Screen.Width / 720f / _runner.speedMoveHorizontal;
-        float x = _touchDown.X + (best - _runnerXAtTouch) * pixelsPerUnit;
-        x = Math.Clamp(x, 1f, World.Screen.Width - 1f);
-        World.Input.Move(new Vector2(x, _touchDown.Y));
+        float width = World.Screen.Width;
+        float pixelsPerUnit = 140f * width / 720f / _runner.speedMoveHorizontal;
+        float goal = _touchDown.X + (TargetX - _runnerXAtTouch) * pixelsPerUnit;
+        // A finger exactly where it touched down gives no drag at all, and the runner stays put.
+        if (MathF.Abs(goal - _touchDown.X) < 1f) goal = _touchDown.X + (TargetX < _runnerXAtTouch ? -1f : 1f);
+        goal = Math.Clamp(goal, 1f, width - 1f);
+        _fingerX = float.IsPositiveInfinity(skill.FingerSpeed)
+            ? goal
+            : MathsEx.MoveTowards(_fingerX, goal, skill.FingerSpeed * width * World.Time.DeltaTime);
+        World.Input.Move(new Vector2(_fingerX, _touchDown.Y));
     }
 
-    private float Score(float lane, Vector3 runner)
+    /// <summary>The newest view at least the reaction time old, dropping the ones before it; null while none is.</summary>
+    private RoadView? ReactTo()
     {
-        float score = -0.3f * MathF.Abs(lane - runner.X);
-        foreach (var wall in _walls)
+        float seenBy = World.Time.Time - skill.ReactionSeconds + 1e-4f;
+        while (_views.Count >= 2 && _views[1].Time <= seenBy)
         {
-            if (!EngineObject.IsAlive(wall) || wall.crashed) continue;
-            float dz = wall.Transform.Position.Z - runner.Z;
-            // The cart's box reaches behind its origin: a wall counts until the cart is well past it.
-            if (dz < -2f || dz > LookAhead) continue;
-            float x0 = wall.Transform.Position.X, x1 = x0 + wall.collisionSize.X;
-            if (lane + RunnerHalfWidth > x0 && lane - RunnerHalfWidth < x1) score -= 100f / (1f + MathF.Max(dz, 0f));
+            _spareViews.Push(_views[0]);
+            _views.RemoveAt(0);
         }
-        foreach (var item in _items)
-        {
-            if (!EngineObject.IsAlive(item)) continue;
-            var p = (item._transform ?? item.Transform).Position;
-            float dz = p.Z - runner.Z;
-            if (dz < 0f || dz > LookAhead) continue;
-            if (MathF.Abs(p.X - lane) > 0.7f) continue;
-            float weight = 10f / (1f + dz);
-            score += item.type.IsBad() ? -3f * weight : weight;
-        }
-        return score;
+        return _views[0].Time <= seenBy ? _views[0] : null;
+    }
+
+    private void ForgetViews()
+    {
+        foreach (var view in _views) _spareViews.Push(view);
+        _views.Clear();
     }
 }

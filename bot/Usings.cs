@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Pulpway.Content;
+global using Pulpway.Platform;
+global using Vennik.UI;
