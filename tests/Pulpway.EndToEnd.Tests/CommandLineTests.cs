@@ -35,6 +35,7 @@ public class CommandLineTests
         { ["--level", "2", "--reset-progress", "--show-arc"], new AppOptions { Level = 2, ResetProgress = true, ShowArc = true } },
         { ["--seed", "-3"], new AppOptions { Seed = -3 } },
         { ["--level", "6"], new AppOptions { Level = 6 } },
+        { ["--difficulty-report", "--seeds", "5"], new AppOptions { DifficultyReport = true, Seeds = 5 } },
         { ["--frames=7", "--screenshot=SHOT.PNG"], new AppOptions { Frames = 7, Screenshot = "SHOT.PNG" } },
         { ["--edit"], new AppOptions { Edit = true } },
         { ["--edit", "levels/new.json"], new AppOptions { Edit = true, EditFile = "levels/new.json" } },
@@ -72,6 +73,9 @@ public class CommandLineTests
     [InlineData("--demo", "--autoplay")]
     [InlineData("--edit", "a.json", "--headless")]
     [InlineData("--edit", "a.json", "b.json")]
+    [InlineData("--seeds", "3")]
+    [InlineData("--difficulty-report", "--seeds", "0")]
+    [InlineData("--difficulty-report", "--autoplay")]
     public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
     {
         var (outcome, output, error) = Parse(args);
