@@ -132,7 +132,7 @@ public sealed record AppOptions
         if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
         if (Seeds is not null && !DifficultyReport) yield return "--seeds needs --difficulty-report: only the report plays many seeds.";
-        if (DifficultyReport && (Autoplay || Demo || Frames is not null || Screenshot is not null || Level is not null || ResetProgress))
+        if (DifficultyReport && (Autoplay || Demo || Edit || Frames is not null || Screenshot is not null || Level is not null || ResetProgress))
             yield return "--difficulty-report plays every level by itself: it takes only --seeds.";
         if (Demo && (Autoplay || Level is not null || ResetProgress)) yield return "--demo shows the demo stage: it takes no game options.";
         if (Edit && (Headless || Demo || Autoplay || Screenshot is not null)) yield return "--edit opens the level editor in a window: it cannot be combined with --headless, --demo, --autoplay or --screenshot.";
