@@ -1,6 +1,7 @@
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
 using Pulpway.App.Rendering;
+using Pulpway.Bot;
 using Pulpway.Content;
 using Pulpway.Platform;
 using Raylib_cs;
@@ -28,7 +29,8 @@ internal sealed class PlayTest : IDisposable
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
         _world = new World(seed, new MemorySettingsStore(), log);
-        var scene = PersistentScene.Build(_world, new GameContent([level]), new SceneOptions { ForceLevel = 0, Autoplay = bot });
+        var scene = PersistentScene.Build(_world, new GameContent([level]), new SceneOptions { ForceLevel = 0 });
+        if (bot) AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
         _controls = new GameControls(scene);
         _renderer = new SceneRenderer(log);
         _sound = RaylibSoundOutput.TryOpen(log);
