@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Pulpway.Bot;
 using Pulpway.Content;
 using Pulpway.Platform;
 using Vennik.UI;
@@ -25,7 +26,8 @@ public class CrowdBenchmarks
     {
         var (levels, busiest) = CrowdedLevels(Crowd);
         _world = new World(seed: 1);
-        var scene = PersistentScene.Build(_world, new GameContent(levels), new SceneOptions { ForceLevel = busiest, Autoplay = true });
+        var scene = PersistentScene.Build(_world, new GameContent(levels), new SceneOptions { ForceLevel = busiest });
+        AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
         var state = scene.Content.Signals.GameState;
         for (int i = 0; state.Value != (int)GameState.Playing; i++)
         {

@@ -1,3 +1,4 @@
+using Pulpway.Bot;
 using Pulpway.Content;
 
 namespace Pulpway.EndToEnd.Tests.Game;
@@ -16,7 +17,8 @@ public class CrowdTests
         levels[busiest] = level with { AmountFruitsVegetables = level.AmountFruitsVegetables * 8, AmountObstacles = level.AmountObstacles * 8 };
         // Fail-fast: a fault in any component, routine or handler fails the test.
         using var world = TestWorld.Create(seed: 1);
-        var scene = PersistentScene.Build(world, new GameContent(levels), new SceneOptions { ForceLevel = busiest, Autoplay = true, RunsToPlay = 1 });
+        var scene = PersistentScene.Build(world, new GameContent(levels), new SceneOptions { ForceLevel = busiest });
+        AutoPilot.AddTo(world, scene, PilotSkill.Simple, runsToPlay: 1);
 
         world.StepFrames(60 * 6, 1f / 60f);
 

@@ -1,3 +1,4 @@
+using Pulpway.Bot;
 using Pulpway.Content;
 using Vennik.TrackBuilder;
 
@@ -23,8 +24,12 @@ public class ShapedTrackTests
         }
         """);
 
-    private static GameFixture Game(bool bot) =>
-        new(_ => new MemorySettingsStore(), new SceneOptions { Autoplay = bot, ForceLevel = 0 }, content: new GameContent([Bends]));
+    private static GameFixture Game(bool bot)
+    {
+        var game = new GameFixture(_ => new MemorySettingsStore(), new SceneOptions { ForceLevel = 0 }, content: new GameContent([Bends]));
+        if (bot) AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: 0);
+        return game;
+    }
 
     [Fact]
     public void SpawnersAndWalls_StandOnTheRoad_AcrossItsBends()
