@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pulpway.Bot;
 using Pulpway.Content;
 using Xunit.Abstractions;
 
@@ -26,7 +27,8 @@ public sealed class SoakTests(ITestOutputHelper output)
     public void AHundredLevels_LeaveTheWorldAsEachLevelFoundIt()
     {
         int levels = LongChecks.Enabled ? 1000 : 100;
-        using var game = new GameFixture(options: new SceneOptions { Autoplay = true, RunsToPlay = levels });
+        using var game = new GameFixture();
+        AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: levels);
         var firstVisits = new Dictionary<int, Census>();
         var mismatches = new List<string>();
         int censusTaken = -1;
