@@ -75,6 +75,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
 
         int frames = 0;
         bool screenshotTaken = false;
+        double started = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
             if (Raylib.IsWindowResized()) FitPlayArea(world, target);
@@ -126,6 +127,14 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             target.Present();
             Raylib.EndDrawing();
             if (last) break;
+        }
+
+        if (options.Fps is not null)
+        {
+            // For measuring: how fast the display went, and what the game ran meanwhile.
+            double shown = Raylib.GetTime() - started;
+            output.WriteLine(FormattableString.Invariant(
+                $"display: {frames} frames in {shown:0.0} s ({frames / Math.Max(shown, 1e-9):0} a second), {clock.FramesRun} game frames, {clock.SecondsDropped:0.00} s dropped to stalls"));
         }
 
         if (options.Screenshot is null || screenshotTaken) return 0;
