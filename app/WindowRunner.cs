@@ -62,7 +62,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         using var sound = RaylibSoundOutput.TryOpen(world.Log);
         using var mixer = sound is null ? null : new VoiceMixer(sound);
         if (mixer is not null) world.AudioDevice = mixer;
-        var input = new DesktopInput(new RaylibInputReader());
+        using var reader = new RaylibInputReader();
+        var input = new DesktopInput(reader);
         world.Input.Device = input.Finger;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         var actions = new List<PlayerAction>();

@@ -8,7 +8,8 @@ namespace Pulpway.App.Input;
 /// <param name="Down">The button is held now.</param>
 /// <param name="Pressed">The button went down since the last frame.</param>
 /// <param name="Released">The button went up since the last frame.</param>
-internal readonly record struct MouseSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false);
+/// <param name="MissedClicks">Clicks over the window that went down and up between two frames without raylib showing them.</param>
+internal readonly record struct MouseSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false, int MissedClicks = 0);
 
 /// <summary>One gamepad as read for a frame: the left stick's x (−1..1), the d-pad and the buttons the game uses.</summary>
 internal readonly record struct PadSample(bool Connected, float StickX = 0f, bool DpadLeft = false, bool DpadRight = false,

@@ -40,7 +40,7 @@ internal sealed class MouseFinger
             Lift(point, finger);
         }
 
-        bool quickClick = mouse.Released && !mouse.Down && !_pressing && !_ignoringPress;
+        bool quickClick = ((mouse.Released && !mouse.Down) || (mouse.MissedClicks > 0 && !mouse.Down)) && !_pressing && !_ignoringPress;
         if (!mouse.Down && !quickClick)
         {
             Lift(point, finger);

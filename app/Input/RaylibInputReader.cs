@@ -6,19 +6,45 @@ namespace Pulpway.App.Input;
 /// Reads raylib's input. Keys come from its press queue, which keeps a tap that was pressed and
 /// released between two frames; the per-frame key state would miss it.
 /// </summary>
-internal sealed class RaylibInputReader : IInputReader
+internal sealed class RaylibInputReader : IInputReader, IDisposable
 {
+    private readonly X11ClickWatch? _clicks = X11ClickWatch.TryOpen();
+    private int _rawPresses;
+
     /// <summary>The first pad raylib knows of; a pad plugged in mid-game shows up here.</summary>
     private const int Pad = 0;
 
     /// <summary>Stick travel that counts as no push (worn sticks rest a little off centre).</summary>
     private const float StickDeadZone = 0.2f;
 
-    public MouseSample ReadMouse() => new(
-        Raylib.GetMousePosition(),
-        Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.IsMouseButtonPressed(MouseButton.Left),
-        Raylib.IsMouseButtonReleased(MouseButton.Left));
+    public MouseSample ReadMouse()
+    {
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        return new MouseSample(Raylib.GetMousePosition(), down, pressed, released, MissedClicks(down || pressed || released));
+    }
+
+    /// <summary>
+    /// Clicks the raw events saw go down and up while raylib showed nothing; only over the focused
+    /// window, as the raw events come from the whole desktop.
+    /// </summary>
+    private int MissedClicks(bool raylibSawIt)
+    {
+        if (_clicks is null) return 0;
+        var (presses, releases) = _clicks.Read();
+        if (raylibSawIt)
+        {
+            _rawPresses = 0;
+            return 0;
+        }
+        _rawPresses += presses;
+        int clicks = Math.Min(_rawPresses, releases);
+        _rawPresses -= clicks;
+        return clicks > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen() ? clicks : 0;
+    }
+
+    public void Dispose() => _clicks?.Dispose();
 
     public void ReadPressedKeys(List<KeyboardKey> keys)
     {

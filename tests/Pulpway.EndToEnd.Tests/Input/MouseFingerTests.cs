@@ -51,13 +51,15 @@ public class MouseFingerTests
         Assert.Equal(new Vector2(95, 600), rig.Seen[^1].Position);
     }
 
-    [Fact]
-    public void ClickWithinOneFrame_BeginsOnThisFrameAndEndsOnTheNext()
+    [Theory]
+    [InlineData(true, 0)]    // shown as released without having been seen down
+    [InlineData(false, 1)]   // not shown at all; the desktop's raw events had it
+    public void ClickWithinOneFrame_BeginsOnThisFrameAndEndsOnTheNext(bool released, int missed)
     {
         var rig = Rig();
 
-        // The button went down and up between two frames: raylib shows it released, never down.
-        Mouse(rig, false, 600, 500, released: true);
+        rig.Script.Mouse = new MouseSample(new Vector2(600, 500), false, Released: released, MissedClicks: missed);
+        rig.Frame();
         Mouse(rig, false, 600, 500);
         Mouse(rig, false, 600, 500);
 

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Pulpway.App.Input;
+
+/// <summary>
+/// Counts left-button presses and releases on an X11 desktop from the X server's raw input
+/// events, over a connection of its own. raylib keeps only the button's state at each frame, so
+/// a click whose press and release land between two frames (a touchpad tap, a quick click on a
+/// slow frame) leaves no trace there; the raw events still have it. They are global: the caller
+/// decides whether the click was meant for the window. Absent (null) off X11 or without the
+/// X input extension 2.
+/// </summary>
+internal sealed unsafe class X11ClickWatch : IDisposable
+{
+    private const string LibX11 = "libX11.so.6";
+    private const string LibXi = "libXi.so.6";
+    private const int GenericEvent = 35;
+    private const int XIAllMasterDevices = 1;
+    private const int XIRawButtonPress = 15;
+    private const int XIRawButtonRelease = 16;
+    private const int LeftButton = 1;
+
+    // Offsets in the 64-bit layouts of XGenericEventCookie and XIRawEvent.
+    private const int CookieExtension = 32;
+    private const int CookieEventType = 36;
+    private const int CookieData = 48;
+    private const int RawDetail = 56;
+
+    private IntPtr _display;
+    private readonly int _opcode;
+
+    private X11ClickWatch(IntPtr display, int opcode)
+    {
+        _display = display;
+        _opcode = opcode;
+    }
+
+    /// <summary>Opens the watch, or null where there is no X11 display with raw input events.</summary>
+    public static X11ClickWatch? TryOpen()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return null;
+            int major = 2, minor = 2;
+            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            {
+                XCloseDisplay(display);
+                return null;
+            }
+            byte* bits = stackalloc byte[4];
+            bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
+            bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
+            var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
+            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            XFlush(display);
+            return new X11ClickWatch(display, opcode);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Reads the raw events since the last call: how many left presses and releases there were.</summary>
+    public (int Presses, int Releases) Read()
+    {
+        int presses = 0, releases = 0;
+        if (_display == IntPtr.Zero) return (0, 0);
+        byte* e = stackalloc byte[192];
+        while (XPending(_display) > 0)
+        {
+            XNextEvent(_display, e);
+            if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != _opcode) continue;
+            if (XGetEventData(_display, e) == 0) continue;
+            int type = *(int*)(e + CookieEventType);
+            var data = *(byte**)(e + CookieData);
+            if (data is not null && *(int*)(data + RawDetail) == LeftButton)
+            {
+                if (type == XIRawButtonPress) presses++;
+                else if (type == XIRawButtonRelease) releases++;
+            }
+            XFreeEventData(_display, e);
+        }
+        return (presses, releases);
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        XCloseDisplay(_display);
+        _display = IntPtr.Zero;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIEventMask
+    {
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
+    }
+
+    [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(LibX11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport(LibX11)] private static extern int XFlush(IntPtr display);
+    [DllImport(LibX11)] private static extern int XPending(IntPtr display);
+    [DllImport(LibX11)] private static extern int XNextEvent(IntPtr display, byte* e);
+    [DllImport(LibX11)] private static extern int XGetEventData(IntPtr display, byte* cookie);
+    [DllImport(LibX11)] private static extern void XFreeEventData(IntPtr display, byte* cookie);
+    [DllImport(LibX11, CharSet = CharSet.Ansi)] private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(LibXi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+    [DllImport(LibXi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);
+}
