@@ -69,5 +69,21 @@ public class PauseSettingsScreenTests
         Assert.Equal(0f, screens.Fade.fadeImage!.Color.A);
     }
 
+    [Theory]
+    [InlineData(false, 0.6f, 0.9f)]
+    [InlineData(true, 1f, 1f)]
+    public void TheEndPanel_PopsFromSmall_UnlessMotionIsReduced(bool reduced, float least, float most)
+    {
+        using var scene = new ScreenScene();
+        scene.LoadLevel();
+        scene.Signals.ReduceMotion.Value = reduced;
+
+        scene.Signals.LevelWin.Raise();
+        scene.Wait(Content.Screens.WinPanelDelay + ScreenScene.Frame / 2f);
+
+        var content = scene.Screens.WinScreen.Transform.Find("Fit")!.Find("Content")!;
+        Assert.InRange(content.LocalScale.X, least, most);
+    }
+
     private static Button StepButton(VolumeStepper stepper, int step) => stepper.bars[step - 1].Node.GetComponentInParent<Button>()!;
 }
