@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CsCheck;
+using Pulpway.Bot;
 using Pulpway.Content;
 using Xunit.Abstractions;
 
@@ -89,7 +90,8 @@ public sealed class AnyLevelPlaysTests(ITestOutputHelper output)
         AnyLevel.Sample(level =>
         {
             using var world = TestWorld.Create(seed: 3);
-            var scene = PersistentScene.Build(world, new GameContent([level]), new SceneOptions { Autoplay = true, RunsToPlay = 1 });
+            var scene = PersistentScene.Build(world, new GameContent([level]), new SceneOptions());
+            AutoPilot.AddTo(world, scene, PilotSkill.Simple, runsToPlay: 1);
             // Far more than the slowest run along the track needs (the runner slows while it blends).
             float budget = level.TrackLength / 4f + 60f;
             var clock = new Stopwatch();
