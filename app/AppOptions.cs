@@ -99,9 +99,8 @@ public sealed record AppOptions
             new Option<bool>("--reset-window") { Description = "Forget the remembered window size, position and fullscreen; open a window fitted to the screen." },
             (o, v) => o with { ResetWindow = v }),
         AppOptionBinding.Of(
-            new Option<int?>("--fps") { HelpName = "N", Description = "Show at most N frames a second instead of following the display (0: unlimited, for measuring)." },
-            (o, v) => o with { Fps = v },
-            v => v is < 0 or > 1000 ? "--fps must be between 0 (unlimited) and 1000." : null),
+            WholeNumberOption.Create("--fps", "N", "Show at most N frames a second instead of following the display (0: unlimited, for measuring).", min: 0, max: 1000),
+            (o, v) => o with { Fps = v }),
         AppOptionBinding.Of(
             new Option<bool>("--difficulty-report") { Description = "Play every level with the bot over many seeds, in headless worlds, and print how hard each level is." },
             (o, v) => o with { DifficultyReport = v }),

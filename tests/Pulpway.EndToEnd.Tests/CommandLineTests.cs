@@ -97,6 +97,8 @@ public class CommandLineTests
     [InlineData("--frames 1.5", "--frames takes a whole number from 1 to 2147483647: '1.5' is not a whole number.")]
     [InlineData("--autoplay --levels 99999999999", "--levels takes a whole number from 1 to 2147483647: 99999999999 is too large.")]
     [InlineData("--seed -99999999999", "--seed takes a whole number from -2147483648 to 2147483647: -99999999999 is too small.")]
+    [InlineData("--fps 1001", "--fps takes a whole number from 0 to 1000: 1001 is too large.")]
+    [InlineData("--fps sixty", "--fps takes a whole number from 0 to 1000: 'sixty' is not a whole number.")]
     public void BadNumbers_NameTheValidRangeInPlainWords(string args, string message)
     {
         var (_, _, error) = Parse(args.Split(' '));
@@ -116,6 +118,19 @@ public class CommandLineTests
         Assert.Equal(0, outcome.ExitCode);
         Assert.NotEqual("", output.Trim());
         Assert.Equal("", error);
+    }
+
+    [Theory]
+    [InlineData("§")]
+    [InlineData("1e9")]
+    [InlineData("-")]
+    public void EveryOption_GivenNonsense_AnswersInPlainWords(string value)
+    {
+        foreach (var binding in AppOptions.Bindings(Levels))
+        {
+            var (_, _, error) = Parse(binding.Option.Name, value);
+            Assert.DoesNotContain("System.", error);
+        }
     }
 
     [Fact]
