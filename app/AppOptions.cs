@@ -6,6 +6,7 @@ namespace Pulpway.App;
 /// <summary>
 /// What the player or a script asked for on the command line. To add an option, add its property
 /// here and one line to <see cref="Bindings"/>; the parser, the help text and the checks follow.
+/// Whole numbers go through <see cref="WholeNumberOption"/>, so a bad value names its range in plain words.
 /// </summary>
 public sealed record AppOptions
 {
@@ -105,9 +106,8 @@ public sealed record AppOptions
             new Option<bool>("--difficulty-report") { Description = "Play every level with the bot over many seeds, in headless worlds, and print how hard each level is." },
             (o, v) => o with { DifficultyReport = v }),
         AppOptionBinding.Of(
-            new Option<int?>("--seeds") { HelpName = "N", Description = $"With --difficulty-report: game seeds per level (default {DefaultReportSeeds})." },
-            (o, v) => o with { Seeds = v },
-            v => v is <= 0 or > 1000 ? "--seeds must be from 1 to 1000." : null),
+            WholeNumberOption.Create("--seeds", "N", $"With --difficulty-report: game seeds per level (default {DefaultReportSeeds}).", min: 1, max: 1000),
+            (o, v) => o with { Seeds = v }),
         AppOptionBinding.Of(
             new Option<bool>("--demo") { Description = "Show the renderer's demo stage instead of the game." },
             (o, v) => o with { Demo = v }),

@@ -129,7 +129,7 @@ public class CommandLineTests
         foreach (var binding in AppOptions.Bindings(Levels))
         {
             var (_, _, error) = Parse(binding.Option.Name, value);
-            Assert.DoesNotContain("System.", error);
+            Assert.False(error.Contains("System.", StringComparison.Ordinal), $"{binding.Option.Name} {value}: {error}");
         }
     }
 
