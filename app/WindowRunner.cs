@@ -38,7 +38,9 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             WindowIcon.Set(GameIcon.Paint());
             if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            var window = new DesktopWindow(new WindowMemory(world.Settings));
+            // A scripted run (a frame limit) opens a fresh fitted window every time and leaves the
+            // player's remembered one alone, so its pictures do not depend on where the player left it.
+            var window = new DesktopWindow(new WindowMemory(options.Frames is null ? world.Settings : new MemorySettingsStore()));
             window.Place(forget: options.ResetWindow);
             try
             {
