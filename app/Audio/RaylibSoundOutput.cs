@@ -48,6 +48,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     public int Alias(int sound) => Add(new Entry { Sound = Raylib.LoadSoundAlias(_entries[sound].Sound), Kind = Kind.Alias });
 
+    /// <summary>Frames in each half of a loop's stream buffer: a quarter second at the music's rate, so a slow frame never starves it.</summary>
+    public const int LoopBufferFrames = 8192;
+
     public int LoadLoop(AudioClip clip)
     {
         var wav = WavImage.Pcm16(clip);
@@ -57,7 +60,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         sbyte* fileType = stackalloc sbyte[type.Length + 1];
         for (int i = 0; i < type.Length; i++) fileType[i] = (sbyte)type[i];
         fileType[type.Length] = 0;
+        Raylib.SetAudioStreamBufferSizeDefault(LoopBufferFrames);
         var music = Raylib.LoadMusicStreamFromMemory(fileType, data, wav.Length);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
         music.Looping = true;
         return Add(new Entry { Music = music, Kind = Kind.Loop, Data = data });
     }
