@@ -44,6 +44,21 @@ public sealed class ItemTemplates
     public Template HalfBrick { get; }
     public Template<Liquid> LiquidLayer { get; }
 
+    /// <summary>
+    /// Where each wall placement (Left_1, Left_2, Right_1, Right_2) starts and how long it is. The
+    /// long ones are a half brick shorter than the engine's own, so their gap takes the cart with
+    /// room to spare.
+    /// </summary>
+    public static readonly IReadOnlyList<(float X, float Length)> WallPlacements = [(-2.5f, 2f), (-2.5f, 2.5f), (0f, 2f), (-0.5f, 2.5f)];
+
+    /// <summary>Gives a wall the game's placements.</summary>
+    public static Obstacle WithPlacements(Obstacle wall)
+    {
+        wall.positionsX = WallPlacements.Select(p => p.X).ToArray();
+        wall.lengths = WallPlacements.Select(p => p.Length).ToArray();
+        return wall;
+    }
+
     /// <summary>Brick tints are drawn from this range.</summary>
     public Gradient BrickColours { get; } = new(
         [new GradientColorKey(Palette.BrickDark, 0f), new GradientColorKey(Palette.BrickLight, 1f)],
@@ -91,7 +106,7 @@ public sealed class ItemTemplates
     private SceneNode BuildWall(World world)
     {
         var root = world.CreateNode("Wall");
-        var obstacle = root.AddComponent<Obstacle>();
+        var obstacle = WithPlacements(root.AddComponent<Obstacle>());
         obstacle.onCollisionWall = _signals.WallCollision;
         var bricks = root.CreateChild("Bricks");
         var builder = bricks.AddComponent<WallBuilder>();

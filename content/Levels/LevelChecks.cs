@@ -19,6 +19,9 @@ public static class LevelChecks
     /// <summary>Width of the runner's body (its collider).</summary>
     public const float RunnerWidth = 1.2f;
 
+    /// <summary>Track distance a player needs to cross from one wall's gap to the other side's.</summary>
+    public const float SideSwitchDistance = 12f;
+
     // A wall is laid one closing half brick longer than its placement's length.
     private const float ClosingHalfBrick = 0.5f;
 
@@ -26,7 +29,7 @@ public static class LevelChecks
     {
         var problems = new List<LevelProblem>();
         var runner = new PlayerController();
-        var wall = new Obstacle();
+        var wall = ItemTemplates.WithPlacements(new Obstacle());
 
         float warmUp = runner.speed * WarmUpSeconds;
         var wallZs = WallPositions(level);
@@ -46,6 +49,18 @@ public static class LevelChecks
         float reachable = total == 0 ? 0f : (good + maybe) * 120f / total;
         if (reachable < level.Goal)
             problems.Add(new("goal", null, $"Every good item together pours {reachable:0}% of the tank; the goal is {level.Goal:0}%."));
+
+        foreach (var (s, i) in level.Spawners.Select((s, i) => (s, i)))
+            if (level.Kind == LevelKind.HandMade && s.Mode == CreateCollectibleMode.Random)
+                problems.Add(new($"spawners[{i}].mode", s.Z, "A Random spawner on a hand-made level draws from counters the previous level left; say Good, Bad or ByType."));
+
+        var placed = level.Walls.Select((w, i) => (w, i)).Where(p => p.w.Mode != CreateObstacleMode.Random).OrderBy(p => p.w.Z).ToList();
+        for (int k = 1; k < placed.Count; k++)
+        {
+            var (before, after) = (placed[k - 1].w, placed[k].w);
+            if (after.Z - before.Z < SideSwitchDistance && !ShareALane(wall, runner, before.Mode, after.Mode))
+                problems.Add(new($"walls[{placed[k].i}].z", after.Z, $"Comes {after.Z - before.Z:0.#} units after a wall open on the other side; switching sides needs {SideSwitchDistance:0}."));
+        }
 
         foreach (var (z, field) in level.Spawners.Select((s, i) => (s.Z, $"spawners[{i}]")).Concat(level.Walls.Select((w, i) => (w.Z, $"walls[{i}]"))))
             if (z < 1f || z > level.TrackLength - 1f)
@@ -89,6 +104,21 @@ public static class LevelChecks
         float left = Math.Max(0f, Math.Min(from, reachRight) - reachLeft);
         float right = Math.Max(0f, reachRight - Math.Max(to, reachLeft));
         return Math.Max(left, right);
+    }
+
+    /// <summary>True when one place across the track lets the runner through both walls.</summary>
+    private static bool ShareALane(Obstacle wall, PlayerController runner, CreateObstacleMode a, CreateObstacleMode b)
+    {
+        for (float x = runner.minPosX; x <= runner.maxPosX + 1e-3f; x += 0.05f)
+            if (Clear(wall, a, x) && Clear(wall, b, x)) return true;
+        return false;
+    }
+
+    private static bool Clear(Obstacle wall, CreateObstacleMode mode, float x)
+    {
+        int index = (int)mode - 1;
+        float from = wall.positionsX[index], to = from + wall.lengths[index] + ClosingHalfBrick;
+        return x + RunnerWidth / 2f <= from || x - RunnerWidth / 2f >= to;
     }
 
     /// <summary>Items that are surely good, that may be good, and all of them.</summary>

@@ -16,7 +16,7 @@ public class FramePacingTests(FramePacingTests.HeadlessRun headless) : IClassFix
     }
 
     /// <summary>Walls, fruit and bad items: the bot's steering, collects and verdict all count.</summary>
-    private const int MindTheBricks = 2;
+    private const int MindTheBricks = 5;
 
     private const int MaxGameFrames = 60 * 90;
 

@@ -6,6 +6,9 @@ namespace Pulpway.EndToEnd.Tests.Game;
 /// <summary>The bot that plays the game by itself (the app's --autoplay).</summary>
 public class AutoPilotTests
 {
+    /// <summary>A generated level with a wall.</summary>
+    private const int MindTheBricks = 5;
+
     [Fact]
     public void ThreeRunsInARow_AreRecorded_AndTheWorldQuits()
     {
@@ -34,7 +37,7 @@ public class AutoPilotTests
     [Fact]
     public void OnALevelWithWalls_TheBotSteersClearOfThem()
     {
-        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 2 });
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = MindTheBricks });
         AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: 1);
 
         game.StepUntil(() => game.World.IsQuitting, 60f, "one run");

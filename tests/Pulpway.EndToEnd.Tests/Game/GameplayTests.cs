@@ -8,8 +8,8 @@ public class GameplayTests
     private const int FirstSqueeze = 0;
     private const int GardenPath = 1;
 
-    // Garden Path's only wall: Left_2 at z 44 blocks x −2.5 … 1.0.
-    private const float GardenPathWallZ = 44f;
+    // Garden Path's only wall: Left_2 at z 64 blocks x −2.5 … 0.5.
+    private const float GardenPathWallZ = 64f;
 
     private static GameFixture OpenLevel(int level)
     {

@@ -47,7 +47,7 @@ public class LevelFlowTests
         int requests = 0;
         game.Signals.ReloadRequest.Register(() => requests++);
 
-        // Through the orange, then into the wall at z 44.
+        // Through the orange, then into the wall at z 64.
         var verdict = game.PlayUntilVerdict(z => z < 30f ? 0f : -1f);
         Assert.False(verdict.Won);
         Assert.True(game.Juice > 0f);
@@ -83,7 +83,7 @@ public class LevelFlowTests
         game.WaitForLevel();
         var centred = game.World.MainCamera!.Transform.Position;
 
-        // Far to the left, into the wall at z 44.
+        // Far to the left, into the wall at z 64.
         Assert.False(game.PlayUntilVerdict(_ => -2f).Won);
         Assert.True(game.Scene.Cameras.Offset.Offset.X < -0.5f, "the camera never followed the steering");
         game.Finger.Tap(game.Scene.Screens.RetryButton);
@@ -96,10 +96,11 @@ public class LevelFlowTests
     [Fact]
     public void FinishingTheLastLevel_WrapsAround_AndPassesOverTheSkippableLevels()
     {
-        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 6 });
+        int last = LevelSetSource.LoadShipped().Count - 1;
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = last });
         game.WaitForLevel();
-        Assert.Equal(7, game.Scene.Content.Levels.Count);
-        Assert.Equal("Long Haul", game.Level.Name);
+        Assert.Equal(last + 1, game.Scene.Content.Levels.Count);
+        Assert.Equal("Grand Squeeze", game.Level.Name);
         Assert.Equal([0, 1], game.Signals.SkippableLevels.Items);
         Assert.Equal(0, game.Settings.GetInt("IsEveryLevelPlayed"));
 
@@ -107,10 +108,10 @@ public class LevelFlowTests
         game.Finger.Tap(game.Scene.Screens.NextButton);
         game.WaitForLevel();
 
-        // Past the last level: index 7 wraps to 0, and 0 and 1 are passed over from now on.
+        // Past the last level: the index wraps to 0, and 0 and 1 are passed over from now on.
         Assert.Equal(1, game.Settings.GetInt("IsEveryLevelPlayed"));
         Assert.Equal(2, game.LevelIndex);
         Assert.Equal(2, game.Settings.GetInt("LevelIndex"));
-        Assert.Equal("Mind the Bricks", game.Level.Name);
+        Assert.Equal("Sweet Meadow", game.Level.Name);
     }
 }
