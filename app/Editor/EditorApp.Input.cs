@@ -127,9 +127,9 @@ internal sealed partial class EditorApp
         if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _panning = false;
         if (_panning) _view.Pan(Raylib.GetMouseDelta());
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && ground is { } press && mouse.Y > ToolbarHeight) Press(press);
-        if (_dragging.Kind != PickKind.None && Raylib.IsMouseButtonDown(MouseButton.Left) && ground is { } drag) Drag(drag);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _dragging.Kind != PickKind.None)
+        if (_mouse.Pressed && ground is { } press && mouse.Y > ToolbarHeight) Press(press);
+        if (_dragging.Kind != PickKind.None && _mouse.Down && ground is { } drag) Drag(drag);
+        if (_mouse.Released && _dragging.Kind != PickKind.None)
         {
             _doc.EndGesture();
             _dragging = Pick.None;

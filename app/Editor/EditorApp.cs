@@ -12,13 +12,24 @@ namespace Pulpway.App.Editor;
 /// the panel on the right, play-testing on P (the bot on B), Esc back from it. Every change goes
 /// through the document, so Ctrl+Z and Ctrl+Y cover all of them.
 /// </summary>
-internal sealed partial class EditorApp(AppOptions options, TextWriter error)
+internal sealed partial class EditorApp
 {
+    private readonly AppOptions options;
+    private readonly TextWriter error;
+
+    public EditorApp(AppOptions options, TextWriter error)
+    {
+        this.options = options;
+        this.error = error;
+        _ui = new EditorWidgets(_mouse);
+    }
+
     private const int PanelWidth = 330;
 
     private LevelDocument _doc = null!;
     private readonly EditorView _view = new();
-    private readonly EditorWidgets _ui = new();
+    private readonly EditorMouse _mouse = new();
+    private readonly EditorWidgets _ui;
     private Track _track = null!;
     private IReadOnlyList<LevelProblem> _problems = [];
 
@@ -121,6 +132,7 @@ internal sealed partial class EditorApp(AppOptions options, TextWriter error)
     private bool EditorFrame()
     {
         ReadKeys();
+        _mouse.Read();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _view.Area = (0f, 0f, w - PanelWidth, h);
 

@@ -8,7 +8,7 @@ namespace Pulpway.App.Editor;
 /// Immediate-mode widgets for the editor's panel: laid out top to bottom in one column, a button
 /// fires when a click both starts and ends on it.
 /// </summary>
-internal sealed class EditorWidgets
+internal sealed class EditorWidgets(EditorMouse mouse)
 {
     private Vector2 _pressedAt = new(-1f);
 
@@ -26,7 +26,7 @@ internal sealed class EditorWidgets
     public void Begin(float x, float y, float width)
     {
         (X, Y, Width) = (x, y, width);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressedAt = Raylib.GetMousePosition();
+        if (mouse.Pressed) _pressedAt = Raylib.GetMousePosition();
         Hot = Raylib.GetMousePosition().X >= x;
     }
 
@@ -98,14 +98,13 @@ internal sealed class EditorWidgets
 
     public bool Button(Rectangle r, string label, bool on = false)
     {
-        var mouse = Raylib.GetMousePosition();
-        bool over = Raylib.CheckCollisionPointRec(mouse, r);
+        bool over = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), r);
         var fill = on ? EditorDraw.Accent : over ? new Color(230, 226, 216, 255) : Color.White;
         Raylib.DrawRectangleRounded(r, 0.3f, 4, fill);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 4, 1f, EditorDraw.Muted);
         int size = label.Length > 14 ? 14 : TextSize;
         EditorDraw.Text(label, r.X + (r.Width - EditorDraw.Width(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Color.White : EditorDraw.Ink);
-        return over && Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.CheckCollisionPointRec(_pressedAt, r);
+        return over && mouse.Released && Raylib.CheckCollisionPointRec(_pressedAt, r);
     }
 
     public void Gap(float pixels = 8f) => Y += pixels;
