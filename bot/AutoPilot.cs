@@ -139,7 +139,7 @@ public sealed class AutoPilot : Component
         if (!FindRunner()) return;
         _touchDown = new Vector2(World.Screen.Width / 2f, World.Screen.Height * 0.3f);
         _fingerX = _touchDown.X;
-        _runnerXAtTouch = _runner!.playerTransform.Position.X;
+        _runnerXAtTouch = _runner!.playerTransform.LocalPosition.X;
         TargetX = _runnerXAtTouch;
         ForgetViews();
         World.Input.Press(_touchDown);
@@ -159,7 +159,7 @@ public sealed class AutoPilot : Component
         if (_items.Count == 0 && _walls.Count == 0) FindLevelParts();
 
         var view = _spareViews.Count > 0 ? _spareViews.Pop() : new RoadView();
-        view.Look(World, World.Time.Time, _runner!.playerTransform.Position, _walls, _items, skill);
+        view.Look(World, World.Time.Time, _runner!.playerTransform.LocalPosition, _runner.Transform, _walls, _items, skill);
         _views.Add(view);
         if (ReactTo() is { } seen) TargetX = LanePlanner.BestLane(seen, seen.Runner.X);
 

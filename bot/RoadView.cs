@@ -14,8 +14,13 @@ public sealed class RoadView
     public List<SeenWall> Walls { get; } = new();
     public List<SeenItem> Items { get; } = new();
 
-    /// <summary>Fills the view from the live level, keeping what <paramref name="skill"/> lets the bot see.</summary>
-    public void Look(World world, float time, Vector3 runner, IReadOnlyList<Obstacle> walls, IReadOnlyList<CollectibleItem> items, PilotSkill skill)
+    /// <summary>
+    /// Fills the view from the live level, keeping what <paramref name="skill"/> lets the bot see. Places
+    /// are measured on the road: across it and ahead along it in <paramref name="road"/>'s space (the
+    /// runner's root, which rides the centre line), so a bend reads like a straight; on a straight road
+    /// x is world x and z is world z less the distance travelled.
+    /// </summary>
+    public void Look(World world, float time, Vector3 runner, Transform road, IReadOnlyList<Obstacle> walls, IReadOnlyList<CollectibleItem> items, PilotSkill skill)
     {
         Time = time;
         Runner = runner;
@@ -25,20 +30,23 @@ public sealed class RoadView
         foreach (var wall in walls)
         {
             if (!EngineObject.IsAlive(wall) || wall.crashed) continue;
-            var p = wall.Transform.Position;
+            var world3 = wall.Transform.Position;
+            var p = road.InverseTransformPoint(world3);
             // The cart's box reaches behind its origin: a wall counts until the cart is well past it.
             if (p.Z - runner.Z < -2f || p.Z - runner.Z > skill.SightDistance) continue;
             float from = p.X, to = p.X + wall.collisionSize.X;
             float top = wall.collisionSize.Y;
-            if (camera is not null && !OnScreen(world, camera, new Vector3(from, top, p.Z)) && !OnScreen(world, camera, new Vector3(to, top, p.Z))) continue;
+            var farEnd = world3 + wall.Transform.Right * wall.collisionSize.X;
+            if (camera is not null && !OnScreen(world, camera, world3 + new Vector3(0f, top, 0f)) && !OnScreen(world, camera, farEnd + new Vector3(0f, top, 0f))) continue;
             Walls.Add(new SeenWall(from, to, p.Z));
         }
         foreach (var item in items)
         {
             if (!EngineObject.IsAlive(item)) continue;
-            var p = (item._transform ?? item.Transform).Position;
+            var world3 = (item._transform ?? item.Transform).Position;
+            var p = road.InverseTransformPoint(world3);
             if (p.Z - runner.Z < 0f || p.Z - runner.Z > skill.SightDistance) continue;
-            if (camera is not null && !OnScreen(world, camera, p + new Vector3(0f, 0.4f, 0f))) continue;
+            if (camera is not null && !OnScreen(world, camera, world3 + new Vector3(0f, 0.4f, 0f))) continue;
             Items.Add(new SeenItem(p.X, p.Z, item.type.IsBad()));
         }
     }
