@@ -25,18 +25,30 @@ internal sealed class FontLibrary : IDisposable
     private readonly Pulpway.Platform.Log _log;
     private Font _builtIn;
 
+    // Frames a size must be asked for in a row before it gets an atlas of its own.
+    private const int SettleFrames = 4;
+    private readonly Dictionary<int, (long Frame, int Frames)> _asked = new();
+    private long _frame;
+
     public FontLibrary(Pulpway.Platform.Log log)
     {
         _log = log;
         _typeface = GameTypeface.ReadBytes();
     }
 
-    /// <summary>The font for text <paramref name="pixels"/> high.</summary>
+    /// <summary>
+    /// The font for text <paramref name="pixels"/> high. A size asked for only in passing (text
+    /// that grows with a popping panel or a zooming camera changes size every frame) is drawn
+    /// scaled from the nearest loaded size; its own atlas is made once the size has held for a
+    /// few frames, so an animation never stalls on making fonts.
+    /// </summary>
     public UIFont Get(float pixels)
     {
         int size = Math.Clamp((int)MathF.Round(pixels), MinSize, MaxSize);
         if (_typeface is not null)
         {
+            if (_fonts.TryGet(size, out var cached)) return new UIFont(cached, size, 0f);
+            if (!Settled(size) && Nearest(size) is int near && _fonts.TryGet(near, out var scaled)) return new UIFont(scaled, size, 0f);
             var font = _fonts.Get(size, _typeface, _load);
             if (font.Texture.Id != 0) return new UIFont(font, size, 0f);
             _log.Error($"The typeface {GameTypeface.ResourceName} did not load; the UI draws its text with raylib's built-in font.");
@@ -49,7 +61,32 @@ internal sealed class FontLibrary : IDisposable
         return new UIFont(_builtIn, whole, whole / baseSize);
     }
 
-    public void EndFrame() => _fonts.EndFrame();
+    /// <summary>Counts the frames in a row that asked for <paramref name="size"/>; true once they are enough.</summary>
+    private bool Settled(int size)
+    {
+        var (lastFrame, frames) = _asked.TryGetValue(size, out var seen) ? seen : (-2L, 0);
+        if (lastFrame == _frame) return frames >= SettleFrames;
+        frames = lastFrame == _frame - 1 ? frames + 1 : 1;
+        _asked[size] = (_frame, frames);
+        return frames >= SettleFrames;
+    }
+
+    /// <summary>The loaded size closest to <paramref name="size"/> within a third of it, or null.</summary>
+    private int? Nearest(int size)
+    {
+        int? best = null;
+        foreach (int loaded in _fonts.Keys)
+            if (MathF.Abs(loaded - size) <= size / 3f && (best is null || Math.Abs(loaded - size) < Math.Abs(best.Value - size))) best = loaded;
+        return best;
+    }
+
+    public void EndFrame()
+    {
+        _fonts.EndFrame();
+        _frame++;
+        // Forget sizes not asked for lately, so the table stays small.
+        if (_frame % 300 == 0) _asked.Clear();
+    }
 
     public void Dispose()
     {

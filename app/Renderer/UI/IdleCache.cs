@@ -28,6 +28,22 @@ internal sealed class IdleCache<TKey, TValue>(IEqualityComparer<TKey> comparer, 
         return entry.Value;
     }
 
+    /// <summary>The live entry for <paramref name="key"/>, if there is one (it counts as used).</summary>
+    public bool TryGet(TKey key, out TValue value)
+    {
+        if (_entries.TryGetValue(key, out var entry))
+        {
+            entry.LastUsed = _frame;
+            value = entry.Value;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
+    /// <summary>The keys of the live entries.</summary>
+    public Dictionary<TKey, Entry>.KeyCollection Keys => _entries.Keys;
+
     /// <summary>Ends a frame; now and then releases what went unused for long.</summary>
     public void EndFrame()
     {
@@ -49,7 +65,7 @@ internal sealed class IdleCache<TKey, TValue>(IEqualityComparer<TKey> comparer, 
         _entries.Clear();
     }
 
-    private sealed class Entry(TValue value)
+    public sealed class Entry(TValue value)
     {
         public TValue Value { get; } = value;
         public long LastUsed { get; set; }
