@@ -23,7 +23,7 @@ public static class LevelFileReader
     /// <summary>Most points of a shaped track (100 Bezier segments).</summary>
     public const int MaxTrackPoints = 301;
 
-    /// <summary>Most spawners of a hand-made level, and most fruit or obstacle slots of a generated one.</summary>
+    /// <summary>Most spawners of a hand-made level, and most fruit and obstacle slots together of a generated one.</summary>
     public const int MaxSpawners = 200;
 
     /// <summary>Most walls of a level.</summary>
@@ -126,10 +126,15 @@ public static class LevelFileReader
                 // The game spreads a generated level's walls and items along a straight road only.
                 f.Forbid("track", "shapes hand-made levels only: a generated level runs straight for 'trackLength'");
                 f.Forbid("walls", "belongs to hand-made levels only");
+                int fruit = f.RequiredInt("amountFruitsVegetables", 1, MaxSpawners);
+                int obstacles = f.RequiredInt("amountObstacles", 0, MaxSpawners);
+                // Every slot is a spawner with its item: the frame's cost grows with the sum.
+                if (fruit + obstacles > MaxSpawners)
+                    throw f.Error("amountObstacles", $"and 'amountFruitsVegetables' together must be at most {MaxSpawners}, found {fruit + obstacles}.");
                 return level with
                 {
-                    AmountFruitsVegetables = f.RequiredInt("amountFruitsVegetables", 1, MaxSpawners),
-                    AmountObstacles = f.RequiredInt("amountObstacles", 0, MaxSpawners),
+                    AmountFruitsVegetables = fruit,
+                    AmountObstacles = obstacles,
                     AmountWalls = f.OptionalInt("amountWalls", 0, MaxWalls, 0),
                 };
             }

@@ -144,7 +144,7 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output)
         Assert.Contains(level.Theme, LevelTheme.All);
         Assert.InRange(level.Spawners.Count, 0, LevelFileReader.MaxSpawners);
         Assert.InRange(level.Walls.Count, 0, LevelFileReader.MaxWalls);
-        Assert.InRange(level.AmountFruitsVegetables + level.AmountObstacles, 0, 2 * LevelFileReader.MaxSpawners);
+        Assert.InRange(level.AmountFruitsVegetables + level.AmountObstacles, 0, LevelFileReader.MaxSpawners);
         Assert.InRange(level.AmountWalls, 0, LevelFileReader.MaxWalls);
         foreach (var s in level.Spawners)
         {

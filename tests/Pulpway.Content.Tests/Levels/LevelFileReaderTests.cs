@@ -92,6 +92,7 @@ public class LevelFileReaderTests
     // Sizes a level never needs.
     [InlineData("""{ "name": "x", "kind": "generated", "trackLength": 100, "amountFruitsVegetables": 201, "amountObstacles": 0 }""", "amountFruitsVegetables", "from 1 to 200")]
     [InlineData("""{ "name": "x", "kind": "generated", "trackLength": 100, "amountFruitsVegetables": 3, "amountObstacles": 0, "amountWalls": 51 }""", "amountWalls", "from 0 to 50")]
+    [InlineData("""{ "name": "x", "kind": "generated", "trackLength": 100, "amountFruitsVegetables": 150, "amountObstacles": 51 }""", "amountObstacles", "together must be at most 200")]
     [InlineData("""{ "name": "x", "kind": "generated", "trackLength": 1e400, "amountFruitsVegetables": 3, "amountObstacles": 0 }""", "trackLength", "from 20 to 2000")]
     [InlineData("""[[[[[[[[[[[[1]]]]]]]]]]]]""", "(file)", "not valid JSON")]
     public void BadFile_IsReportedWithFileAndField(string json, string field, string problem)

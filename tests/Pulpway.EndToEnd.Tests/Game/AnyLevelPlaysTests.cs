@@ -40,7 +40,7 @@ public sealed class AnyLevelPlaysTests(ITestOutputHelper output)
             TrackLength = length,
             Theme = LevelTheme.All[theme],
             AmountFruitsVegetables = Limits ? Math.Max(1, fruit) : 1 + fruit / 8,
-            AmountObstacles = Limits ? obstacles : obstacles / 8,
+            AmountObstacles = Limits ? Math.Min(obstacles, LevelFileReader.MaxSpawners - Math.Max(1, fruit)) : obstacles / 8,
             AmountWalls = Limits ? walls : walls / 4,
         });
 
