@@ -84,7 +84,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             if (Raylib.IsWindowResized()) FitPlayArea(world, target);
             float seconds = Raylib.GetFrameTime();
             window.Track(seconds);
-            Watch(focus, controls);
+            Watch(focus, controls, world.AudioDevice);
             actions.Clear();
             input.Read(seconds, target.Area, world.Screen, actions);
             foreach (var action in actions)
@@ -148,12 +148,14 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     }
 
     /// <summary>A player who leaves the window finds the game paused and quiet; coming back leaves the menu open.</summary>
-    private static void Watch(FocusWatch focus, GameControls? controls)
+    private static void Watch(FocusWatch focus, GameControls? controls, IAudioDevice audio)
     {
         var change = focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (change == FocusChange.None) return;
         if (change == FocusChange.Lost) controls?.OpenPauseMenu();
-        if (Raylib.IsAudioDeviceReady()) Raylib.SetMasterVolume(change == FocusChange.Lost ? 0f : 1f);
+        // Held where they are, so the sound picks up where it stopped when the player is back.
+        if (change == FocusChange.Lost) audio.PauseAll();
+        else audio.ResumeAll();
     }
 
     private static void Carry(PlayerAction action, GameControls? controls, DesktopInput input, World world)

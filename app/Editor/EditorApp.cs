@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulpway.App.Input;
 using Pulpway.Content;
 using Pulpway.Editor;
 using Raylib_cs;
@@ -21,6 +22,7 @@ internal sealed partial class EditorApp
     {
         this.options = options;
         this.error = error;
+        _mouse = new EditorMouse(_reader);
         _ui = new EditorWidgets(_mouse);
     }
 
@@ -28,7 +30,8 @@ internal sealed partial class EditorApp
 
     private LevelDocument _doc = null!;
     private readonly EditorView _view = new();
-    private readonly EditorMouse _mouse = new();
+    private readonly RaylibInputReader _reader = new();
+    private readonly EditorMouse _mouse;
     private readonly EditorWidgets _ui;
     private Track _track = null!;
     private IReadOnlyList<LevelProblem> _problems = [];
@@ -78,6 +81,7 @@ internal sealed partial class EditorApp
         finally
         {
             _play?.Dispose();
+            _reader.Dispose();
             Raylib.CloseWindow();
         }
     }

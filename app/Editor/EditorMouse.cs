@@ -1,13 +1,13 @@
-using Raylib_cs;
+using Pulpway.App.Input;
 
 namespace Pulpway.App.Editor;
 
 /// <summary>
 /// The left button as the editor reads it once a frame. A click shorter than a frame (a touchpad
 /// tap) shows up in raylib as a release with no press seen: it counts as a press and a release in
-/// the same frame, so no click is lost.
+/// the same frame, and so does one the desktop's raw events saw while raylib showed nothing.
 /// </summary>
-internal sealed class EditorMouse
+internal sealed class EditorMouse(IInputReader reader)
 {
     private bool _held;
 
@@ -22,9 +22,9 @@ internal sealed class EditorMouse
 
     public void Read()
     {
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        Read(pressed, released, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = reader.ReadMouse();
+        bool missed = mouse.MissedClicks > 0;
+        Read(mouse.Pressed || missed, mouse.Released || missed, mouse.Down);
     }
 
     /// <summary>Takes one frame's raw button state: pressed and released edges, and whether it is down now.</summary>

@@ -1,4 +1,5 @@
 using Pulpway.App.Editor;
+using Pulpway.App.Input;
 
 namespace Pulpway.EndToEnd.Tests.Input;
 
@@ -17,12 +18,21 @@ public class EditorMouseTests
     [MemberData(nameof(Frames))]
     public void NoClickIsLost((bool Pressed, bool Released, bool Down)[] raw, (bool Pressed, bool Released)[] seen)
     {
-        var mouse = new EditorMouse();
+        var mouse = new EditorMouse(new ScriptedInput());
         var got = raw.Select(f =>
         {
             mouse.Read(f.Pressed, f.Released, f.Down);
             return (mouse.Pressed, mouse.Released);
         });
         Assert.Equal(seen, got);
+    }
+
+    [Fact]
+    public void AClickOnlyTheDesktopSaw_IsAPressAndARelease()
+    {
+        var input = new ScriptedInput { Mouse = new MouseSample(new Vector2(10f, 10f), Down: false, MissedClicks: 1) };
+        var mouse = new EditorMouse(input);
+        mouse.Read();
+        Assert.True(mouse.Pressed && mouse.Released);
     }
 }
