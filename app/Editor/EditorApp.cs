@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pulpway.App.Input;
 using Pulpway.Content;
@@ -13,6 +14,7 @@ namespace Pulpway.App.Editor;
 /// the panel on the right, play-testing on P (the bot on B), Esc back from it. Every change goes
 /// through the document, so Ctrl+Z and Ctrl+Y cover all of them.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "Its run loop disposes the play-test when it ends or the window closes.")]
 internal sealed partial class EditorApp
 {
     private readonly AppOptions options;

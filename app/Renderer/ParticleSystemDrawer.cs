@@ -75,5 +75,6 @@ internal sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
     {
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
         _dot = default;
+        base.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 
 namespace Pulpway.App.Window;
@@ -35,9 +36,11 @@ internal sealed class DesktopWindow(WindowMemory memory)
         if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "State of the one window this object stands for.")]
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Borderless fullscreen on the window's monitor, or back to the window it was.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "State of the one window this object stands for.")]
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Notes this frame's placement; writes it once it has held for <see cref="SettleSeconds"/>.</summary>

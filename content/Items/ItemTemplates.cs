@@ -65,7 +65,7 @@ public sealed class ItemTemplates
         [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
 
     /// <summary>A spawner of the given mode, ready to be configured before it wakes.</summary>
-    public CreateCollectible ConfigureSpawner(CreateCollectible spawner, CreateCollectibleMode mode, CollectibleType type, bool randomPositionHorizontal)
+    public static CreateCollectible ConfigureSpawner(CreateCollectible spawner, CreateCollectibleMode mode, CollectibleType type, bool randomPositionHorizontal)
     {
         spawner.generatorType = mode;
         spawner.type = type;

@@ -11,7 +11,7 @@ public class LookAtCamera : Component
     public Vector3 worldUp = Vector3.UnitY;
 
     /// <summary>Also apply the world rotation the node had when it started.</summary>
-    public bool KeepOriginalRotation = false;
+    public bool KeepOriginalRotation;
 
     /// <summary>Euler degrees applied last, in the node's own frame.</summary>
     public Vector3 additionalRotation = Vector3.Zero;

@@ -25,7 +25,7 @@ public class Trajectory : Component
     public LineRenderer? lineRenderer;
 
     /// <summary>Whether the preview is wanted at all.</summary>
-    public bool isTrajectoryVisible = false;
+    public bool isTrajectoryVisible;
 
     /// <summary><see cref="resolution"/> + 1 points made at start; carried, the drawing uses its own array.</summary>
     public Vector3[] position = Array.Empty<Vector3>();

@@ -165,7 +165,7 @@ public static partial class EngineUtilities
     /// <summary>Adds a new component of T's type and copies <paramref name="toAdd"/> into it.</summary>
     public static T? AddComponent<T>(this SceneNode node, T toAdd) where T : Component
     {
-        var added = node.AttachComponent((Component)Activator.CreateInstance(typeof(T))!);
+        var added = node.AttachComponent(Activator.CreateInstance<T>());
         return added.GetCopyOf<T>(toAdd);
     }
 

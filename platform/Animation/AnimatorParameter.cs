@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pulpway.Platform;
 
 /// <summary>The kind of value an animator parameter holds.</summary>
+[SuppressMessage("Naming", "CA1720", Justification = "Named after the value kinds, as animation tools name them.")]
 public enum AnimatorParameterType
 {
     /// <summary>A number.</summary>

@@ -10,7 +10,7 @@ public enum FramePhase
     Input,
 
     /// <summary>Pointer events of the user interface (button presses and clicks).</summary>
-    Pointer,
+    PointerEvents,
 
     /// <summary>Start of the components that became ready.</summary>
     Start,

@@ -76,7 +76,7 @@ public sealed partial class World
         if (_mainCamera is not null && _mainCamera.Node == node) _mainCamera = null;
     }
 
-    private void DestroyComponentNow(Component c)
+    private static void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
         c.DestroyNow();

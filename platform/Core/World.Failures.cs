@@ -40,7 +40,7 @@ public sealed partial class World
     /// <summary>Reports a failure of a delegate through the world of its target (or the current one).</summary>
     internal static void AbsorbHandler(Delegate handler, Exception e) => WorldOf(handler.Target)?.Absorb(handler, e);
 
-    private void DisableAfterFailure(Component c)
+    private static void DisableAfterFailure(Component c)
     {
         if (!c.Enabled || c.IsDestroyed) return;
         // OnDisable is guarded by the component itself, so this cannot throw back into the guard.

@@ -17,7 +17,7 @@ public sealed partial class World
         Input.BeginFrame();
         t = Timings.Mark(FramePhase.Input, t);
         UI.ProcessInput();
-        t = Timings.Mark(FramePhase.Pointer, t);
+        t = Timings.Mark(FramePhase.PointerEvents, t);
         RunStarts();
         t = Timings.Mark(FramePhase.Start, t);
         t = RunFixedSteps(t);

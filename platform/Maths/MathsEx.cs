@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Pulpway.Platform;
 
 /// <summary>Small float and vector helpers the System.Numerics types lack.</summary>
+[SuppressMessage("Naming", "CA1711", Justification = "Extra maths beside System.Math, not a newer version of a type.")]
 public static class MathsEx
 {
     /// <summary><paramref name="v"/> clamped to 0 … 1.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Pulpway.Platform;
@@ -12,6 +13,7 @@ public enum ParticleSimulationSpace
 }
 
 /// <summary>One live particle. Positions and velocities are in the system's simulation space.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Plain simulation data, read and written in place by reference every frame.")]
 public struct Particle
 {
     /// <summary>Position in the simulation space.</summary>

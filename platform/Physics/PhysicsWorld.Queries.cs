@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
     public bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers) => Linecast(start, end, out _, layerMask);
 
     /// <summary>The point of a body's shapes nearest <paramref name="point"/>, and its distance (0 and the centre of mass when inside).</summary>
-    internal (Vector3 Point, float Distance) NearestPointOnBody(BodyMirror mirror, Vector3 point)
+    internal static (Vector3 Point, float Distance) NearestPointOnBody(BodyMirror mirror, Vector3 point)
     {
         var body = mirror.Body;
         var centre = body.Position.ToNumerics();

@@ -162,7 +162,7 @@ public sealed partial class PhysicsWorld
         if (mirror.Body.IsValid) RemoveBody(mirror.Body);
     }
 
-    internal void UpdateMass(BodyMirror mirror)
+    internal static void UpdateMass(BodyMirror mirror)
     {
         if (mirror.Owner is null) return;
         // Triggers take part in the mass like any shape; with no shape at all the body gets a unit inertia.

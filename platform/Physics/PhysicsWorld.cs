@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -10,6 +11,7 @@ namespace Pulpway.Platform;
 /// with overlap, ray and line queries over the same shapes. Results come in collider creation
 /// order; inactive nodes and disabled colliders are never found.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "The world owns its physics and disposes it with itself.")]
 public sealed partial class PhysicsWorld
 {
     /// <summary>Every layer.</summary>

@@ -29,7 +29,7 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = MathF.Max(value, 1e-6f);
-            if (Mirror is not null) World.Physics.UpdateMass(Mirror);
+            if (Mirror is not null) PhysicsWorld.UpdateMass(Mirror);
         }
     }
 
@@ -170,7 +170,7 @@ public sealed class Rigidbody : Component
         float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
         if (!TryGetDynamicBody(out var body)) return;
-        var (point, distance) = World.Physics.NearestPointOnBody(Mirror!, explosionPosition);
+        var (point, distance) = PhysicsWorld.NearestPointOnBody(Mirror!, explosionPosition);
         if (explosionRadius > 0f && distance > explosionRadius) return;
         float falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;
         var directionOrigin = explosionPosition - new Vector3(0f, upwardsModifier, 0f);

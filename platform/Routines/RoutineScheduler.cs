@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pulpway.Platform;
 
 /// <summary>
@@ -31,6 +33,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Stops a routine; it never resumes.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Called through the world's scheduler, beside Start and StopAll.")]
     public void Stop(RoutineHandle handle) => handle.IsRunning = false;
 
     /// <summary>Stops every routine <paramref name="owner"/> owns.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pulpway.Platform;
 
 /// <summary>
@@ -38,6 +40,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Tweens a float read through <paramref name="getter"/> and written through <paramref name="setter"/>.</summary>
+    [SuppressMessage("Naming", "CA1720", Justification = "Named for what it tweens, beside Alpha and the material tweens.")]
     public Tween Float(object target, Func<float> getter, Action<float> setter, float to, float duration) =>
         Add(new FloatTween(target, getter, setter, to, duration));
 

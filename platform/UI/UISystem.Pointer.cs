@@ -121,7 +121,7 @@ public sealed partial class UISystem
         SetHovered(state, null, e);
     }
 
-    private void SetHovered(PointerState state, IPointerTarget? target, in PointerEvent e)
+    private static void SetHovered(PointerState state, IPointerTarget? target, in PointerEvent e)
     {
         if (ReferenceEquals(state.Hovered, target)) return;
         if (IsLive(state.Hovered)) state.Hovered!.OnPointerExit(e);

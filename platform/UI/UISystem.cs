@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Pulpway.Platform;
@@ -50,6 +51,7 @@ public sealed partial class UISystem
     }
 
     /// <summary>The shown graphics of a canvas in drawing order (parents before children, siblings in order).</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the world's UI system like the rest of its API.")]
     public void GetGraphics(Canvas canvas, List<Graphic> into)
     {
         into.Clear();
@@ -94,6 +96,7 @@ public sealed partial class UISystem
     }
 
     /// <summary>The component that answers a press on <paramref name="hit"/>: the nearest pointer target on its node or above, within its canvas.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the world's UI system like the rest of its API.")]
     public IPointerTarget? FindTarget(Graphic hit)
     {
         for (var t = hit.Transform; t is not null; t = t.Parent)

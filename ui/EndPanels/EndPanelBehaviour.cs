@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Pulpway.Platform;
 
 namespace Vennik.UI;
@@ -26,6 +27,7 @@ public sealed class EndPanelBehaviour : Component
     public void ShowLosePanel() => ShowAfterDelay(OnActivateLoseScreen, delayToShowLosePanel);
 
     /// <summary>Waits <paramref name="delay"/> seconds of game time (at least to the next frame), then raises <paramref name="showEvent"/>.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "An instance operation that scenes and callers reach through the component.")]
     public IEnumerator<object?> ShowPanelDelayCoroutine(EventChannel showEvent, float delay)
     {
         yield return Wait.Seconds(delay);

@@ -15,7 +15,7 @@ public class SwipeDetector : Component
     public Vector2 fingerUpPos;
 
     /// <summary>Detect only when the finger lifts, not while it moves.</summary>
-    public bool detectSwipeAfterRelease = false;
+    public bool detectSwipeAfterRelease;
 
     /// <summary>Minimum travel along the main axis, in pixels.</summary>
     public float SWIPE_THRESHOLD = 20f;

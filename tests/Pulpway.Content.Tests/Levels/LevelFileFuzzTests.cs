@@ -92,7 +92,7 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output)
         Assert.True(rejected > 0 && read > 0, "the made-up files should be both good and bad");
     }
 
-    private TimeSpan ReadAll(Gen<byte[]> files, out int read, out int rejected)
+    private static TimeSpan ReadAll(Gen<byte[]> files, out int read, out int rejected)
     {
         // Warm up first, so the slowest case measures reading, not the first call's compiling.
         foreach (var file in Shipped) ReadsOrRejectsCleanly(file);

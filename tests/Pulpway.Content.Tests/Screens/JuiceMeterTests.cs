@@ -2,8 +2,10 @@ namespace Pulpway.Content.Tests.Screens;
 
 public class JuiceMeterTests
 {
-    private sealed class RunnerWithMeter
+    private sealed class RunnerWithMeter : IDisposable
     {
+        public void Dispose() => Scene.Dispose();
+
         public readonly ScreenScene Scene = new();
         public readonly Camera Camera;
         public readonly JuiceState Meter;
@@ -24,7 +26,7 @@ public class JuiceMeterTests
     [Fact]
     public void TheMeter_IsACanvasInTheWorld_SeenThroughTheMainCamera_FacingIt()
     {
-        var runner = new RunnerWithMeter();
+        using var runner = new RunnerWithMeter();
         var canvas = runner.Meter.Node.GetComponent<Canvas>()!;
 
         Assert.Equal(CanvasRenderMode.WorldSpace, canvas.RenderMode);
@@ -47,7 +49,7 @@ public class JuiceMeterTests
     [InlineData(60f, CollectibleType.Goo, 0.45f, "ALMOST")]
     public void TheBandWords_TurnAtTheLevelsGoal(float goal, CollectibleType type, float height, string word)
     {
-        var runner = new RunnerWithMeter();
+        using var runner = new RunnerWithMeter();
         var signals = runner.Scene.Signals;
         signals.JuiceGoal.Value = goal;
         signals.GameState.Value = (int)GameState.Playing;
@@ -66,7 +68,7 @@ public class JuiceMeterTests
     [Fact]
     public void TheGoalMark_SitsAtTheGoalsShareOfTheBar()
     {
-        var runner = new RunnerWithMeter();
+        using var runner = new RunnerWithMeter();
         runner.Scene.Signals.JuiceGoal.Value = 75f;
         runner.Scene.Wait(0.1f);
 
@@ -78,7 +80,7 @@ public class JuiceMeterTests
     [Fact]
     public void TheMeter_StaysUpFromTheLevelsFirstFrameToTheEndOfTheTrack_ThenGoes()
     {
-        var runner = new RunnerWithMeter();
+        using var runner = new RunnerWithMeter();
         var signals = runner.Scene.Signals;
         var group = runner.Meter.juiceStatusGroup!;
 

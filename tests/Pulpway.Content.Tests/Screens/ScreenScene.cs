@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pulpway.Content.Tests.Screens;
 
 /// <summary>
@@ -29,6 +31,7 @@ internal sealed class ScreenScene : IDisposable
         World.Step(Frame);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read off the scene like the rest of its parts.")]
     public GameSounds Sounds => SharedSounds.Value;
 
     public NullAudioDevice Audio => (NullAudioDevice)World.AudioDevice;

@@ -7,7 +7,7 @@ namespace Pulpway.EndToEnd.Tests.Game;
 
 /// <summary>Runs alone, so the memory it reads is its own world's.</summary>
 [CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
-public sealed class SoakCollection;
+public sealed class SoakTestsRunAlone;
 
 /// <summary>
 /// The bot plays a hundred levels in one world. Every time a level opens, the world holds exactly

@@ -4,9 +4,11 @@ public class CamRigUtilsTests
 {
     private const float Frame = 1f / 60f;
 
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
-        public readonly World World = new(seed: 3);
+        public void Dispose() => World.Dispose();
+
+        public readonly World World = TestWorld.Create(seed: 3);
         public readonly VirtualCamera Camera;
         public readonly CamRigUtils Utils;
 
@@ -37,7 +39,7 @@ public class CamRigUtilsTests
     [Fact]
     public void Start_CachesTheStagesAndTheStartingFraming()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         Assert.Same(rig.Camera, rig.Utils.camRigVirtualCamera);
         Assert.Same(rig.Camera.Noise, rig.Utils.channelPerlin);
         Assert.Same(rig.Camera.Composer, rig.Utils.camRigComposer);
@@ -47,7 +49,7 @@ public class CamRigUtilsTests
     [Fact]
     public void WithMotionReduced_ShakesAndZoomPunchesAreSkipped_ButFramingZoomsStillRun()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.reduceMotion = new SharedVariable<bool>(true);
 
         rig.Utils.Shake(2f, 1f, Vector3.Zero, 1f);
@@ -63,7 +65,7 @@ public class CamRigUtilsTests
     [Fact]
     public void Shake_SetsTheNoiseAtOnce_AndOnlyTheAmplitudeIsResetAfterItsTime()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.Shake(2f, 1f, new Vector3(0, 0, 2), 1f);
         Assert.Equal((2f, 1f, new Vector3(0, 0, 2)), (rig.Noise.AmplitudeGain, rig.Noise.FrequencyGain, rig.Noise.PivotOffset));
 
@@ -76,7 +78,7 @@ public class CamRigUtilsTests
     [Fact]
     public void ASecondShake_IsEndedEarlyByTheFirstReset_AndKeepsItsFrequencyAndPivot()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.Shake(2f, 1f, Vector3.Zero, 1f);
         rig.StepSeconds(0.5f);
         rig.Utils.Shake(4f, 2f, Vector3.UnitY, 1f);
@@ -94,7 +96,7 @@ public class CamRigUtilsTests
     [Fact]
     public void ZoomIn_TweensFromWhereItStands_ToTheStartingViewMinusTheZoom_AndToTheAbsoluteOffset()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Camera.Lens.FieldOfView = 58f;
 
         rig.Utils.ZoomIn(10f, 3f, 1f);
@@ -110,7 +112,7 @@ public class CamRigUtilsTests
     [Fact]
     public void ZoomInByZero_KeepsTheView_ButStillMovesTheOffset()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.ZoomIn(0f, 0.5f, 0.5f);
         rig.StepSeconds(0.6f);
         Assert.Equal((60f, 0.5f), (rig.FieldOfView, rig.OffsetY));
@@ -119,7 +121,7 @@ public class CamRigUtilsTests
     [Fact]
     public void ZoomOut_DuringAZoomIn_TakesOverFromWhereTheValuesAre()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.ZoomIn(10f, 3f, 1f);
         rig.StepSeconds(0.5f);
         float standing = rig.FieldOfView;
@@ -138,7 +140,7 @@ public class CamRigUtilsTests
     [Fact]
     public void ZoomInOut_ZoomsInForAQuarterSecond_Holds_ThenZoomsOutForAQuarterSecond()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.ZoomInOut(10f, 2f, 1f);
 
         rig.StepSeconds(0.3f);
@@ -153,7 +155,7 @@ public class CamRigUtilsTests
     [Fact]
     public void ZoomInOut_WithoutAHold_StartsZoomingOutInTheFrameTheQuarterSecondEnds()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var seen = new List<float>();
         rig.Utils.ZoomInOut(10f, 2f, 0f);
         for (int i = 0; i < 40; i++)
@@ -172,7 +174,7 @@ public class CamRigUtilsTests
     [Fact]
     public void QuickSuccessiveZoomInOuts_EachRunTheirSteps_AndTheNewestDrivesTheValues()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.ZoomInOut(10f, 2f, 1f);
         rig.StepSeconds(0.5f);
         rig.Utils.ZoomInOut(20f, 4f, 1f);
@@ -186,7 +188,7 @@ public class CamRigUtilsTests
     [Fact]
     public void TheZoom_ReachesTheMainCameraThroughTheRig()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.ZoomIn(10f, 2f, 0.25f);
         rig.StepSeconds(0.3f);
         Assert.Equal(50f, rig.World.MainCamera!.FieldOfView);
@@ -195,7 +197,7 @@ public class CamRigUtilsTests
     [Fact]
     public void AZoomOutBeforeStart_ReturnsToTheAuthoredView_NotToZero()
     {
-        var rig = new Rig(start: false);
+        using var rig = new Rig(start: false);
         rig.Utils.ZoomOut(0.25f);
         rig.StepSeconds(0.5f);
         Assert.Equal((60f, 1.5f), (rig.FieldOfView, rig.OffsetY));
@@ -224,7 +226,7 @@ public class CamRigUtilsTests
     [Fact]
     public void TheShakeReset_DiesWithTheComponent()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Utils.Shake(2f, 1f, Vector3.Zero, 0.5f);
         rig.World.Destroy(rig.Utils);
         rig.StepSeconds(1f);

@@ -1,7 +1,9 @@
 namespace Pulpway.Game.Tests.Obstacles;
 
-public class BrickBehaviourTests
+public sealed class BrickBehaviourTests : IDisposable
 {
+    public void Dispose() => _f.Dispose();
+
     private readonly WallFixture _f = new();
 
     private BrickBehaviour Brick()

@@ -2,8 +2,10 @@ using static Pulpway.Game.Tests.Obstacles.WallFixture;
 
 namespace Pulpway.Game.Tests.Obstacles;
 
-public class ObstacleTests
+public sealed class ObstacleTests : IDisposable
 {
+    public void Dispose() => _f.Dispose();
+
     private readonly WallFixture _f = new();
     private readonly EventChannel _wallHit = new();
     private int _raises;

@@ -3,8 +3,10 @@ using Side = WallBuilder.Side;
 
 namespace Pulpway.Game.Tests.Obstacles;
 
-public class WallBuilderTests
+public sealed class WallBuilderTests : IDisposable
 {
+    public void Dispose() => _f.Dispose();
+
     private readonly WallFixture _f = new();
 
     private static (float Offset, bool Half, Side Side)[] EvenRowOfThree =>

@@ -79,7 +79,7 @@ internal sealed class WallFixture : IDisposable
         return body;
     }
 
-    public record BrickInfo(int Row, float Offset, bool Half, WallBuilder.Side Side, bool TopRow, Color Tint);
+    public sealed record BrickInfo(int Row, float Offset, bool Half, WallBuilder.Side Side, bool TopRow, Color Tint);
 
     /// <summary>The laid bricks, read back from their positions and property blocks.</summary>
     public static List<BrickInfo> Bricks(WallBuilder builder)

@@ -4,9 +4,11 @@ public class TagCloseDetectTests
 {
     private const float Frame = 1f / 60f;
 
-    private sealed class Scene
+    private sealed class Scene : IDisposable
     {
-        public readonly World World = new();
+        public void Dispose() => World.Dispose();
+
+        public readonly World World = TestWorld.Create();
         public readonly TagCloseDetect Detect;
         public readonly List<string> Calls = new();
 
@@ -31,7 +33,7 @@ public class TagCloseDetectTests
     [Fact]
     public void Init_StoresValues_AndStartsNotClose()
     {
-        var s = new Scene(radius: 3f);
+        using var s = new Scene(radius: 3f);
         s.Detect.isClose = true;
         s.Detect.Init("Player", 4f, null, null);
         Assert.Equal("Player", s.Detect.tag);
@@ -42,7 +44,7 @@ public class TagCloseDetectTests
     [Fact]
     public void TaggedColliderEntersAndLeaves_EachCallbackRunsOnce()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var item = s.Item("FruitVegetable", 10f);
         s.Step(3);
         Assert.Empty(s.Calls);
@@ -61,7 +63,7 @@ public class TagCloseDetectTests
     [Fact]
     public void TwoTaggedColliders_CloseOnce_NotCloseOnlyAfterBothLeft_ThenCloseAgain()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var a = s.Item("FruitVegetable", 1f);
         var b = s.Item("FruitVegetable", -1f);
         s.Step(2);
@@ -83,7 +85,7 @@ public class TagCloseDetectTests
     [Fact]
     public void UntaggedAndOtherTags_AreIgnored_EvenWhenTheyComeFirst()
     {
-        var s = new Scene();
+        using var s = new Scene();
         s.Item(SceneNode.UntaggedTag, 0.5f);
         s.Item("Goo", -0.5f);
         s.Step(2);
@@ -97,7 +99,7 @@ public class TagCloseDetectTests
     [Fact]
     public void DestroyedTaggedCollider_CountsAsLeaving()
     {
-        var s = new Scene();
+        using var s = new Scene();
         var item = s.Item("FruitVegetable", 1f);
         s.Step();
         s.World.Destroy(item);
@@ -108,7 +110,7 @@ public class TagCloseDetectTests
     [Fact]
     public void MissingNotCloseCallback_IsSkipped_AndStillRearms()
     {
-        var s = new Scene(withNotClose: false);
+        using var s = new Scene(withNotClose: false);
         var item = s.Item("FruitVegetable", 1f);
         s.Step();
         item.Transform.Position = new Vector3(0, 0, 30f);
@@ -123,7 +125,7 @@ public class TagCloseDetectTests
     public void RadiusReachesTheColliderSurface_NotOnlyItsCentre()
     {
         // Centre 2.4 away, collider radius 0.5: the surface is within a radius of 2.
-        var s = new Scene(radius: 2f);
+        using var s = new Scene(radius: 2f);
         s.Item("FruitVegetable", 2.4f);
         s.Step();
         Assert.Equal(new[] { "close" }, s.Calls);
@@ -132,7 +134,7 @@ public class TagCloseDetectTests
     [Fact]
     public void DetectorFollowsItsOwnNode()
     {
-        var s = new Scene();
+        using var s = new Scene();
         s.Item("FruitVegetable", 30f);
         s.Step();
         s.Detect.Transform.Position = new Vector3(0, 0, 29f);

@@ -2,14 +2,16 @@ using static Vennik.UI.CollectibleType;
 
 namespace Pulpway.Game.Tests.Tank;
 
-public class JuiceStateTests
+public sealed class JuiceStateTests : IDisposable
 {
+    public void Dispose() => _world.Dispose();
+
     private const float Frame = 1f / 60f;
 
     private static readonly Sprite[] Names = Enumerable.Range(0, 4).Select(i => new Sprite($"band{i}", 1, 1, new byte[4])).ToArray();
     private static readonly Color[] Colors = [Color.Red, Color.Yellow, Color.Blue, Color.Green];
 
-    private readonly World _world = new(3);
+    private readonly World _world = TestWorld.Create(3);
     private readonly Pulpway.Platform.Camera _camera;
     private readonly JuiceState _meter;
     private readonly OnCollectItemEvent _collect = new();

@@ -3,8 +3,10 @@ using static Vennik.UI.CollectibleType;
 
 namespace Pulpway.Game.Tests.Tank;
 
-public class LiquidControllerTests
+public sealed class LiquidControllerTests : IDisposable
 {
+    public void Dispose() => _f.Dispose();
+
     private readonly TankFixture _f = new();
 
     private LiquidController Tank => _f.Tank;

@@ -2,8 +2,10 @@ using static Pulpway.Game.Tests.Tank.TankFixture;
 
 namespace Pulpway.Game.Tests.Tank;
 
-public class LiquidTests
+public sealed class LiquidTests : IDisposable
 {
+    public void Dispose() => _f.Dispose();
+
     private readonly TankFixture _f = new();
 
     /// <summary>A hand-made chain of layers resting on the origin, each filled at once.</summary>

@@ -1,9 +1,11 @@
 namespace Pulpway.Platform.Tests.Cameras;
 
 /// <summary>A world with a main camera, a target and helpers to make virtual cameras.</summary>
-internal sealed class CameraFixture
+internal sealed class CameraFixture : IDisposable
 {
-    public readonly World World = new(seed: 7);
+    public void Dispose() => World.Dispose();
+
+    public readonly World World = TestWorld.Create(seed: 7);
     public readonly Camera Main;
     public readonly Transform Target;
 

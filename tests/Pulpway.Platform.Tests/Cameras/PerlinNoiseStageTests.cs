@@ -63,7 +63,7 @@ public class PerlinNoiseStageTests
     [Fact]
     public void NoiseOnAVirtualCamera_ShakesTheMainCamera_UntilTheAmplitudeIsZeroed()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         var vcam = rig.Virtual("cam", new Vector3(0, 3, -6));
         vcam.Follow = vcam.LookAt = rig.Target;
         vcam.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 3f };

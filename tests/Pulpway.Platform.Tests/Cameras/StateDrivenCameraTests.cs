@@ -2,8 +2,10 @@ namespace Pulpway.Platform.Tests.Cameras;
 
 public class StateDrivenCameraTests
 {
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
+        public void Dispose() => Fixture.Dispose();
+
         public readonly CameraFixture Fixture = new();
         public readonly StateDrivenCamera Cameras;
         public readonly Animator Animator;
@@ -41,7 +43,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void TheAnimatorsState_PicksTheLiveCamera_AndChildrenTakeTheRigsTargets()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Fixture.Target.Position = new Vector3(0, 0, 5);
 
         rig.World.StepFrames(2);
@@ -55,7 +57,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void ATrigger_BlendsToTheNewCamera_AndTheBlendReachesItExactly()
     {
-        var rig = new Rig(blend: 1f);
+        using var rig = new Rig(blend: 1f);
         rig.World.StepFrames(2);
 
         rig.Animator.SetTrigger("Playing");
@@ -75,7 +77,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void AnInstructionsOwnBlend_WinsOverTheDefault()
     {
-        var rig = new Rig(blend: 2f);
+        using var rig = new Rig(blend: 2f);
         rig.World.StepFrames(2);
 
         rig.Animator.SetTrigger("FinalCamera");
@@ -88,7 +90,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void ABlendInterrupted_ContinuesFromWhereTheViewStood()
     {
-        var rig = new Rig(blend: 1f);
+        using var rig = new Rig(blend: 1f);
         rig.World.StepFrames(2);
         rig.Animator.SetTrigger("Playing");
         rig.World.StepFrames(30);
@@ -106,7 +108,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void AStateWithoutAnInstruction_FallsBackToTheDefaultCamera()
     {
-        var rig = new Rig(blend: 0f);
+        using var rig = new Rig(blend: 0f);
         rig.Cameras.Instructions.RemoveAt(0);
         rig.Cameras.DefaultCamera = rig.Final;
 
@@ -118,7 +120,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void ACameraOffsetOnTheRig_AppliesToEveryChildCamera()
     {
-        var rig = new Rig(blend: 0f);
+        using var rig = new Rig(blend: 0f);
         var offset = rig.Cameras.Node.AddComponent<CameraOffset>();
         offset.Offset = new Vector3(1.5f, 0, 0);
         rig.World.StepFrames(2);
@@ -133,7 +135,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void ChildCameras_DoNotCompeteWithTheirRig()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Play.Priority = 100;
         rig.World.StepFrames(2);
         Assert.Same(rig.Cameras, rig.World.Cameras.LiveCamera);
@@ -143,7 +145,7 @@ public class StateDrivenCameraTests
     [Fact]
     public void ADestroyedLiveChild_HandsOverWithoutAJump()
     {
-        var rig = new Rig(blend: 1f);
+        using var rig = new Rig(blend: 1f);
         rig.World.StepFrames(2);
         var before = rig.Main.Transform.Position;
 

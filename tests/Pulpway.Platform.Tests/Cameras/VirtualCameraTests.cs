@@ -5,7 +5,7 @@ public class VirtualCameraTests
     [Fact]
     public void MainCamera_StandsAtTheFollowOffset_AndAimsAtTheTrackedPoint()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         rig.Target.Position = new Vector3(2, 0, 30);
         var vcam = rig.Virtual("cam", new Vector3(0, 5, -10));
         vcam.Follow = vcam.LookAt = rig.Target;
@@ -23,7 +23,7 @@ public class VirtualCameraTests
     [Fact]
     public void MainCamera_FollowsTargetsMovedInLateUpdate_InTheSameFrame()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         var vcam = rig.Virtual("cam", new Vector3(0, 0, -5));
         vcam.Follow = rig.Target;
         rig.Target.Node.AddComponent<MoveInLateUpdate>();
@@ -36,7 +36,7 @@ public class VirtualCameraTests
     [Fact]
     public void WithoutTargets_TheCameraKeepsItsNodesPose()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         var vcam = rig.Virtual("cam", Vector3.Zero);
         vcam.Transform.Position = new Vector3(1, 2, 3);
         vcam.Transform.Rotation = Rotations.Euler(0, 90, 0);
@@ -50,7 +50,7 @@ public class VirtualCameraTests
     [Fact]
     public void TheHighestPriorityIsLive_AndOnATieTheOneEnabledLast()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         rig.World.Cameras.DefaultBlend = CameraBlendDefinition.Cut;
         var a = rig.Virtual("a", Vector3.Zero);
         var b = rig.Virtual("b", Vector3.Zero);
@@ -71,7 +71,7 @@ public class VirtualCameraTests
     [Fact]
     public void WithoutALiveCamera_TheMainCameraIsLeftAlone()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         rig.Main.Transform.Position = new Vector3(9, 9, 9);
         rig.Main.FieldOfView = 40f;
         var vcam = rig.Virtual("cam", Vector3.Zero);
@@ -87,7 +87,7 @@ public class VirtualCameraTests
     [Fact]
     public void ChangingTheLiveTopLevelCamera_BlendsWithTheRigsDefaultBlend()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         rig.World.Cameras.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.Linear, 1f);
         var a = rig.Virtual("a", new Vector3(0, 0, 0));
         a.Follow = rig.Target;
@@ -107,7 +107,7 @@ public class VirtualCameraTests
     [Fact]
     public void CameraOffset_ShiftsInTheCamerasOwnAxes_WithoutTurningIt()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         rig.Target.Position = new Vector3(0, 0, 10);
         var vcam = rig.Virtual("cam", Vector3.Zero);
         vcam.Follow = vcam.LookAt = rig.Target;
@@ -125,7 +125,7 @@ public class VirtualCameraTests
     [Fact]
     public void ADestroyedTarget_IsLetGo()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         var vcam = rig.Virtual("cam", new Vector3(0, 1, 0));
         vcam.Follow = rig.Target;
         rig.Target.Position = new Vector3(5, 0, 0);
@@ -140,7 +140,7 @@ public class VirtualCameraTests
     [Fact]
     public void ReferenceAspect_FitsTheLensFieldOfViewToTheScreen()
     {
-        var rig = new CameraFixture();
+        using var rig = new CameraFixture();
         rig.World.Screen.Width = 720;
         rig.World.Screen.Height = 960;
         rig.Virtual("cam", Vector3.Zero).Lens.FieldOfView = 60f;

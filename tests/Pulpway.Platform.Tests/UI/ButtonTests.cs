@@ -10,7 +10,7 @@ public class ButtonTests
 
     private static (UIFixture ui, Button button, Image image, UIFixture.Counter clicks, List<string> events) Make()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (button, image, clicks) = UIFixture.MakeButton(ui.Overlay(), "button", 100, 100, 100, 100);
         image.Sprite = Up;
         button.Transition = ButtonTransition.SpriteSwap;
@@ -113,7 +113,7 @@ public class ButtonTests
     [Fact]
     public void ColorTint_MultipliesTheAuthoredColour()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (button, image, _) = UIFixture.MakeButton(ui.Overlay(), "b", 0, 0, 100, 100);
         image.Color = new Color(1, 0.5f, 0.5f);
 

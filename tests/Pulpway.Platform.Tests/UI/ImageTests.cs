@@ -4,7 +4,7 @@ public class ImageTests
 {
     private static Image Bar(FillMethod method, FillOrigin origin, float fill)
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var image = UIFixture.Place<Image>(ui.Overlay(), "bar", 100, 100, 200, 40);
         image.Sprite = Sprite.Solid("bar", 50, 10, Color.White);
         image.Type = ImageType.Filled;
@@ -57,7 +57,7 @@ public class ImageTests
     [InlineData(200f, 32f, 16f)]
     public void SetNativeSize_UsesTheSpritesPixelsPerUnit(float pixelsPerUnit, float width, float height)
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var image = UIFixture.Place<Image>(ui.Overlay(), "hand", 0, 0, 10, 10);
         image.Sprite = new Sprite("hand", 64, 32, new byte[64 * 32 * 4], pixelsPerUnit);
 

@@ -5,7 +5,7 @@ public class PointerHitTestTests
     [Fact]
     public void OverlappingButtons_TheLaterSiblingIsOnTop_AndGetsThePress()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var (_, _, below) = UIFixture.MakeButton(canvas, "below", 0, 0, 200, 200);
         var (_, _, above) = UIFixture.MakeButton(canvas, "above", 100, 100, 200, 200);
@@ -19,7 +19,7 @@ public class PointerHitTestTests
     [Fact]
     public void AHigherSortingOrder_WinsOverSceneOrder()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var front = ui.Overlay("front", sortingOrder: 5);
         var back = ui.Overlay("back", sortingOrder: 0);
         var (_, _, frontClicks) = UIFixture.MakeButton(front, "a", 0, 0, 100, 100);
@@ -33,7 +33,7 @@ public class PointerHitTestTests
     [Fact]
     public void AnUninteractableButtonOnTop_SwallowsThePress_AndIsNotClicked()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var (_, _, below) = UIFixture.MakeButton(canvas, "below", 0, 0, 200, 200);
         var (top, _, topClicks) = UIFixture.MakeButton(canvas, "top", 0, 0, 200, 200);
@@ -52,7 +52,7 @@ public class PointerHitTestTests
     [Fact]
     public void APanelWithoutAButton_BlocksWhatLiesBeneath()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var (_, _, below) = UIFixture.MakeButton(canvas, "below", 0, 0, 100, 100);
         UIFixture.Place<Image>(canvas, "modal", 0, 0, 540, 960);
@@ -66,7 +66,7 @@ public class PointerHitTestTests
     [Fact]
     public void WhatCannotBeHit_LetsThePressThrough()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var (_, _, below) = UIFixture.MakeButton(canvas, "below", 0, 0, 100, 100);
         UIFixture.Place<Image>(canvas, "no-target", 0, 0, 100, 100).RaycastTarget = false;
@@ -83,7 +83,7 @@ public class PointerHitTestTests
     [Fact]
     public void AFullyTransparentButton_IsStillPressed()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (_, image, clicks) = UIFixture.MakeButton(ui.Overlay(), "ghost", 0, 0, 100, 100);
         image.Color = Color.Clear;
 
@@ -95,7 +95,7 @@ public class PointerHitTestTests
     [Fact]
     public void APressOnAButtonsLabel_GoesToTheButton()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (button, _, clicks) = UIFixture.MakeButton(ui.Overlay(), "play", 0, 0, 200, 100);
         UIFixture.Place<Text>(button, "label", 20, 20, 160, 60).Content = "Play";
 
@@ -107,7 +107,7 @@ public class PointerHitTestTests
     [Fact]
     public void AnUninteractableGroup_DisablesTheButtonsInIt()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var panel = UIFixture.Place<Image>(canvas, "panel", 0, 0, 300, 300);
         var group = panel.Node.AddComponent<CanvasGroup>();
@@ -126,7 +126,7 @@ public class PointerHitTestTests
     [Fact]
     public void WorldSpaceCanvas_IsHitThroughItsCamera_BeneathTheOverlays()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var camera = ui.World.CreateNode("camera").AddComponent<Camera>();
         ui.World.MainCamera = camera;
         var sign = ui.World.CreateNode("sign").AddComponent<Canvas>();
@@ -151,7 +151,7 @@ public class PointerHitTestTests
     [Fact]
     public void RaycastAll_ListsEverythingUnderThePoint_TopMostFirst()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var a = UIFixture.Place<Image>(canvas, "a", 0, 0, 100, 100);
         var b = UIFixture.Place<Image>(a, "b", 0, 0, 50, 50);

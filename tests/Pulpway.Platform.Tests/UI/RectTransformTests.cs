@@ -16,7 +16,7 @@ public class RectTransformTests
     [MemberData(nameof(Layouts))]
     public void ScreenRect_FollowsAnchorsPivotPositionAndSize(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta, Rect expected)
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var rect = RectTransform.Of(canvas.Node.CreateChild("panel"));
         rect.AnchorMin = anchorMin;
@@ -31,7 +31,7 @@ public class RectTransformTests
     [Fact]
     public void Children_AreLaidOutInTheirParent_AndScaleWithIt()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var panel = UIFixture.Place<Image>(canvas, "panel", 100, 200, 200, 100);
         panel.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -48,7 +48,7 @@ public class RectTransformTests
     [Fact]
     public void AnchoredPosition_IsTheNodesLocalPosition()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var label = UIFixture.Place<Text>(ui.Overlay(), "label", 10, 20, 100, 30);
 
         label.Transform.LocalPosition += new Vector3(0, -4, 0);
@@ -60,7 +60,7 @@ public class RectTransformTests
     [Fact]
     public void SetSize_WorksWithStretchedAnchors()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var rect = RectTransform.Of(ui.Overlay().Node.CreateChild("bar"));
         rect.AnchorMin = new Vector2(0, 0.5f);
         rect.AnchorMax = new Vector2(1, 0.5f);
@@ -80,7 +80,7 @@ public class RectTransformTests
     [InlineData(720, 960, 0.5f, 0.5773503f)]
     public void ScaleFactor_FollowsTheScreenAgainstTheReferenceResolution(int width, int height, float match, float expected)
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         ui.World.Screen.Width = width;
         ui.World.Screen.Height = height;
         var canvas = ui.Overlay();
@@ -94,7 +94,7 @@ public class RectTransformTests
     [Fact]
     public void ReferenceResolution_ScalesTheLayoutToTheScreen()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         var rect = RectTransform.Of(canvas.Node.CreateChild("button"));

@@ -5,7 +5,7 @@ public class TouchFeedTests
     [Fact]
     public void ATouchPressAndLiftOverAButton_ClicksItInTheFrameOfTheLift_BeforeUpdates()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (button, _, clicks) = UIFixture.MakeButton(ui.Overlay(), "pause", 0, 0, 100, 100);
         var probe = ui.World.CreateNode("probe").AddComponent<ClickProbe>();
         probe.Clicks = clicks;
@@ -25,7 +25,7 @@ public class TouchFeedTests
     [Fact]
     public void ATouchThatWentDownOnTheUI_IsTheUIsThroughItsLastFrame_EvenDraggedOff()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         UIFixture.MakeButton(ui.Overlay(), "pause", 0, 0, 100, 100);
         var input = ui.World.Input;
         bool IsUI() => ui.World.UI.IsUITouch(input.Touches[0]);
@@ -49,7 +49,7 @@ public class TouchFeedTests
     [Fact]
     public void DraggingOffTheButtonBeforeLifting_DoesNotClick()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (_, _, clicks) = UIFixture.MakeButton(ui.Overlay(), "pause", 0, 0, 100, 100);
 
         ui.World.Input.Press(new Vector2(50, 50));
@@ -65,7 +65,7 @@ public class TouchFeedTests
     [Fact]
     public void ButtonsAnswer_WhileTheGameIsPaused()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (_, _, clicks) = UIFixture.MakeButton(ui.Overlay(), "resume", 0, 0, 100, 100);
         ui.World.Time.TimeScale = 0f;
 
@@ -80,7 +80,7 @@ public class TouchFeedTests
     [Fact]
     public void ACancelledTouch_DoesNotClick()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var (_, _, clicks) = UIFixture.MakeButton(ui.Overlay(), "pause", 0, 0, 100, 100);
 
         ui.World.Input.Press(new Vector2(50, 50));

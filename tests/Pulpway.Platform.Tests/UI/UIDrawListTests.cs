@@ -5,7 +5,7 @@ public class UIDrawListTests
     [Fact]
     public void Canvases_ComeWorldSpaceFirst_ThenOverlaysBySortingOrder()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var top = ui.Overlay("top", sortingOrder: 10);
         var hud = ui.Overlay("hud");
         var meter = ui.World.CreateNode("meter").AddComponent<Canvas>();
@@ -24,7 +24,7 @@ public class UIDrawListTests
     [Fact]
     public void Items_AreInDrawingOrder_WithGroupAlphaRectsSpritesAndText()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var panel = UIFixture.Place<Image>(canvas, "panel", 0, 0, 540, 200);
         panel.Color = new Color(1, 0, 0, 0.8f);
@@ -81,7 +81,7 @@ public class UIDrawListTests
     [Fact]
     public void AListReusedAcrossFrames_IsRefilled()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var image = UIFixture.Place<Image>(ui.Overlay(), "a", 0, 0, 10, 10);
         var list = new UIDrawList();
         ui.World.UI.BuildDrawList(list);

@@ -1,9 +1,11 @@
 namespace Pulpway.Platform.Tests.UI;
 
 /// <summary>A 540×960 world with helpers to lay out overlay canvases in plain pixels.</summary>
-internal sealed class UIFixture
+internal sealed class UIFixture : IDisposable
 {
-    public readonly World World = new();
+    public void Dispose() => World.Dispose();
+
+    public readonly World World = TestWorld.Create();
 
     public Canvas Overlay(string name = "canvas", int sortingOrder = 0)
     {

@@ -5,7 +5,7 @@ public class UITweenTests
     [Fact]
     public void FillTween_ReachesExactlyItsEnd_AfterItsDuration_WithTheDefaultEase()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var bar = UIFixture.Place<Image>(ui.Overlay(), "bar", 0, 0, 100, 10);
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.2f;
@@ -23,7 +23,7 @@ public class UITweenTests
     [Fact]
     public void FillTween_WaitsOutItsDelay_AndClampsItsTarget()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var bar = UIFixture.Place<Image>(ui.Overlay(), "bar", 0, 0, 100, 10);
         bar.FillAmount = 0f;
 
@@ -38,7 +38,7 @@ public class UITweenTests
     [Fact]
     public void GroupFade_KilledHalfway_StaysWhereItStands_AndANewFadeStartsFromThere()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var group = ui.Overlay().Node.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         bool completed = false;
@@ -63,7 +63,7 @@ public class UITweenTests
     [Fact]
     public void GroupFade_DimsEverythingInTheGroup()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var canvas = ui.Overlay();
         var group = canvas.Node.AddComponent<CanvasGroup>();
         var image = UIFixture.Place<Image>(canvas, "image", 0, 0, 10, 10);
@@ -77,7 +77,7 @@ public class UITweenTests
     [Fact]
     public void ColorAlphaTween_KeepsTheTint()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var overlay = UIFixture.Place<Image>(ui.Overlay(), "fade", 0, 0, 540, 960);
         overlay.Color = new Color(0.1f, 0.2f, 0.3f, 0f);
 
@@ -90,7 +90,7 @@ public class UITweenTests
     [Fact]
     public void TweensOfADestroyedImage_AreDroppedQuietly()
     {
-        var ui = new UIFixture();
+        using var ui = new UIFixture();
         var bar = UIFixture.Place<Image>(ui.Overlay(), "bar", 0, 0, 100, 10);
         bar.TweenFillAmount(0f, 1f);
         ui.World.Destroy(bar.Node);

@@ -6,11 +6,13 @@ namespace Vennik.UI.Tests.Fade;
 /// A world with an overlay image to fade. Frames last 1/64 s so that fade lengths of a half or
 /// whole second end on an exact frame.
 /// </summary>
-internal sealed class FadeFixture
+internal sealed class FadeFixture : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     public const float Frame = 1f / 64f;
 
-    public readonly World World = new();
+    public readonly World World = TestWorld.Create();
 
     public static readonly Color OverlayTint = new(0.2f, 0.3f, 0.4f, 0f);
 

@@ -11,7 +11,7 @@ public class FadeManagerBehaviourTests
     [InlineData(true, true, 1f)]
     public void WhenCreated_TheImageGetsTheMaterial_AndShowsOnlyIfTheScreenStartsCovered(bool startFaded, bool shown, float progress)
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
 
         var fade = fx.Behaviour(startFaded);
 
@@ -24,7 +24,7 @@ public class FadeManagerBehaviourTests
     [Fact]
     public void StartingCovered_TheFirstFadeInRunsNoAnimation_AndSignalsOneFrameLater()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var fade = fx.Behaviour(startFaded: true);
         var arrivals = new Arrivals(fx.World, () => FadeFixture.Progress(fade));
 
@@ -45,7 +45,7 @@ public class FadeManagerBehaviourTests
     [InlineData(2f, 16)]
     public void FadeIn_BringsTheCoverInAlongTheCurve_AndSignalsAtItsEnd(float timeScale, int frames)
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var fade = fx.Behaviour(startFaded: true, timeScale: timeScale);
         var arrivals = new Arrivals(fx.World, () => FadeFixture.Progress(fade));
         fade.StartFadeIn(new EventChannel());
@@ -68,7 +68,7 @@ public class FadeManagerBehaviourTests
     [Fact]
     public void FadeOut_TakesTheCoverAway_HidesTheImageAtTheEnd_AndRaisesNothing()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var fade = fx.Behaviour(startFaded: false);
         var arrivals = new Arrivals(fx.World, () => FadeFixture.Progress(fade));
         var onComplete = arrivals.Channel();
@@ -93,7 +93,7 @@ public class FadeManagerBehaviourTests
     [InlineData(false, 1f, 0f, 0.75f)]
     public void AFirstFrameWithoutElapsedTime_EndsTheFadeAtTheCurvesStart(bool fadeIn, float timeScale, float worldTimeScale, float progress)
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var fade = fx.Behaviour(startFaded: false, AnimationCurve.Linear(0f, 0.25f, 0.5f, 1f), timeScale);
         var arrivals = new Arrivals(fx.World, () => FadeFixture.Progress(fade));
         fx.World.Time.TimeScale = worldTimeScale;
@@ -111,7 +111,7 @@ public class FadeManagerBehaviourTests
     [Fact]
     public void AFadeStartedFromTheCompletionOfAnother_Runs()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var fade = fx.Behaviour(startFaded: false);
         var covered = new EventChannel();
         covered.Register(() => fade.StartFadeOut(new EventChannel()));
@@ -128,7 +128,7 @@ public class FadeManagerBehaviourTests
     [Fact]
     public void Destroying_LeavesTheSharedMaterialClear()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var fade = fx.Behaviour(startFaded: true);
 
         fx.World.Destroy(fade.Node);

@@ -41,7 +41,7 @@ public class FadeManagerTests
     public void Signal_ArrivesOnce_OnTheFrameItsNameGives_AtItsAlpha(string operation)
     {
         var (start, fromAlpha, frame, alpha) = Signalling[operation];
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager(fadeDuration: 0.5f, alpha: fromAlpha);
         var arrivals = new Arrivals(fx.World, () => FadeFixture.Alpha(manager));
         int startFrame = fx.World.Time.FrameCount;
@@ -59,7 +59,7 @@ public class FadeManagerTests
     [Fact]
     public void FadeComplete_CoversThenUncovers_InTheDurationEach_KeepingTheOverlaysTint()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager(fadeDuration: 0.5f);
 
         manager.FadeComplete();
@@ -78,7 +78,7 @@ public class FadeManagerTests
     [Fact]
     public void EventBetween_IsRaisedAtFullCover_InTheFrameTheFadeInStarts()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager(fadeDuration: 0.5f);
         int raisedOnFrame = -1;
         bool fadingInAlready = true;
@@ -104,7 +104,7 @@ public class FadeManagerTests
     [Fact]
     public void FadeIn_WithEventAndCallback_RaisesTheEventBeforeCallingBack()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager(alpha: 1f);
         var order = new List<string>();
         var over = new EventChannel();
@@ -119,7 +119,7 @@ public class FadeManagerTests
     [Fact]
     public void WithoutATime_EachHalfReadsTheDurationWhenItStarts()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager();
         var duration = new SharedVariable<float>(0.25f);
         manager.fadeDuration = new SharedReference<float>(duration);
@@ -140,7 +140,7 @@ public class FadeManagerTests
     [Fact]
     public void FadeOut_WhileAFadeInRuns_StartsFromTheCurrentAlpha_AndTheLaterFadeWins()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager(alpha: 1f);
         int calls = 0;
 
@@ -163,7 +163,7 @@ public class FadeManagerTests
     [InlineData(false, 0f)]
     public void StartFaded_MakesTheOverlayOpaqueWhenStarting_KeepingItsTint(bool startFaded, float expectedAlpha)
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
 
         var manager = fx.Manager(startFaded: startFaded);
 
@@ -173,7 +173,7 @@ public class FadeManagerTests
     [Fact]
     public void SetOpacity_ChangesOnlyTheAlpha_AtOnce()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager();
 
         manager.SetOpacity(0.25f);
@@ -184,7 +184,7 @@ public class FadeManagerTests
     [Fact]
     public void Fades_RunOnGameTime_AndHoldWhileThePauseHoldsIt()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager();
 
         manager.FadeOut();
@@ -202,7 +202,7 @@ public class FadeManagerTests
     [InlineData("After")]
     public void AMissingChannel_IsSkipped_ButTheScreenIsStillUncovered(string operation)
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         var manager = fx.Manager();
 
         if (operation == "Between") manager.FadeCompleteWithEventBetween((EventChannel)null!);
@@ -218,7 +218,7 @@ public class FadeManagerTests
     [Fact]
     public void Instance_IsTheLastManagerCreated_InItsOwnWorldOnly()
     {
-        var fx = new FadeFixture();
+        using var fx = new FadeFixture();
         Assert.Null(FadeManager.Instance);
         fx.Manager();
         var second = fx.Manager();

@@ -7,8 +7,10 @@ public class ButtonPressedDisplacementTests
     private static readonly Vector2 ButtonAt = new(270, 480);
     private static readonly Vector3 LabelRest = new(3, 5, 0.5f);
 
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
+        public void Dispose() => Fx.Dispose();
+
         public readonly SmallUIFixture Fx = new();
         public readonly Button Button;
         public readonly RectTransform Label;
@@ -37,7 +39,7 @@ public class ButtonPressedDisplacementTests
     [InlineData(-3, -1, -3f, 1f)]
     public void WhileHeld_TheLabelSitsDownAndAside_AndReleasingRestoresItExactly(int? offsetX, int? offsetY, float dx, float dy)
     {
-        var rig = new Rig(offsetX, offsetY);
+        using var rig = new Rig(offsetX, offsetY);
 
         rig.Fx.Press(ButtonAt);
         Assert.Equal(LabelRest + new Vector3(dx, dy, 0f), rig.Label.Transform.LocalPosition);
@@ -50,7 +52,7 @@ public class ButtonPressedDisplacementTests
     [Fact]
     public void AnUninteractableButton_LeavesTheLabelWhereItIs()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Button.Interactable = false;
 
         rig.Displacement.Down();
@@ -61,7 +63,7 @@ public class ButtonPressedDisplacementTests
     [Fact]
     public void ALabelPushedDown_StaysDown_IfTheButtonStopsAnsweringBeforeTheRelease()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
 
         rig.Fx.Press(ButtonAt);
         rig.Button.Interactable = false;

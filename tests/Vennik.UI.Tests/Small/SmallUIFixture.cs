@@ -1,9 +1,11 @@
 namespace Vennik.UI.Tests.Small;
 
 /// <summary>A 540×960 world with an overlay canvas and helpers to place elements on it.</summary>
-internal sealed class SmallUIFixture
+internal sealed class SmallUIFixture : IDisposable
 {
-    public readonly World World = new();
+    public void Dispose() => World.Dispose();
+
+    public readonly World World = TestWorld.Create();
     public readonly Canvas Canvas;
 
     public SmallUIFixture()

@@ -4,8 +4,10 @@ namespace Vennik.UI.Tests.Small;
 
 public class ToggleHideUITests
 {
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
+        public void Dispose() => Fx.Dispose();
+
         public readonly SmallUIFixture Fx = new();
         public readonly ToggleHideUI Toggle;
         public readonly Image OwnImage;
@@ -51,7 +53,7 @@ public class ToggleHideUITests
     [Fact]
     public void Toggle_HidesThePanelsAndEveryDescendant_AndMakesItsOwnButtonInvisibleButActive()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
 
         rig.Toggle.Toggle();
 
@@ -65,7 +67,7 @@ public class ToggleHideUITests
     [Fact]
     public void ASecondToggle_ShowsEverythingAgain_WithAWhiteImageAndBlackText()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
 
         rig.Toggle.Toggle();
         rig.Toggle.Toggle();
@@ -79,7 +81,7 @@ public class ToggleHideUITests
     [Fact]
     public void SetStateTrue_ShowsEveryDescendant_EvenOnesHiddenOnTheirOwn()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var icon = rig.PanelTrees.First(n => n.Name == "score icon");
         icon.SetActive(false);
 
@@ -92,7 +94,7 @@ public class ToggleHideUITests
     [Fact]
     public void SetStateFalse_Hides_AndTheOwnButtonStillTakesTheTapThatBringsThemBack()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var button = rig.Toggle.GetComponent<Button>()!;
         button.OnClick.AddListener(rig.Toggle.Toggle);
 

@@ -6,8 +6,10 @@ public class UIScreenFromWorldTargetTests
 {
     // A camera at the origin looking along +z with a 90° vertical view on 540×960: a point at
     // depth 10 shows (x / 5.625, y / 10) of the half-screen away from the centre.
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
+        public void Dispose() => Fx.Dispose();
+
         public readonly SmallUIFixture Fx = new();
         public readonly SceneNode Target;
         public readonly UIScreenFromWorldTarget Marker;
@@ -33,7 +35,7 @@ public class UIScreenFromWorldTargetTests
     [Fact]
     public void ATargetAtTheScreensCentre_WithoutOffsets_IsAtTheCanvasCentre()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
 
         rig.Fx.Step();
 
@@ -48,7 +50,7 @@ public class UIScreenFromWorldTargetTests
     [InlineData(2f, 10f, -5f, 77.5f, 115f)]
     public void TheElement_IsPlacedFromTheCentre_InCanvasUnits_PlusTheScreenOffset(float scale, float offsetX, float offsetY, float x, float y)
     {
-        var rig = new Rig(scale);
+        using var rig = new Rig(scale);
         rig.Marker.worldOffset = new Vector3(2.8125f, 0f, 0f);
         rig.Target.Transform.Position = new Vector3(0f, 5f, 10f);
         rig.Marker.screenOffset = new Vector3(offsetX, offsetY, 123f);
@@ -63,7 +65,7 @@ public class UIScreenFromWorldTargetTests
     [Fact]
     public void TheElement_FollowsATargetMovedDuringTheSameFrame()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         var mover = rig.Target.AddComponent<MoveUpEachFrame>();
         rig.Fx.Step(3);
 
@@ -80,7 +82,7 @@ public class UIScreenFromWorldTargetTests
     [Fact]
     public void WithoutALiveTarget_TheElementStays_UntilANewTargetIsGiven()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Marker.target = null;
         rig.Fx.Step();
         Assert.Equal(new Vector2(-999, -999), rig.MarkerRect.AnchoredPosition);

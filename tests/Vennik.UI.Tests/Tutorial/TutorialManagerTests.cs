@@ -7,7 +7,7 @@ public class TutorialManagerTests
     [Fact]
     public void FramesShowForTheirTimes_ThenTheSequenceLoops()
     {
-        var t = new TutorialScreen();
+        using var t = new TutorialScreen();
         t.Manager.Show();
         Assert.Equal("hand-a", t.Shown);
 
@@ -19,7 +19,7 @@ public class TutorialManagerTests
     [Fact]
     public void SpeedMultiplierTwo_HalvesEveryFramesTimeOnScreen()
     {
-        var t = new TutorialScreen();
+        using var t = new TutorialScreen();
         t.Speed.Value = 2f;
         t.Manager.Show();
         var expected = TutorialScreen.Repeat(("hand-a", 1), ("hand-b", 2), ("hand-c", 4), ("hand-a", 2), ("hand-b", 1));
@@ -29,7 +29,7 @@ public class TutorialManagerTests
     [Fact]
     public void SpeedIsReadEveryFrame()
     {
-        var t = new TutorialScreen();
+        using var t = new TutorialScreen();
         t.Manager.Show();
         t.Run(1);                       // 0.375 left
         t.Speed.Value = 3f;             // 0.375 per frame from now on
@@ -39,7 +39,7 @@ public class TutorialManagerTests
     [Fact]
     public void ShowTwice_StartsAgainAtTheFirstFrame_WithItsFullTime()
     {
-        var t = new TutorialScreen();
+        using var t = new TutorialScreen();
         t.Manager.Show();
         t.Run(9);
         Assert.Equal("hand-c", t.Shown);
@@ -53,7 +53,7 @@ public class TutorialManagerTests
     [Fact]
     public void Hide_HidesImageAndCaption_AndStopsTheClock_UntilTheNextShow()
     {
-        var t = new TutorialScreen();
+        using var t = new TutorialScreen();
         t.Manager.Show();
         t.Run(2);
         t.Manager.Hide();
@@ -75,7 +75,7 @@ public class TutorialManagerTests
     [InlineData(false)]
     public void CaptionParent_FollowsTheTextSwitch_OnEveryFrameChange(bool showText)
     {
-        var t = new TutorialScreen(showText);
+        using var t = new TutorialScreen(showText);
         t.Manager.Show();
         for (int i = 0; i < 20; i++)
         {
@@ -88,7 +88,7 @@ public class TutorialManagerTests
     [Fact]
     public void EachFrame_IsTinted_Captioned_AndSizedToItsSprite()
     {
-        var t = new TutorialScreen();
+        using var t = new TutorialScreen();
         t.Manager.Show();
         t.Run(8); // third frame
         Assert.Equal("hand-c", t.Shown);
@@ -103,7 +103,7 @@ public class TutorialManagerTests
     [Fact]
     public void TwoManagersOnOneAsset_ShareItsPosition()
     {
-        var t = new TutorialScreen();
+        using var t = new TutorialScreen();
         t.Manager.Show();
         t.Sequence.GetSprite(out var sprite, out _, out _);
         Assert.Same(t.Sprites[1], sprite);

@@ -6,12 +6,14 @@ namespace Vennik.UI.Tests.Tutorial;
 /// An overlay canvas with the tutorial image and a captioned panel (the caption's parent is what
 /// shows and hides), driven by a three-frame sequence of 15, 15 and 30 thirtieths of a second.
 /// </summary>
-internal sealed class TutorialScreen
+internal sealed class TutorialScreen : IDisposable
 {
+    public void Dispose() => World.Dispose();
+
     // Binary-exact, so frame clocks land exactly on 0.
     public const float Tick = 0.125f;
 
-    public readonly World World = new();
+    public readonly World World = TestWorld.Create();
     public readonly TutorialManager Manager;
     public readonly TutorialType Sequence;
     public readonly Image Image;
