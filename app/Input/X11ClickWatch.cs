@@ -46,15 +46,16 @@ internal sealed unsafe class X11ClickWatch : IDisposable
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             byte* bits = stackalloc byte[4];
             bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
             bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            // Xlib's return values here carry nothing to act on; errors arrive as X events.
+            _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            _ = XFlush(display);
             return new X11ClickWatch(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -71,7 +72,7 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         byte* e = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, e);
+            _ = XNextEvent(_display, e);
             if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != _opcode) continue;
             if (XGetEventData(_display, e) == 0) continue;
             int type = *(int*)(e + CookieEventType);
@@ -89,7 +90,7 @@ internal sealed unsafe class X11ClickWatch : IDisposable
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
 
