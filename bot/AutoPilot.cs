@@ -35,6 +35,9 @@ public sealed class AutoPilot : Component
     /// <summary>The lane the bot steers for (for tests and the debug view).</summary>
     public float TargetX { get; private set; }
 
+    /// <summary>Game time of the view the bot last acted on; −1 before its first decision of a run.</summary>
+    public float ActedOnViewFrom { get; private set; } = -1f;
+
     /// <summary>Adds a bot to a built game scene; it plays from the first level the scene shows.</summary>
     public static AutoPilot AddTo(World world, PersistentScene scene, PilotSkill skill, int runsToPlay)
     {
@@ -141,6 +144,7 @@ public sealed class AutoPilot : Component
         _fingerX = _touchDown.X;
         _runnerXAtTouch = _runner!.playerTransform.LocalPosition.X;
         TargetX = _runnerXAtTouch;
+        ActedOnViewFrom = -1f;
         ForgetViews();
         World.Input.Press(_touchDown);
         _fingerDown = true;
@@ -161,7 +165,11 @@ public sealed class AutoPilot : Component
         var view = _spareViews.Count > 0 ? _spareViews.Pop() : new RoadView();
         view.Look(World, World.Time.Time, _runner!.playerTransform.LocalPosition, _runner.Transform, _walls, _items, skill);
         _views.Add(view);
-        if (ReactTo() is { } seen) TargetX = LanePlanner.BestLane(seen, seen.Runner.X);
+        if (ReactTo() is { } seen)
+        {
+            TargetX = LanePlanner.BestLane(seen, seen.Runner.X);
+            ActedOnViewFrom = seen.Time;
+        }
 
         // The drag value moves the runner by 1.9 units per 140 pixels of a 720-pixel screen.
         float width = World.Screen.Width;

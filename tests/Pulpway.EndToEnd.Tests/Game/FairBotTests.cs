@@ -43,6 +43,34 @@ public class FairBotTests
     }
 
     [Fact]
+    public void TheFairBot_ActsOnWhatItSawAReactionAgo_AndDragsNoFasterThanAFinger()
+    {
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 1 });
+        var bot = AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Fair, runsToPlay: 1);
+        game.StepUntil(() => game.State == GameState.Playing, 5f, "the bot's first touch");
+        float started = game.World.Time.Time;
+        float lastX = game.World.Input.Touches[0].Position.X;
+        float maxStep = PilotSkill.Fair.FingerSpeed * game.World.Screen.Width * GameFixture.Frame + 1e-3f;
+
+        // Through Garden Path's wall, which asks for a long drag to the open side.
+        while (game.State == GameState.Playing && game.Runner.Transform.Position.Z < 70f)
+        {
+            game.World.Step(GameFixture.Frame);
+            float now = game.World.Time.Time;
+            if (bot.ActedOnViewFrom >= 0f)
+                Assert.InRange(now - bot.ActedOnViewFrom, PilotSkill.Fair.ReactionSeconds - 1e-3f, PilotSkill.Fair.ReactionSeconds + GameFixture.Frame + 1e-3f);
+            else
+                Assert.True(now - started < PilotSkill.Fair.ReactionSeconds + GameFixture.Frame + 1e-3f, "the bot never acted");
+            if (game.World.Input.Touches.Count == 0) break;
+            float x = game.World.Input.Touches[0].Position.X;
+            Assert.True(MathF.Abs(x - lastX) <= maxStep, $"the finger jumped {MathF.Abs(x - lastX):0.0} px in a frame");
+            lastX = x;
+        }
+        Assert.Equal(0, game.Watch.WallHits);
+        Assert.True(game.Runner.playerTransform.Position.X > 1f, "the bot did not take the wall's open side");
+    }
+
+    [Fact]
     public void TheFairBot_WinsTheTwoTeachingLevels_AndTheMeterTellsSo()
     {
         var runs = new[] { DifficultyMeter.PlayOnce(0, 1, PilotSkill.Fair), DifficultyMeter.PlayOnce(1, 1, PilotSkill.Fair) };
