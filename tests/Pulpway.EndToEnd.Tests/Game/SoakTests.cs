@@ -10,9 +10,10 @@ namespace Pulpway.EndToEnd.Tests.Game;
 public sealed class SoakTestsRunAlone;
 
 /// <summary>
-/// The bot plays a hundred levels in one world. Every time a level opens, the world holds exactly
-/// what it held the first time that level opened (nodes, components, routines, tweens, signal
-/// handlers), and the managed heap ends where it began.
+/// The bot plays level after level in one world (a dozen here, a thousand with the long checks).
+/// Every time a level opens again, the world holds exactly what it held the first time that level
+/// opened (nodes, components, routines, tweens, signal handlers), and the managed heap ends where
+/// it began.
 /// </summary>
 [Collection(nameof(SoakTests))]
 public sealed class SoakTests(ITestOutputHelper output)
@@ -24,13 +25,14 @@ public sealed class SoakTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AHundredLevels_LeaveTheWorldAsEachLevelFoundIt()
+    public void LevelAfterLevel_LeavesTheWorldAsEachLevelFoundIt()
     {
-        int levels = LongChecks.Enabled ? 1000 : 100;
+        int levels = LongChecks.Enabled ? 1000 : 12;
         using var game = new GameFixture();
         AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: levels);
         var firstVisits = new Dictionary<int, Census>();
         var mismatches = new List<string>();
+        int revisits = 0;
         int censusTaken = -1;
         long heapAtStart = 0;
 
@@ -48,23 +50,26 @@ public sealed class SoakTests(ITestOutputHelper output)
                 firstVisits[game.LevelIndex] = census;
                 if (heapAtStart == 0) heapAtStart = Heap();
             }
-            else if (census != first)
+            else
             {
-                mismatches.Add($"level {game.LevelIndex} after {played} runs: {census}, first time {first}");
+                revisits++;
+                if (census != first) mismatches.Add($"level {game.LevelIndex} after {played} runs: {census}, first time {first}");
             }
             Assert.True(game.World.Time.Time < levels * 120f, "the bot stopped making progress");
         }
         long heapAtEnd = Heap();
 
-        output.WriteLine($"{game.Scene.Runs.Runs.Count} levels played, {game.World.Time.FrameCount} frames; " +
+        output.WriteLine($"{game.Scene.Runs.Runs.Count} levels played, {revisits} reopened, {game.World.Time.FrameCount} frames; " +
             $"heap {heapAtStart / 1e6:0.0} MB after the first level opened, {heapAtEnd / 1e6:0.0} MB at the end");
         foreach (var (index, census) in firstVisits.OrderBy(p => p.Key)) output.WriteLine($"level {index}: {census}");
         Assert.Equal(levels, game.Scene.Runs.Runs.Count);
         foreach (var m in mismatches.Take(10)) output.WriteLine(m);
         Assert.Empty(mismatches);
         Assert.True(firstVisits.Count > 1, "the bot should get past the first level");
-        // What a leak of one level's content per run would add up to is far above this.
-        Assert.InRange(heapAtEnd, 0, heapAtStart + 16_000_000);
+        Assert.True(revisits > 0, "no level opened a second time, so nothing was compared");
+        // What a leak of one level's content per run would add up to is far above this; the drift
+        // of a clean run is under half a megabyte.
+        Assert.InRange(heapAtEnd, 0, heapAtStart + (LongChecks.Enabled ? 16_000_000 : 4_000_000));
     }
 
     private static long Heap()

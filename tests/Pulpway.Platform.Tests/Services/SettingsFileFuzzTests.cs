@@ -78,15 +78,17 @@ public sealed class SettingsFileFuzzTests(ITestOutputHelper output) : IDisposabl
                 var values = SettingsFileFormat.Parse(bytes);
                 Assert.InRange(values.Count, 0, SettingsFileFormat.MaxKeys);
                 Assert.All(values.Keys, k => Assert.Null(SettingsFileFormat.KeyProblem(k)));
-                read++;
+                Interlocked.Increment(ref read);
             }
             catch (FormatException e)
             {
                 Assert.InRange(e.Message.Length, 1, 300);
-                refused++;
+                Interlocked.Increment(ref refused);
             }
-            worst = Math.Max(worst, clock.ElapsedTicks);
-        }, iter: Cases, threads: 1, print: Show);
+            long ticks = clock.ElapsedTicks;
+            for (long seen = Interlocked.Read(ref worst); ticks > seen; seen = Interlocked.Read(ref worst))
+                if (Interlocked.CompareExchange(ref worst, ticks, seen) == seen) break;
+        }, iter: Cases, print: Show);
         output.WriteLine($"{read + refused} files: {read} read, {refused} refused, slowest {worst * 1000.0 / Stopwatch.Frequency:0.0} ms");
     }
 
@@ -97,7 +99,7 @@ public sealed class SettingsFileFuzzTests(ITestOutputHelper output) : IDisposabl
         int n = 0;
         DamagedFile.Sample(bytes =>
         {
-            var path = Path.Combine(_dir, $"case{n++}", "settings.json");
+            var path = Path.Combine(_dir, $"case{Interlocked.Increment(ref n)}", "settings.json");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, bytes);
             var capture = new LogCapture();
@@ -114,7 +116,7 @@ public sealed class SettingsFileFuzzTests(ITestOutputHelper output) : IDisposabl
             }
             store.SetInt("LevelIndex", 3);
             Assert.Equal(3, new JsonFileSettingsStore(path, new Log()).GetInt("LevelIndex"));
-        }, iter: LongChecks.Enabled ? 20_000 : 500, threads: 1, print: Show);
+        }, iter: LongChecks.Enabled ? 20_000 : 500, print: Show);
     }
 
     private static string Show(byte[] bytes) => TextExcerpt.Quote(Encoding.UTF8.GetString(bytes), 300) + $" ({bytes.Length} bytes)";

@@ -24,7 +24,7 @@ public sealed class SettingsStoreKillTests(ITestOutputHelper output) : IDisposab
     [Fact]
     public async Task KilledWhileSaving_NeverLosesTearsOrDamagesTheProgress()
     {
-        int kills = LongChecks.Enabled ? 2000 : 300;
+        int kills = LongChecks.Enabled ? 2000 : 60;
         Directory.CreateDirectory(_dir);
         var lanes = Enumerable.Range(0, Lanes)
             .Select(lane => Task.Run(() => RunLane(Path.Combine(_dir, $"lane{lane}", "settings.json"), kills / Lanes, seed: 16 + lane)))
