@@ -8,7 +8,7 @@ public class FairBotTests
 {
     private static (World World, Obstacle Wall) WallAhead(Vector3 at)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var camera = world.CreateNode("Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>();
