@@ -14,17 +14,18 @@ public sealed partial class Screens
     }
 
     /// <summary>
-    /// A dark cap on the button's lower right edge, like a key on a keyboard; it ignores presses,
-    /// so the button stays the only target.
+    /// A dark cap on the button's upper right edge, like a key on a keyboard (on the lower edge it
+    /// covered the button below, RESTART under RESUME); it ignores presses, so the button stays the
+    /// only target.
     /// </summary>
     private static void KeyCap(Button button)
     {
         var size = button.Node.GetComponent<Image>()!.RectTransform.SizeDelta;
-        var capSize = new Vector2(180f, 60f);
-        var at = new Vector2(size.X / 2f - capSize.X / 2f - 24f, -size.Y / 2f + 6f);
+        var capSize = new Vector2(132f, 46f);
+        var at = new Vector2(size.X / 2f - capSize.X / 2f - 70f, size.Y / 2f - 4f);
         var cap = UiNodes.Element(button.Node, "Key Cap", UiNodes.Centre, at, capSize).Node.AddComponent<Image>();
         cap.Color = ScreenPalette.Ink;
         cap.RaycastTarget = false;
-        UiNodes.Label(cap.Node, "Key", MainKeyName, 44, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
+        UiNodes.Label(cap.Node, "Key", MainKeyName, 30, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
     }
 }
