@@ -26,25 +26,10 @@ public static class Program
         }
         if (options.Edit) return new Editor.EditorApp(options, error).Run();
 
-        World world;
-        PersistentScene? scene;
-        try
-        {
-            world = WorldSetup.Create(options, error, out scene);
-        }
-        catch (LevelFileException e)
-        {
-            error.WriteLine($"pulpway: {e.Message}");
-            return 1;
-        }
-        using (world)
-        {
-            int code = options.Headless
-                ? new HeadlessRunner(options, output).Run(world, scene)
-                : new WindowRunner(options, output, error).Run(world, scene);
-            // After the run and on standard error, so scripts reading the level lines never see it.
-            if (options.Timings) error.WriteLine(world.Timings.Report());
-            return code;
-        }
+        // The world builds while the window opens.
+        var pending = new PendingWorld(options, error);
+        return options.Headless
+            ? pending.Play(error, (world, scene) => new HeadlessRunner(options, output).Run(world, scene))
+            : new WindowRunner(options, output, error).Run(pending);
     }
 }

@@ -19,8 +19,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <param name="scene">The game's scene, which the keys and pad work; null for the demo stage.</param>
-    public int Run(World world, PersistentScene? scene = null)
+    /// <summary>Opens the window while <paramref name="pending"/> builds, then plays its world.</summary>
+    public int Run(PendingWorld pending)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A chosen frame rate replaces the display's pace; by default the display sets it.
@@ -38,22 +38,28 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             WindowIcon.Set(GameIcon.Paint());
             if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-            // A scripted run (a frame limit) opens a fresh fitted window every time and leaves the
-            // player's remembered one alone, so its pictures do not depend on where the player left it.
-            var window = new DesktopWindow(new WindowMemory(options.Frames is null ? world.Settings : new MemorySettingsStore()));
-            window.Place(forget: options.ResetWindow);
-            try
-            {
-                return Loop(world, window, scene is null ? null : new GameControls(scene));
-            }
-            finally
-            {
-                window.SaveNow();
-            }
+            return pending.Play(error, Play);
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <param name="scene">The game's scene, which the keys and pad work; null for the demo stage.</param>
+    private int Play(World world, PersistentScene? scene)
+    {
+        // A scripted run (a frame limit) opens a fresh fitted window every time and leaves the
+        // player's remembered one alone, so its pictures do not depend on where the player left it.
+        var window = new DesktopWindow(new WindowMemory(options.Frames is null ? world.Settings : new MemorySettingsStore()));
+        window.Place(forget: options.ResetWindow);
+        try
+        {
+            return Loop(world, window, scene is null ? null : new GameControls(scene));
+        }
+        finally
+        {
+            window.SaveNow();
         }
     }
 

@@ -1,0 +1,58 @@
+using System.Runtime.ExceptionServices;
+using Pulpway.Content;
+using Pulpway.Platform;
+
+namespace Pulpway.App;
+
+/// <summary>
+/// The world being built on a thread of its own, so a window can open meanwhile. Building touches
+/// no raylib call; the world moves to the thread that waits for it.
+/// </summary>
+internal sealed class PendingWorld
+{
+    private readonly AppOptions _options;
+    private readonly Thread _thread;
+    private World? _world;
+    private PersistentScene? _scene;
+    private ExceptionDispatchInfo? _failure;
+
+    public PendingWorld(AppOptions options, TextWriter logOutput)
+    {
+        _options = options;
+        // As deep a stack as the main thread's: building walks the scene recursively.
+        _thread = new Thread(() =>
+        {
+            try
+            {
+                _world = WorldSetup.Create(options, logOutput, out _scene);
+            }
+            catch (Exception e)
+            {
+                _failure = ExceptionDispatchInfo.Capture(e);
+            }
+        }, maxStackSize: 8 * 1024 * 1024)
+        { IsBackground = true, Name = "world build" };
+        _thread.Start();
+    }
+
+    /// <summary>
+    /// Waits for the world and plays it; a broken level file ends the run with its message (exit
+    /// code 1). The world is disposed when play returns.
+    /// </summary>
+    public int Play(TextWriter error, Func<World, PersistentScene?, int> play)
+    {
+        _thread.Join();
+        if (_failure?.SourceException is LevelFileException e)
+        {
+            error.WriteLine($"pulpway: {e.Message}");
+            return 1;
+        }
+        _failure?.Throw();
+        using var world = _world!;
+        world.MakeCurrent();
+        int code = play(world, _scene);
+        // After the run and on standard error, so scripts reading the level lines never see it.
+        if (_options.Timings) error.WriteLine(world.Timings.Report());
+        return code;
+    }
+}
