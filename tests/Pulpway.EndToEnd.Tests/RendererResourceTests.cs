@@ -68,6 +68,32 @@ public class RendererResourceTests
         Assert.Equal(200, sprite.Pixels[8]);
     }
 
+    [Theory]
+    [InlineData(1, 1, new[] { 1 })]
+    [InlineData(3, 1, new[] { 3, 1 })]
+    [InlineData(4, 4, new[] { 16, 4, 1 })]
+    [InlineData(5, 3, new[] { 15, 2, 1 })]
+    [InlineData(1, 6, new[] { 6, 3, 1 })]
+    public void SpriteMipmaps_HalveDownToOnePixel(int width, int height, int[] pixelsPerLevel)
+    {
+        var (pixels, levels) = SpriteTextures.WithMipmaps(new byte[width * height * 4], width, height);
+
+        Assert.Equal(pixelsPerLevel.Length, levels);
+        Assert.Equal(pixelsPerLevel.Sum() * 4, pixels.Length);
+    }
+
+    [Fact]
+    public void SpriteMipmaps_AverageThePremultipliedPixelsAbove()
+    {
+        // An opaque red pixel beside three clear ones: a quarter-strength red, not a dark fringe.
+        byte[] top = [200, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
+        var (pixels, _) = SpriteTextures.WithMipmaps(top, 2, 2);
+
+        Assert.Equal(top, pixels[..16]);
+        Assert.Equal(new byte[] { 50, 0, 0, 64 }, pixels[16..]);
+    }
+
     [Fact]
     public void IdleCache_ReleasesEntriesOnlyAfterTheyGoUnusedForLong()
     {
