@@ -1,3 +1,5 @@
+using Vennik.TrackBuilder;
+
 namespace Pulpway.Bot;
 
 /// <summary>
@@ -27,6 +29,11 @@ public sealed class AutoPilot : Component
     private Vector2 _touchDown;
     private float _fingerX;
     private float _runnerXAtTouch;
+    private Track? _shapedTrack;
+    private readonly Func<Vector3, Vector3> _onRoad;
+
+    /// <summary>A bot at the wheel; the view's measure is made once, so looking allocates nothing.</summary>
+    public AutoPilot() => _onRoad = OnRoad;
     private int _runsFinished;
     private float _pressAt = -1f;
     private bool _won;
@@ -122,11 +129,28 @@ public sealed class AutoPilot : Component
         else signals.ReloadRequest.Raise();
     }
 
+    /// <summary>
+    /// Where a point lies on the road: x across it and z along it. A straight road along z measures in
+    /// world x and z as they are; a shaped road is measured at the point's own place on the track.
+    /// </summary>
+    private Vector3 OnRoad(Vector3 world)
+    {
+        if (_shapedTrack is null) return world;
+        var (distance, sideways) = TrackFrame.Locate(_shapedTrack, world);
+        return new Vector3(sideways, world.Y, distance);
+    }
+
+    private Vector3 RunnerOnRoad() => _shapedTrack is null
+        ? _runner!.playerTransform.Position
+        : new Vector3(_runner!.playerTransform.LocalPosition.X, 0f, _runner.Follow.Distance);
+
     private bool FindRunner()
     {
         if (EngineObject.IsAlive(_runner)) return true;
         _runner = World.FindObjectOfType<PlayerController>();
         if (_runner is null) return false;
+        var track = _runner.GetComponent<TrackFollow>()?.TrackInfo?.Track;
+        _shapedTrack = track is not null && track.Points.Any(p => p.X != 0f) ? track : null;
         FindLevelParts();
         return true;
     }
@@ -142,7 +166,7 @@ public sealed class AutoPilot : Component
         if (!FindRunner()) return;
         _touchDown = new Vector2(World.Screen.Width / 2f, World.Screen.Height * 0.3f);
         _fingerX = _touchDown.X;
-        _runnerXAtTouch = _runner!.playerTransform.LocalPosition.X;
+        _runnerXAtTouch = RunnerOnRoad().X;
         TargetX = _runnerXAtTouch;
         ActedOnViewFrom = -1f;
         ForgetViews();
@@ -163,7 +187,7 @@ public sealed class AutoPilot : Component
         if (_items.Count == 0 && _walls.Count == 0) FindLevelParts();
 
         var view = _spareViews.Count > 0 ? _spareViews.Pop() : new RoadView();
-        view.Look(World, World.Time.Time, _runner!.playerTransform.LocalPosition, _runner.Transform, _walls, _items, skill);
+        view.Look(World, World.Time.Time, RunnerOnRoad(), _onRoad, _walls, _items, skill);
         _views.Add(view);
         if (ReactTo() is { } seen)
         {
@@ -173,7 +197,7 @@ public sealed class AutoPilot : Component
 
         // The drag value moves the runner by 1.9 units per 140 pixels of a 720-pixel screen.
         float width = World.Screen.Width;
-        float pixelsPerUnit = 140f * width / 720f / _runner.speedMoveHorizontal;
+        float pixelsPerUnit = 140f * width / 720f / _runner!.speedMoveHorizontal;
         float goal = _touchDown.X + (TargetX - _runnerXAtTouch) * pixelsPerUnit;
         // A finger exactly where it touched down gives no drag at all, and the runner stays put.
         if (MathF.Abs(goal - _touchDown.X) < 1f) goal = _touchDown.X + (TargetX < _runnerXAtTouch ? -1f : 1f);

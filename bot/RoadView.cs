@@ -16,11 +16,10 @@ public sealed class RoadView
 
     /// <summary>
     /// Fills the view from the live level, keeping what <paramref name="skill"/> lets the bot see. Places
-    /// are measured on the road: across it and ahead along it in <paramref name="road"/>'s space (the
-    /// runner's root, which rides the centre line), so a bend reads like a straight; on a straight road
-    /// x is world x and z is world z less the distance travelled.
+    /// are measured on the road by <paramref name="onRoad"/> (x across it, z along it), the same measure
+    /// as <paramref name="runner"/>'s: world x and z on a straight road, so a bend reads like a straight.
     /// </summary>
-    public void Look(World world, float time, Vector3 runner, Transform road, IReadOnlyList<Obstacle> walls, IReadOnlyList<CollectibleItem> items, PilotSkill skill)
+    public void Look(World world, float time, Vector3 runner, Func<Vector3, Vector3> onRoad, IReadOnlyList<Obstacle> walls, IReadOnlyList<CollectibleItem> items, PilotSkill skill)
     {
         Time = time;
         Runner = runner;
@@ -31,7 +30,7 @@ public sealed class RoadView
         {
             if (!EngineObject.IsAlive(wall) || wall.crashed) continue;
             var world3 = wall.Transform.Position;
-            var p = road.InverseTransformPoint(world3);
+            var p = onRoad(world3);
             // The cart's box reaches behind its origin: a wall counts until the cart is well past it.
             if (p.Z - runner.Z < -2f || p.Z - runner.Z > skill.SightDistance) continue;
             float from = p.X, to = p.X + wall.collisionSize.X;
@@ -44,7 +43,7 @@ public sealed class RoadView
         {
             if (!EngineObject.IsAlive(item)) continue;
             var world3 = (item._transform ?? item.Transform).Position;
-            var p = road.InverseTransformPoint(world3);
+            var p = onRoad(world3);
             if (p.Z - runner.Z < 0f || p.Z - runner.Z > skill.SightDistance) continue;
             if (camera is not null && !OnScreen(world, camera, world3 + new Vector3(0f, 0.4f, 0f))) continue;
             Items.Add(new SeenItem(p.X, p.Z, item.type.IsBad()));

@@ -30,12 +30,10 @@ public class FairBotTests
         var (world, wall) = WallAhead(new Vector3(x, 0f, z));
         using (world)
         {
-            // The runner's root at the start of a straight road.
-            var road = world.CreateNode("Runner Root").Transform;
             var fair = new RoadView();
-            fair.Look(world, 0f, Vector3.Zero, road, [wall], [], PilotSkill.Fair);
+            fair.Look(world, 0f, Vector3.Zero, p => p, [wall], [], PilotSkill.Fair);
             var wide = new RoadView();
-            wide.Look(world, 0f, Vector3.Zero, road, [wall], [], PilotSkill.Fair with { SeesOnlyTheCameraView = false });
+            wide.Look(world, 0f, Vector3.Zero, p => p, [wall], [], PilotSkill.Fair with { SeesOnlyTheCameraView = false });
 
             Assert.Equal(fairSees, fair.Walls.Count == 1);
             Assert.Equal(seenByDistance, wide.Walls.Count == 1);
