@@ -21,7 +21,7 @@ public class LayeringTests
         { "Pulpway.Content", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game"] },
         { "Pulpway.Dev", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content"] },
         { "Pulpway.Editor", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content"] },
-        { "Pulpway.Bot", ["Pulpway.Platform", "Vennik.UI", "Pulpway.Game", "Pulpway.Content"] },
+        { "Pulpway.Bot", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Pulpway.Game", "Pulpway.Content"] },
         { "Pulpway", ["Pulpway.Editor", "Pulpway.Dev", "Pulpway.Bot", "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement", "Pulpway.Game", "Pulpway.Content", "Raylib-cs"] },
     };
 

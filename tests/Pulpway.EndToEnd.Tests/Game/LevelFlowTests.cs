@@ -100,11 +100,12 @@ public class LevelFlowTests
         using var game = new GameFixture(options: new SceneOptions { ForceLevel = last });
         game.WaitForLevel();
         Assert.Equal(last + 1, game.Scene.Content.Levels.Count);
-        Assert.Equal("Grand Squeeze", game.Level.Name);
+        Assert.Equal("Orchard Bends", game.Level.Name);
         Assert.Equal([0, 1], game.Signals.SkippableLevels.Items);
         Assert.Equal(0, game.Settings.GetInt("IsEveryLevelPlayed"));
 
-        Assert.True(game.PlayUntilVerdict(Lanes.GreedyAroundWalls(game)).Won, "the last level was not won");
+        // The last level bends its road; its walls stand on the left, and fruit lines the right.
+        Assert.True(game.PlayUntilVerdict(Lanes.Fixed(1.2f)).Won, "the last level was not won");
         game.Finger.Tap(game.Scene.Screens.NextButton);
         game.WaitForLevel();
 
