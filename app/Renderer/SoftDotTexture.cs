@@ -32,12 +32,12 @@ internal static class SoftDotTexture
 
     public static unsafe Texture2D Load()
     {
-        var pixels = Pixels();
+        // White throughout, so averaging the straight alpha is as good as premultiplied.
+        var (pixels, levels) = MipmapChain.Append(Pixels(), Size, Size);
         fixed (byte* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = Size, Height = Size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;

@@ -76,7 +76,7 @@ public class RendererResourceTests
     [InlineData(1, 6, new[] { 6, 3, 1 })]
     public void SpriteMipmaps_HalveDownToOnePixel(int width, int height, int[] pixelsPerLevel)
     {
-        var (pixels, levels) = SpriteTextures.WithMipmaps(new byte[width * height * 4], width, height);
+        var (pixels, levels) = MipmapChain.Append(new byte[width * height * 4], width, height);
 
         Assert.Equal(pixelsPerLevel.Length, levels);
         Assert.Equal(pixelsPerLevel.Sum() * 4, pixels.Length);
@@ -88,7 +88,7 @@ public class RendererResourceTests
         // An opaque red pixel beside three clear ones: a quarter-strength red, not a dark fringe.
         byte[] top = [200, 0, 0, 255, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
 
-        var (pixels, _) = SpriteTextures.WithMipmaps(top, 2, 2);
+        var (pixels, _) = MipmapChain.Append(top, 2, 2);
 
         Assert.Equal(top, pixels[..16]);
         Assert.Equal(new byte[] { 50, 0, 0, 64 }, pixels[16..]);
