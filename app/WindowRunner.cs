@@ -65,35 +65,21 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
 
     private int Loop(World world, DesktopWindow window, GameControls? controls)
     {
-        using var renderer = new SceneRenderer(world.Log);
-        using var target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()));
-        using var sound = RaylibSoundOutput.TryOpen(world.Log);
-        using var mixer = sound is null ? null : new VoiceMixer(sound);
-        if (mixer is not null) world.AudioDevice = mixer;
-        using var reader = new RaylibInputReader();
-        var input = new DesktopInput(reader);
-        world.Input.Device = input.Finger;
+        using var game = new GameFrame(world);
+        var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
-        var actions = new List<PlayerAction>();
         bool cursorHidden = false;
         var focus = new FocusWatch();
-        var clock = new FrameClock();
-        var poses = new PoseInterpolation();
-        void Capture() => poses.Capture(world);
-        FitPlayArea(world, target);
 
         int frames = 0;
         bool screenshotTaken = false;
         double started = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
-            if (Raylib.IsWindowResized()) FitPlayArea(world, target);
             float seconds = Raylib.GetFrameTime();
             window.Track(seconds);
             Watch(focus, controls, world.AudioDevice);
-            actions.Clear();
-            input.Read(seconds, target.Area, world.Screen, actions);
-            foreach (var action in actions)
+            foreach (var action in game.ReadInput(seconds))
             {
                 if (action == PlayerAction.ToggleFullscreen)
                 {
@@ -109,31 +95,19 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
                 if (cursorHidden) Raylib.HideCursor();
                 else Raylib.ShowCursor();
             }
-            // The first picture needs a world that has stepped once.
-            clock.Tick(world, world.Time.FrameCount == 0 ? FrameClock.FrameSeconds : seconds, Capture);
-            mixer?.Update();
+            game.StepAndDraw(seconds);
             frames++;
-
-            poses.Begin(clock.Alpha);
-            try
-            {
-                renderer.Draw(world, target);
-            }
-            finally
-            {
-                poses.End();
-            }
 
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is string path)
             {
-                screenshotTaken = ScreenshotWriter.Write(target.Texture, path, error);
+                screenshotTaken = ScreenshotWriter.Write(game.Target.Texture, path, error);
                 if (screenshotTaken) output.WriteLine($"screenshot: {Path.GetFullPath(path)}");
             }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            target.Present();
+            game.Target.Present();
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -143,7 +117,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             // For measuring: how fast the display went, and what the game ran meanwhile.
             double shown = Raylib.GetTime() - started;
             output.WriteLine(FormattableString.Invariant(
-                $"display: {frames} frames in {shown:0.0} s ({frames / Math.Max(shown, 1e-9):0} a second), {clock.FramesRun} game frames, {clock.SecondsDropped:0.00} s dropped to stalls"));
+                $"display: {frames} frames in {shown:0.0} s ({frames / Math.Max(shown, 1e-9):0} a second), {game.Clock.FramesRun} game frames, {game.Clock.SecondsDropped:0.00} s dropped to stalls"));
         }
 
         if (options.Screenshot is null || screenshotTaken) return 0;
@@ -169,14 +143,5 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         // The demo stage has no screens: its main button is a tap.
         if (controls is null && action == PlayerAction.MainButton) input.Tap(world.Screen);
         else controls?.Run(action, () => input.Tap(world.Screen));
-    }
-
-    /// <summary>The game sees the play area as its screen (the mouse is mapped into it by <see cref="MouseFinger"/>).</summary>
-    private static void FitPlayArea(World world, PlayTarget target)
-    {
-        target.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var area = target.Area;
-        world.Screen.Width = area.Width;
-        world.Screen.Height = area.Height;
     }
 }

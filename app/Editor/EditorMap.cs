@@ -16,6 +16,9 @@ internal static class EditorMap
 {
     private const float SampleSpacing = 1f;
 
+    // The wall's placements as the game lays them, read once rather than on every frame.
+    private static readonly Obstacle LaidWall = new();
+
     public static void Draw(EditorView view, LevelDefinition level, Track track, IReadOnlyList<LevelProblem> problems, Pick selected, Pick hovered, bool autoControls)
     {
         var (x, y, w, h) = view.Area;
@@ -139,7 +142,7 @@ internal static class EditorMap
     private static void Wall(EditorView view, Track track, WallPlacement wall, int highlight)
     {
         var f = TrackFrame.At(track, wall.Z);
-        var obstacle = new Obstacle();
+        var obstacle = LaidWall;
         var colour = highlight == 2 ? EditorDraw.Accent : EditorDraw.FromHex(0xB5523B);
         if (wall.Mode == CreateObstacleMode.Random)
         {

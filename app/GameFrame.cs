@@ -1,0 +1,86 @@
+using Pulpway.App.Audio;
+using Pulpway.App.Input;
+using Pulpway.App.Rendering;
+using Pulpway.Platform;
+using Raylib_cs;
+
+namespace Pulpway.App;
+
+/// <summary>
+/// The game's side of a displayed frame, the same in the game window and the editor's play-test:
+/// read the mouse, keys and pad (the finger and the actions), run the game frames the fixed frame
+/// clock says are due, mix the sound, and draw the world posed between its last two game frames
+/// into the play area's texture. The caller carries out the actions and shows the picture.
+/// </summary>
+internal sealed class GameFrame : IDisposable
+{
+    private readonly World _world;
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibSoundOutput? _sound;
+    private readonly VoiceMixer? _mixer;
+    private readonly RaylibInputReader _reader = new();
+    private readonly List<PlayerAction> _actions = new();
+    private readonly PoseInterpolation _poses = new();
+    private readonly Action _capture;
+
+    public GameFrame(World world)
+    {
+        _world = world;
+        _renderer = new SceneRenderer(world.Log);
+        Target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()));
+        _sound = RaylibSoundOutput.TryOpen(world.Log);
+        _mixer = _sound is null ? null : new VoiceMixer(_sound);
+        if (_mixer is not null) world.AudioDevice = _mixer;
+        Input = new DesktopInput(_reader);
+        world.Input.Device = Input.Finger;
+        _capture = () => _poses.Capture(world);
+        Fit();
+    }
+
+    public PlayTarget Target { get; }
+    public DesktopInput Input { get; }
+    public FrameClock Clock { get; } = new();
+
+    /// <summary>Reads this frame's input; returns the actions the keys and pad asked for, in order.</summary>
+    public IReadOnlyList<PlayerAction> ReadInput(float displaySeconds)
+    {
+        if (Raylib.IsWindowResized()) Fit();
+        _actions.Clear();
+        Input.Read(displaySeconds, Target.Area, _world.Screen, _actions);
+        return _actions;
+    }
+
+    /// <summary>Runs the game frames that are due, mixes the sound and draws the play area.</summary>
+    public void StepAndDraw(float displaySeconds)
+    {
+        // The first picture needs a world that has stepped once.
+        Clock.Tick(_world, _world.Time.FrameCount == 0 ? FrameClock.FrameSeconds : displaySeconds, _capture);
+        _mixer?.Update();
+        _poses.Begin(Clock.Alpha);
+        try
+        {
+            _renderer.Draw(_world, Target);
+        }
+        finally
+        {
+            _poses.End();
+        }
+    }
+
+    /// <summary>The game sees the play area as its screen (the mouse is mapped into it by <see cref="MouseFinger"/>).</summary>
+    private void Fit()
+    {
+        Target.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _world.Screen.Width = Target.Area.Width;
+        _world.Screen.Height = Target.Area.Height;
+    }
+
+    public void Dispose()
+    {
+        _reader.Dispose();
+        _mixer?.Dispose();
+        _sound?.Dispose();
+        _renderer.Dispose();
+        Target.Dispose();
+    }
+}
