@@ -52,6 +52,9 @@ public sealed record AppOptions
     /// <summary>Print the mean and worst time of each frame phase to standard error after the run.</summary>
     public bool Timings { get; init; }
 
+    /// <summary>Print, once the first frame is shown, how long each step of the start took.</summary>
+    public bool StartupReport { get; init; }
+
     /// <summary>Forget the remembered window size, position and fullscreen first.</summary>
     public bool ResetWindow { get; init; }
 
@@ -118,6 +121,9 @@ public sealed record AppOptions
             new Option<bool>("--timings") { Description = "After the run, print each frame phase's mean and worst time to standard error." },
             (o, v) => o with { Timings = v }),
         AppOptionBinding.Of(
+            new Option<bool>("--startup-report") { Description = "Once the first frame is shown, print how long each step of the start took to standard error." },
+            (o, v) => o with { StartupReport = v }),
+        AppOptionBinding.Of(
             new Option<string?>("--edit") { HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne, Description = "Open the level editor on FILE (a new level when FILE is missing or not given)." },
             (o, v) => o with { Edit = true, EditFile = v }),
     ];
@@ -128,6 +134,7 @@ public sealed record AppOptions
         if (Screenshot is not null && Frames is null) yield return "--screenshot needs --frames: the picture is taken on the last frame.";
         if (Screenshot is not null && Headless) yield return "--screenshot needs a window: it cannot be combined with --headless.";
         if (Headless && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
+        if (StartupReport && (Headless || Edit || DifficultyReport)) yield return "--startup-report times the game window's first frame: it cannot be combined with --headless, --edit or --difficulty-report.";
         if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
         if (Seeds is not null && !DifficultyReport) yield return "--seeds needs --difficulty-report: only the report plays many seeds.";

@@ -22,19 +22,25 @@ internal sealed class GameFrame : IDisposable
     private readonly List<PlayerAction> _actions = new();
     private readonly PoseInterpolation _poses = new();
     private readonly Action _capture;
+    private StartupTimeline? _timeline;
 
-    public GameFrame(World world)
+    /// <param name="timeline">Marks the steps of the start, when the game window times them.</param>
+    public GameFrame(World world, StartupTimeline? timeline = null)
     {
         _world = world;
+        _timeline = timeline;
         _renderer = new SceneRenderer(world.Log);
+        timeline?.Mark("renderer ready (shaders compiled)");
         Target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()));
         _sound = RaylibSoundOutput.TryOpen(world.Log);
         _mixer = _sound is null ? null : new VoiceMixer(_sound);
         if (_mixer is not null) world.AudioDevice = _mixer;
+        timeline?.Mark("audio device open");
         Input = new DesktopInput(_reader);
         world.Input.Device = Input.Finger;
         _capture = () => _poses.Capture(world);
         Fit();
+        timeline?.Mark("render targets made");
     }
 
     public PlayTarget Target { get; }
@@ -56,6 +62,7 @@ internal sealed class GameFrame : IDisposable
         // The first picture needs a world that has stepped once.
         Clock.Tick(_world, _world.Time.FrameCount == 0 ? FrameClock.FrameSeconds : displaySeconds, _capture);
         _mixer?.Update();
+        _timeline?.Mark("first frame stepped");
         _poses.Begin(Clock.Alpha);
         try
         {
@@ -65,6 +72,12 @@ internal sealed class GameFrame : IDisposable
         {
             _poses.End();
         }
+        if (_timeline is null) return;
+        // Drawing is queued on the GPU: flushed here, so the mark holds the draw's own cost.
+        Rlgl.DrawRenderBatchActive();
+        _timeline.Mark("first frame drawn");
+        // Only the first frame is timed.
+        _timeline = null;
     }
 
     /// <summary>The game sees the play area as its screen (the mouse is mapped into it by <see cref="MouseFinger"/>).</summary>

@@ -16,7 +16,7 @@ internal sealed class PendingWorld
     private PersistentScene? _scene;
     private ExceptionDispatchInfo? _failure;
 
-    public PendingWorld(AppOptions options, TextWriter logOutput)
+    public PendingWorld(AppOptions options, TextWriter logOutput, StartupTimeline? timeline = null)
     {
         _options = options;
         // As deep a stack as the main thread's: building walks the scene recursively.
@@ -24,6 +24,7 @@ internal sealed class PendingWorld
         {
             try
             {
+                using var span = timeline?.Span("world build");
                 _world = WorldSetup.Create(options, logOutput, out _scene);
             }
             catch (Exception e)

@@ -14,9 +14,11 @@ public static class Program
     /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        var timeline = new StartupTimeline();
         var outcome = AppCommandLine.Parse(args, output, error, LevelSetSource.ShippedCount);
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
+        timeline.Mark("command line read");
         // The report plays in headless worlds of its own: it needs no window.
         if (options.DifficultyReport) return DifficultyReport.Run(options.Seeds ?? AppOptions.DefaultReportSeeds, output, error);
         if (!options.Headless && DisplayProbe.WhyNoWindow() is string why)
@@ -27,9 +29,9 @@ public static class Program
         if (options.Edit) return new Editor.EditorApp(options, error).Run();
 
         // The world builds while the window opens.
-        var pending = new PendingWorld(options, error);
+        var pending = new PendingWorld(options, error, timeline);
         return options.Headless
             ? pending.Play(error, (world, scene) => new HeadlessRunner(options, output).Run(world, scene))
-            : new WindowRunner(options, output, error).Run(pending);
+            : new WindowRunner(options, output, error, timeline).Run(pending);
     }
 }

@@ -14,7 +14,7 @@ namespace Pulpway.App;
 /// sound, draw the world posed between its last two game frames into the play area's texture,
 /// show it with bars around it. Esc is left to the game (pause), not to raylib.
 /// </summary>
-internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWriter error)
+internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWriter error, StartupTimeline? timeline = null)
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -32,10 +32,12 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             error.WriteLine("pulpway: could not open a window. On Linux run it in a desktop session or under xvfb-run.");
             return 1;
         }
+        timeline?.Mark("window open");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set(GameIcon.Paint());
+            timeline?.Mark("window icon painted");
             if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
             Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
             return pending.Play(error, Play);
@@ -49,10 +51,12 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     /// <param name="scene">The game's scene, which the keys and pad work; null for the demo stage.</param>
     private int Play(World world, PersistentScene? scene)
     {
+        timeline?.Mark("world built (waited for)");
         // A scripted run (a frame limit) opens a fresh fitted window every time and leaves the
         // player's remembered one alone, so its pictures do not depend on where the player left it.
         var window = new DesktopWindow(new WindowMemory(options.Frames is null ? world.Settings : new MemorySettingsStore()));
         window.Place(forget: options.ResetWindow);
+        timeline?.Mark("window placed and shown");
         try
         {
             return Loop(world, window, scene is null ? null : new GameControls(scene));
@@ -65,7 +69,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
 
     private int Loop(World world, DesktopWindow window, GameControls? controls)
     {
-        using var game = new GameFrame(world);
+        using var game = new GameFrame(world, timeline);
         var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         bool cursorHidden = false;
@@ -109,6 +113,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             game.Target.Present();
             Raylib.EndDrawing();
+            if (frames == 1) FirstFrameShown();
             if (last) break;
         }
 
@@ -125,6 +130,13 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         if (frames < options.Frames)
             error.WriteLine($"pulpway: the run ended after {frames} of {options.Frames} frames; no screenshot was written.");
         return 1;
+    }
+
+    private void FirstFrameShown()
+    {
+        if (timeline is null) return;
+        timeline.Mark("first frame shown");
+        if (options.StartupReport) error.Write(timeline.Report(timeline.MillisecondsBeforeMain()));
     }
 
     /// <summary>A player who leaves the window finds the game paused and quiet; coming back leaves the menu open.</summary>

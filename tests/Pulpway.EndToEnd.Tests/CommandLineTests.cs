@@ -37,6 +37,7 @@ public class CommandLineTests
         { ["--level", "6"], new AppOptions { Level = 6 } },
         { ["--difficulty-report", "--seeds", "5"], new AppOptions { DifficultyReport = true, Seeds = 5 } },
         { ["--frames=7", "--screenshot=SHOT.PNG"], new AppOptions { Frames = 7, Screenshot = "SHOT.PNG" } },
+        { ["--startup-report", "--frames", "2"], new AppOptions { StartupReport = true, Frames = 2 } },
         { ["--edit"], new AppOptions { Edit = true } },
         { ["--edit", "levels/new.json"], new AppOptions { Edit = true, EditFile = "levels/new.json" } },
     };
@@ -76,6 +77,7 @@ public class CommandLineTests
     [InlineData("--seeds", "3")]
     [InlineData("--difficulty-report", "--seeds", "0")]
     [InlineData("--difficulty-report", "--autoplay")]
+    [InlineData("--startup-report", "--headless", "--frames", "5")]
     public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
     {
         var (outcome, output, error) = Parse(args);
