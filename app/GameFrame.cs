@@ -1,6 +1,7 @@
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
 using Pulpway.App.Rendering;
+using Pulpway.App.Window;
 using Pulpway.Platform;
 using Raylib_cs;
 
@@ -23,13 +24,16 @@ internal sealed class GameFrame : IDisposable
     private readonly PoseInterpolation _poses = new();
     private readonly Action _capture;
     private StartupTimeline? _timeline;
+    private WindowPixels _window;
 
+    /// <param name="world">The world to run and draw.</param>
+    /// <param name="screens">The game's screens in it; null for a world without them (the demo stage).</param>
     /// <param name="timeline">Marks the steps of the start, when the game window times them.</param>
-    public GameFrame(World world, StartupTimeline? timeline = null)
+    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null)
     {
         _world = world;
         _timeline = timeline;
-        _renderer = new SceneRenderer(world.Log);
+        _renderer = new SceneRenderer(world.Log, screens);
         timeline?.Mark("renderer ready (shaders compiled)");
         Target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()));
         _sound = RaylibSoundOutput.TryOpen(world.Log);
@@ -50,9 +54,11 @@ internal sealed class GameFrame : IDisposable
     /// <summary>Reads this frame's input; returns the actions the keys and pad asked for, in order.</summary>
     public IReadOnlyList<PlayerAction> ReadInput(float displaySeconds)
     {
-        if (Raylib.IsWindowResized()) Fit();
+        // Compared every frame, not only on a resize: where the framebuffer is larger than the
+        // window's coordinates, a move to a monitor of another density changes the pixels alone.
+        if (Raylib.IsWindowResized() || ReadWindow() != _window) Fit();
         _actions.Clear();
-        Input.Read(displaySeconds, Target.Area, _world.Screen, _actions);
+        Input.Read(displaySeconds, _window, Target.Area, _world.Screen, _actions);
         return _actions;
     }
 
@@ -80,13 +86,24 @@ internal sealed class GameFrame : IDisposable
         _timeline = null;
     }
 
-    /// <summary>The game sees the play area as its screen (the mouse is mapped into it by <see cref="MouseFinger"/>).</summary>
+    /// <summary>Shows the last picture drawn, with bars around it (inside BeginDrawing).</summary>
+    public void Present() => Target.Present(_window);
+
+    /// <summary>
+    /// The game sees the play area, in framebuffer pixels, as its screen: canvases, text and the
+    /// camera are laid out at the monitor's pixel density (the mouse is mapped into it by
+    /// <see cref="MouseFinger"/>).
+    /// </summary>
     private void Fit()
     {
-        Target.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _window = ReadWindow();
+        Target.Fit(_window.FramebufferWidth, _window.FramebufferHeight);
         _world.Screen.Width = Target.Area.Width;
         _world.Screen.Height = Target.Area.Height;
     }
+
+    private static WindowPixels ReadWindow() =>
+        new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     public void Dispose()
     {

@@ -39,7 +39,6 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             WindowIcon.Set(GameIcon.Paint());
             timeline?.Mark("window icon painted");
             if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
-            Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
             return pending.Play(error, Play);
         }
         finally
@@ -59,7 +58,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         timeline?.Mark("window placed and shown");
         try
         {
-            return Loop(world, window, scene is null ? null : new GameControls(scene));
+            return Loop(world, window, scene);
         }
         finally
         {
@@ -67,9 +66,10 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         }
     }
 
-    private int Loop(World world, DesktopWindow window, GameControls? controls)
+    private int Loop(World world, DesktopWindow window, PersistentScene? scene)
     {
-        using var game = new GameFrame(world, timeline);
+        var controls = scene is null ? null : new GameControls(scene);
+        using var game = new GameFrame(world, scene?.Screens, timeline);
         var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         bool cursorHidden = false;
@@ -111,7 +111,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            game.Target.Present();
+            game.Present();
             Raylib.EndDrawing();
             if (frames == 1) FirstFrameShown();
             if (last) break;

@@ -26,7 +26,7 @@ internal sealed class PlayTest : IDisposable
         var scene = PersistentScene.Build(_world, new GameContent([level]), new SceneOptions { ForceLevel = 0 });
         if (bot) AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
         _controls = new GameControls(scene);
-        _frame = new GameFrame(_world);
+        _frame = new GameFrame(_world, scene.Screens);
     }
 
     /// <summary>Steps and draws one frame into the play area; true when the player asked to go back (Esc or P).</summary>
@@ -42,7 +42,7 @@ internal sealed class PlayTest : IDisposable
     }
 
     /// <summary>Shows the last frame drawn, letterboxed into the window.</summary>
-    public void Present() => _frame.Target.Present();
+    public void Present() => _frame.Present();
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Pulpway.App.Window;
 using Pulpway.Platform;
 using Raylib_cs;
 
@@ -25,11 +26,12 @@ internal sealed class DesktopInput(IInputReader reader)
 
     /// <summary>
     /// Reads this frame's input: moves the finger and adds the frame's actions, in the order their
-    /// keys were pressed, to <paramref name="actions"/>.
+    /// keys were pressed, to <paramref name="actions"/>. The play area is shown at
+    /// <paramref name="area"/>, in the framebuffer pixels of a window sized <paramref name="window"/>.
     /// </summary>
-    public void Read(float realSeconds, PlayArea area, ScreenInfo screen, List<PlayerAction> actions)
+    public void Read(float realSeconds, WindowPixels window, PlayArea area, ScreenInfo screen, List<PlayerAction> actions)
     {
-        _mouse.Feed(reader.ReadMouse(), area, screen, Finger);
+        _mouse.Feed(reader.ReadMouse(), window, area, screen, Finger);
 
         _pressed.Clear();
         reader.ReadPressedKeys(_pressed);

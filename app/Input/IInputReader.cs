@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Pulpway.App.Input;
 
 /// <summary>The left mouse button and the pointer as raylib reports them for one frame.</summary>
-/// <param name="Position">Pixels from the window's top-left.</param>
+/// <param name="Position">Window coordinates from the window's top-left (raylib's mouse position).</param>
 /// <param name="Down">The button is held now.</param>
 /// <param name="Pressed">The button went down since the last frame.</param>
 /// <param name="Released">The button went up since the last frame.</param>

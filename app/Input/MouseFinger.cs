@@ -1,11 +1,13 @@
 using System.Numerics;
+using Pulpway.App.Window;
 using Pulpway.Platform;
 
 namespace Pulpway.App.Input;
 
 /// <summary>
 /// The mouse as the player's finger: each frame the left button and the pointer, turned into
-/// play-area pixels (the letterbox offset taken off, scaled to the game's screen), press, move
+/// play-area pixels (window coordinates into framebuffer pixels, the letterbox offset taken off,
+/// scaled to the game's screen), press, move
 /// and lift the shared finger. A press that starts on the bars beside the play area is not a
 /// touch, and neither is the rest of that press. A click whose press and release both fell
 /// between two frames still becomes a touch: down on this frame, up on the next.
@@ -20,20 +22,21 @@ internal sealed class MouseFinger
     public bool IsTouching => _pressing;
 
     /// <summary>
-    /// A window point (pixels from the window's top-left) in the game's screen pixels from the play
-    /// area's top-left, for a play area shown at <paramref name="area"/> and a game screen of
-    /// <paramref name="screenWidth"/> × <paramref name="screenHeight"/>.
+    /// A window point (window coordinates from its top-left) in the game's screen pixels from the
+    /// play area's top-left, for a play area shown at <paramref name="area"/> (framebuffer pixels of
+    /// a window sized <paramref name="window"/>) and a game screen of <paramref name="screenWidth"/>
+    /// × <paramref name="screenHeight"/>.
     /// </summary>
-    public static Vector2 ToPlayArea(Vector2 windowPoint, PlayArea area, int screenWidth, int screenHeight)
+    public static Vector2 ToPlayArea(Vector2 windowPoint, WindowPixels window, PlayArea area, int screenWidth, int screenHeight)
     {
         var scale = new Vector2((float)screenWidth / Math.Max(1, area.Width), (float)screenHeight / Math.Max(1, area.Height));
-        return (windowPoint - new Vector2(area.X, area.Y)) * scale;
+        return (window.ToFramebuffer(windowPoint) - new Vector2(area.X, area.Y)) * scale;
     }
 
     /// <summary>Applies this frame's mouse to <paramref name="finger"/> (call once per displayed frame).</summary>
-    public void Feed(MouseSample mouse, PlayArea area, ScreenInfo screen, FingerEvents finger)
+    public void Feed(MouseSample mouse, WindowPixels window, PlayArea area, ScreenInfo screen, FingerEvents finger)
     {
-        var point = ToPlayArea(mouse.Position, area, screen.Width, screen.Height);
+        var point = ToPlayArea(mouse.Position, window, area, screen.Width, screen.Height);
         if (_liftNextFrame)
         {
             _liftNextFrame = false;

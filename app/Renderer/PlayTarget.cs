@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulpway.App.Window;
 using Raylib_cs;
 
 namespace Pulpway.App.Rendering;
@@ -36,10 +37,10 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling) :
     public static int SceneScale(PlayArea area, int supersampling = Supersampling) =>
         Math.Clamp(MaxSceneSide / Math.Max(area.Width, area.Height), 1, Math.Max(1, supersampling));
 
-    /// <summary>Fits the play area to the window; true when it changed.</summary>
-    public bool Fit(int windowWidth, int windowHeight)
+    /// <summary>Fits the play area to the window's framebuffer (pixels); true when it changed.</summary>
+    public bool Fit(int framebufferWidth, int framebufferHeight)
     {
-        var area = PlayArea.Fit(windowWidth, windowHeight);
+        var area = PlayArea.Fit(framebufferWidth, framebufferHeight);
         if (area == Area && _texture.Id != 0) return false;
         bool resized = area.Width != Area.Width || area.Height != Area.Height || _texture.Id == 0;
         Area = area;
@@ -63,12 +64,11 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling) :
         Raylib.DrawTexturePro(_scene.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    /// <summary>Draws the finished picture into the window (inside BeginDrawing).</summary>
-    public void Present()
+    /// <summary>Draws the finished picture into the window (inside BeginDrawing), which draws in window coordinates.</summary>
+    public void Present(WindowPixels window)
     {
         var source = new Rectangle(0, 0, Area.Width, -Area.Height);
-        var destination = new Rectangle(Area.X, Area.Y, Area.Width, Area.Height);
-        Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(_texture.Texture, source, window.ToWindow(Area), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     public void Dispose() => Unload();

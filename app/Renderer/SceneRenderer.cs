@@ -21,7 +21,9 @@ internal sealed class SceneRenderer : IDisposable
     // Made once: a method group passed each frame would allocate a delegate each frame.
     private readonly Action<Renderer> _reportUndrawable;
 
-    public SceneRenderer(Log log)
+    /// <param name="log">Where drawing problems are reported.</param>
+    /// <param name="screens">The game's screens, if the world has them (their sprites follow the scale they are drawn at).</param>
+    public SceneRenderer(Log log, Pulpway.Content.Screens? screens = null)
     {
         _log = log;
         _reportUndrawable = ReportUndrawable;
@@ -31,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.LoadAll();
         RendererCatalog.AddDrawers(_drawers);
         _context = new RenderContext(_meshes, _shaders, log);
-        _ui = new UIRenderer(log);
+        _ui = new UIRenderer(log, screens);
     }
 
     /// <summary>Number of meshes on the GPU now.</summary>

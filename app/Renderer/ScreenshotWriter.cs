@@ -21,6 +21,8 @@ internal static class ScreenshotWriter
             return false;
         }
 
+        // From the texture, not the window: on a scaled X11 desktop raylib's LoadImageFromScreen (and
+        // its F12 screenshot) reads the framebuffer times the content scale, past its end.
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         // The picture of an opaque screen: no alpha channel to surprise a viewer.

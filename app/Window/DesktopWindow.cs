@@ -18,17 +18,24 @@ internal sealed class DesktopWindow(WindowMemory memory)
     private WindowPlacement? _pending;
     private float _pendingFor;
 
-    /// <summary>Sizes and places the hidden window just opened, then shows it.</summary>
+    /// <summary>
+    /// Sizes and places the hidden window just opened, then shows it. With raylib's high-DPI flag
+    /// off, monitor and window sizes on X11 are both device pixels on a scaled desktop too: the
+    /// first window's share of the monitor needs no scaling, the sizes the game picks itself do.
+    /// </summary>
     public void Place(bool forget)
     {
         if (forget) memory.Forget();
+        float scale = WindowFit.ContentScale(Raylib.GetWindowScaleDPI());
+        var (minWidth, minHeight) = WindowFit.Minimum(scale);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         var monitors = Monitors();
         var stored = memory.Load();
         _saved = stored;
         int current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, Math.Max(0, monitors.Count - 1));
-        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors)
+        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors, scale)
             : monitors.Count > 0 ? WindowFit.First(monitors[current])
-            : new WindowPlacement(0, 0, WindowRunner.DefaultWidth, WindowRunner.DefaultHeight);
+            : WindowFit.WithoutMonitor(scale);
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -1,6 +1,8 @@
+using System.Numerics;
+
 namespace Pulpway.App.Window;
 
-/// <summary>Where a window's drawing area is on the desktop, in screen pixels, and whether it fills its monitor.</summary>
+/// <summary>Where a window's drawing area is on the desktop, in window coordinates (screen pixels on X11 and Windows), and whether it fills its monitor.</summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen = false);
 
 /// <summary>A monitor's area on the desktop, in screen pixels.</summary>
@@ -8,10 +10,16 @@ internal readonly record struct MonitorArea(int X, int Y, int Width, int Height)
 
 /// <summary>
 /// Sizes and places the window on the monitors there are: the first window as a portrait that
-/// fits the monitor, a remembered one moved back onto a monitor that exists.
+/// fits the monitor, a remembered one moved back onto a monitor that exists. Sizes the game picks
+/// itself (the smallest window, the title bar's room, the window without a monitor) are in the
+/// desktop's logical units, times its content scale: a 2× desktop gets twice the pixels.
 /// </summary>
 internal static class WindowFit
 {
+    /// <summary>The content scales the window sizes follow; a reading outside is taken as the nearest.</summary>
+    public const float MinContentScale = 0.5f;
+    public const float MaxContentScale = 4f;
+
     /// <summary>Share of the monitor's height the first window takes (the rest is left to the title bar and task bars).</summary>
     public const float HeightShare = 0.85f;
 
@@ -23,6 +31,25 @@ internal static class WindowFit
 
     public const int MinWidth = 180;
     public const int MinHeight = 320;
+
+    /// <summary>
+    /// The desktop's content scale from raylib's reading of it (<c>GetWindowScaleDPI</c>; GLFW takes
+    /// it from Xft.dpi on X11), 1 when the reading is no number.
+    /// </summary>
+    public static float ContentScale(Vector2 reading)
+    {
+        float scale = MathF.Max(reading.X, reading.Y);
+        return float.IsFinite(scale) && scale > 0f ? Math.Clamp(scale, MinContentScale, MaxContentScale) : 1f;
+    }
+
+    /// <summary>The smallest window, at <paramref name="contentScale"/>.</summary>
+    public static (int Width, int Height) Minimum(float contentScale) => (Scaled(MinWidth, contentScale), Scaled(MinHeight, contentScale));
+
+    /// <summary>The window when raylib knows of no monitor: the default portrait at <paramref name="contentScale"/>.</summary>
+    public static WindowPlacement WithoutMonitor(float contentScale) =>
+        new(0, 0, Scaled(WindowRunner.DefaultWidth, contentScale), Scaled(WindowRunner.DefaultHeight, contentScale));
+
+    private static int Scaled(int units, float contentScale) => Math.Max(1, (int)MathF.Round(units * contentScale));
 
     /// <summary>The first window: a 9:16 portrait <see cref="HeightShare"/> of the monitor's height, centred on it.</summary>
     public static WindowPlacement First(MonitorArea monitor)
@@ -40,9 +67,11 @@ internal static class WindowFit
 
     /// <summary>
     /// A remembered placement on the monitor it overlaps most (the first monitor when it overlaps
-    /// none): never larger than that monitor, never off it, its title bar on screen.
+    /// none): never larger than that monitor, never off it, its title bar on screen, never smaller
+    /// than the smallest window at <paramref name="contentScale"/> (a window kept from a desktop of
+    /// another scale keeps its size in pixels, within those bounds).
     /// </summary>
-    public static WindowPlacement Clamp(WindowPlacement stored, IReadOnlyList<MonitorArea> monitors)
+    public static WindowPlacement Clamp(WindowPlacement stored, IReadOnlyList<MonitorArea> monitors, float contentScale = 1f)
     {
         if (monitors.Count == 0) return stored;
         var monitor = monitors[0];
@@ -57,11 +86,13 @@ internal static class WindowFit
             }
         }
 
-        int roomHeight = Math.Max(1, monitor.Height - TitleBar);
-        int width = Math.Clamp(stored.Width, Math.Min(MinWidth, monitor.Width), monitor.Width);
-        int height = Math.Clamp(stored.Height, Math.Min(MinHeight, roomHeight), roomHeight);
+        int titleBar = Math.Min(Scaled(TitleBar, contentScale), monitor.Height / 2);
+        var (minWidth, minHeight) = Minimum(contentScale);
+        int roomHeight = Math.Max(1, monitor.Height - titleBar);
+        int width = Math.Clamp(stored.Width, Math.Min(minWidth, monitor.Width), monitor.Width);
+        int height = Math.Clamp(stored.Height, Math.Min(minHeight, roomHeight), roomHeight);
         int x = Math.Clamp(stored.X, monitor.X, monitor.X + monitor.Width - width);
-        int y = Math.Clamp(stored.Y, monitor.Y + TitleBar, monitor.Y + monitor.Height - height);
+        int y = Math.Clamp(stored.Y, monitor.Y + titleBar, monitor.Y + monitor.Height - height);
         return stored with { X = x, Y = y, Width = width, Height = height };
     }
 

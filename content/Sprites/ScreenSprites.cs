@@ -93,7 +93,21 @@ public sealed partial class ScreenSprites
         Next = Later("next button", pillW, pillH, () => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip), scale));
         Retry = Later("retry button", pillW, pillH, () => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
         PaintSettings();
+
+        All =
+        [
+            LabelPlate, CaptionPlate, PauseUp, .. HandFrames, MeterFrame, MeterBar, GoalMark, ProgressLine, ProgressDot,
+            Panel, EndPanel, RibbonPaused, RibbonComplete, RibbonTryAgain, StarBurst, Sparkles, GlassFull, GlassEmpty, Star, StarEmpty,
+            PauseDown, ToggleBase, SoundOn, SoundOff, VibrateOn, VibrateOff, Resume, Restart, Next, Retry,
+            PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, .. VolumeBars, VolumeHitArea,
+        ];
     }
+
+    /// <summary>
+    /// Every sprite of the set in one fixed order: the same place in a set of another scale holds
+    /// the same picture in other pixels.
+    /// </summary>
+    public IReadOnlyList<Sprite> All { get; }
 
     /// <summary>Paints a new set at <paramref name="scale"/> pixels per layout unit.</summary>
     public static ScreenSprites Paint(float scale = DefaultScale) => new(scale);

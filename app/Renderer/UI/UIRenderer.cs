@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulpway.Content;
 using Pulpway.Platform;
 using Raylib_cs;
 using Material = Pulpway.Platform.Material;
@@ -25,12 +26,18 @@ internal sealed class UIRenderer : IDisposable
     private readonly FadeShader _fade = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly Screens? _screens;
+    private readonly SharpSprites _sharp;
     private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private int _height;
 
-    public UIRenderer(Log log)
+    /// <param name="log">Where drawing problems are reported.</param>
+    /// <param name="screens">The game's screens, whose sprites are kept at the scale they are drawn at; null when there are none.</param>
+    public UIRenderer(Log log, Screens? screens = null)
     {
         _log = log;
+        _screens = screens;
+        _sharp = new SharpSprites(screens?.Sprites, log);
         _fonts = new FontLibrary(log);
         _fade.Load();
     }
@@ -42,6 +49,7 @@ internal sealed class UIRenderer : IDisposable
     public void Draw(World world, int width, int height)
     {
         _height = height;
+        if (_screens is not null) _sharp.Follow(_screens.Canvas.ScaleFactor);
         world.UI.BuildDrawList(_list);
         if (_list.Items.Count > 0)
         {
@@ -102,8 +110,11 @@ internal sealed class UIRenderer : IDisposable
         if (item.Material is { } material && DrawWithMaterial(material, target, color)) return;
         if (item.Sprite is { } sprite)
         {
+            // The source is in the model sprite's pixels; the texture drawn may be a sharper copy.
+            var shown = _sharp.For(sprite);
+            float kx = (float)shown.Width / sprite.Width, ky = (float)shown.Height / sprite.Height;
             var s = item.SourceRect;
-            Raylib.DrawTexturePro(_sprites.Get(sprite), new Rectangle(s.X, s.Y, s.Width, s.Height), target, Vector2.Zero, 0f, color);
+            Raylib.DrawTexturePro(_sprites.Get(shown), new Rectangle(s.X * kx, s.Y * ky, s.Width * kx, s.Height * ky), target, Vector2.Zero, 0f, color);
         }
         else Raylib.DrawRectangleRec(target, color);
     }
@@ -132,11 +143,11 @@ internal sealed class UIRenderer : IDisposable
         Vector2 uv0 = Vector2.Zero, uv1 = Vector2.One;
         if (item.Sprite is { } sprite)
         {
-            var t = _sprites.Get(sprite);
-            texture = t.Id;
+            texture = _sprites.Get(_sharp.For(sprite)).Id;
+            // The source is in the model sprite's pixels, whatever the copy drawn.
             var s = item.SourceRect;
-            uv0 = new Vector2(s.X / t.Width, s.Y / t.Height);
-            uv1 = new Vector2(s.XMax / t.Width, s.YMax / t.Height);
+            uv0 = new Vector2(s.X / sprite.Width, s.Y / sprite.Height);
+            uv1 = new Vector2(s.XMax / sprite.Width, s.YMax / sprite.Height);
         }
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

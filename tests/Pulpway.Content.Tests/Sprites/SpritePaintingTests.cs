@@ -54,6 +54,20 @@ public class SpritePaintingTests
     }
 
     [Fact]
+    public void All_HoldsEverySprite_InTheSameOrderAtAnyScale()
+    {
+        // The window draws a sprite from a set of another scale by its place in this list.
+        var full = ScreenSprites.Shared(0.5f);
+        var half = ScreenSprites.Paint(0.25f);
+        var properties = typeof(ScreenSprites).GetProperties()
+            .SelectMany(p => p.PropertyType == typeof(Sprite) ? [(Sprite)p.GetValue(full)!] : p.PropertyType == typeof(Sprite[]) ? (Sprite[])p.GetValue(full)! : []);
+
+        Assert.Equal(properties.ToHashSet(ReferenceEqualityComparer.Instance), full.All.ToHashSet(ReferenceEqualityComparer.Instance));
+        Assert.Equal(full.All.Count, full.All.Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.Equal(full.All.Select(s => s.Name), half.All.Select(s => s.Name));
+    }
+
+    [Fact]
     public void Shared_SameScale_PaintsOnce()
     {
         Assert.Same(ScreenSprites.Shared(0.5f), ScreenSprites.Shared(0.5f));

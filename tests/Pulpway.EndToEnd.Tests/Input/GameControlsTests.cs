@@ -1,5 +1,6 @@
 using Pulpway.App;
 using Pulpway.App.Input;
+using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.EndToEnd.Tests.Game;
 using Raylib_cs;
@@ -35,7 +36,7 @@ public class GameControlsTests
             {
                 var actions = new List<PlayerAction>();
                 var world = Game.World;
-                Input.Read(GameFixture.Frame, new PlayArea(0, 0, world.Screen.Width, world.Screen.Height), world.Screen, actions);
+                Input.Read(GameFixture.Frame, WindowPixels.Same(world.Screen.Width, world.Screen.Height), new PlayArea(0, 0, world.Screen.Width, world.Screen.Height), world.Screen, actions);
                 foreach (var action in actions) Controls.Run(action, () => Input.Tap(world.Screen));
                 world.Step(GameFixture.Frame);
             }

@@ -1,5 +1,6 @@
 using Pulpway.App;
 using Pulpway.App.Input;
+using Pulpway.App.Window;
 using Pulpway.Dev.Demo;
 
 namespace Pulpway.EndToEnd.Tests.Input;
@@ -7,16 +8,41 @@ namespace Pulpway.EndToEnd.Tests.Input;
 public class MouseFingerTests
 {
     [Theory]
-    [InlineData(0, 0, 540, 960, 540, 960, 100, 200, 100, 200)]      // no bars
-    [InlineData(555, 0, 810, 1080, 810, 1080, 600, 500, 45, 500)]   // side bars of a landscape window
-    [InlineData(0, 233, 400, 933, 400, 933, 10, 240, 10, 7)]        // bars above and below
-    [InlineData(100, 0, 270, 480, 540, 960, 235, 240, 270, 480)]    // an area shown at half the game's size
-    public void ToPlayArea_TakesOffTheBarsAndScalesToTheGame(int x, int y, int w, int h, int screenW, int screenH,
-        float windowX, float windowY, float expectedX, float expectedY)
+    [InlineData(540, 960, 540, 960, 0, 0, 540, 960, 540, 960, 100, 200, 100, 200)]           // no bars
+    [InlineData(1920, 1080, 1920, 1080, 555, 0, 810, 1080, 810, 1080, 600, 500, 45, 500)]    // side bars of a landscape window
+    [InlineData(400, 1400, 400, 1400, 0, 233, 400, 933, 400, 933, 10, 240, 10, 7)]           // bars above and below
+    [InlineData(470, 480, 470, 480, 100, 0, 270, 480, 540, 960, 235, 240, 270, 480)]         // an area shown at half the game's size
+    // Framebuffers larger than the window's coordinates (macOS, Wayland): the pointer is scaled into pixels first.
+    [InlineData(432, 768, 540, 960, 0, 0, 540, 960, 540, 960, 80, 160, 100, 200)]            // 1.25×
+    [InlineData(360, 640, 540, 960, 0, 0, 540, 960, 540, 960, 200, 320, 300, 480)]           // 1.5×
+    [InlineData(960, 540, 1920, 1080, 555, 0, 810, 1080, 810, 1080, 300, 250, 45, 500)]      // 2×, with side bars
+    [InlineData(200, 700, 400, 1400, 0, 233, 400, 933, 400, 933, 5, 120, 10, 7)]             // 2×, bars above and below
+    public void ToPlayArea_ScalesIntoPixels_TakesOffTheBars_AndScalesToTheGame(int windowW, int windowH, int pixelsW, int pixelsH,
+        int x, int y, int w, int h, int screenW, int screenH, float windowX, float windowY, float expectedX, float expectedY)
     {
-        var point = MouseFinger.ToPlayArea(new Vector2(windowX, windowY), new PlayArea(x, y, w, h), screenW, screenH);
+        var window = new WindowPixels(windowW, windowH, pixelsW, pixelsH);
+
+        var point = MouseFinger.ToPlayArea(new Vector2(windowX, windowY), window, new PlayArea(x, y, w, h), screenW, screenH);
 
         Assert.Equal(new Vector2(expectedX, expectedY), point);
+    }
+
+    [Fact]
+    public void DragOnAWindowOfTwicePixels_SteersInGamePixels()
+    {
+        // A 2× framebuffer behind a window of half its size in coordinates, the area with side bars.
+        var world = TestWorld.Create();
+        world.Screen.Width = 810;
+        world.Screen.Height = 1080;
+        var rig = new InputRig(world, new PlayArea(555, 0, 810, 1080), new WindowPixels(960, 540, 1920, 1080));
+
+        Mouse(rig, true, 300, 250);
+        Mouse(rig, true, 325, 240);
+        Mouse(rig, false, 325, 240);
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended], rig.Phases);
+        Assert.Equal(new Vector2(45, 580), rig.Seen[0].Position);
+        Assert.Equal(new Vector2(95, 600), rig.Seen[1].Position);
     }
 
     private static InputRig Rig()

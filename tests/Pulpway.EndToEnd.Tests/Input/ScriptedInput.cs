@@ -1,5 +1,6 @@
 using Pulpway.App;
 using Pulpway.App.Input;
+using Pulpway.App.Window;
 using Raylib_cs;
 
 namespace Pulpway.EndToEnd.Tests.Input;
@@ -28,16 +29,21 @@ internal sealed class ScriptedInput : IInputReader
 /// <summary>A world whose touches come from <see cref="DesktopInput"/> over scripted reads, stepped one frame per read.</summary>
 internal sealed class InputRig
 {
-    public InputRig(World? world = null, PlayArea? area = null)
+    /// <param name="world">The world touched; a test world when null.</param>
+    /// <param name="area">Where the play area is shown, in framebuffer pixels; the whole window when null.</param>
+    /// <param name="window">The window's coordinates and pixels; a window whose pixels are its coordinates, the area's size, when null.</param>
+    public InputRig(World? world = null, PlayArea? area = null, WindowPixels? window = null)
     {
         World = world ?? TestWorld.Create();
         Area = area ?? new PlayArea(0, 0, World.Screen.Width, World.Screen.Height);
+        Window = window ?? WindowPixels.Same(Area.X * 2 + Area.Width, Area.Y * 2 + Area.Height);
         Input = new DesktopInput(Script);
         World.Input.Device = Input.Finger;
     }
 
     public World World { get; }
     public PlayArea Area { get; }
+    public WindowPixels Window { get; }
     public ScriptedInput Script { get; } = new();
     public DesktopInput Input { get; }
     public List<Touch> Seen { get; } = new();
@@ -46,7 +52,7 @@ internal sealed class InputRig
     /// <summary>One displayed frame: read the script, step the world once, keep its touches.</summary>
     public void Frame(float seconds = 1f / 60f)
     {
-        Input.Read(seconds, Area, World.Screen, Actions);
+        Input.Read(seconds, Window, Area, World.Screen, Actions);
         World.Step(seconds);
         Seen.AddRange(World.Input.Touches);
     }

@@ -1,3 +1,4 @@
+using Pulpway.App;
 using Pulpway.App.Window;
 
 namespace Pulpway.EndToEnd.Tests.Window;
@@ -35,6 +36,83 @@ public class WindowFitTests
     [MemberData(nameof(Stored))]
     public void Clamp_PutsAStoredWindowOnAMonitorThatExists(string why, WindowPlacement stored, WindowPlacement expected) =>
         Assert.True(expected == WindowFit.Clamp(stored, TwoMonitors), $"{why}: {WindowFit.Clamp(stored, TwoMonitors)}");
+
+    // A 4K monitor on a 2× desktop: its size is in device pixels, as X11 reports it.
+    private static readonly MonitorArea[] ScaledMonitor = [new(0, 0, 3840, 2160)];
+
+    public static TheoryData<string, float, WindowPlacement, WindowPlacement> StoredAtAScale => new()
+    {
+        { "kept from a 1× run: the same pixels", 2f, new(100, 100, 516, 918), new(100, 100, 516, 918) },
+        { "tiny, grown to the smallest size in pixels", 2f, new(100, 100, 20, 30), new(100, 100, 360, 640) },
+        { "at 1.5×", 1.5f, new(100, 100, 20, 30), new(100, 100, 270, 480) },
+        { "its title bar is taller too", 2f, new(100, 0, 600, 1000), new(100, 64, 600, 1000) },
+        { "too tall: shrunk under the taller title bar", 2f, new(0, 0, 1000, 3000), new(0, 64, 1000, 2096) },
+        { "made at 2×, opened at 1×: kept, still on the monitor", 1f, new(3000, 1200, 1033, 1836), new(2807, 324, 1033, 1836) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredAtAScale))]
+    public void Clamp_AtAContentScale_KeepsPixels_WithinBoundsOfThatScale(string why, float scale, WindowPlacement stored, WindowPlacement expected) =>
+        Assert.True(expected == WindowFit.Clamp(stored, ScaledMonitor, scale), $"{why}: {WindowFit.Clamp(stored, ScaledMonitor, scale)}");
+
+    [Fact]
+    public void First_OnAScaledDesktop_Takes85PercentOfThePixels()
+    {
+        // The monitor's pixels already carry the density: the window is not shrunk to logical units.
+        Assert.Equal(new WindowPlacement(1403, 162, 1033, 1836), WindowFit.First(ScaledMonitor[0]));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(1.25f, 1.25f, 1.25f)]
+    [InlineData(1.5f, 1.5f, 1.5f)]
+    [InlineData(2f, 2f, 2f)]
+    [InlineData(1f, 2f, 2f)]                          // the larger axis counts
+    [InlineData(0.2f, 0.2f, WindowFit.MinContentScale)]
+    [InlineData(9f, 9f, WindowFit.MaxContentScale)]
+    [InlineData(0f, 0f, 1f)]                          // no reading
+    [InlineData(float.NaN, float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f, 1f)]
+    public void ContentScale_TakesRaylibsReading_WithinSaneBounds(float x, float y, float expected) =>
+        Assert.Equal(expected, WindowFit.ContentScale(new Vector2(x, y)));
+
+    [Theory]
+    [InlineData(1f, 180, 320, 540, 960)]
+    [InlineData(1.25f, 225, 400, 675, 1200)]
+    [InlineData(1.5f, 270, 480, 810, 1440)]
+    [InlineData(2f, 360, 640, 1080, 1920)]
+    public void SizesTheGamePicks_GrowWithTheContentScale(float scale, int minW, int minH, int w, int h)
+    {
+        Assert.Equal((minW, minH), WindowFit.Minimum(scale));
+        Assert.Equal(new WindowPlacement(0, 0, w, h), WindowFit.WithoutMonitor(scale));
+    }
+}
+
+public class WindowPixelsTests
+{
+    [Theory]
+    [InlineData(540, 960, 540, 960, 0f, 0f, 540f, 960f)]          // X11 and Windows, any desktop scale
+    [InlineData(432, 768, 540, 960, 0f, 0f, 432f, 768f)]          // 1.25×
+    [InlineData(360, 640, 540, 960, 0f, 0f, 360f, 640f)]          // 1.5×
+    [InlineData(960, 540, 1920, 1080, 277.5f, 0f, 405f, 540f)]    // 2×, side bars
+    public void ToWindow_DrawsThePlayAreaWhereItsPixelsAre(int windowW, int windowH, int pixelsW, int pixelsH, float x, float y, float w, float h)
+    {
+        var window = new WindowPixels(windowW, windowH, pixelsW, pixelsH);
+        var area = PlayArea.Fit(pixelsW, pixelsH);
+
+        var shown = window.ToWindow(area);
+
+        Assert.Equal((x, y, w, h), (shown.X, shown.Y, shown.Width, shown.Height));
+        // And a pointer at the shown corner is at the area's corner in pixels.
+        Assert.Equal(new Vector2(area.X, area.Y), window.ToFramebuffer(new Vector2(shown.X, shown.Y)));
+    }
+
+    [Fact]
+    public void AMinimisedWindow_ReportingNoSize_MapsOneToOne()
+    {
+        Assert.Equal(Vector2.One, new WindowPixels(0, 0, 0, 0).PixelsPerUnit);
+        Assert.Equal(Vector2.One, WindowPixels.Same(540, 960).PixelsPerUnit);
+    }
 }
 
 public class WindowMemoryTests
