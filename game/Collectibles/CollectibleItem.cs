@@ -138,7 +138,11 @@ public sealed partial class CollectibleItem : Component
         if (running && _follow is not null) _follow.Move(speed * dt);
 
         var model = EngineObject.IsAlive(_transform) ? _transform : Transform;
-        World.Physics.OverlapBox(model.Position + collisionCenter, collisionSize * 0.5f, model.Rotation, _found);
+        // Armed and at rest, only a blender in the box can change anything: an empty box would re-arm
+        // what is armed already. So only the blender is looked for, and the item's own colliders and
+        // its neighbours cost nothing.
+        bool armed = canCollect && rateCounter == 0f;
+        World.Physics.OverlapBox(model.Position + collisionCenter, collisionSize * 0.5f, model.Rotation, _found, tag: armed ? Tags.Blend : null);
         bool touchedAnything = false;
         for (int i = 0; i < _found.Count; i++)
         {

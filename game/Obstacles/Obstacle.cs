@@ -53,10 +53,12 @@ public class Obstacle : Component
     {
         if (crashed) return;
         // The offset turns with the wall, which faces along the road (world axes on a straight road).
-        World.Physics.OverlapBox(Transform.Position + Vector3.Transform(collisionCenter, Transform.Rotation), collisionSize * 0.5f, Transform.Rotation, _hits);
+        // Only the runner counts: the wall's own bricks fill the box and are never tested.
+        World.Physics.OverlapBox(Transform.Position + Vector3.Transform(collisionCenter, Transform.Rotation), collisionSize * 0.5f, Transform.Rotation, _hits,
+            tag: Tags.Player);
         foreach (var hit in _hits)
         {
-            if (!EngineObject.IsAlive(hit) || !hit.Node.CompareTag(Tags.Player)) continue;
+            if (!EngineObject.IsAlive(hit)) continue;
             onCollisionWall?.Raise();
             OnCrash(hit.Node.Transform.Position);
             crashed = true;

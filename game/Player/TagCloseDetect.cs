@@ -30,24 +30,13 @@ public sealed class TagCloseDetect : Component
 
     protected override void Update()
     {
-        World.Physics.OverlapSphere(Transform.Position, radius, _found);
-        for (int i = 0; i < _found.Count; i++)
-        {
-            if (!_found[i].Node.CompareTag(tag)) continue;
-            if (!isClose)
-            {
-                // Set first: the callback may inspect the detector or destroy its node.
-                isClose = true;
-                onClose?.Invoke();
-            }
-            _found.Clear();
-            return;
-        }
+        // Only the tagged colliders are looked at, so the many others within the radius cost nothing.
+        bool close = World.Physics.OverlapSphere(Transform.Position, radius, _found, tag: tag) > 0;
         _found.Clear();
-        if (isClose)
-        {
-            isClose = false;
-            onNotClose?.Invoke();
-        }
+        if (close == isClose) return;
+        // Set first: the callback may inspect the detector or destroy its node.
+        isClose = close;
+        if (close) onClose?.Invoke();
+        else onNotClose?.Invoke();
     }
 }

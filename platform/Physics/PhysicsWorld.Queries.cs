@@ -20,8 +20,12 @@ public sealed partial class PhysicsWorld
         return list.ToArray();
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders overlapping a box; returns their count.</summary>
-    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results, int layerMask = DefaultRaycastLayers)
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders overlapping a box; returns their count.
+    /// With a <paramref name="tag"/>, only colliders whose node carries it are found, and the others cost no
+    /// shape test: a query that looks for one kind of thing among many stays cheap.
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results, int layerMask = DefaultRaycastLayers, string? tag = null)
     {
         results.Clear();
         if (_colliders.Count == 0) return 0;
@@ -33,7 +37,7 @@ public sealed partial class PhysicsWorld
             MathF.Abs(rotation.M11) * half.X + MathF.Abs(rotation.M21) * half.Y + MathF.Abs(rotation.M31) * half.Z,
             MathF.Abs(rotation.M12) * half.X + MathF.Abs(rotation.M22) * half.Y + MathF.Abs(rotation.M32) * half.Z,
             MathF.Abs(rotation.M13) * half.X + MathF.Abs(rotation.M23) * half.Y + MathF.Abs(rotation.M33) * half.Z);
-        Collect(ref box, center, Quaternion.Normalize(orientation), reach, results, layerMask);
+        Collect(ref box, center, Quaternion.Normalize(orientation), reach, results, layerMask, tag);
         return results.Count;
     }
 
@@ -45,14 +49,17 @@ public sealed partial class PhysicsWorld
         return list.ToArray();
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders overlapping a sphere; returns their count.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultRaycastLayers)
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders overlapping a sphere; returns their count.
+    /// With a <paramref name="tag"/>, only colliders whose node carries it are found (see <see cref="OverlapBox(Vector3, Vector3, Quaternion, List{Collider}, int, string)"/>).
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultRaycastLayers, string? tag = null)
     {
         results.Clear();
         if (_colliders.Count == 0 || radius < 0f) return 0;
         Sync();
         var sphere = SupportPrimitives.CreateSphere(radius);
-        Collect(ref sphere, center, Quaternion.Identity, new Vector3(radius), results, layerMask);
+        Collect(ref sphere, center, Quaternion.Identity, new Vector3(radius), results, layerMask, tag);
         return results.Count;
     }
 
@@ -118,7 +125,7 @@ public sealed partial class PhysicsWorld
         return any ? best : (centre, Vector3.Distance(point, centre));
     }
 
-    private void Collect<T>(ref T query, Vector3 center, Quaternion orientation, Vector3 reach, List<Collider> results, int layerMask)
+    private void Collect<T>(ref T query, Vector3 center, Quaternion orientation, Vector3 reach, List<Collider> results, int layerMask, string? tag)
         where T : struct, ISupportMappable
     {
         _candidates.Clear();
@@ -129,6 +136,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not ColliderShape shape || !Accepts(shape.Owner, layerMask)) continue;
+            if (tag is not null && !shape.Owner.Node.CompareTag(tag)) continue;
             var body = shape.RigidBody;
             var bodyOrientation = body.Orientation;
             var bodyPosition = body.Position;

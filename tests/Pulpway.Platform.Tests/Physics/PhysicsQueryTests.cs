@@ -105,6 +105,36 @@ public class PhysicsQueryTests
         Assert.Equal(3, all.Length);
     }
 
+
+    [Fact]
+    public void TaggedQueries_FindWhatTheFullQueryFinds_WithTheTag_InTheSameOrder()
+    {
+        using var world = TestWorld.Create();
+        string[] tags = ["Player", "Brick", "Untagged", "Player", "Blend", "Brick", "Player"];
+        for (int i = 0; i < tags.Length; i++)
+        {
+            // Some overlap the query, some only come near it.
+            var box = PhysicsFixture.Box(world, $"{tags[i]} {i}", new Vector3(i * 0.7f - 2f, 0f, (i % 3) * 0.6f), new Vector3(0.5f, 1f, 0.5f));
+            box.Node.Tag = tags[i];
+            box.IsTrigger = i % 2 == 0;
+        }
+        var results = new List<Collider>();
+        var centre = new Vector3(0f, 0f, 0.4f);
+        var rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0f, 0f);
+        foreach (var tag in tags.Distinct().Append("Nowhere"))
+        {
+            var sphereAll = world.Physics.OverlapSphere(centre, 1.6f).Where(c => c.Node.CompareTag(tag));
+            world.Physics.OverlapSphere(centre, 1.6f, results, tag: tag);
+            Assert.Equal(PhysicsFixture.Names(sphereAll), PhysicsFixture.Names(results));
+
+            var boxAll = world.Physics.OverlapBox(centre, new Vector3(1.5f, 0.5f, 0.3f), rotation).Where(c => c.Node.CompareTag(tag));
+            world.Physics.OverlapBox(centre, new Vector3(1.5f, 0.5f, 0.3f), rotation, results, tag: tag);
+            Assert.Equal(PhysicsFixture.Names(boxAll), PhysicsFixture.Names(results));
+        }
+        // The fixture is a real test: of three runners only the one near the centre is found.
+        world.Physics.OverlapSphere(centre, 1.6f, results, tag: "Player");
+        Assert.Equal(new[] { "Player 3" }, PhysicsFixture.Names(results));
+    }
     [Fact]
     public void Queries_SeeANodeMovedThisFrame_WithoutAPhysicsStep()
     {
