@@ -9,36 +9,32 @@ namespace Pulpway.Bench;
 /// <summary>
 /// A frame of the busiest generated level as shipped (Crowd 1) and with eight times its fruit and
 /// bad items (Crowd 8), every item that can run already running. The frame should grow no more
-/// than the items do: Crowd 8 at most eight times Crowd 1.
+/// than the items do: Crowd 8 at most eight times Crowd 1. <see cref="Driver"/> says whether the
+/// bot's planning is part of the frame or only its recorded finger.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(GameplayWorld.BusyFrames)]
 public class CrowdBenchmarks
 {
+    private BusyRun _run = null!;
     private World _world = null!;
 
     [Params(1, 8)]
     public int Crowd { get; set; }
 
-    [IterationSetup]
-    public void BuildCrowdedWorld()
+    [Params(Driver.Replay, Driver.Bot)]
+    public Driver Driver { get; set; }
+
+    [GlobalSetup]
+    public void RecordTheBot()
     {
         var (levels, busiest) = CrowdedLevels(Crowd);
-        _world = new World(seed: 1);
-        var scene = PersistentScene.Build(_world, new GameContent(levels), new SceneOptions { ForceLevel = busiest });
-        AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
-        var state = scene.Content.Signals.GameState;
-        for (int i = 0; state.Value != (int)GameState.Playing; i++)
-        {
-            if (i > 600) throw new InvalidOperationException("The bot did not start the run within ten seconds.");
-            _world.Step(GameplayWorld.Frame);
-        }
-        foreach (var item in _world.FindObjectsOfType<CollectibleItem>())
-            if (item.speed > 0f) item.StartRun();
-        _world.Step(GameplayWorld.Frame);
-        GameplayWorld.CollectSetupGarbage();
+        _run = new BusyRun(levels, busiest);
     }
+
+    [IterationSetup]
+    public void BuildCrowdedWorld() => _world = _run.Start(Driver);
 
     [IterationCleanup]
     public void Dispose() => _world.Dispose();

@@ -8,8 +8,9 @@ namespace Pulpway.Bench;
 
 /// <summary>
 /// One frame of the whole game at its busiest: the longest generated level (the most fruit, bad
-/// items and walls) with the bot playing and every item that can run already running. The
-/// goal is well under 1 ms a frame, and the allocated column is the garbage of an average frame.
+/// items and walls) with every item that can run already running. The goal is well under 1 ms a
+/// frame, and the allocated column is the garbage of an average frame. <see cref="Driver"/> says
+/// whether the bot's planning is part of the frame or only its recorded finger.
 /// </summary>
 /// <remarks>
 /// A run lasts about 1,400 frames, fewer than the benchmark steps in all, so every iteration
@@ -22,20 +23,20 @@ namespace Pulpway.Bench;
 [InvocationCount(GameplayWorld.BusyFrames)]
 public class GameplayBenchmarks
 {
+    private BusyRun _run = null!;
     private World _world = null!;
 
+    [Params(Driver.Replay, Driver.Bot)]
+    public Driver Driver { get; set; }
+
+    [GlobalSetup]
+    public void RecordTheBot() => _run = new BusyRun(LevelSetSource.LoadShipped(), GameplayWorld.LongestGeneratedLevel());
+
     [IterationSetup]
-    public void BuildBusyWorld()
-    {
-        _world = GameplayWorld.Playing(out var scene);
-        foreach (var item in _world.FindObjectsOfType<CollectibleItem>())
-            if (item.speed > 0f) item.StartRun();
-        // One frame for the run triggers to reach the animators.
-        _world.Step(GameplayWorld.Frame);
-        GameplayWorld.CollectSetupGarbage();
-        if (scene.Content.Signals.GameState.Value != (int)GameState.Playing)
-            throw new InvalidOperationException("The run ended during setup.");
-    }
+    public void BuildBusyWorld() => _world = _run.Start(Driver);
+
+    [IterationCleanup]
+    public void Dispose() => _world.Dispose();
 
     [Benchmark]
     public void BusiestFrame() => _world.Step(GameplayWorld.Frame);
@@ -94,7 +95,7 @@ internal static class GameplayWorld
     }
 
     /// <summary>The generated level with the longest track: the most items and walls at once.</summary>
-    private static int LongestGeneratedLevel()
+    public static int LongestGeneratedLevel()
     {
         var levels = LevelSetSource.LoadShipped();
         return Enumerable.Range(0, levels.Count).Where(i => levels[i].Kind == LevelKind.Generated).MaxBy(i => levels[i].TrackLength);
