@@ -85,10 +85,13 @@ public sealed class AnyLevelPlaysTests(ITestOutputHelper output)
     [Fact]
     public void AnyLevelTheReaderTakes_PlaysToAVerdict()
     {
-        long worstFrameTicks = 0;
+        long worstTicks = 0;
         int played = 0;
+        var gate = new Lock();
+        // Each level plays in a world of its own, so the levels play side by side.
         AnyLevel.Sample(level =>
         {
+            long worstFrameTicks = 0;
             using var world = TestWorld.Create(seed: 3);
             var scene = PersistentScene.Build(world, new GameContent([level]), new SceneOptions());
             AutoPilot.AddTo(world, scene, PilotSkill.Simple, runsToPlay: 1);
@@ -104,9 +107,14 @@ public sealed class AnyLevelPlaysTests(ITestOutputHelper output)
                 Assert.True(world.Time.Time < budget, $"no verdict after {budget:0} s of game time (state {(GameState)scene.Content.Signals.GameState.Value})");
             }
             Assert.Single(scene.Runs.Runs);
-            played++;
-        }, iter: LongChecks.Enabled ? 100 : 8, threads: 1, print: Describe);
-        output.WriteLine($"{played} levels played to a verdict; slowest frame after the first second {worstFrameTicks * 1000.0 / Stopwatch.Frequency:0.0} ms");
+            lock (gate)
+            {
+                worstTicks = Math.Max(worstTicks, worstFrameTicks);
+                played++;
+            }
+        }, iter: LongChecks.Enabled ? 100 : 8, print: Describe);
+        output.WriteLine($"{played} levels played to a verdict; slowest frame after the first second {worstTicks * 1000.0 / Stopwatch.Frequency:0.0} ms " +
+            "(levels side by side, so it includes waits for a core)");
     }
 
     private static string Describe(LevelDefinition level) => LevelFileWriter.Write(level);

@@ -1,11 +1,12 @@
 using System.Reflection;
 using Pulpway.Bot;
 using Pulpway.Content;
-using Xunit.Abstractions;
+using Pulpway.EndToEnd.Tests;
+using Pulpway.EndToEnd.Tests.Game;
 
-namespace Pulpway.EndToEnd.Tests.Game;
+namespace Pulpway.Soak.Tests;
 
-/// <summary>Runs alone, so the memory it reads is its own world's.</summary>
+/// <summary>Runs alone in a test process of its own, so the memory it reads is its own world's.</summary>
 [CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
 public sealed class SoakTestsRunAlone;
 
