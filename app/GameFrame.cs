@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
 using Pulpway.App.Rendering;
@@ -25,12 +26,18 @@ internal sealed class GameFrame : IDisposable
     private readonly Action _capture;
     private StartupTimeline? _timeline;
     private WindowPixels _window;
+    private Vector2 _pixelsPerUnit;
 
     /// <param name="world">The world to run and draw.</param>
     /// <param name="screens">The game's screens in it; null for a world without them (the demo stage).</param>
     /// <param name="timeline">Marks the steps of the start, when the game window times them.</param>
-    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null)
+    /// <param name="pixelsPerUnit">
+    /// Framebuffer pixels per window unit, read before the window was last resized by the game
+    /// (raylib's two sizes disagree until the resize is confirmed); read now when null.
+    /// </param>
+    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null, Vector2? pixelsPerUnit = null)
     {
+        _pixelsPerUnit = pixelsPerUnit ?? ReadPixelsPerUnit();
         _world = world;
         _timeline = timeline;
         _renderer = new SceneRenderer(world.Log, screens);
@@ -54,9 +61,10 @@ internal sealed class GameFrame : IDisposable
     /// <summary>Reads this frame's input; returns the actions the keys and pad asked for, in order.</summary>
     public IReadOnlyList<PlayerAction> ReadInput(float displaySeconds)
     {
-        // Compared every frame, not only on a resize: where the framebuffer is larger than the
-        // window's coordinates, a move to a monitor of another density changes the pixels alone.
-        if (Raylib.IsWindowResized() || ReadWindow() != _window) Fit();
+        bool resized = Raylib.IsWindowResized();
+        // Right after a confirmed resize raylib's two sizes agree with each other.
+        if (resized) _pixelsPerUnit = ReadPixelsPerUnit();
+        if (resized || ReadWindow() != _window) Fit();
         _actions.Clear();
         Input.Read(displaySeconds, _window, Target.Area, _world.Screen, _actions);
         return _actions;
@@ -102,8 +110,11 @@ internal sealed class GameFrame : IDisposable
         _world.Screen.Height = Target.Area.Height;
     }
 
-    private static WindowPixels ReadWindow() =>
-        new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    private WindowPixels ReadWindow() => WindowPixels.At(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _pixelsPerUnit);
+
+    /// <summary>raylib's render size over its screen size (only meaningful when no resize the game asked for is pending).</summary>
+    public static Vector2 ReadPixelsPerUnit() =>
+        new WindowPixels(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).PixelsPerUnit;
 
     public void Dispose()
     {

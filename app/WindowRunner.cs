@@ -19,6 +19,9 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    // Read once the window is open and before the game sizes it.
+    private System.Numerics.Vector2 _pixelsPerUnit = System.Numerics.Vector2.One;
+
     /// <summary>Opens the window while <paramref name="pending"/> builds, then plays its world.</summary>
     public int Run(PendingWorld pending)
     {
@@ -33,6 +36,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             return 1;
         }
         timeline?.Mark("window open");
+        _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -69,7 +73,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     private int Loop(World world, DesktopWindow window, PersistentScene? scene)
     {
         var controls = scene is null ? null : new GameControls(scene);
-        using var game = new GameFrame(world, scene?.Screens, timeline);
+        using var game = new GameFrame(world, scene?.Screens, timeline, _pixelsPerUnit);
         var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         bool cursorHidden = false;

@@ -29,9 +29,9 @@ public class SharpSpritesTests
     public void Follow_DrawsEachSpriteFromTheSetAtTheDrawnScale_AndBackFromTheScenesOwn()
     {
         var built = ScreenSprites.Shared();
-        var sharp = new SharpSprites(built, new Log());
+        var sharp = new SharpSprites(built, new Log(), inBackground: false);
 
-        // A smaller area (cheap to paint): the first frame waits for the first-frame sprites.
+        // A smaller area (cheap to paint).
         sharp.Follow(0.3f);
         var small = sharp.For(built.PauseUp);
         Assert.Equal(0.3f, sharp.PaintedScale, 3);

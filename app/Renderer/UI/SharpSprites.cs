@@ -8,10 +8,13 @@ namespace Pulpway.App.Rendering;
 /// painted before the window exists, at the default window's scale; a play area that draws the
 /// screens much larger (a scaled desktop, fullscreen) or much smaller gets the whole set painted
 /// again at its own scale, in the background, and each sprite is drawn from that set once it is
-/// painted. The first window waits for the new set's first-frame sprites, so the first picture is
-/// already sharp. The game's model keeps its own sprites: only the pixels drawn change.
+/// painted (a new window's first frames are under the level's fade meanwhile). The game's model
+/// keeps its own sprites: only the pixels drawn change.
 /// </summary>
-internal sealed class SharpSprites(ScreenSprites? built, Log log)
+/// <param name="built">The set the scene was built with; null when there are no screens.</param>
+/// <param name="log">Where a failed painting is reported.</param>
+/// <param name="inBackground">Paint on another thread (the window); false paints at once, for tests.</param>
+internal sealed class SharpSprites(ScreenSprites? built, Log log, bool inBackground = true)
 {
     /// <summary>Scales are painted in steps of this much, so a window dragged wider repaints only now and then.</summary>
     public const float Step = 0.05f;
@@ -31,7 +34,6 @@ internal sealed class SharpSprites(ScreenSprites? built, Log log)
     private float _paintedScale = built?.Scale ?? ScreenSprites.DefaultScale;
     private Task<ScreenSprites>? _painting;
     private bool _failed;
-    private bool _first = true;
 
     /// <summary>Scale of the set the screens are drawn from now.</summary>
     public float PaintedScale => _paintedScale;
@@ -53,8 +55,6 @@ internal sealed class SharpSprites(ScreenSprites? built, Log log)
     public void Follow(float drawnScale)
     {
         if (built is null || _failed) return;
-        bool first = _first;
-        _first = false;
         if (_painting is { IsCompleted: true }) Adopt();
         if (_painting is not null || RepaintScale(_paintedScale, drawnScale) is not float scale) return;
         if (MathF.Abs(scale - built.Scale) < Step / 2f)
@@ -64,15 +64,15 @@ internal sealed class SharpSprites(ScreenSprites? built, Log log)
             _paintedScale = built.Scale;
             return;
         }
+        // Painting the first frame's sprites at a 2× desktop's scale takes some 80 ms: not on the frame's time.
         _painting = Task.Run(() => ScreenSprites.Paint(scale));
-        // Painting the first frame's sprites takes some tens of milliseconds, once.
-        if (first) Adopt();
+        if (!inBackground) Adopt();
     }
 
     /// <summary>The sprite to draw for <paramref name="sprite"/>: its sharper copy once that is painted.</summary>
     public Sprite For(Sprite sprite) => _sharp.TryGetValue(sprite, out var sharp) && sharp.IsPainted ? sharp : sprite;
 
-    /// <summary>Draws from the set just painted (on a later frame, one whose painting is done).</summary>
+    /// <summary>Draws from the set just painted.</summary>
     private void Adopt()
     {
         var painting = _painting!;

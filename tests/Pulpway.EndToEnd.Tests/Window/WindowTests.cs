@@ -113,6 +113,15 @@ public class WindowPixelsTests
         Assert.Equal(Vector2.One, new WindowPixels(0, 0, 0, 0).PixelsPerUnit);
         Assert.Equal(Vector2.One, WindowPixels.Same(540, 960).PixelsPerUnit);
     }
+
+    [Fact]
+    public void At_CarriesTheRatioReadBeforeToTheSizeAskedFor()
+    {
+        // Right after the game sizes its window raylib already reports the new size, its pixels still the old.
+        Assert.Equal(WindowPixels.Same(1033, 1836), WindowPixels.At(1033, 1836, Vector2.One));
+        Assert.Equal(new WindowPixels(540, 960, 1080, 1920), WindowPixels.At(540, 960, new Vector2(2f)));
+        Assert.Equal(new WindowPixels(433, 767, 541, 959), WindowPixels.At(433, 767, new Vector2(1.25f)));
+    }
 }
 
 public class WindowMemoryTests
