@@ -35,7 +35,8 @@ internal sealed class GameFrame : IDisposable
     /// Framebuffer pixels per window unit, read before the window was last resized by the game
     /// (raylib's two sizes disagree until the resize is confirmed); read now when null.
     /// </param>
-    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null, Vector2? pixelsPerUnit = null)
+    /// <param name="audio">The audio device opened meanwhile; opened here when null.</param>
+    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null, Vector2? pixelsPerUnit = null, PendingAudio? audio = null)
     {
         _pixelsPerUnit = pixelsPerUnit ?? ReadPixelsPerUnit();
         _world = world;
@@ -43,7 +44,7 @@ internal sealed class GameFrame : IDisposable
         _renderer = new SceneRenderer(world.Log, screens);
         timeline?.Mark("renderer ready (shaders compiled)");
         Target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()));
-        _sound = RaylibSoundOutput.TryOpen(world.Log);
+        _sound = audio is null ? RaylibSoundOutput.TryOpen(world.Log) : audio.Take(world.Log);
         _mixer = _sound is null ? null : new VoiceMixer(_sound);
         if (_mixer is not null) world.AudioDevice = _mixer;
         timeline?.Mark("audio device open");

@@ -25,7 +25,7 @@ internal sealed class PendingWorld
             try
             {
                 using var span = timeline?.Span("world build");
-                _world = WorldSetup.Create(options, logOutput, out _scene);
+                _world = WorldSetup.Create(options, logOutput, out _scene, timeline);
             }
             catch (Exception e)
             {

@@ -29,6 +29,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         // A chosen frame rate replaces the display's pace; by default the display sets it.
         // Opened hidden: it is shown once it has its size and place on the monitor.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Fps is null ? ConfigFlags.VSyncHint : 0));
+        using var audio = new PendingAudio();
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pulpway");
         if (!Raylib.IsWindowReady())
         {
@@ -43,7 +44,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             WindowIcon.Set(GameIcon.Paint());
             timeline?.Mark("window icon painted");
             if (options.Fps is int fps) Raylib.SetTargetFPS(fps);
-            return pending.Play(error, Play);
+            return pending.Play(error, (world, scene) => Play(world, scene, audio));
         }
         finally
         {
@@ -52,7 +53,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     }
 
     /// <param name="scene">The game's scene, which the keys and pad work; null for the demo stage.</param>
-    private int Play(World world, PersistentScene? scene)
+    private int Play(World world, PersistentScene? scene, PendingAudio audio)
     {
         timeline?.Mark("world built (waited for)");
         // A scripted run (a frame limit) opens a fresh fitted window every time and leaves the
@@ -62,7 +63,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         timeline?.Mark("window placed and shown");
         try
         {
-            return Loop(world, window, scene);
+            return Loop(world, window, scene, audio);
         }
         finally
         {
@@ -70,10 +71,10 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         }
     }
 
-    private int Loop(World world, DesktopWindow window, PersistentScene? scene)
+    private int Loop(World world, DesktopWindow window, PersistentScene? scene, PendingAudio audio)
     {
         var controls = scene is null ? null : new GameControls(scene);
-        using var game = new GameFrame(world, scene?.Screens, timeline, _pixelsPerUnit);
+        using var game = new GameFrame(world, scene?.Screens, timeline, _pixelsPerUnit, audio);
         var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         bool cursorHidden = false;

@@ -15,7 +15,8 @@ internal static class WorldSetup
     public static World Create(AppOptions options, TextWriter logOutput) => Create(options, logOutput, out _);
 
     /// <summary>Builds the world; <paramref name="scene"/> is the game's persistent scene (null for the demo).</summary>
-    public static World Create(AppOptions options, TextWriter logOutput, out PersistentScene? scene)
+    /// <param name="timeline">Times the content and the scene, when the start is timed.</param>
+    public static World Create(AppOptions options, TextWriter logOutput, out PersistentScene? scene, StartupTimeline? timeline = null)
     {
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
@@ -41,11 +42,16 @@ internal static class WorldSetup
             return world;
         }
 
-        scene = PersistentScene.Build(world, new GameContent(), new SceneOptions
+        GameContent content;
+        using (timeline?.Span("content made"))
+            content = new GameContent();
+        using var building = timeline?.Span("scene built");
+        scene = PersistentScene.Build(world, content, new SceneOptions
         {
             ForceLevel = options.Level,
             ResetProgress = options.ResetProgress,
             PlayMusic = !options.Headless,
+            MusicWhenReady = !options.Headless,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
         // A headless bot stops after one level unless told otherwise; in a window it plays on.

@@ -18,11 +18,19 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     public static RaylibSoundOutput? TryOpen(Log log)
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibSoundOutput();
-        log.Info("No audio device: the game runs without sound.");
-        return null;
+        var output = TryOpen();
+        if (output is null) ReportNoDevice(log);
+        return output;
     }
+
+    /// <summary>Starts raylib's audio device; null when the machine has none (see <see cref="ReportNoDevice"/>).</summary>
+    public static RaylibSoundOutput? TryOpen()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady() ? new RaylibSoundOutput() : null;
+    }
+
+    public static void ReportNoDevice(Log log) => log.Info("No audio device: the game runs without sound.");
 
     public int Load(AudioClip clip)
     {

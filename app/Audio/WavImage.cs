@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Pulpway.Platform;
 
 namespace Pulpway.App.Audio;
@@ -11,21 +12,26 @@ internal static class WavImage
     {
         int dataBytes = clip.Samples.Length * 2;
         var bytes = new byte[HeaderBytes + dataBytes];
-        using var w = new BinaryWriter(new MemoryStream(bytes));
-        w.Write("RIFF"u8);
-        w.Write(HeaderBytes - 8 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)clip.Channels);
-        w.Write(clip.SampleRate);
-        w.Write(clip.SampleRate * clip.Channels * 2);
-        w.Write((short)(clip.Channels * 2));
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (float s in clip.Samples) w.Write((short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        var header = bytes.AsSpan(0, HeaderBytes);
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], HeaderBytes - 8 + dataBytes);
+        "WAVE"u8.CopyTo(header[8..]);
+        "fmt "u8.CopyTo(header[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(header[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], clip.SampleRate * clip.Channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(header[32..], (short)(clip.Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        // A loop's track is a few hundred thousand samples, converted as the music starts: written
+        // straight into the array (a stream writer per sample took several milliseconds).
+        var data = bytes.AsSpan(HeaderBytes);
+        var samples = clip.Samples;
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data.Slice(i * 2, 2), (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue));
         return bytes;
     }
 }

@@ -31,8 +31,8 @@ public sealed class MusicPlayer : Component
     // Listens to
     public GameSignals signals = null!;
 
-    /// <summary>The track of a theme's name.</summary>
-    public Func<string, AudioClip> tracks = null!;
+    /// <summary>The track of a theme's name; null while it is not ready, and asked for again each frame until it is.</summary>
+    public Func<string, AudioClip?> tracks = null!;
 
     /// <summary>The theme of a level index.</summary>
     public Func<int, string> themeOfLevel = null!;
@@ -41,6 +41,7 @@ public sealed class MusicPlayer : Component
     public AudioSource? source;
 
     private AudioClip? _wanted;
+    private string? _wantedTheme;
     private float _fade;
     private float _duck = 1f;
     private float _duckHold;
@@ -76,7 +77,9 @@ public sealed class MusicPlayer : Component
 
     protected override void Update()
     {
-        if (source is null || _wanted is null) return;
+        if (source is null) return;
+        if (_wanted is null && _wantedTheme is not null) _wanted = tracks(_wantedTheme);
+        if (_wanted is null) return;
         bool audible = signals.MusicSwitch.Value && !signals.PausePanelOpen.Value;
         if (!audible)
         {
@@ -92,7 +95,8 @@ public sealed class MusicPlayer : Component
 
     private void OnLevel(SceneNode level)
     {
-        _wanted = tracks(themeOfLevel(signals.CurrentLevelIndex.Value));
+        _wantedTheme = themeOfLevel(signals.CurrentLevelIndex.Value);
+        _wanted = tracks(_wantedTheme);
         // The same track plays on across the change, dipping with the screen's fade and swelling back.
         if (source is not null && source.Clip == _wanted) _fade = MathF.Min(_fade, SameTrackDip);
     }

@@ -73,7 +73,7 @@ public sealed class PersistentScene
         cues.signals = signals;
         cues.sounds = content.Sounds;
         cues.manager = manager;
-        if (options.PlayMusic) BuildMusic(world, content);
+        if (options.PlayMusic) BuildMusic(world, content, options.MusicWhenReady);
 
         var runs = world.CreateNode("Run Recorder").AddComponent<RunRecorder>();
         runs.signals = signals;
@@ -169,13 +169,21 @@ public sealed class PersistentScene
         return (hub, store, loader);
     }
 
-    private static void BuildMusic(World world, GameContent content)
+    private static void BuildMusic(World world, GameContent content, bool whenReady)
     {
         var node = world.CreateNode("Music");
         var music = node.AddComponent<MusicPlayer>();
         music.signals = content.Signals;
-        content.Music.Prepare();
-        music.tracks = content.Music.ForTheme;
+        if (whenReady)
+        {
+            // Rendered from the first level on, while the first frames are drawn.
+            music.tracks = content.Music.ForThemeIfReady;
+        }
+        else
+        {
+            content.Music.Prepare();
+            music.tracks = content.Music.ForTheme;
+        }
         var levels = content.Levels;
         music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme.Name : ThemeSongs.Meadow.Name;
     }

@@ -12,6 +12,13 @@ public sealed record SceneOptions
     /// <summary>Play the background music (a window run; headless runs and tests have no ears).</summary>
     public bool PlayMusic { get; init; }
 
+    /// <summary>
+    /// With <see cref="PlayMusic"/>: start a track once it has rendered instead of waiting for it,
+    /// so the first frame never waits for the music (it fades in a few frames later). A window run
+    /// does; tests and headless runs wait, so their frames never depend on the clock.
+    /// </summary>
+    public bool MusicWhenReady { get; init; }
+
     /// <summary>Pixels per layout unit of the screens' sprites: the window's scale.</summary>
     public float SpriteScale { get; init; } = ScreenSprites.DefaultScale;
 }

@@ -16,12 +16,15 @@ public class MusicPlayerTests
         };
         public readonly MusicPlayer Player;
 
+        /// <summary>Themes whose track is still rendering: asked for, they give null.</summary>
+        public readonly HashSet<string> Rendering = [];
+
         // Levels 0 and 1 are meadows, level 2 is at dusk.
         public Scene()
         {
             Player = World.CreateNode("Music").AddComponent<MusicPlayer>();
             Player.signals = Signals;
-            Player.tracks = theme => Tracks[theme];
+            Player.tracks = theme => Rendering.Contains(theme) ? null : Tracks[theme];
             Player.themeOfLevel = index => index == 2 ? "dusk" : "meadow";
             World.Step(Frame);
         }
@@ -81,6 +84,34 @@ public class MusicPlayerTests
         scene.Wait(MusicPlayer.FadeOutSeconds / 2f + 2 * Frame);
         Assert.Same(scene.Tracks["dusk"], scene.Source.Clip);
         Assert.True(scene.Source.Volume < Full * 0.1f);
+        scene.Wait(MusicPlayer.FadeInSeconds);
+        Assert.Equal(Full, scene.Source.Volume, 4);
+    }
+
+    [Theory]
+    [InlineData("the first level's")]
+    [InlineData("the next theme's")]
+    public void ATrackStillRendering_StartsOnceReady_AndFadesInFromThere(string which)
+    {
+        using var scene = new Scene();
+        if (which == "the next theme's")
+        {
+            scene.LoadLevel(0);
+            scene.Wait(2f);
+        }
+        int playsBefore = scene.Plays;
+        var theme = which == "the next theme's" ? "dusk" : "meadow";
+        scene.Rendering.Add(theme);
+
+        scene.LoadLevel(which == "the next theme's" ? 2 : 0);
+        scene.Wait(1f);
+        Assert.Equal(playsBefore, scene.Plays);
+
+        scene.Rendering.Clear();
+        scene.Wait(MusicPlayer.FadeOutSeconds + 2 * Frame);
+        Assert.Same(scene.Tracks[theme], scene.Source.Clip);
+        Assert.True(scene.Source.IsPlaying);
+        Assert.True(scene.Source.Volume < Full * 0.7f, $"{scene.Source.Volume} right after it started");
         scene.Wait(MusicPlayer.FadeInSeconds);
         Assert.Equal(Full, scene.Source.Volume, 4);
     }
