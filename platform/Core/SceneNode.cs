@@ -33,7 +33,19 @@ public sealed class SceneNode : EngineObject
     public Transform Transform { get; }
 
     /// <summary>The node's tag, compared by <see cref="CompareTag"/>.</summary>
-    public string Tag { get; set; } = UntaggedTag;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            // Tagged physics queries keep a list of the colliders under each tag.
+            World.Physics.NoteTagsChanged();
+        }
+    }
+
+    private string _tag = UntaggedTag;
 
     /// <summary>The node's layer (0 to 31), which physics queries and cameras filter by.</summary>
     public int Layer { get; set; }

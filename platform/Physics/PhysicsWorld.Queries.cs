@@ -130,7 +130,15 @@ public sealed partial class PhysicsWorld
     {
         _candidates.Clear();
         var aabb = new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter());
-        Engine.DynamicTree.Query(_candidates, aabb);
+        var few = tag is null ? null : FewWithTag(tag);
+        if (few is null) Engine.DynamicTree.Query(_candidates, aabb);
+        else
+        {
+            // The tree's own test, on the tagged leaves alone: a leaf's box against the query's box.
+            var nodes = Engine.DynamicTree.Nodes;
+            for (int i = 0; i < few.Count; i++)
+                if (few[i].Shape is IDynamicTreeProxy leaf && !nodes[leaf.NodePtr].ExpandedBox.Disjoint(in aabb)) _candidates.Add(leaf);
+        }
         var queryOrientation = orientation.ToJitter();
         var queryPosition = center.ToJitter();
         for (int i = 0; i < _candidates.Count; i++)

@@ -125,6 +125,7 @@ public sealed partial class PhysicsWorld
         collider.Registered = true;
         InsertById(_colliders, collider, collider.Id);
         _structureChanged = true;
+        NoteTagsChanged();
     }
 
     internal void Unregister(Collider collider)
@@ -134,6 +135,7 @@ public sealed partial class PhysicsWorld
         _colliders.Remove(collider);
         Detach(collider);
         _structureChanged = true;
+        NoteTagsChanged();
     }
 
     internal void Register(Rigidbody body)

@@ -110,31 +110,60 @@ public class PhysicsQueryTests
     public void TaggedQueries_FindWhatTheFullQueryFinds_WithTheTag_InTheSameOrder()
     {
         using var world = TestWorld.Create();
+        PhysicsFixture.Ground(world);
         string[] tags = ["Player", "Brick", "Untagged", "Player", "Blend", "Brick", "Player"];
+        var boxes = new List<BoxCollider>();
         for (int i = 0; i < tags.Length; i++)
         {
-            // Some overlap the query, some only come near it.
-            var box = PhysicsFixture.Box(world, $"{tags[i]} {i}", new Vector3(i * 0.7f - 2f, 0f, (i % 3) * 0.6f), new Vector3(0.5f, 1f, 0.5f));
+            // Some overlap the queries, some only come near them.
+            var box = PhysicsFixture.Box(world, $"{tags[i]} {i}", new Vector3(i * 0.7f - 2f, 0.5f, (i % 3) * 0.6f), new Vector3(0.5f, 1f, 0.5f));
             box.Node.Tag = tags[i];
             box.IsTrigger = i % 2 == 0;
+            boxes.Add(box);
         }
+        // More bricks than a tag's short list holds, so that tag goes through the tree.
+        for (int i = 0; i < 12; i++)
+            PhysicsFixture.Box(world, $"Brick {tags.Length + i}", new Vector3(i * 0.4f - 2.4f, 1.2f, 0.3f), new Vector3(0.35f, 0.3f, 0.3f)).Node.Tag = "Brick";
+        var falling = PhysicsFixture.DynamicBox(world, "Falling", new Vector3(0.2f, 3f, 0.4f));
+        falling.Node.Tag = "Player";
         var results = new List<Collider>();
-        var centre = new Vector3(0f, 0f, 0.4f);
+        var centre = new Vector3(0f, 0.5f, 0.4f);
+        var half = new Vector3(1.5f, 0.5f, 0.3f);
         var rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0f, 0f);
-        foreach (var tag in tags.Distinct().Append("Nowhere"))
-        {
-            var sphereAll = world.Physics.OverlapSphere(centre, 1.6f).Where(c => c.Node.CompareTag(tag));
-            world.Physics.OverlapSphere(centre, 1.6f, results, tag: tag);
-            Assert.Equal(PhysicsFixture.Names(sphereAll), PhysicsFixture.Names(results));
 
-            var boxAll = world.Physics.OverlapBox(centre, new Vector3(1.5f, 0.5f, 0.3f), rotation).Where(c => c.Node.CompareTag(tag));
-            world.Physics.OverlapBox(centre, new Vector3(1.5f, 0.5f, 0.3f), rotation, results, tag: tag);
-            Assert.Equal(PhysicsFixture.Names(boxAll), PhysicsFixture.Names(results));
+        void FindTheSame()
+        {
+            foreach (var tag in tags.Distinct().Append("Nowhere"))
+            {
+                var sphereAll = world.Physics.OverlapSphere(centre, 1.6f).Where(c => c.Node.CompareTag(tag));
+                world.Physics.OverlapSphere(centre, 1.6f, results, tag: tag);
+                Assert.Equal(PhysicsFixture.Names(sphereAll), PhysicsFixture.Names(results));
+
+                var boxAll = world.Physics.OverlapBox(centre, half, rotation).Where(c => c.Node.CompareTag(tag));
+                world.Physics.OverlapBox(centre, half, rotation, results, tag: tag);
+                Assert.Equal(PhysicsFixture.Names(boxAll), PhysicsFixture.Names(results));
+            }
         }
-        // The fixture is a real test: of three runners only the one near the centre is found.
+
+        FindTheSame();
+        // The fixture is a real test: of the runners only the one near the centre is found.
         world.Physics.OverlapSphere(centre, 1.6f, results, tag: "Player");
         Assert.Equal(new[] { "Player 3" }, PhysicsFixture.Names(results));
+
+        // A body the simulation moves, colliders moved, retagged and switched off between queries.
+        for (int frame = 0; frame < 40; frame++)
+        {
+            world.Step(1f / 60f);
+            boxes[frame % boxes.Count].Transform.Position += new Vector3(0.05f, 0f, frame % 2 == 0 ? 0.1f : -0.1f);
+            if (frame == 10) boxes[1].Node.Tag = "Player";
+            if (frame == 20) boxes[3].Enabled = false;
+            if (frame == 30) boxes[3].Enabled = true;
+            FindTheSame();
+        }
+        world.Physics.OverlapSphere(centre, 1.6f, results, tag: "Player");
+        Assert.Contains("Falling", PhysicsFixture.Names(results));
     }
+
     [Fact]
     public void Queries_SeeANodeMovedThisFrame_WithoutAPhysicsStep()
     {
