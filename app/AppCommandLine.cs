@@ -17,8 +17,14 @@ internal static class AppCommandLine
     public const int UsageError = 2;
 
     /// <param name="levelCount">Levels in the game's level set, the range of "--level".</param>
-    public static CommandLineOutcome Parse(string[] args, TextWriter output, TextWriter error, int levelCount)
+    public static CommandLineOutcome Parse(string[] args, TextWriter output, TextWriter error, int levelCount) =>
+        Parse(args, output, error, () => levelCount);
+
+    /// <param name="levelCount">Counts the levels in the game's level set, only when "--level" is given.</param>
+    public static CommandLineOutcome Parse(string[] args, TextWriter output, TextWriter error, Func<int> levelCount)
     {
+        // How a player starts the game: the defaults, without building the parser (several milliseconds on the way to the window).
+        if (args.Length == 0) return new CommandLineOutcome(new AppOptions(), 0);
         var bindings = AppOptions.Bindings(levelCount);
         var root = new RootCommand("Pulpway: steer a juice blender along a track and fill it with fruit.");
         foreach (var binding in bindings) root.Options.Add(binding.Option);

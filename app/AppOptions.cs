@@ -72,7 +72,10 @@ public sealed record AppOptions
 
     /// <summary>Every option with the way it sets its property. Built fresh for each parse.</summary>
     /// <param name="levelCount">Levels in the game's level set: "--level" takes an index into it.</param>
-    internal static IReadOnlyList<AppOptionBinding> Bindings(int levelCount) =>
+    internal static IReadOnlyList<AppOptionBinding> Bindings(int levelCount) => Bindings(() => levelCount);
+
+    /// <param name="levelCount">Counts the levels, only when "--level" is given.</param>
+    internal static IReadOnlyList<AppOptionBinding> Bindings(Func<int> levelCount) =>
     [
         AppOptionBinding.Of(
             WholeNumberOption.Create("--frames", "N", "Quit after N frames.", min: 1),
@@ -88,7 +91,7 @@ public sealed record AppOptions
             WholeNumberOption.Create("--seed", "S", "Seed of the random generator (default 0)."),
             (o, v) => o with { Seed = v }),
         AppOptionBinding.Of(
-            WholeNumberOption.Create("--level", "N", "Start at level index N (0 is the first level).", min: 0, max: levelCount - 1),
+            WholeNumberOption.Create("--level", "N", "Start at level index N (0 is the first level).", min: 0, maxOf: () => levelCount() - 1),
             (o, v) => o with { Level = v }),
         AppOptionBinding.Of(
             new Option<bool>("--reset-progress") { Description = "Forget the stored level progress and start from the first level." },

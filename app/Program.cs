@@ -8,6 +8,9 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
+    // Counted only for "--level": reading the content assembly's resources is not on the way to the window.
+    private static int LevelSetCount() => LevelSetSource.ShippedCount;
+
     /// <summary>
     /// The whole app over two writers. Standard output carries only what scripts read (a headless
     /// run's level lines and its closing line, help, version); the log goes to standard error.
@@ -15,7 +18,7 @@ public static class Program
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var timeline = new StartupTimeline();
-        var outcome = AppCommandLine.Parse(args, output, error, LevelSetSource.ShippedCount);
+        var outcome = AppCommandLine.Parse(args, output, error, LevelSetCount);
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
         timeline.Mark("command line read");
@@ -26,6 +29,7 @@ public static class Program
             Console.Error.WriteLine($"pulpway: could not open a window: {why}. On Linux run it in a desktop session or under xvfb-run, or use --headless.");
             return 1;
         }
+        timeline.Mark("display checked");
         if (options.Edit) return new Editor.EditorApp(options, error).Run();
 
         // The world builds while the window opens.

@@ -9,7 +9,11 @@ namespace Pulpway.App;
 /// </summary>
 internal static class WholeNumberOption
 {
-    public static Option<int> Create(string name, string helpName, string description, int min = int.MinValue, int max = int.MaxValue)
+    public static Option<int> Create(string name, string helpName, string description, int min = int.MinValue, int max = int.MaxValue) =>
+        Create(name, helpName, description, min, () => max);
+
+    /// <summary>An option whose largest value is worked out only when the option is given.</summary>
+    public static Option<int> Create(string name, string helpName, string description, int min, Func<int> maxOf)
     {
         var option = new Option<int>(name) { HelpName = helpName, Description = description };
         option.CustomParser = result =>
@@ -17,6 +21,7 @@ internal static class WholeNumberOption
             // The option takes exactly one token; the parser reports a missing one itself.
             if (result.Tokens.Count == 0) return default;
             string text = result.Tokens[0].Value;
+            int max = maxOf();
             string problem;
             if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
             {
