@@ -237,6 +237,32 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Whether a step has anything to work out: a dynamic body (awake or asleep) or a contact the
+    /// engine still holds. Kinematic and static bodies alone meet nothing the engine solves.
+    /// </summary>
+    private bool AnythingToSolve()
+    {
+        for (int i = 0; i < _mirrors.Count; i++)
+            if (_mirrors[i].IsDynamic) return true;
+        return Engine.RawData.Contacts.Length > 0;
+    }
+
+    /// <summary>
+    /// The step of a world without dynamic bodies: the sync has put every moved body on its node, and
+    /// the next real step carries kinematic bodies on from here, as <see cref="FinishStep"/> would have left them.
+    /// </summary>
+    private void FollowNodesWithoutStep()
+    {
+        for (int i = 0; i < _mirrors.Count; i++)
+        {
+            var m = _mirrors[i];
+            if (!m.FollowsNode) continue;
+            m.StepPosition = m.Position;
+            m.StepRotation = m.Rotation;
+        }
+    }
+
     /// <summary>Dynamic bodies write their poses to their nodes; kinematic bodies land exactly on theirs.</summary>
     private void FinishStep()
     {

@@ -78,6 +78,14 @@ public sealed partial class PhysicsWorld
             return;
         }
         Sync();
+        if (!AnythingToSolve())
+        {
+            // Nothing the engine moves: every body sits on its node already, so the step would only
+            // scan the engine's pair table (a fixed cost of about 10 µs) to find no contact.
+            FollowNodesWithoutStep();
+            UpdateContacts();
+            return;
+        }
         PrepareStep(dt);
         var engine = Engine;
         engine.Gravity = Gravity.ToJitter();

@@ -72,6 +72,47 @@ public class PhysicsSimulationTests
     }
 
     [Fact]
+    public void WithoutDynamicBodies_NodeDrivenBodiesKeepToTheirNodes_AndGoOnFromThereOnceOneIsReleased()
+    {
+        using var world = TestWorld.Create();
+        PhysicsFixture.Ground(world);
+        var gate = PhysicsFixture.Box(world, "Gate", new Vector3(-2f, 0.5f, 0f), new Vector3(0.2f, 1f, 2f));
+        gate.IsTrigger = true;
+        var gateLog = gate.Node.AddComponent<ContactRecorder>();
+        var pusher = PhysicsFixture.Box(world, "Pusher", new Vector3(-4f, 0.5f, 0f), Vector3.One);
+        var pusherBody = pusher.Node.AddComponent<Rigidbody>();
+        pusherBody.IsKinematic = true;
+        var crate = PhysicsFixture.Box(world, "Crate", new Vector3(0f, 0.5f, 0f), Vector3.One).Node.AddComponent<Rigidbody>();
+        crate.IsKinematic = true;
+        var results = new List<Collider>();
+
+        // Only static and kinematic bodies: the pusher drives through the gate and the crate.
+        for (int i = 0; i < 90; i++)
+        {
+            pusher.Transform.Position += new Vector3(6f / 90f, 0f, 0f);
+            world.Step(1f / 60f);
+            world.Physics.OverlapSphere(pusher.Transform.Position + new Vector3(0.45f, 0f, 0f), 0.01f, results);
+            Assert.Contains(pusher, results);
+        }
+        Assert.Equal(1, gateLog.Count("Begin"));
+        Assert.Equal(1, gateLog.Count("End"));
+        // Its next step starts where it stands.
+        Assert.Equal(pusher.Transform.Position, pusherBody.Mirror!.StepPosition);
+        Assert.Equal(pusher.Transform.Position, pusherBody.Mirror.Body.Position.ToNumerics());
+
+        // Released behind the pusher, the crate stays put: the pusher goes on from where it stands,
+        // not in one leap from where it began.
+        crate.IsKinematic = false;
+        for (int i = 0; i < 60; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.5f / 60f, 0f, 0f);
+            world.Step(1f / 60f);
+        }
+        var at = crate.Transform.Position;
+        Assert.True(MathF.Abs(at.X) < 0.01f && at.Y < 0.51f, $"crate at {at}");
+    }
+
+    [Fact]
     public void Simulation_RunsOncePerFixedStep_RightAfterFixedUpdate()
     {
         using var world = TestWorld.Create();
