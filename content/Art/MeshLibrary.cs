@@ -9,6 +9,8 @@ public sealed class MeshLibrary
     public Mesh Sphere { get; } = Meshes.Sphere(20, 14);
     /// <summary>A coarser sphere for the roadside (canopies, bushes, flowers): many of them, all seen from afar.</summary>
     public Mesh LowSphere { get; } = Meshes.Sphere(12, 8);
+    /// <summary>A coarser one still for the roadside's fruit and flowers: dots a few pixels across, hundreds in view.</summary>
+    public Mesh DotSphere { get; } = Meshes.Sphere(8, 6);
     public Mesh Cylinder { get; } = Meshes.Cylinder(20);
     public Mesh Plane { get; } = Meshes.Plane();
     public Mesh Cone { get; } = Meshes.Tube("Cone", 20, 0.5f, 0.02f, capBottom: true, capTop: false);

@@ -8,7 +8,7 @@ public sealed class LevelScenery(ModelKit kit)
 {
     public const float RoadWidth = 6.4f;
 
-    public void Build(SceneNode levelRoot, float trackLength, LevelTheme theme, GameRandom random)
+    public SceneNode Build(SceneNode levelRoot, float trackLength, LevelTheme theme, GameRandom random)
     {
         var scenery = levelRoot.CreateChild("Scenery");
         float length = trackLength + 60f;
@@ -39,6 +39,7 @@ public sealed class LevelScenery(ModelKit kit)
             if (rows) foreach (int side in new[] { -1, 1 }) FruitTree(scenery, side * (RoadWidth / 2f + 5.6f), z + 3f, theme, random);
         }
         Finish(scenery, trackLength, theme);
+        return scenery;
     }
 
     /// <summary>
@@ -80,7 +81,7 @@ public sealed class LevelScenery(ModelKit kit)
             for (int i = 0; i < 3; i++)
             {
                 var p = new Vector3(random.Range(-0.5f, 0.5f), 0.12f, random.Range(-0.5f, 0.5f));
-                kit.Part(flowers, "Flower", kit.Meshes.LowSphere, theme.Accent, p, new Vector3(0.22f));
+                kit.Part(flowers, "Flower", kit.Meshes.DotSphere, theme.Accent, p, new Vector3(0.22f));
             }
         }
     }
@@ -109,7 +110,7 @@ public sealed class LevelScenery(ModelKit kit)
         {
             float a = random.Range(0f, MathF.Tau), up = random.Range(-0.2f, 0.7f);
             var dir = Vector3.Normalize(new Vector3(MathF.Cos(a), up, MathF.Sin(a)));
-            kit.Part(tree, "Fruit", kit.Meshes.LowSphere, theme.Accent, centre + dir * new Vector3(r * 0.5f, r * 0.43f, r * 0.5f), new Vector3(0.22f));
+            kit.Part(tree, "Fruit", kit.Meshes.DotSphere, theme.Accent, centre + dir * new Vector3(r * 0.5f, r * 0.43f, r * 0.5f), new Vector3(0.22f));
         }
     }
 

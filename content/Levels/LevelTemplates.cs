@@ -13,6 +13,12 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
     private readonly ShapedScenery _shaped = new(kit, new LevelScenery(kit));
     private readonly Template _pointer = PointerTemplate.Build();
 
+    /// <summary>Side of the square cells the still scenery is merged by, in world units.</summary>
+    public const float SceneryCellSize = 24f;
+
+    // Programs that shade from world positions alone, so a merged mesh draws as its parts did.
+    private static readonly string[] BatchedShaders = [ShaderNames.Lit, ShaderNames.Unlit];
+
     public Template Build(LevelDefinition level) => new(level.Name, world => BuildLevel(world, level));
 
     /// <summary>A straight track of the given length along +z from the origin.</summary>
@@ -90,8 +96,12 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
 
         // Scenery varies from level to level but is the same on every visit.
         var sceneryRandom = new GameRandom(LevelSeed.FromText(level.Name));
-        if (level.TrackPoints is null) _scenery.Build(root, level.TrackLength, theme, sceneryRandom);
-        else _shaped.Build(root, track, theme, sceneryRandom);
+        var scenery = level.TrackPoints is null
+            ? _scenery.Build(root, level.TrackLength, theme, sceneryRandom)
+            : _shaped.Build(root, track, theme, sceneryRandom);
+        // Hundreds of trees, bushes and dashes would each be a draw of their own; merged, each
+        // stretch of road draws a few meshes, and the stretches behind the camera or past the fog none.
+        StaticBatching.Combine(scenery, SceneryCellSize, BatchedShaders);
         root.AddComponent<FinishGlow>().onChangeGameState = signals.GameStateChanged;
         return root;
     }

@@ -11,7 +11,7 @@ public sealed class ShapedScenery(ModelKit kit, LevelScenery straight)
 {
     private const float HalfRoad = LevelScenery.RoadWidth / 2f;
 
-    public void Build(SceneNode levelRoot, Track track, LevelTheme theme, GameRandom random)
+    public SceneNode Build(SceneNode levelRoot, Track track, LevelTheme theme, GameRandom random)
     {
         var scenery = levelRoot.CreateChild("Scenery");
         float length = track.Length;
@@ -41,6 +41,7 @@ public sealed class ShapedScenery(ModelKit kit, LevelScenery straight)
                 straight.ThemedRoadside(pivot, side, 0f, theme, random);
             }
         straight.Finish(At(scenery, "Finish Line", track, length), 0f, theme);
+        return scenery;
     }
 
     /// <summary>A pivot at <paramref name="distance"/> along the track, facing along it; past either end it carries on straight.</summary>

@@ -36,6 +36,9 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>True once this renderer has its own copy of the material.</summary>
+    internal bool HasOwnMaterial => _instance is not null;
+
     /// <summary>The material the app draws with this frame.</summary>
     public Material? DrawMaterial => _instance ?? _shared;
 

@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Pulpway.Platform;
+
+/// <summary>
+/// Merges scenery that never moves into a few meshes, so the app draws a handful of big meshes
+/// instead of hundreds of small ones. The mesh renderers under a root that share a material and a
+/// layer and stand in the same square cell of the root's ground plane (x, z) become one renderer
+/// per cell, so a camera still leaves out the cells behind it or past its fog.
+/// </summary>
+public static class StaticBatching
+{
+    /// <summary>The most vertices one merged mesh holds, so it stays indexable with 16 bits.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    /// <summary>
+    /// Merges the still mesh renderers under <paramref name="root"/> (not the root's own) and
+    /// removes them; nodes left with nothing on them and nothing under them go too. The merged
+    /// renderers are children of the root at its origin, in the order their cells were first met.
+    /// A renderer is merged when it is enabled and visible on an active node, draws a mesh with a
+    /// shared opaque material whose shader is one of <paramref name="shaders"/>, has no property
+    /// block, fits in a cell, and neither its node nor any node between it and the root carries
+    /// another component (which might move, hide or recolour it). Call it on a tree being built,
+    /// before anything draws from it; the root itself must not move afterwards.
+    /// </summary>
+    /// <returns>How many renderers were merged, into how many.</returns>
+    // Runs once per level load, on hundreds of thousands of vertices: compiled optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static (int Merged, int Batches) Combine(SceneNode root, float cellSize, IReadOnlyCollection<string> shaders)
+    {
+        if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be positive.");
+        if (!Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot)) return (0, 0);
+
+        var groups = new List<BatchGroup>();
+        var byKey = new Dictionary<(Material, int, int, int), BatchGroup>();
+        var found = new List<MeshRenderer>();
+        for (int i = 0; i < root.Transform.ChildCount; i++) Find(root.Transform.GetChild(i).Node, shaders, found);
+        foreach (var renderer in found)
+        {
+            var toRoot = renderer.Transform.LocalToWorld * worldToRoot;
+            var bounds = renderer.Mesh!.Bounds.Transformed(toRoot);
+            if (bounds.Size.X > cellSize || bounds.Size.Z > cellSize) continue;
+            var key = (renderer.DrawMaterial!, renderer.Layer, (int)MathF.Floor(bounds.Center.X / cellSize), (int)MathF.Floor(bounds.Center.Z / cellSize));
+            if (!byKey.TryGetValue(key, out var group))
+            {
+                byKey[key] = group = new BatchGroup(key.Item1, key.Item2);
+                groups.Add(group);
+            }
+            group.Add(renderer, toRoot);
+        }
+
+        int merged = 0, batches = 0;
+        foreach (var group in groups)
+        {
+            foreach (var mesh in group.BuildMeshes())
+            {
+                var node = root.CreateChild($"Static Batch {group.Material.Name}");
+                node.Layer = group.Layer;
+                var renderer = node.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.SharedMaterial = group.Material;
+                batches++;
+            }
+            foreach (var (part, _) in group.Parts) Remove(part, root);
+            merged += group.Parts.Count;
+        }
+        return (merged, batches);
+    }
+
+    // Depth first in scene order; a node with anything but a mesh renderer blocks its subtree.
+    private static void Find(SceneNode node, IReadOnlyCollection<string> shaders, List<MeshRenderer> found)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var components = node.Components;
+        if (components.Count > 1 || (components.Count == 1 && components[0] is not MeshRenderer)) return;
+        if (components.Count == 1 && IsStill((MeshRenderer)components[0], shaders)) found.Add((MeshRenderer)components[0]);
+        for (int i = 0; i < node.Transform.ChildCount; i++) Find(node.Transform.GetChild(i).Node, shaders, found);
+    }
+
+    private static bool IsStill(MeshRenderer renderer, IReadOnlyCollection<string> shaders) =>
+        renderer.Enabled && renderer.Visible && !renderer.IsDestroyed && !renderer.HasOwnMaterial && !renderer.HasPropertyBlock
+        && renderer.Mesh is { Indices.Length: > 0 } mesh && renderer.DrawMaterial is { Mode: RenderMode.Opaque } material
+        && shaders.Contains(material.Shader) && IndicesInRange(mesh);
+
+    // A broken mesh stays on its own, where the app reports it, instead of drawing a neighbour's corners.
+    private static bool IndicesInRange(Mesh mesh)
+    {
+        foreach (int index in mesh.Indices)
+            if ((uint)index >= (uint)mesh.Vertices.Length) return false;
+        return true;
+    }
+
+    // The renderer goes; so does its node if nothing else is on or under it, and so on up to the root.
+    private static void Remove(MeshRenderer renderer, SceneNode root)
+    {
+        var world = root.World;
+        var node = renderer.Node;
+        if (node.Transform.ChildCount > 0)
+        {
+            world.DestroyImmediate(renderer);
+            return;
+        }
+        while (node != root && node.Transform.ChildCount == 0 && node.Components.All(c => c.IsDestroyed || c == renderer))
+        {
+            var parent = node.Transform.Parent!.Node;
+            world.DestroyImmediate(node);
+            node = parent;
+        }
+    }
+
+    /// <summary>The renderers of one material, layer and cell, with their transforms into the root's space.</summary>
+    private sealed class BatchGroup(Material material, int layer)
+    {
+        public Material Material { get; } = material;
+        public int Layer { get; } = layer;
+        public List<(MeshRenderer Renderer, Matrix4x4 ToRoot)> Parts { get; } = new();
+
+        public void Add(MeshRenderer renderer, Matrix4x4 toRoot) => Parts.Add((renderer, toRoot));
+
+        /// <summary>The group's geometry in the root's space, split where a mesh would pass <see cref="MaxVertices"/>.</summary>
+        public IEnumerable<Mesh> BuildMeshes()
+        {
+            int first = 0;
+            while (first < Parts.Count)
+            {
+                int end = first, vertices = 0, indices = 0;
+                while (end < Parts.Count)
+                {
+                    var mesh = Parts[end].Renderer.Mesh!;
+                    // A single part too big for one mesh still gets one of its own.
+                    if (end > first && vertices + mesh.Vertices.Length > MaxVertices) break;
+                    vertices += mesh.Vertices.Length;
+                    indices += mesh.Indices.Length;
+                    end++;
+                }
+                yield return Merge(first, end, vertices, indices);
+                first = end;
+            }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private Mesh Merge(int first, int end, int vertexCount, int indexCount)
+        {
+            var positions = new Vector3[vertexCount];
+            var normals = new Vector3[vertexCount];
+            var uvs = new Vector2[vertexCount];
+            var indices = new int[indexCount];
+            int v = 0, n = 0;
+            for (int p = first; p < end; p++)
+            {
+                var (renderer, toRoot) = Parts[p];
+                var mesh = renderer.Mesh!;
+                Matrix4x4.Invert(toRoot, out var inverse);
+                var normalMatrix = Matrix4x4.Transpose(inverse);
+                for (int i = 0; i < mesh.Vertices.Length; i++)
+                {
+                    positions[v + i] = Vector3.Transform(mesh.Vertices[i], toRoot);
+                    var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+                    float length = normal.Length();
+                    normals[v + i] = length > 0f ? normal / length : normal;
+                    uvs[v + i] = mesh.Uvs[i];
+                }
+                // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
+                bool mirrored = toRoot.GetDeterminant() < 0f;
+                for (int i = 0; i < mesh.Indices.Length; i += 3)
+                {
+                    indices[n + i] = v + mesh.Indices[i];
+                    indices[n + i + 1] = v + mesh.Indices[mirrored ? i + 2 : i + 1];
+                    indices[n + i + 2] = v + mesh.Indices[mirrored ? i + 1 : i + 2];
+                }
+                v += mesh.Vertices.Length;
+                n += mesh.Indices.Length;
+            }
+            return new Mesh($"Static Batch {Material.Name}", positions, normals, uvs, indices);
+        }
+    }
+}

@@ -1,0 +1,180 @@
+namespace Pulpway.Platform.Tests.Rendering;
+
+public class StaticBatchingTests
+{
+    private const float Cell = 10f;
+    private static readonly string[] Lit = [ShaderNames.Lit];
+
+    private sealed class Marker : Component;
+
+    private static readonly Material Green = new(ShaderNames.Lit, Color.Green, "green");
+    private static readonly Material Red = new(ShaderNames.Lit, Color.Red, "red");
+
+    /// <summary>One triangle facing +y, its normals tilted towards +x so a scale shows in them.</summary>
+    private static Mesh Triangle() => new("Triangle",
+        [new(0f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 0f)],
+        [Vector3.Normalize(new(1f, 1f, 0f)), Vector3.Normalize(new(1f, 1f, 0f)), Vector3.Normalize(new(1f, 1f, 0f))],
+        [Vector2.Zero, Vector2.UnitY, Vector2.UnitX],
+        [0, 1, 2]);
+
+    private static MeshRenderer Part(SceneNode parent, string name, Vector3 position, Material? material = null, Mesh? mesh = null)
+    {
+        var node = parent.CreateChild(name, position);
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh ?? Meshes.Box();
+        renderer.SharedMaterial = material ?? Green;
+        return renderer;
+    }
+
+    /// <summary>Builds a scenery root with <paramref name="build"/> and merges it, as a level template does.</summary>
+    private static (SceneNode Root, (int Merged, int Batches) Result) Built(World world, Action<SceneNode> build, string[]? shaders = null)
+    {
+        (int, int) result = default;
+        SceneNode scenery = null!;
+        world.InstantiateInPlace(new Template("Level", w =>
+        {
+            var level = w.CreateNode("Level");
+            scenery = level.CreateChild("Scenery");
+            build(scenery);
+            result = StaticBatching.Combine(scenery, Cell, shaders ?? Lit);
+            return level;
+        }));
+        return (scenery, result);
+    }
+
+    private static List<MeshRenderer> Batches(SceneNode root) =>
+        root.GetComponentsInChildren<MeshRenderer>().Where(r => r.Node.Name.StartsWith("Static Batch")).ToList();
+
+    [Fact]
+    public void Combine_MergesEachMaterialAndCell_IntoOneRendererWithEveryTriangle()
+    {
+        using var world = TestWorld.Create();
+        var (root, result) = Built(world, s =>
+        {
+            var tree = s.CreateChild("Tree", new Vector3(2f, 0f, 2f));
+            Part(tree, "Trunk", new Vector3(0f, 1f, 0f));
+            Part(tree, "Canopy", new Vector3(0f, 2f, 0f), Red);
+            Part(s, "Bush", new Vector3(4f, 0f, 5f));
+            Part(s, "Far Bush", new Vector3(4f, 0f, 25f));
+        });
+
+        Assert.Equal((4, 3), result);
+        var batches = Batches(root);
+        Assert.Equal([Green, Red, Green], batches.Select(b => b.SharedMaterial));
+        Assert.Equal([24, 12, 12], batches.Select(b => b.Mesh!.Indices.Length / 3));
+        // The merged parts and the pivot they left empty are gone; the batches sit at the root's origin.
+        Assert.Equal(3, root.Transform.ChildCount);
+        Assert.All(batches, b => Assert.Equal(Vector3.Zero, b.Transform.LocalPosition));
+        Assert.Equal(new Vector3(2f, 2f, 2f), batches[1].Mesh!.Bounds.Center);
+    }
+
+    [Fact]
+    public void Combine_PlacesVerticesAndNormalsAsTheTransformDrewThem()
+    {
+        using var world = TestWorld.Create();
+        var toWorld = Matrix4x4.Identity;
+        var (root, _) = Built(world, s =>
+        {
+            var pivot = s.CreateChild("Pivot", new Vector3(1f, 0f, 1f));
+            pivot.Transform.LocalRotation = Rotations.Euler(new Vector3(0f, 90f, 0f));
+            var stretched = Part(pivot, "Stretched", new Vector3(0f, 0.5f, 0f), mesh: Triangle());
+            stretched.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+            toWorld = stretched.Transform.LocalToWorld;
+        });
+
+        var merged = Batches(root).Single().Mesh!;
+        var source = Triangle();
+        for (int i = 0; i < 3; i++)
+        {
+            var expected = Vector3.Transform(source.Vertices[i], toWorld);
+            Assert.True(Vector3.Distance(expected, merged.Vertices[i]) < 1e-5f, $"vertex {i}: {merged.Vertices[i]} != {expected}");
+            // A normal stays at right angles to every direction along its surface, stretched as the
+            // transform stretched them (a normal stretched with the surface would lean over).
+            var n = merged.Normals[i];
+            Assert.Equal(1f, n.Length(), 4);
+            foreach (var along in new[] { Vector3.UnitZ, new Vector3(1f, -1f, 0f) })
+                Assert.Equal(0f, Vector3.Dot(n, Vector3.TransformNormal(along, toWorld)), 4);
+            Assert.True(Vector3.Dot(n, Vector3.TransformNormal(Vector3.UnitX + Vector3.UnitY, toWorld)) > 0f);
+        }
+    }
+
+    [Fact]
+    public void Combine_AMirroringTransform_KeepsTheTrianglesFacingOut()
+    {
+        using var world = TestWorld.Create();
+        var (root, _) = Built(world, s => Part(s, "Mirrored", Vector3.Zero, mesh: Triangle()).Transform.LocalScale = new Vector3(-1f, 1f, 1f));
+
+        var mesh = Batches(root).Single().Mesh!;
+        var (a, b, c) = (mesh.Vertices[mesh.Indices[0]], mesh.Vertices[mesh.Indices[1]], mesh.Vertices[mesh.Indices[2]]);
+        Assert.True(Vector3.Cross(b - a, c - a).Y > 0f);
+    }
+
+    public static TheoryData<string, Action<MeshRenderer>> KeptApart => new()
+    {
+        { "another component on its node", r => r.Node.AddComponent<Marker>() },
+        { "another component on a node above", r => r.Transform.Parent!.Node.AddComponent<Marker>() },
+        { "its own material", r => _ = r.Material },
+        { "a property block", r => { var b = new MaterialPropertyBlock(); b.SetFloat("_Glow", 1f); r.SetPropertyBlock(b); } },
+        { "a transparent material", r => r.SharedMaterial = new Material(ShaderNames.Lit, Color.Green.WithAlpha(0.5f)) { Mode = RenderMode.Transparent } },
+        { "a shader not asked for", r => r.SharedMaterial = new Material(ShaderNames.Brick, Color.Green) },
+        { "larger than a cell", r => r.Transform.LocalScale = new Vector3(1f, 1f, 2f * Cell) },
+        { "hidden", r => r.Visible = false },
+        { "disabled", r => r.Enabled = false },
+        { "on an inactive node", r => r.Node.SetActive(false) },
+        { "a broken mesh", r => r.Mesh = new Mesh("Broken", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], [0, 0, 3]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptApart))]
+    public void Combine_LeavesOutWhatMightChangeOrCannotMerge(string why, Action<MeshRenderer> make)
+    {
+        using var world = TestWorld.Create();
+        MeshRenderer special = null!;
+        var (root, result) = Built(world, s =>
+        {
+            Part(s, "Plain", new Vector3(1f, 0f, 1f));
+            var pivot = s.CreateChild("Pivot", new Vector3(2f, 0f, 2f));
+            special = Part(pivot, "Special", Vector3.Zero);
+            make(special);
+        });
+
+        Assert.True(EngineObject.IsAlive(special), why);
+        Assert.Equal((1, 1), result);
+        Assert.Equal(12, Batches(root).Single().Mesh!.Indices.Length / 3);
+    }
+
+    [Fact]
+    public void Combine_KeepsLayersApart_AndAPivotThatStillHoldsSomething()
+    {
+        using var world = TestWorld.Create();
+        MeshRenderer moving = null!;
+        var (root, result) = Built(world, s =>
+        {
+            var pivot = s.CreateChild("Finish", new Vector3(1f, 0f, 1f));
+            Part(pivot, "Post", Vector3.Zero);
+            moving = Part(pivot, "Banner", Vector3.UnitY);
+            moving.Node.AddComponent<Marker>();
+            Part(s, "On another layer", new Vector3(1f, 0f, 2f)).Node.Layer = 3;
+        });
+
+        Assert.Equal((2, 2), result);
+        Assert.Equal([0, 3], Batches(root).Select(b => b.Layer));
+        Assert.True(EngineObject.IsAlive(moving.Transform.Parent!.Node));
+    }
+
+    [Fact]
+    public void Combine_SplitsAGroupBeforeAMeshWouldOutgrowSixteenBitIndices()
+    {
+        using var world = TestWorld.Create();
+        var big = Meshes.Sphere(300, 150);
+        Assert.True(big.Vertices.Length * 2 > StaticBatching.MaxVertices);
+        var (root, result) = Built(world, s =>
+        {
+            Part(s, "A", new Vector3(1f, 0f, 1f), mesh: big);
+            Part(s, "B", new Vector3(2f, 0f, 1f), mesh: big);
+        });
+
+        Assert.Equal((2, 2), result);
+        Assert.All(Batches(root), b => Assert.Equal(big.Vertices.Length, b.Mesh!.Vertices.Length));
+    }
+}
