@@ -157,6 +157,7 @@ public abstract class Component : EngineObject
         Sleep();
         World.Routines.StopAll(this);
         IsDestroyed = true;
+        if (this is Collider or Rigidbody) Node.Transform.CountPhysicsComponents(-1);
         if (!Awakened) return;
         try
         {

@@ -85,6 +85,7 @@ public sealed class SceneNode : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed node '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        if (component is Collider or Rigidbody) Transform.CountPhysicsComponents(1);
         World.RegisterComponent(component);
         if (!Dormant && ActiveInHierarchy) component.Wake();
         return component;

@@ -89,12 +89,21 @@ public sealed class Transform : EngineObject
     /// <summary>The physics' last look at this subtree (it visits each moved subtree once per look).</summary>
     internal int PhysicsVisit { get; set; }
 
+    /// <summary>Colliders and rigid bodies on this node and below it; a subtree without any is no concern of the physics.</summary>
+    internal int PhysicsComponentsBelow { get; private set; }
+
+    /// <summary>A collider or rigid body came to (+1) or left (−1) this node: this transform and those above it count it.</summary>
+    internal void CountPhysicsComponents(int change)
+    {
+        for (var t = this; t is not null; t = t.Parent) t.PhysicsComponentsBelow += change;
+    }
+
     // A local change (or re-parent) moves this subtree: its world values are computed afresh, and
-    // the physics looks at it before its next use.
+    // the physics looks at it before its next use, unless nothing in it is physics (an animated limb).
     private void Touch()
     {
         ForgetWorldValues();
-        if (MovedForPhysics) return;
+        if (MovedForPhysics || PhysicsComponentsBelow == 0) return;
         MovedForPhysics = true;
         Node.World.Physics.NoteMoved(this);
     }
@@ -250,12 +259,20 @@ public sealed class Transform : EngineObject
         var scale = LossyScale;
 
         if (Parent is null) Node.World.RemoveRoot(Node);
-        else Parent._children.Remove(this);
+        else
+        {
+            Parent._children.Remove(this);
+            Parent.CountPhysicsComponents(-PhysicsComponentsBelow);
+        }
 
         Parent = parent;
         ForgetWorldValues();
         if (parent is null) Node.World.AddRoot(Node);
-        else parent._children.Add(this);
+        else
+        {
+            parent._children.Add(this);
+            parent.CountPhysicsComponents(PhysicsComponentsBelow);
+        }
 
         if (worldPositionStays)
         {
@@ -307,7 +324,11 @@ public sealed class Transform : EngineObject
 
     internal void DetachForDestroy()
     {
-        if (Parent is not null) Parent._children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent.CountPhysicsComponents(-PhysicsComponentsBelow);
+        }
         else Node.World.RemoveRoot(Node);
         Parent = null;
         ForgetWorldValues();

@@ -62,7 +62,11 @@ public sealed partial class PhysicsWorld
                     break;
             }
         }
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i));
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.PhysicsComponentsBelow > 0) Visit(child);
+        }
     }
 
     private void CheckGeometry()

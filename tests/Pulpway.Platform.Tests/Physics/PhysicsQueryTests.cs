@@ -207,6 +207,46 @@ public class PhysicsQueryTests
     }
 
     [Fact]
+    public void SubtreesWithoutPhysics_AreLeftOut_YetQueriesFollowEveryMoveThatCarriesACollider()
+    {
+        using var world = TestWorld.Create();
+        var rig = world.CreateNode("Rig");
+        var arm = rig.CreateChild("Arm");
+        var hand = arm.CreateChild("Hand", new Vector3(0, 0, 1));
+        var limb = rig.CreateChild("Limb");
+        var box = hand.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        Assert.Equal((1, 1, 0), (rig.Transform.PhysicsComponentsBelow, arm.Transform.PhysicsComponentsBelow, limb.Transform.PhysicsComponentsBelow));
+        bool FoundAt(float x, float z) => world.Physics.OverlapSphere(new Vector3(x, 0, z), 0.05f).Contains(box);
+        Assert.True(FoundAt(0, 1));
+
+        // An animated limb with nothing of the physics under it is never noted as moved.
+        limb.Transform.LocalRotation = Rotations.Euler(0, 30, 0);
+        Assert.False(limb.Transform.MovedForPhysics);
+        rig.Transform.Position = new Vector3(2, 0, 0);
+        Assert.True(FoundAt(2, 1));
+
+        // Re-parented, the hand goes with its new parent and no longer with the arm.
+        hand.Transform.SetParent(limb.Transform, worldPositionStays: false);
+        Assert.Equal((0, 1), (arm.Transform.PhysicsComponentsBelow, limb.Transform.PhysicsComponentsBelow));
+        arm.Transform.LocalPosition = new Vector3(0, 0, 5);
+        limb.Transform.LocalRotation = Quaternion.Identity;
+        limb.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.True(FoundAt(3, 1));
+
+        // A collider added under a limb that moved while it had none is found where the limb is now.
+        var finger = arm.CreateChild("Finger", new Vector3(0, 0, 1));
+        arm.Transform.LocalPosition = new Vector3(0, 0, 7);
+        var nail = finger.AddComponent<SphereCollider>();
+        nail.Radius = 0.1f;
+        Assert.Contains(nail, world.Physics.OverlapSphere(new Vector3(2, 0, 8), 0.05f));
+
+        world.DestroyImmediate(hand);
+        world.DestroyImmediate(finger);
+        Assert.Equal((0, 0, 0), (rig.Transform.PhysicsComponentsBelow, arm.Transform.PhysicsComponentsBelow, limb.Transform.PhysicsComponentsBelow));
+    }
+
+    [Fact]
     public void Queries_FollowColliderSizeCentreAndNodeScale()
     {
         using var world = TestWorld.Create();
