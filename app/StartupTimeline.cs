@@ -43,26 +43,28 @@ internal sealed class StartupTimeline
     private double MillisecondsSinceMainLocked() => _steps.Count == 0 ? 0 : Milliseconds(_mainEntered, _steps[^1].At);
 
     /// <summary>
-    /// Milliseconds from the process's start to Main: the runtime's own start and the loading of
-    /// the entry assembly. Read from the system's process start time, which counts in clock ticks
-    /// (10 ms on Linux), so it is a rough figure; null where the system does not tell.
+    /// Milliseconds from the process's start to Main (the runtime's own start and the loading of
+    /// the entry assembly) and the processor time the process has used on all its threads. The
+    /// start is the system's process start time, which counts in clock ticks (10 ms on Linux), so
+    /// it is a rough figure. Nulls where the system does not tell.
     /// </summary>
-    public double? MillisecondsBeforeMain()
+    private (double? BeforeMain, double? ProcessorMs) ReadProcess()
     {
         try
         {
             using var self = Process.GetCurrentProcess();
-            return Math.Max(0, (_mainEnteredUtc - self.StartTime.ToUniversalTime()).TotalMilliseconds);
+            return (Math.Max(0, (_mainEnteredUtc - self.StartTime.ToUniversalTime()).TotalMilliseconds), self.TotalProcessorTime.TotalMilliseconds);
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return null;
+            return (null, null);
         }
     }
 
     /// <summary>The report: one line per step with its own time and the time since Main, then the spans.</summary>
-    public string Report(double? beforeMain)
+    public string Report()
     {
+        var (beforeMain, processorMs) = ReadProcess();
         var text = new StringBuilder();
         var culture = CultureInfo.InvariantCulture;
         lock (_lock)
@@ -70,6 +72,8 @@ internal sealed class StartupTimeline
             double total = MillisecondsSinceMainLocked();
             text.Append(culture, $"startup: first frame shown {total + (beforeMain ?? 0):0} ms after the process started");
             text.AppendLine(beforeMain is double b ? string.Create(culture, $" ({b:0} ms before Main, {total:0.0} ms from Main)") : string.Create(culture, $" ({total:0.0} ms from Main)"));
+            // More than the time shown when other threads worked beside the main one (and took cores from it).
+            if (processorMs is double cpu) text.AppendLine(string.Create(culture, $"  processor time of all threads so far: {cpu:0} ms"));
             // Methods compiled at run time are those ReadyToRun left out (generics over other assemblies' types, mostly).
             text.AppendLine("  step                                   took ms  done at ms   jit methods  jit ms (all threads)");
             var previous = new Step("", _mainEntered, _jitMethodsAtMain, _jitMsAtMain);

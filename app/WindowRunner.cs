@@ -141,7 +141,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     {
         if (timeline is null) return;
         timeline.Mark("first frame shown");
-        if (options.StartupReport) error.Write(timeline.Report(timeline.MillisecondsBeforeMain()));
+        if (options.StartupReport) error.Write(timeline.Report());
     }
 
     /// <summary>A player who leaves the window finds the game paused and quiet; coming back leaves the menu open.</summary>

@@ -22,6 +22,7 @@ MARKER = "startup: first frame shown"
 STEP = re.compile(r"^  (\S.*?)\s+(-?\d+\.\d)\s+(-?\d+\.\d)\s+(-?\d+)\s+(-?\d+\.\d)\s*$")
 SPAN = re.compile(r"^  \[other thread\] (\S.*?)\s+(\d+\.\d)\s+(\d+\.\d) to (\d+\.\d)\s*$")
 BEFORE_MAIN = re.compile(r"\((\d+) ms before Main")
+PROCESSOR = re.compile(r"processor time of all threads so far: (\d+) ms")
 
 
 def publish(project, out):
@@ -63,7 +64,7 @@ def main():
         # Settings of their own, so every run starts the same first level in a fresh window.
         env = dict(os.environ, XDG_CONFIG_HOME=os.path.join(work, "config"), XDG_DATA_HOME=os.path.join(work, "data"))
 
-        game_ms, bare_ms, steps, spans, before_main = [], [], {}, {}, []
+        game_ms, bare_ms, steps, spans, before_main, processor = [], [], {}, {}, [], []
         for _ in range(args.runs):
             shown, _ = launch([bare, "2"], env)
             bare_ms.append(shown)
@@ -72,6 +73,8 @@ def main():
             for line in lines:
                 if match := BEFORE_MAIN.search(line):
                     before_main.append(float(match[1]))
+                if match := PROCESSOR.search(line):
+                    processor.append(float(match[1]))
                 if match := SPAN.match(line):
                     spans.setdefault(match[1], []).append((float(match[2]), float(match[3]), float(match[4])))
                 elif match := STEP.match(line):
@@ -86,6 +89,8 @@ def main():
     print(f"ratio:        {game_median / bare_median:.2f}")
     if before_main:
         print(f"\nthe game's steps, medians of the runs (from Main; the runtime's start before Main took about {statistics.median(before_main):.0f} ms):")
+    if processor:
+        print(f"  processor time of all the game's threads by then: {statistics.median(processor):.0f} ms")
     print(f"  {'step':<38} {'took ms':>7}  {'done at ms':>10}  {'jit methods':>11}  {'jit ms':>6}")
     for name, values in steps.items():
         took, done, methods, jit = (statistics.median(column) for column in zip(*values))
