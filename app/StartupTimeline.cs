@@ -74,6 +74,8 @@ internal sealed class StartupTimeline
             text.AppendLine(beforeMain is double b ? string.Create(culture, $" ({b:0} ms before Main, {total:0.0} ms from Main)") : string.Create(culture, $" ({total:0.0} ms from Main)"));
             // More than the time shown when other threads worked beside the main one (and took cores from it).
             if (processorMs is double cpu) text.AppendLine(string.Create(culture, $"  processor time of all threads so far: {cpu:0} ms"));
+            text.AppendLine(string.Create(culture,
+                $"  garbage collections so far: {GC.CollectionCount(0)} (gen 1: {GC.CollectionCount(1)}, gen 2: {GC.CollectionCount(2)}), paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms, {GC.GetTotalAllocatedBytes() / (1024 * 1024)} MiB allocated"));
             // Methods compiled at run time are those ReadyToRun left out (generics over other assemblies' types, mostly).
             text.AppendLine("  step                                   took ms  done at ms   jit methods  jit ms (all threads)");
             var previous = new Step("", _mainEntered, _jitMethodsAtMain, _jitMsAtMain);
