@@ -13,9 +13,6 @@ public sealed class GameSounds
     /// <summary>How many rising steps a good item's collect sound has.</summary>
     public const int CollectSteps = 8;
 
-    // Semitones of each step: up a major scale to the octave.
-    private static readonly int[] StepSemitones = [0, 2, 4, 5, 7, 9, 11, 12];
-
     // Each kind's playing volume, evened out by ear and meter: crunches carry less than pops.
     private static readonly Dictionary<CollectibleType, float> KindVolume = new()
     {
@@ -29,46 +26,24 @@ public sealed class GameSounds
 
     private readonly Dictionary<CollectibleType, SoundSet[]> _collects = new();
 
+    /// <summary>Sound sets of their own over the clips every world shares.</summary>
     public GameSounds()
     {
-        // Each clip is made on its own buffer, so they are made side by side.
-        var collects = Enum.GetValues<CollectibleType>().ToDictionary(type => type, CollectJobs);
-        var pour = new[] { Job(() => EffectRecipes.Pour(31, "pour-1")), Job(() => EffectRecipes.Pour(32, "pour-2")) };
-        var crash = Job(() => EffectRecipes.Crash(41, "crash"));
-        var gulp = Job(() => EffectRecipes.Gulp("gulp"));
-        var cheer = Job(() => EffectRecipes.Cheer("cheer"));
-        var sting = Job(() => EffectRecipes.Sting("sting"));
-        var click = Job(() => EffectRecipes.Click("click"));
-
-        foreach (var (type, jobs) in collects)
+        var clips = EffectClips.Shared;
+        foreach (var (type, made) in clips.Collects)
         {
             string kind = type.ToString().ToLowerInvariant();
             _collects[type] = type.IsBad()
-                ? [Set(kind, KindVolume[type], jobs.Select(j => j.Result).ToArray())]
-                : jobs.Select((job, step) => Set($"{kind} step {step + 1}", KindVolume[type], job.Result)).ToArray();
+                ? [Set(kind, KindVolume[type], [.. made])]
+                : made.Select((clip, step) => Set($"{kind} step {step + 1}", KindVolume[type], clip)).ToArray();
         }
-        Pour = Set("pour", 0.45f, pour.Select(j => j.Result).ToArray());
-        Crash = Set("crash", 0.85f, crash.Result);
-        Gulp = Set("gulp", 0.7f, gulp.Result);
-        Win = Set("win", 0.75f, cheer.Result);
-        Lose = Set("lose", 0.7f, sting.Result);
-        Button = Set("button", 0.5f, click.Result);
+        Pour = Set("pour", 0.45f, [.. clips.Pour]);
+        Crash = Set("crash", 0.85f, clips.Crash);
+        Gulp = Set("gulp", 0.7f, clips.Gulp);
+        Win = Set("win", 0.75f, clips.Cheer);
+        Lose = Set("lose", 0.7f, clips.Sting);
+        Button = Set("button", 0.5f, clips.Click);
     }
-
-    // A bad item's two variants, or a good item's clip for each step of the scale.
-    private static Task<AudioClip>[] CollectJobs(CollectibleType type)
-    {
-        string kind = type.ToString().ToLowerInvariant();
-        if (type.IsBad())
-            return [Job(() => EffectRecipes.Collect(type, 1f, 11, kind + "-1")), Job(() => EffectRecipes.Collect(type, 0.94f, 12, kind + "-2"))];
-        return Enumerable.Range(0, CollectSteps).Select(step =>
-        {
-            float pitch = MathF.Pow(2f, StepSemitones[step] / 12f);
-            return Job(() => EffectRecipes.Collect(type, pitch, (uint)(21 + step), $"{kind}-{step + 1}"));
-        }).ToArray();
-    }
-
-    private static Task<AudioClip> Job(Func<AudioClip> make) => Task.Run(make);
 
     /// <summary>Juice pouring into the tank.</summary>
     public SoundSet Pour { get; }
