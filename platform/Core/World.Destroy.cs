@@ -93,6 +93,8 @@ public sealed partial class World
         bool any = false;
         foreach (var c in _components)
             if (c.IsDestroyed) { any = true; break; }
-        if (any) _components.RemoveAll(c => c.IsDestroyed);
+        if (!any) return;
+        _components.RemoveAll(static c => c.IsDestroyed);
+        SweepHookLists();
     }
 }

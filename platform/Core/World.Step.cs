@@ -83,10 +83,10 @@ public sealed partial class World
             while (Time.FixedAccumulator >= GameTime.FixedDeltaTime)
             {
                 Time.FixedAccumulator -= GameTime.FixedDeltaTime;
-                int count = _components.Count;
+                int count = _fixedUpdaters.Count;
                 for (int i = 0; i < count; i++)
                 {
-                    var c = _components[i];
+                    var c = _fixedUpdaters[i];
                     if (!c.Started || !c.IsActiveAndEnabled) continue;
                     try
                     {
@@ -111,10 +111,10 @@ public sealed partial class World
 
     private void RunUpdates()
     {
-        int count = _components.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
@@ -129,10 +129,10 @@ public sealed partial class World
 
     private void RunLateUpdates()
     {
-        int count = _components.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {

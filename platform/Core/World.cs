@@ -219,6 +219,7 @@ public sealed partial class World
     internal void RegisterComponent(Component component)
     {
         _components.Add(component);
+        AddToHookLists(component);
         _pendingStart.Add(component);
     }
 }

@@ -137,4 +137,44 @@ public class FrameLoopTests
         world.Step(0.001f);
         Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate"], log);
     }
+
+    [Fact]
+    public void EachHook_ReachesEveryComponentThatHasIt_Inherited_OrNot_InCreationOrder()
+    {
+        var (world, log) = NewWorld();
+        var node = world.CreateNode("n");
+        node.AttachComponent(new Recorder { Log = log, Id = "1" });
+        node.AttachComponent(new LateOnly { Log = log, Id = "2" });
+        node.AddComponent<BoxCollider>();
+        node.AttachComponent(new InheritsUpdate { Log = log, Id = "3" });
+        node.AttachComponent(new Recorder { Log = log, Id = "4" });
+        world.Step(0.02f);
+        log.Clear();
+
+        world.Step(0.02f);
+
+        Assert.Equal(["1.FixedUpdate", "3.FixedUpdate", "4.FixedUpdate", "1.Update", "3.Update", "4.Update",
+            "1.LateUpdate", "2.LateUpdate", "3.Late", "4.LateUpdate"], log);
+    }
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Log = new();
+        public string Id = "";
+        protected internal override void LateUpdate() => Log.Add($"{Id}.LateUpdate");
+    }
+
+    private class UpdatesAndSteps : Component
+    {
+        public List<string> Log = new();
+        public string Id = "";
+        protected internal override void FixedUpdate() => Log.Add($"{Id}.FixedUpdate");
+        protected internal override void Update() => Log.Add($"{Id}.Update");
+    }
+
+    // Update and FixedUpdate come from its base class.
+    private sealed class InheritsUpdate : UpdatesAndSteps
+    {
+        protected internal override void LateUpdate() => Log.Add($"{Id}.Late");
+    }
 }
