@@ -181,7 +181,7 @@ public sealed class PersistentScene
         }
         else
         {
-            content.Music.Prepare();
+            // Rendered when a level asks for it: a world that waits for its tracks renders only those it plays.
             music.tracks = content.Music.ForTheme;
         }
         var levels = content.Levels;

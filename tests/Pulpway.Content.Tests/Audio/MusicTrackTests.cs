@@ -17,7 +17,9 @@ public class MusicTrackTests
         Assert.Equal(song.Bars * 4 * 60.0 / song.Bpm, clip.Length, 3);
 
         // Going round the end must be no bigger a step than the music takes between neighbours anyway.
-        var steps = Enumerable.Range(1, s.Length - 1).Select(i => MathF.Abs(s[i] - s[i - 1])).Order().ToArray();
+        var steps = new float[s.Length - 1];
+        for (int i = 1; i < s.Length; i++) steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
+        Array.Sort(steps);
         float usualStep = steps[(int)(steps.Length * 0.99)];
         Assert.True(MathF.Abs(s[0] - s[^1]) <= usualStep, $"the seam steps {MathF.Abs(s[0] - s[^1]):F4}, the music at most {usualStep:F4}");
 

@@ -110,8 +110,8 @@ public sealed class LevelFileFuzzTests(ITestOutputHelper output)
                 if (accepted) kept++;
                 else refused++;
             }
-            // One thread, so the slowest case is the reader's own time, not a wait for a core.
-        }, iter: Cases, print: Show, threads: 1);
+            // On every core: the slowest case may include a wait for one.
+        }, iter: Cases, print: Show);
         read = kept;
         rejected = refused;
         return TimeSpan.FromSeconds((double)worstTicks / Stopwatch.Frequency);

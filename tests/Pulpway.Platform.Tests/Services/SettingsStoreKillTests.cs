@@ -11,7 +11,9 @@ namespace Pulpway.Platform.Tests.Services;
 /// </summary>
 public sealed class SettingsStoreKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Lanes = 6;
+    // Lanes kill side by side, each over files of its own and on a thread of its own: most of a
+    // kill is a child process starting, which a lane waits for.
+    private const int Lanes = 12;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pulpway-kill-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -27,7 +29,8 @@ public sealed class SettingsStoreKillTests(ITestOutputHelper output) : IDisposab
         int kills = LongChecks.Enabled ? 2000 : 60;
         Directory.CreateDirectory(_dir);
         var lanes = Enumerable.Range(0, Lanes)
-            .Select(lane => Task.Run(() => RunLane(Path.Combine(_dir, $"lane{lane}", "settings.json"), kills / Lanes, seed: 16 + lane)))
+            .Select(lane => Task.Factory.StartNew(() => RunLane(Path.Combine(_dir, $"lane{lane}", "settings.json"), kills / Lanes, seed: 16 + lane),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
             .ToArray();
         var results = await Task.WhenAll(lanes);
 
