@@ -115,7 +115,7 @@ internal sealed partial class EditorApp
 
     private void Mouse()
     {
-        var mouse = Raylib.GetMousePosition();
+        var mouse = _mouse.Position;
         var ground = _view.ToGround(mouse);
         float radius = ground is { } g ? 12f * _view.UnitsPerPixel(g) : 1f;
         _hovered = ground is { } at && _dragging.Kind == PickKind.None ? LevelPicking.At(_doc.Level, _track, at, radius, withControls: !_autoControls) : _hovered;
@@ -125,9 +125,9 @@ internal sealed partial class EditorApp
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Right)) _panning = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _panning = false;
-        if (_panning) _view.Pan(Raylib.GetMouseDelta());
+        if (_panning) _view.Pan(_mouse.Delta);
 
-        if (_mouse.Pressed && ground is { } press && mouse.Y > ToolbarHeight) Press(press);
+        if (_mouse.Pressed && ground is { } press && _layout.RegionAt(mouse) == EditorRegion.Map) Press(press);
         if (_dragging.Kind != PickKind.None && _mouse.Down && ground is { } drag) Drag(drag);
         if (_mouse.Released && _dragging.Kind != PickKind.None)
         {
@@ -214,25 +214,25 @@ internal sealed partial class EditorApp
         }
     }
 
-    private const float ToolbarHeight = 40f;
+    /// <summary>A toolbar button as wide as its label, at <paramref name="x"/>, which moves past it.</summary>
+    private bool ToolbarButton(ref float x, string label, bool on)
+    {
+        float width = _text.Width(label, EditorWidgets.TextSize) + 20f;
+        bool clicked = _ui.Button(new Rectangle(x, 8f, width, 26f), label, on);
+        x += width + 6f;
+        return clicked;
+    }
 
     private void Toolbar()
     {
         float x = 10f;
         foreach (var (tool, label, _) in Tools)
-        {
-            float width = EditorDraw.Width(label, 16) + 20f;
-            if (_ui.Button(new Rectangle(x, 8f, width, 26f), label, _tool == tool)) _tool = tool;
-            x += width + 6f;
-        }
+            if (ToolbarButton(ref x, label, _tool == tool)) _tool = tool;
         x += 10f;
-        if (_ui.Button(new Rectangle(x, 8f, 110f, 26f), "A Auto ctrl", _autoControls)) ToggleAutoControls();
-        x += 116f;
-        if (_ui.Button(new Rectangle(x, 8f, 80f, 26f), "T Tilt", _view.Tilted)) _view.Tilted = !_view.Tilted;
-        x += 86f;
-        if (_ui.Button(new Rectangle(x, 8f, 80f, 26f), "F Frame")) FrameAll();
+        if (ToolbarButton(ref x, "A Auto ctrl", _autoControls)) ToggleAutoControls();
+        if (ToolbarButton(ref x, "T Tilt", _view.Tilted)) _view.Tilted = !_view.Tilted;
+        if (ToolbarButton(ref x, "F Frame", false)) FrameAll();
 
-        var (_, _, w, h) = _view.Area;
         var hint = _tool switch
         {
             EditorTool.Select => "Drag handles, spawners and walls. Delete removes the selection. Right drag pans, wheel zooms.",
@@ -241,8 +241,9 @@ internal sealed partial class EditorApp
             EditorTool.Wall => "Click on the road to place a wall across it.",
             _ => "Click anywhere to extend the track's end to that point.",
         };
-        Raylib.DrawRectangle(0, (int)h - 52, (int)w, 52, new Color(0, 0, 0, 120));
-        EditorDraw.Text(hint, 12, h - 46, 16, Color.White);
-        EditorDraw.Text(_status, 12, h - 24, 16, _statusIsError ? new Color(255, 150, 150, 255) : new Color(220, 235, 255, 255));
+        var bar = _layout.StatusBar;
+        Raylib.DrawRectangleRec(bar, new Color(0, 0, 0, 120));
+        _text.Draw(hint, 12f, bar.Y + 6f, EditorWidgets.TextSize, Color.White);
+        _text.Draw(_status, 12f, bar.Y + 28f, EditorWidgets.TextSize, _statusIsError ? new Color(255, 150, 150, 255) : new Color(220, 235, 255, 255));
     }
 }

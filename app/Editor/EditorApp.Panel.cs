@@ -18,7 +18,7 @@ internal sealed partial class EditorApp
         var level = _doc.Level;
         _ui.Heading(Path.GetFileName(_doc.FilePath ?? "new level") + (_doc.IsDirty ? "  *" : ""));
 
-        _ui.Label("LEVEL", EditorDraw.Muted, 14);
+        _ui.Label("LEVEL", EditorDraw.Muted, EditorWidgets.SmallTextSize);
         if (_ui.Field("Name", _editingName ? level.Name + "_" : level.Name, _editingName ? "Done" : "Edit") == 0) ToggleNameEditing();
         if (_ui.Field("Kind", level.Kind == LevelKind.Generated ? "generated" : "hand-made", "Switch") == 0) SwitchKind();
         if (_ui.Field("Theme", level.Theme.Name, "<", ">") is int t and >= 0)
@@ -69,13 +69,13 @@ internal sealed partial class EditorApp
         {
             case PickKind.Point:
                 var p = _track[pick.Index];
-                _ui.Label(pick.Index % 3 == 0 ? $"ANCHOR {pick.Index / 3}" : "CONTROL POINT", EditorDraw.Muted, 14);
+                _ui.Label(pick.Index % 3 == 0 ? $"ANCHOR {pick.Index / 3}" : "CONTROL POINT", EditorDraw.Muted, EditorWidgets.SmallTextSize);
                 _ui.Label($"at x {p.X:0.0}, z {p.Z:0.0}");
                 if (pick.Index % 3 == 0 && _track.SegmentCount > 1 && _ui.WideButton("Delete anchor")) DeleteSelected();
                 break;
             case PickKind.Spawner:
                 var s = level.Spawners[pick.Index];
-                _ui.Label($"SPAWNER {pick.Index + 1} of {level.Spawners.Count}", EditorDraw.Muted, 14);
+                _ui.Label($"SPAWNER {pick.Index + 1} of {level.Spawners.Count}", EditorDraw.Muted, EditorWidgets.SmallTextSize);
                 _ui.Label($"at {s.Z:0.0} along, {s.X:0.00} sideways");
                 if (_ui.Field("Mode", s.Mode.ToString(), "<", ">") is int m and >= 0)
                     SetSpawner(pick.Index, s with { Mode = Cycle(SpawnerModes, s.Mode, m == 0 ? -1 : 1) });
@@ -87,14 +87,14 @@ internal sealed partial class EditorApp
                 break;
             case PickKind.Wall:
                 var w = level.Walls[pick.Index];
-                _ui.Label($"WALL {pick.Index + 1} of {level.Walls.Count}", EditorDraw.Muted, 14);
+                _ui.Label($"WALL {pick.Index + 1} of {level.Walls.Count}", EditorDraw.Muted, EditorWidgets.SmallTextSize);
                 _ui.Label($"at {w.Z:0.0} along");
                 if (_ui.Field("Placement", w.Mode.ToString(), "<", ">") is int wm and >= 0)
                     _doc.Apply("wall placement", l => PlacementEdits.SetWall(l, pick.Index, w with { Mode = Cycle(WallModes, w.Mode, wm == 0 ? -1 : 1) }));
                 if (_ui.WideButton("Delete wall")) DeleteSelected();
                 break;
             default:
-                _ui.Label("Nothing selected", EditorDraw.Muted, 14);
+                _ui.Label("Nothing selected", EditorDraw.Muted, EditorWidgets.SmallTextSize);
                 break;
         }
     }
@@ -106,11 +106,11 @@ internal sealed partial class EditorApp
     {
         if (_problems.Count == 0)
         {
-            _ui.Label("CHECKS: all clear", new Color(40, 140, 60, 255), 14);
+            _ui.Label("CHECKS: all clear", new Color(40, 140, 60, 255), EditorWidgets.SmallTextSize);
             return;
         }
-        _ui.Label($"CHECKS: {_problems.Count} problem(s)", EditorDraw.Warning, 14);
-        foreach (var problem in _problems.Take(6)) _ui.Paragraph("! " + problem.Message, EditorDraw.Warning, 13);
+        _ui.Label($"CHECKS: {_problems.Count} problem(s)", EditorDraw.Warning, EditorWidgets.SmallTextSize);
+        foreach (var problem in _problems.Take(6)) _ui.Paragraph("! " + problem.Message, EditorDraw.Warning, EditorWidgets.FinePrintSize);
     }
 
     private void SwitchKind()
@@ -153,12 +153,12 @@ internal sealed partial class EditorApp
     }
 
     /// <summary>Draws the unsaved-changes question; true when the editor should close.</summary>
-    private bool QuitDialog(int w, int h)
+    private bool QuitDialog(float w, float h)
     {
-        Raylib.DrawRectangle(0, 0, w, h, new Color(0, 0, 0, 140));
+        Raylib.DrawRectangleV(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(w, h), new Color(0, 0, 0, 140));
         var box = new Rectangle(w / 2f - 220f, h / 2f - 80f, 440f, 160f);
         Raylib.DrawRectangleRounded(box, 0.1f, 6, EditorDraw.Paper);
-        EditorDraw.Text("This level has unsaved changes.", box.X + 24f, box.Y + 24f, 20, EditorDraw.Ink);
+        _text.Draw("This level has unsaved changes.", box.X + 24f, box.Y + 24f, 22, EditorDraw.Ink);
         bool save = _ui.Button(new Rectangle(box.X + 24f, box.Y + 96f, 120f, 34f), "S Save") || Pressed(KeyboardKey.S);
         bool discard = _ui.Button(new Rectangle(box.X + 160f, box.Y + 96f, 120f, 34f), "D Discard") || Pressed(KeyboardKey.D);
         bool cancel = _ui.Button(new Rectangle(box.X + 296f, box.Y + 96f, 120f, 34f), "Esc Keep") || Pressed(KeyboardKey.Escape);

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pulpway.App.Input;
+using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Editor;
 using Raylib_cs;
@@ -25,16 +26,19 @@ internal sealed partial class EditorApp
         this.options = options;
         this.error = error;
         _mouse = new EditorMouse(_reader);
-        _ui = new EditorWidgets(_mouse);
     }
-
-    private const int PanelWidth = 330;
 
     private LevelDocument _doc = null!;
     private readonly EditorView _view = new();
     private readonly RaylibInputReader _reader = new();
     private readonly EditorMouse _mouse;
-    private readonly EditorWidgets _ui;
+    // Made once the window is open: the text needs it.
+    private EditorText _text = null!;
+    private EditorWidgets _ui = null!;
+    private EditorScale _scale = EditorScale.One;
+    private EditorLayout _layout;
+    // The framebuffer's pixels per window unit, read when the window opens and when it is resized.
+    private Vector2 _pixelsPerUnit = Vector2.One;
     private Track _track = null!;
     private IReadOnlyList<LevelProblem> _problems = [];
 
@@ -66,17 +70,22 @@ internal sealed partial class EditorApp
         _status = File.Exists(_doc.FilePath) ? $"Opened {_doc.FilePath}" : $"New level: Ctrl+S saves it as {_doc.FilePath}";
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 800, "Pulpway level editor");
+        // Opened hidden: it is shown once it has its size at the desktop's scale.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(EditorWindowFit.Width, EditorWindowFit.Height, "Pulpway level editor");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("pulpway: could not open a window. On Linux run it in a desktop session or under xvfb-run.");
             return 1;
         }
+        var log = new Platform.Log();
+        log.AddSink(new Platform.TextWriterLogSink(error));
+        _text = new EditorText(log);
+        _ui = new EditorWidgets(_mouse, _text);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(800, 500);
+            PlaceWindow();
             FrameAll();
             return Loop();
         }
@@ -84,8 +93,38 @@ internal sealed partial class EditorApp
         {
             _play?.Dispose();
             _reader.Dispose();
+            _text.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Sizes the hidden window at the desktop's scale, centred on its monitor, and shows it.</summary>
+    private void PlaceWindow()
+    {
+        _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
+        ReadScale();
+        int monitor = Raylib.GetCurrentMonitor();
+        MonitorArea? area = Raylib.GetMonitorCount() > 0
+            ? new MonitorArea((int)Raylib.GetMonitorPosition(monitor).X, (int)Raylib.GetMonitorPosition(monitor).Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))
+            : null;
+        var placed = EditorWindowFit.Place(area, _scale.Scale);
+        var (minWidth, minHeight) = EditorWindowFit.Minimum(placed, _scale.Scale);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        Raylib.SetWindowSize(placed.Width, placed.Height);
+        if (area is not null) Raylib.SetWindowPosition(placed.X, placed.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        ReadScale();
+    }
+
+    /// <summary>
+    /// Takes this frame's UI scale and the window's size in layout units; the scale is read every
+    /// frame, as a window moved to a monitor of another scale takes that one.
+    /// </summary>
+    private void ReadScale()
+    {
+        _scale = EditorScale.From(Raylib.GetWindowScaleDPI(), _pixelsPerUnit);
+        _text.Scale = _scale;
+        _layout = EditorLayout.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scale);
     }
 
     private int Loop()
@@ -94,6 +133,9 @@ internal sealed partial class EditorApp
         while (true)
         {
             if (Raylib.WindowShouldClose() && !_askingToQuit) RequestQuit();
+            // Only a frame that reports a resize has raylib's render size caught up with the window's.
+            if (Raylib.IsWindowResized()) _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
+            ReadScale();
 
             if (_play is not null) PlayFrame();
             else if (EditorFrame()) break;
@@ -117,8 +159,11 @@ internal sealed partial class EditorApp
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         _play.Present();
-        EditorDraw.Text("Play-test: Esc returns to the editor", 12, 10, 18, Color.White);
+        Raylib.BeginMode2D(_scale.Camera);
+        _text.Draw("Play-test: Esc returns to the editor", 12, 10, EditorWidgets.HeadingSize, Color.White);
+        Raylib.EndMode2D();
         Raylib.EndDrawing();
+        _text.EndFrame();
     }
 
     private void StartPlayTest(bool bot)
@@ -138,25 +183,32 @@ internal sealed partial class EditorApp
     private bool EditorFrame()
     {
         ReadKeys();
-        _mouse.Read();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        _view.Area = (0f, 0f, w - PanelWidth, h);
+        _mouse.Read(_scale);
+        _view.Area = _layout.Map;
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(EditorDraw.Paper);
-        EditorMap.Draw(_view, _doc.Level, _track, _problems, _selected, _hovered, _autoControls);
+        Raylib.BeginMode2D(_scale.Camera);
+        var (mx, my, mw, mh) = _scale.ToWindowRect(_view.Area.X, _view.Area.Y, _view.Area.W, _view.Area.H);
+        Raylib.BeginScissorMode(mx, my, mw, mh);
+        EditorMap.Draw(_view, _text, _doc.Level, _track, _problems, _selected, _hovered, _autoControls);
+        Raylib.EndScissorMode();
         Toolbar();
-        Raylib.DrawRectangle(w - PanelWidth, 0, PanelWidth, h, EditorDraw.Paper);
-        Raylib.DrawLine(w - PanelWidth, 0, w - PanelWidth, h, EditorDraw.Muted);
-        _ui.Begin(w - PanelWidth + 14f, 10f, PanelWidth - 28f);
+        var panel = _layout.Panel;
+        Raylib.DrawRectangleRec(panel, EditorDraw.Paper);
+        Raylib.DrawLineV(new Vector2(panel.X, 0f), new Vector2(panel.X, panel.Height), EditorDraw.Muted);
+        var (cx, cy, cw) = _layout.PanelColumn;
+        _ui.Begin(cx, cy, cw);
         Panel();
-        bool quit = _quitNow || (_askingToQuit && QuitDialog(w, h));
+        bool quit = _quitNow || (_askingToQuit && QuitDialog(_layout.Width, _layout.Height));
+        Raylib.EndMode2D();
         Raylib.EndDrawing();
+        _text.EndFrame();
 
         if (!_askingToQuit)
         {
             Keys();
-            if (!_ui.Hot || _dragging.Kind != PickKind.None || _panning) Mouse();
+            if (_layout.RegionAt(_mouse.Position) != EditorRegion.Panel || _dragging.Kind != PickKind.None || _panning) Mouse();
         }
         return quit;
     }
@@ -180,7 +232,7 @@ internal sealed partial class EditorApp
 
     private void FrameAll()
     {
-        _view.Area = (0f, 0f, Raylib.GetScreenWidth() - PanelWidth, Raylib.GetScreenHeight());
+        _view.Area = _layout.Map;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (float d = 0f; d <= _track.Length; d += 2f)

@@ -4,7 +4,7 @@ using Color = Raylib_cs.Color;
 
 namespace Pulpway.App.Editor;
 
-/// <summary>Small drawing helpers over raylib's 2D calls, in window pixels.</summary>
+/// <summary>The editor's colours and small drawing helpers over raylib's 2D calls, in layout units.</summary>
 internal static class EditorDraw
 {
     public static readonly Color Ink = new(34, 40, 49, 255);
@@ -27,11 +27,6 @@ internal static class EditorDraw
         if (cross > 0f) Raylib.DrawTriangle(a, c, b, colour);
         else Raylib.DrawTriangle(a, b, c, colour);
     }
-
-    public static void Text(string text, float x, float y, int size, Color colour) =>
-        Raylib.DrawText(text, (int)x, (int)y, size, colour);
-
-    public static int Width(string text, int size) => Raylib.MeasureText(text, size);
 
     /// <summary>From calm (straight) to hot (a tight bend) for a curvature in 1/units.</summary>
     public static Color Curvature(float curvature)

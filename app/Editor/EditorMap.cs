@@ -19,20 +19,19 @@ internal static class EditorMap
     // The wall's placements as the game lays them, read once rather than on every frame.
     private static readonly Obstacle LaidWall = new();
 
-    public static void Draw(EditorView view, LevelDefinition level, Track track, IReadOnlyList<LevelProblem> problems, Pick selected, Pick hovered, bool autoControls)
+    /// <summary>Draws the map into the view's area (the caller clips to it), in layout units.</summary>
+    public static void Draw(EditorView view, EditorText text, LevelDefinition level, Track track, IReadOnlyList<LevelProblem> problems, Pick selected, Pick hovered, bool autoControls)
     {
         var (x, y, w, h) = view.Area;
-        Raylib.BeginScissorMode((int)x, (int)y, (int)w, (int)h);
-        Raylib.DrawRectangle((int)x, (int)y, (int)w, (int)h, GroundColour(level.Theme));
+        Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(w, h), GroundColour(level.Theme));
         Grid(view);
-        Road(view, track);
+        Road(view, text, track);
         Finish(view, track);
         foreach (var (wall, i) in level.Walls.Select((wl, i) => (wl, i))) Wall(view, track, wall, Highlight(PickKind.Wall, i, selected, hovered));
-        foreach (var (spawner, i) in level.Spawners.Select((s, i) => (s, i))) Spawner(view, track, spawner, Highlight(PickKind.Spawner, i, selected, hovered));
+        foreach (var (spawner, i) in level.Spawners.Select((s, i) => (s, i))) Spawner(view, text, track, spawner, Highlight(PickKind.Spawner, i, selected, hovered));
         Handles(view, track, selected, hovered, autoControls);
         foreach (var problem in problems)
-            if (problem.Z is float z) ProblemMarker(view, track, z);
-        Raylib.EndScissorMode();
+            if (problem.Z is float z) ProblemMarker(view, text, track, z);
     }
 
     private static int Highlight(PickKind kind, int index, Pick selected, Pick hovered) =>
@@ -49,7 +48,7 @@ internal static class EditorMap
             Line(view, new Vector3(gx, 0f, -40f), new Vector3(gx, 0f, 2000f), colour, gx == 0 ? 2f : 1f);
     }
 
-    private static void Road(EditorView view, Track track)
+    private static void Road(EditorView view, EditorText text, Track track)
     {
         float length = track.Length;
         var frames = new List<TrackFrame>();
@@ -78,7 +77,7 @@ internal static class EditorMap
         {
             var f = TrackFrame.At(track, d);
             if (Screen(view, f.Offset(LevelPicking.RoadHalfWidth + 0.6f), out var p))
-                EditorDraw.Text(d.ToString(), p.X, p.Y - 6f, 12, new Color(255, 255, 255, 200));
+                text.Draw(d.ToString(), p.X, p.Y - 7f, 14, new Color(255, 255, 255, 200));
         }
     }
 
@@ -98,7 +97,7 @@ internal static class EditorMap
             }
     }
 
-    private static void Spawner(EditorView view, Track track, SpawnerPlacement s, int highlight)
+    private static void Spawner(EditorView view, EditorText text, Track track, SpawnerPlacement s, int highlight)
     {
         var f = TrackFrame.At(track, s.Z);
         if (!Screen(view, f.Offset(s.X), out var p)) return;
@@ -118,8 +117,8 @@ internal static class EditorMap
             CreateCollectibleMode.Random => "?",
             _ => (s.Type ?? CollectibleType.Orange).ToString()[..1],
         };
-        int size = (int)Math.Max(10f, radius * 1.1f);
-        EditorDraw.Text(letter, p.X - EditorDraw.Width(letter, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
+        int size = (int)Math.Max(11f, radius * 1.3f);
+        text.Draw(letter, p.X - text.Width(letter, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
         if (highlight == 1) Raylib.DrawCircleLinesV(p, radius + 5f, Color.White);
     }
 
@@ -188,12 +187,12 @@ internal static class EditorMap
         }
     }
 
-    private static void ProblemMarker(EditorView view, Track track, float z)
+    private static void ProblemMarker(EditorView view, EditorText text, Track track, float z)
     {
         var f = TrackFrame.At(track, z);
         if (!Screen(view, f.Offset(-LevelPicking.RoadHalfWidth - 1.2f), out var p)) return;
         EditorDraw.Triangle(p + new Vector2(0f, -11f), p + new Vector2(-10f, 8f), p + new Vector2(10f, 8f), EditorDraw.Warning);
-        EditorDraw.Text("!", p.X - 2f, p.Y - 6f, 14, Color.White);
+        text.Draw("!", p.X - text.Width("!", 16) / 2f, p.Y - 7f, 16, Color.White);
     }
 
     private static void Line(EditorView view, Vector3 a, Vector3 b, Color colour, float thick)

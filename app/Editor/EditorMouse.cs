@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pulpway.App.Input;
 
 namespace Pulpway.App.Editor;
@@ -6,6 +7,7 @@ namespace Pulpway.App.Editor;
 /// The left button as the editor reads it once a frame. A click shorter than a frame (a touchpad
 /// tap) shows up in raylib as a release with no press seen: it counts as a press and a release in
 /// the same frame, and so does one the desktop's raw events saw while raylib showed nothing.
+/// The pointer is in layout units, mapped once here for everything that reads it.
 /// </summary>
 internal sealed class EditorMouse(IInputReader reader)
 {
@@ -20,9 +22,21 @@ internal sealed class EditorMouse(IInputReader reader)
     /// <summary>The button is held after this frame's press.</summary>
     public bool Down { get; private set; }
 
-    public void Read()
+    /// <summary>The pointer in layout units.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>How far the pointer moved since the last frame, in layout units.</summary>
+    public Vector2 Delta { get; private set; }
+
+    private bool _placed;
+
+    public void Read(EditorScale scale)
     {
         var mouse = reader.ReadMouse();
+        var at = scale.ToLayout(mouse.Position);
+        Delta = _placed ? at - Position : Vector2.Zero;
+        Position = at;
+        _placed = true;
         bool missed = mouse.MissedClicks > 0;
         Read(mouse.Pressed || missed, mouse.Released || missed, mouse.Down);
     }

@@ -5,10 +5,10 @@ using Color = Raylib_cs.Color;
 namespace Pulpway.App.Editor;
 
 /// <summary>
-/// Immediate-mode widgets for the editor's panel: laid out top to bottom in one column, a button
-/// fires when a click both starts and ends on it.
+/// Immediate-mode widgets for the editor's panel: laid out top to bottom in one column, in layout
+/// units, a button fires when a click both starts and ends on it.
 /// </summary>
-internal sealed class EditorWidgets(EditorMouse mouse)
+internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
 {
     private Vector2 _pressedAt = new(-1f);
 
@@ -16,41 +16,44 @@ internal sealed class EditorWidgets(EditorMouse mouse)
     public float Y { get; set; }
     public float Width { get; set; }
 
-    /// <summary>Whether the pointer is over the panel (so the map ignores it).</summary>
-    public bool Hot { get; private set; }
-
-    public const int TextSize = 16;
+    // Text sizes: the game's typeface is drawn a little larger than raylib's bitmap font for the same cap height.
+    public const int HeadingSize = 20;
+    public const int TextSize = 18;
+    public const int SmallTextSize = 16;
+    public const int FinePrintSize = 15;
     public const float Row = 26f;
+
+    /// <summary>Where a field's value starts, from the column's left edge.</summary>
+    public const float ValueIndent = 110f;
 
     /// <summary>Call once a frame before the widgets.</summary>
     public void Begin(float x, float y, float width)
     {
         (X, Y, Width) = (x, y, width);
-        if (mouse.Pressed) _pressedAt = Raylib.GetMousePosition();
-        Hot = Raylib.GetMousePosition().X >= x;
+        if (mouse.Pressed) _pressedAt = mouse.Position;
     }
 
-    public void Heading(string text)
+    public void Heading(string line)
     {
         Y += 6f;
-        EditorDraw.Text(text, X, Y, 18, EditorDraw.Ink);
+        text.Draw(line, X, Y, HeadingSize, EditorDraw.Ink);
         Y += 24f;
     }
 
-    public void Label(string text, Color? colour = null, int size = TextSize)
+    public void Label(string line, Color? colour = null, int size = TextSize)
     {
-        EditorDraw.Text(text, X, Y + 4f, size, colour ?? EditorDraw.Ink);
+        text.Draw(line, X, Y + 4f, size, colour ?? EditorDraw.Ink);
         Y += size + 8f;
     }
 
     /// <summary>A line of text wrapped to the panel's width.</summary>
-    public void Paragraph(string text, Color colour, int size = 14)
+    public void Paragraph(string words, Color colour, int size = FinePrintSize)
     {
         var line = "";
-        foreach (var word in text.Split(' '))
+        foreach (var word in words.Split(' '))
         {
             var next = line.Length == 0 ? word : line + " " + word;
-            if (EditorDraw.Width(next, size) > Width && line.Length > 0)
+            if (text.Width(next, size) > Width && line.Length > 0)
             {
                 Label(line, colour, size);
                 line = word;
@@ -63,16 +66,20 @@ internal sealed class EditorWidgets(EditorMouse mouse)
     /// <summary>"Name: value" with a row of small buttons after it; returns the index of the button clicked, or −1.</summary>
     public int Field(string name, string value, params string[] buttons)
     {
-        EditorDraw.Text(name, X, Y + 5f, TextSize, EditorDraw.Muted);
-        EditorDraw.Text(value, X + 110f, Y + 5f, TextSize, EditorDraw.Ink);
+        // In line with the labels of the buttons beside it.
+        float top = Y + (Row - 4f - TextSize) / 2f;
+        text.Draw(name, X, top, TextSize, EditorDraw.Muted);
         int clicked = -1;
         float bx = X + Width;
         for (int i = buttons.Length - 1; i >= 0; i--)
         {
-            float bw = Math.Max(26f, EditorDraw.Width(buttons[i], TextSize) + 14f);
+            float bw = Math.Max(26f, text.Width(buttons[i], TextSize) + 14f);
             bx -= bw + 4f;
             if (Button(new Rectangle(bx, Y, bw, Row - 4f), buttons[i])) clicked = i;
         }
+        // A long value steps down a size rather than run under the buttons.
+        int size = text.Width(value, TextSize) <= bx - (X + ValueIndent) ? TextSize : FinePrintSize;
+        text.Draw(value, X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
         Y += Row;
         return clicked;
     }
@@ -98,14 +105,20 @@ internal sealed class EditorWidgets(EditorMouse mouse)
 
     public bool Button(Rectangle r, string label, bool on = false)
     {
-        bool over = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), r);
+        bool over = Contains(r, mouse.Position);
         var fill = on ? EditorDraw.Accent : over ? new Color(230, 226, 216, 255) : Color.White;
         Raylib.DrawRectangleRounded(r, 0.3f, 4, fill);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 4, 1f, EditorDraw.Muted);
-        int size = label.Length > 14 ? 14 : TextSize;
-        EditorDraw.Text(label, r.X + (r.Width - EditorDraw.Width(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Color.White : EditorDraw.Ink);
-        return over && mouse.Released && Raylib.CheckCollisionPointRec(_pressedAt, r);
+        int size = label.Length > 14 ? SmallTextSize : TextSize;
+        text.Draw(label, r.X + (r.Width - text.Width(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Color.White : EditorDraw.Ink);
+        return Clicked(r, _pressedAt, mouse.Position, mouse.Released);
     }
+
+    /// <summary>Whether a click that went down at <paramref name="pressedAt"/> and is let go at <paramref name="at"/> works the button at <paramref name="r"/>.</summary>
+    public static bool Clicked(Rectangle r, Vector2 pressedAt, Vector2 at, bool released) => released && Contains(r, pressedAt) && Contains(r, at);
+
+    /// <summary>Whether <paramref name="p"/> is on <paramref name="r"/>: its left and top edges in, its right and bottom edges out, so neighbours never share a point.</summary>
+    public static bool Contains(Rectangle r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
 
     public void Gap(float pixels = 8f) => Y += pixels;
 }

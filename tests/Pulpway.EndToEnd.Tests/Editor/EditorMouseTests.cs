@@ -1,7 +1,8 @@
 using Pulpway.App.Editor;
 using Pulpway.App.Input;
+using Pulpway.EndToEnd.Tests.Input;
 
-namespace Pulpway.EndToEnd.Tests.Input;
+namespace Pulpway.EndToEnd.Tests.Editor;
 
 public class EditorMouseTests
 {
@@ -32,7 +33,26 @@ public class EditorMouseTests
     {
         var input = new ScriptedInput { Mouse = new MouseSample(new Vector2(10f, 10f), Down: false, MissedClicks: 1) };
         var mouse = new EditorMouse(input);
-        mouse.Read();
+        mouse.Read(EditorScale.One);
         Assert.True(mouse.Pressed && mouse.Released);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void ThePointer_IsReadInLayoutUnits_AndSoIsHowFarItMoved(float factor)
+    {
+        var input = new ScriptedInput { Mouse = new MouseSample(new Vector2(300f, 120f), Down: false) };
+        var mouse = new EditorMouse(input);
+        var scale = new EditorScale(factor, factor);
+
+        mouse.Read(scale);
+        Assert.Equal(Vector2.Zero, mouse.Delta);
+        input.Mouse = input.Mouse with { Position = new Vector2(360f, 90f) };
+        mouse.Read(scale);
+
+        Assert.Equal(new Vector2(360f, 90f) / factor, mouse.Position);
+        Assert.Equal(new Vector2(60f, -30f) / factor, mouse.Delta);
     }
 }
