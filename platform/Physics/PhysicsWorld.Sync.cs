@@ -210,8 +210,9 @@ public sealed partial class PhysicsWorld
 
     private static void Teleport(BodyMirror m, Vector3 position, Quaternion rotation)
     {
-        m.Body.Position = position.ToJitter();
-        m.Body.Orientation = rotation.ToJitter();
+        // Each of the two updates the engine's tree; an item running down a straight road only moves.
+        if (m.Body.Position.ToNumerics() != position) m.Body.Position = position.ToJitter();
+        if (m.Body.Orientation.ToNumerics() != rotation) m.Body.Orientation = rotation.ToJitter();
         if (m.IsDynamic) m.Body.SetActivationState(true);
     }
 

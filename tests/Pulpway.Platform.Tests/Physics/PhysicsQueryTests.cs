@@ -247,6 +247,23 @@ public class PhysicsQueryTests
     }
 
     [Fact]
+    public void Queries_SeeACollider_TurnedInPlace_OrMovedWithoutTurning()
+    {
+        using var world = TestWorld.Create();
+        var plank = PhysicsFixture.Box(world, "Plank", Vector3.Zero, new Vector3(4f, 1f, 0.5f));
+        bool FoundAt(float x, float z) => world.Physics.OverlapSphere(new Vector3(x, 0f, z), 0.1f).Length == 1;
+        Assert.True(FoundAt(1.5f, 0f));
+
+        plank.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        Assert.False(FoundAt(1.5f, 0f));
+        Assert.True(FoundAt(0f, 1.5f));
+
+        plank.Transform.Position = new Vector3(0f, 0f, 3f);
+        Assert.False(FoundAt(0f, 0.5f));
+        Assert.True(FoundAt(0f, 4.5f));
+    }
+
+    [Fact]
     public void Queries_FollowColliderSizeCentreAndNodeScale()
     {
         using var world = TestWorld.Create();
