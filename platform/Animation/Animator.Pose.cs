@@ -14,6 +14,8 @@ public sealed partial class Animator
     private Vector3[] _valuesB = [];
     private bool[] _hasA = [];
     private bool[] _hasB = [];
+    // What each binding last wrote without a blend, so a pose that holds still is not written again.
+    private Written[] _written = [];
     private bool _poseBound;
 
     private void BindPose()
@@ -21,6 +23,7 @@ public sealed partial class Animator
         _bindings.Clear();
         _bindingIndex.Clear();
         _stateBindings.Clear();
+        Array.Clear(_written);
         _poseBound = true;
         if (_controller is null) return;
         foreach (var state in _controller.States)
@@ -50,6 +53,7 @@ public sealed partial class Animator
             Array.Resize(ref _valuesB, n);
             Array.Resize(ref _hasA, n);
             Array.Resize(ref _hasB, n);
+            Array.Resize(ref _written, n);
         }
         return indices;
     }
@@ -79,9 +83,14 @@ public sealed partial class Animator
             var a = _hasA[i] ? _valuesA[i] : b.Rest;
             if (!blending)
             {
+                ref var written = ref _written[i];
+                // The same value again, and nothing else has moved the target since: it holds it already.
+                if (written.Valid && written.Value == a && written.Animated == _hasA[i] && b.Holds(written)) continue;
                 b.Write(a, _hasA[i]);
+                written = b.Record(a, _hasA[i]);
                 continue;
             }
+            _written[i].Valid = false;
             var c = _hasB[i] ? _valuesB[i] : b.Rest;
             b.WriteBlend(a, _hasA[i], c, _hasB[i], w);
         }
@@ -117,6 +126,22 @@ public sealed partial class Animator
                 _ => new Binding(target, property, target.LocalEulerAngles, target.LocalRotation),
             };
 
+        /// <summary>What the target holds after <see cref="Write"/> of <paramref name="value"/>.</summary>
+        public Written Record(Vector3 value, bool animated) => new(true, value, animated, Property switch
+        {
+            ClipProperty.LocalPosition => new Quaternion(Target!.LocalPosition, 0f),
+            ClipProperty.LocalScale => new Quaternion(Target!.LocalScale, 0f),
+            _ => Target!.LocalRotation,
+        });
+
+        /// <summary>Whether the target still holds what was recorded.</summary>
+        public bool Holds(in Written written) => Property switch
+        {
+            ClipProperty.LocalPosition => new Quaternion(Target!.LocalPosition, 0f) == written.Held,
+            ClipProperty.LocalScale => new Quaternion(Target!.LocalScale, 0f) == written.Held,
+            _ => Target!.LocalRotation == written.Held,
+        };
+
         public void Write(Vector3 value, bool animated)
         {
             if (Property == ClipProperty.LocalEulerAngles) Target!.LocalRotation = animated ? Rotations.Euler(value) : RestRotation;
@@ -140,5 +165,14 @@ public sealed partial class Animator
             if (Property == ClipProperty.LocalPosition) Target!.LocalPosition = value;
             else Target!.LocalScale = value;
         }
+    }
+
+    /// <summary>A binding's last plain write: the value it was given and what the target held after it.</summary>
+    private struct Written(bool valid, Vector3 value, bool animated, Quaternion held)
+    {
+        public bool Valid = valid;
+        public Vector3 Value = value;
+        public bool Animated = animated;
+        public Quaternion Held = held;
     }
 }

@@ -313,4 +313,33 @@ public class AnimatorTests
 
         Assert.True(Rotations.Angle(Rotations.Euler(0, 0, 10), arm.LocalRotation) < 0.01f);
     }
+
+    [Theory]
+    [InlineData(ClipProperty.LocalPosition)]
+    [InlineData(ClipProperty.LocalEulerAngles)]
+    [InlineData(ClipProperty.LocalScale)]
+    public void APoseHeldStill_IsPutBack_WhenSomethingElseMovedTheBone(ClipProperty property)
+    {
+        var c = new AnimatorController();
+        c.AddState("Hold", new AnimationClip("hold", 1f, true, new ClipTrack("Arm", property, _ => new Vector3(0, 0, 2))));
+        using var world = TestWorld.Create();
+        var root = world.CreateNode("character");
+        var arm = root.CreateChild("Arm").Transform;
+        root.AddComponent<Animator>().Controller = c;
+        world.StepFrames(3, 0.1f);
+        var held = (arm.LocalPosition, arm.LocalRotation, arm.LocalScale);
+
+        arm.LocalPosition = new Vector3(5, 5, 5);
+        arm.LocalRotation = Rotations.Euler(30, 0, 0);
+        arm.LocalScale = new Vector3(3, 3, 3);
+        world.Step(0.1f);
+
+        var now = (arm.LocalPosition, arm.LocalRotation, arm.LocalScale);
+        switch (property)
+        {
+            case ClipProperty.LocalPosition: Assert.Equal(held.LocalPosition, now.LocalPosition); break;
+            case ClipProperty.LocalEulerAngles: Assert.Equal(held.LocalRotation, now.LocalRotation); break;
+            default: Assert.Equal(held.LocalScale, now.LocalScale); break;
+        }
+    }
 }
