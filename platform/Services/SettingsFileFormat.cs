@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -22,7 +23,6 @@ public static class SettingsFileFormat
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>Reads the values of a settings file; a problem throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes)
@@ -71,8 +71,16 @@ public static class SettingsFileFormat
     /// <summary>The file for these values: keys in ordinal order, indented, UTF-8 without a byte-order mark.</summary>
     public static byte[] Serialize(IReadOnlyDictionary<string, int> values)
     {
-        var sorted = new SortedDictionary<string, int>(values.ToDictionary(), StringComparer.Ordinal);
-        return JsonSerializer.SerializeToUtf8Bytes(sorted, Indented);
+        // Written member by member: the reflection-based serializer took 35-80 ms on its first
+        // call, and the first call came in the game's first frame (the level index is stored).
+        var file = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(key, values[key]);
+            writer.WriteEndObject();
+        }
+        return file.WrittenSpan.ToArray();
     }
 
     /// <summary>Why <paramref name="key"/> cannot be stored, or null when it can.</summary>

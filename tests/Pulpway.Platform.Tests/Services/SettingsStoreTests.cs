@@ -13,6 +13,23 @@ public sealed class SettingsStoreTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
+    public static TheoryData<Dictionary<string, int>, string> WrittenFiles => new()
+    {
+        { new(), "{}" },
+        { new() { ["b"] = 2, ["LevelIndex"] = -3, ["a"] = 1 }, "{\n  \"LevelIndex\": -3,\n  \"a\": 1,\n  \"b\": 2\n}" },
+        { new() { ["caf\u00e9 \"x\""] = 2147483647 }, "{\n  \"caf\\u00E9 \\u0022x\\u0022\": 2147483647\n}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrittenFiles))]
+    public void TheFile_IsIndentedWithKeysInOrdinalOrder_AndEscapesAsItAlwaysHas(Dictionary<string, int> values, string text)
+    {
+        var bytes = SettingsFileFormat.Serialize(values);
+
+        Assert.Equal(text.Replace("\n", Environment.NewLine, StringComparison.Ordinal), Encoding.UTF8.GetString(bytes));
+        Assert.Equal(values, SettingsFileFormat.Parse(bytes));
+    }
+
     [Fact]
     public void Values_SurviveANewStoreOverTheSameFile()
     {
