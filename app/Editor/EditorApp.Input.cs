@@ -19,26 +19,12 @@ internal sealed partial class EditorApp
         (EditorTool.Extend, "5 Extend", KeyboardKey.Five),
     ];
 
-    private readonly HashSet<KeyboardKey> _keys = new();
-
-    /// <summary>
-    /// Takes this frame's key presses from raylib's queue: a tap shorter than a frame is in the queue
-    /// even when the key is already up again.
-    /// </summary>
-    private void ReadKeys()
-    {
-        _keys.Clear();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed()) _keys.Add(key);
-    }
-
-    private bool Pressed(KeyboardKey key) => _keys.Contains(key);
-
-    private bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || _keys.Contains(key);
+    private bool Pressed(KeyboardKey key) => _keys.Pressed(key);
 
     private void Keys()
     {
-        bool ctrl = Down(KeyboardKey.LeftControl) || Down(KeyboardKey.RightControl);
-        bool shift = Down(KeyboardKey.LeftShift) || Down(KeyboardKey.RightShift);
+        bool ctrl = _keys.Ctrl;
+        bool shift = _keys.Shift;
         if (ctrl && Pressed(KeyboardKey.Z)) Say(shift ? Redo() : Undo());
         else if (ctrl && Pressed(KeyboardKey.Y)) Say(Redo());
         else if (ctrl && Pressed(KeyboardKey.S)) Save();

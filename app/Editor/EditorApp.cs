@@ -26,12 +26,14 @@ internal sealed partial class EditorApp
         this.options = options;
         this.error = error;
         _mouse = new EditorMouse(_reader);
+        _keys = new EditorKeys(_reader);
     }
 
     private LevelDocument _doc = null!;
     private readonly EditorView _view = new();
     private readonly RaylibInputReader _reader = new();
     private readonly EditorMouse _mouse;
+    private readonly EditorKeys _keys;
     // Made once the window is open: the text needs it.
     private EditorText _text = null!;
     private EditorWidgets _ui = null!;
@@ -182,7 +184,7 @@ internal sealed partial class EditorApp
     /// <summary>One frame of editing; true when the editor should close.</summary>
     private bool EditorFrame()
     {
-        ReadKeys();
+        _keys.Read();
         _mouse.Read(_scale);
         _view.Area = _layout.Map;
 
