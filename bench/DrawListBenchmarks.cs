@@ -64,7 +64,7 @@ public class DrawListBenchmarks
         int draws = CollectDrawList();
         long triangles = 0;
         foreach (var entry in _queue.Opaque.Concat(_queue.Transparent))
-            if (entry.Renderer is MeshRenderer { Mesh: { } mesh }) triangles += mesh.Indices.Length / 3;
+            if (entry.Renderer is MeshRenderer renderer && renderer.MeshSeenFrom(_context.CameraPosition) is { } mesh) triangles += mesh.Indices.Length / 3;
         return new DrawList(draws, triangles, _queue.Culled);
     }
 

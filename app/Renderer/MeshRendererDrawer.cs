@@ -20,7 +20,7 @@ internal sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>
 
     protected override void Draw(MeshRenderer renderer, RenderContext context)
     {
-        if (renderer.Mesh is null || !context.Meshes.TryGet(renderer.Mesh, out var mesh)) return;
+        if (renderer.MeshSeenFrom(context.CameraPosition) is not { } source || !context.Meshes.TryGet(source, out var mesh)) return;
         var material = renderer.DrawMaterial!;
         var program = context.Shaders.For(material);
         program.Apply(new ShaderInputs(material, renderer), context);

@@ -30,7 +30,7 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling) :
     /// <summary>The finished picture: the scene filtered down with the UI over it.</summary>
     public RenderTexture2D Texture => _texture;
 
-    /// <summary>Where the 3D view is drawn, larger than the play area.</summary>
+    /// <summary>Where the 3D view is drawn: larger than the play area, or the play area's texture itself without supersampling.</summary>
     public RenderTexture2D Scene => _scene;
 
     /// <summary>The scene texture's scale over the play area (1 when a large area leaves no room).</summary>
@@ -48,16 +48,26 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling) :
         {
             Unload();
             int scale = SceneScale(area, _supersampling);
-            _scene = Raylib.LoadRenderTexture(area.Width * scale, area.Height * scale);
-            Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
             _texture = Raylib.LoadRenderTexture(area.Width, area.Height);
+            // Without supersampling the scene is drawn straight into the picture: a copy of it
+            // would cost a full-screen clear and a full-screen blit for the same pixels.
+            if (scale == 1) _scene = _texture;
+            else
+            {
+                _scene = Raylib.LoadRenderTexture(area.Width * scale, area.Height * scale);
+                Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+            }
         }
         return true;
     }
 
-    /// <summary>Draws the scene texture filtered down over the whole play-area texture (inside its texture mode).</summary>
+    /// <summary>True when the scene is drawn into <see cref="Texture"/> itself (no supersampling).</summary>
+    public bool DrawsSceneInPlace => _scene.Id == _texture.Id;
+
+    /// <summary>Draws the scene texture filtered down over the whole play-area texture (inside its texture mode); nothing when it is drawn in place.</summary>
     public void ResolveScene()
     {
+        if (DrawsSceneInPlace) return;
         // Render textures are stored upside down: a negative source height turns them upright.
         var source = new Rectangle(0, 0, _scene.Texture.Width, -_scene.Texture.Height);
         var destination = new Rectangle(0, 0, Area.Width, Area.Height);
@@ -75,7 +85,7 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling) :
 
     private void Unload()
     {
-        if (_scene.Id != 0) Raylib.UnloadRenderTexture(_scene);
+        if (_scene.Id != 0 && _scene.Id != _texture.Id) Raylib.UnloadRenderTexture(_scene);
         if (_texture.Id != 0) Raylib.UnloadRenderTexture(_texture);
         _scene = default;
         _texture = default;

@@ -3,7 +3,8 @@ using Pulpway.Platform;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// This frame's visible renderers in draw order: opaque ones in scene order, transparent ones by
+/// This frame's visible renderers in draw order: opaque ones nearest first (ties keep scene order),
+/// so the depth test turns away what they hide before it is shaded; transparent ones by
 /// their sorting order, then farthest first (ties keep scene order). A renderer whose program nests
 /// its contents (a glass) is drawn in two halves around what stands inside it: its far faces, then
 /// the transparent meshes whose centres lie inside its bounds (back to front), then its near faces.
@@ -20,6 +21,7 @@ internal sealed class RenderQueue
     private readonly List<int> _insideOf = new();
     // A Comparison made once: sorting with an IComparer wraps it in a new delegate on every call.
     private static readonly Comparison<QueuedRenderer> BackToFront = CompareBackToFront;
+    private static readonly Comparison<QueuedRenderer> FrontToBack = CompareFrontToBack;
     private ShaderLibrary? _shaders;
 
     public IReadOnlyList<QueuedRenderer> Opaque => _opaque;
@@ -61,8 +63,9 @@ internal sealed class RenderQueue
                 else AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
             }
             else if (renderer is MeshRenderer mesh && !MayShowOpaque(mesh, context)) Culled++;
-            else AddOpaque(renderer, drawer);
+            else AddOpaque(renderer, drawer, context.ViewDepth(renderer.WorldBounds.Center));
         }
+        _opaque.Sort(FrontToBack);
         SortTransparent();
     }
 
@@ -81,8 +84,8 @@ internal sealed class RenderQueue
     /// <summary>True for a renderer drawn in two halves around its contents.</summary>
     private bool IsGlass(in QueuedRenderer entry) => _shaders is not null && entry.Drawer.NestsContents(entry.Renderer, _shaders);
 
-    public void AddOpaque(Renderer renderer, RendererDrawer drawer) =>
-        _opaque.Add(new QueuedRenderer(renderer, drawer, 0f, _opaque.Count));
+    public void AddOpaque(Renderer renderer, RendererDrawer drawer, float viewDepth = 0f) =>
+        _opaque.Add(new QueuedRenderer(renderer, drawer, viewDepth, _opaque.Count));
 
     public void AddTransparent(Renderer renderer, RendererDrawer drawer, float viewDepth) =>
         _sorted.Add(new QueuedRenderer(renderer, drawer, viewDepth, _sorted.Count));
@@ -133,6 +136,12 @@ internal sealed class RenderQueue
                 break;
             }
         }
+    }
+
+    private static int CompareFrontToBack(QueuedRenderer a, QueuedRenderer b)
+    {
+        int byDepth = a.ViewDepth.CompareTo(b.ViewDepth);
+        return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
     }
 
     private static int CompareBackToFront(QueuedRenderer a, QueuedRenderer b)

@@ -6,12 +6,13 @@ namespace Pulpway.Content;
 public sealed class MeshLibrary
 {
     public Mesh Box { get; } = Meshes.Box();
-    public Mesh Sphere { get; } = Meshes.Sphere(20, 14);
+    public Mesh Sphere { get; } = Meshes.Sphere(20, 14).WithFarStandIn(Meshes.Sphere(10, 7));
     /// <summary>A coarser sphere for the roadside (canopies, bushes, flowers): many of them, all seen from afar.</summary>
-    public Mesh LowSphere { get; } = Meshes.Sphere(12, 8);
+    public Mesh LowSphere { get; } = Meshes.Sphere(12, 8).WithFarStandIn(Meshes.Sphere(8, 6));
     /// <summary>A coarser one still for the roadside's fruit and flowers: dots a few pixels across, hundreds in view.</summary>
-    public Mesh DotSphere { get; } = Meshes.Sphere(8, 6);
-    public Mesh Cylinder { get; } = Meshes.Cylinder(20);
+    public Mesh DotSphere { get; } = Meshes.Sphere(8, 6).WithFarStandIn(Meshes.Sphere(4, 3));
+    /// <summary>From afar a six-sided one stands in: trunks and posts a few pixels wide there.</summary>
+    public Mesh Cylinder { get; } = Meshes.Cylinder(20).WithFarStandIn(Meshes.Cylinder(6));
     public Mesh Plane { get; } = Meshes.Plane();
     public Mesh Cone { get; } = Meshes.Tube("Cone", 20, 0.5f, 0.02f, capBottom: true, capTop: false);
     /// <summary>An open-topped cylinder: the blender jar.</summary>

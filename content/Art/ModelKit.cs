@@ -5,6 +5,12 @@ namespace Pulpway.Content;
 /// <summary>Builds models out of shared meshes with shared materials, one coloured part at a time.</summary>
 public sealed class ModelKit(MeshLibrary meshes)
 {
+    /// <summary>
+    /// Beyond this distance a part draws its mesh's coarse stand-in, if it has one: a canopy is
+    /// about 30 pixels across there, a fruit on the road 11 and one on a tree 4.
+    /// </summary>
+    public const float FarDistance = 45f;
+
     private readonly Dictionary<(string Shader, Color Color, RenderMode Mode), Material> _materials = new();
 
     public MeshLibrary Meshes { get; } = meshes;
@@ -26,6 +32,7 @@ public sealed class ModelKit(MeshLibrary meshes)
         if (euler is Vector3 e) node.Transform.LocalRotation = Rotations.Euler(e);
         var renderer = node.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
+        renderer.FarDistance = FarDistance;
         renderer.SharedMaterial = Material(color, shader, color.A < 1f ? RenderMode.Transparent : RenderMode.Opaque);
         return node;
     }

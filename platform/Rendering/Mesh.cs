@@ -37,6 +37,19 @@ public sealed class Mesh
     /// <summary>The box around every vertex.</summary>
     public Bounds Bounds { get; }
 
+    /// <summary>
+    /// A coarser mesh of the same shape for where this one is only a few pixels across, or null.
+    /// <see cref="StaticBatching"/> builds the far meshes of merged scenery from these.
+    /// </summary>
+    public Mesh? FarStandIn { get; set; }
+
+    /// <summary>Sets <see cref="FarStandIn"/> and returns this mesh, for building libraries of meshes.</summary>
+    public Mesh WithFarStandIn(Mesh standIn)
+    {
+        FarStandIn = standIn;
+        return this;
+    }
+
     /// <summary>Bumped when the data changes, so the app re-uploads.</summary>
     public int Version { get; private set; }
 

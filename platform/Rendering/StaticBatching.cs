@@ -22,12 +22,14 @@ public static class StaticBatching
     /// shared opaque material whose shader is one of <paramref name="shaders"/>, has no property
     /// block, fits in a cell, and neither its node nor any node between it and the root carries
     /// another component (which might move, hide or recolour it). Call it on a tree being built,
-    /// before anything draws from it; the root itself must not move afterwards.
+    /// before anything draws from it; the root itself must not move afterwards. Where parts have a
+    /// <see cref="Mesh.FarStandIn"/>, each merged renderer also gets a far mesh made of those, drawn
+    /// beyond <paramref name="farDistance"/>.
     /// </summary>
     /// <returns>How many renderers were merged, into how many.</returns>
     // Runs once per level load, on hundreds of thousands of vertices: compiled optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static (int Merged, int Batches) Combine(SceneNode root, float cellSize, IReadOnlyCollection<string> shaders)
+    public static (int Merged, int Batches) Combine(SceneNode root, float cellSize, IReadOnlyCollection<string> shaders, float farDistance = float.PositiveInfinity)
     {
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be positive.");
         if (!Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot)) return (0, 0);
@@ -53,12 +55,17 @@ public static class StaticBatching
         int merged = 0, batches = 0;
         foreach (var group in groups)
         {
-            foreach (var mesh in group.BuildMeshes())
+            foreach (var (first, end) in group.Runs())
             {
                 var node = root.CreateChild($"Static Batch {group.Material.Name}");
                 node.Layer = group.Layer;
                 var renderer = node.AddComponent<MeshRenderer>();
-                renderer.Mesh = mesh;
+                renderer.Mesh = group.Merge(first, end, far: false);
+                if (float.IsFinite(farDistance) && group.HasStandIns(first, end))
+                {
+                    renderer.FarMesh = group.Merge(first, end, far: true);
+                    renderer.FarDistance = farDistance;
+                }
                 renderer.SharedMaterial = group.Material;
                 batches++;
             }
@@ -118,30 +125,51 @@ public static class StaticBatching
 
         public void Add(MeshRenderer renderer, Matrix4x4 toRoot) => Parts.Add((renderer, toRoot));
 
-        /// <summary>The group's geometry in the root's space, split where a mesh would pass <see cref="MaxVertices"/>.</summary>
-        public IEnumerable<Mesh> BuildMeshes()
+        /// <summary>The runs of parts that each make one mesh, split where a mesh would pass <see cref="MaxVertices"/>.</summary>
+        public IEnumerable<(int First, int End)> Runs()
         {
             int first = 0;
             while (first < Parts.Count)
             {
-                int end = first, vertices = 0, indices = 0;
+                int end = first, vertices = 0;
                 while (end < Parts.Count)
                 {
                     var mesh = Parts[end].Renderer.Mesh!;
                     // A single part too big for one mesh still gets one of its own.
                     if (end > first && vertices + mesh.Vertices.Length > MaxVertices) break;
                     vertices += mesh.Vertices.Length;
-                    indices += mesh.Indices.Length;
                     end++;
                 }
-                yield return Merge(first, end, vertices, indices);
+                yield return (first, end);
                 first = end;
             }
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private Mesh Merge(int first, int end, int vertexCount, int indexCount)
+        public bool HasStandIns(int first, int end)
         {
+            for (int p = first; p < end; p++)
+                if (Parts[p].Renderer.Mesh!.FarStandIn is not null) return true;
+            return false;
+        }
+
+        // A far mesh is never larger than the near one, so it fits wherever the near one does.
+        private Mesh Source(int part, bool far)
+        {
+            var mesh = Parts[part].Renderer.Mesh!;
+            return far && mesh.FarStandIn is { } standIn && standIn.Vertices.Length <= mesh.Vertices.Length && IndicesInRange(standIn) ? standIn : mesh;
+        }
+
+        /// <summary>The parts from <paramref name="first"/> to before <paramref name="end"/> as one mesh in the root's space.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public Mesh Merge(int first, int end, bool far)
+        {
+            int vertexCount = 0, indexCount = 0;
+            for (int p = first; p < end; p++)
+            {
+                var source = Source(p, far);
+                vertexCount += source.Vertices.Length;
+                indexCount += source.Indices.Length;
+            }
             var positions = new Vector3[vertexCount];
             var normals = new Vector3[vertexCount];
             var uvs = new Vector2[vertexCount];
@@ -149,8 +177,8 @@ public static class StaticBatching
             int v = 0, n = 0;
             for (int p = first; p < end; p++)
             {
-                var (renderer, toRoot) = Parts[p];
-                var mesh = renderer.Mesh!;
+                var toRoot = Parts[p].ToRoot;
+                var mesh = Source(p, far);
                 Matrix4x4.Invert(toRoot, out var inverse);
                 var normalMatrix = Matrix4x4.Transpose(inverse);
                 for (int i = 0; i < mesh.Vertices.Length; i++)
@@ -172,7 +200,7 @@ public static class StaticBatching
                 v += mesh.Vertices.Length;
                 n += mesh.Indices.Length;
             }
-            return new Mesh($"Static Batch {Material.Name}", positions, normals, uvs, indices);
+            return new Mesh($"Static Batch {Material.Name}{(far ? " (far)" : "")}", positions, normals, uvs, indices);
         }
     }
 }

@@ -110,6 +110,20 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Opaque_IsQueuedFrontToBackAndTiesKeepSceneOrder()
+    {
+        using var world = WorldWithCamera();
+        var far = Add<Marker>(world, "Far", 9f);
+        var nearFirst = Add<Marker>(world, "Near 1", 2f);
+        var middle = Add<Marker>(world, "Middle", 5f);
+        var nearSecond = Add<Marker>(world, "Near 2", 2f);
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal([nearFirst, nearSecond, middle, far], queue.Opaque.Select(q => q.Renderer));
+    }
+
+    [Fact]
     public void InstanceMaterial_DecidesTheMode()
     {
         using var world = WorldWithCamera();
@@ -220,7 +234,7 @@ public class RenderQueueTests
 
         var (queue, _) = Collect(world, MeshAndMarkerDrawers());
 
-        Assert.Equal([ahead, marker], queue.Opaque.Select(q => q.Renderer));
+        Assert.Equal([marker, ahead], queue.Opaque.Select(q => q.Renderer));
         Assert.Empty(queue.Transparent);
         Assert.Equal(3, queue.Culled);
     }

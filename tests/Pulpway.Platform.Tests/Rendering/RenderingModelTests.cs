@@ -125,4 +125,29 @@ public class RenderingModelTests
         Assert.Equal(-10f, all.Min.X);
         Assert.Equal(10.05f, all.Max.Z, 3); // half the default width of 0.1
     }
+
+    public static TheoryData<string, float, bool, bool, string> FarMeshCases => new()
+    {
+        // case, eye distance from the box, renderer's far mesh set, far distance finite, mesh drawn
+        { "near", 5f, true, true, "Near" },
+        { "far", 50f, true, true, "Far" },
+        { "far, the mesh's stand-in", 50f, false, true, "Stand-in" },
+        { "far, no far distance", 50f, true, false, "Near" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FarMeshCases))]
+    public void MeshSeenFrom_DrawsTheCoarserMeshOnlyWhenAllOfItIsFarEnough(string why, float distance, bool farMesh, bool finite, string expected)
+    {
+        using var world = TestWorld.Create();
+        var near = new Mesh("Near", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+        near.FarStandIn = new Mesh("Stand-in", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], []);
+        var renderer = world.CreateNode("Tree").AddComponent<MeshRenderer>();
+        renderer.Mesh = near;
+        if (farMesh) renderer.FarMesh = new Mesh("Far", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], []);
+        if (finite) renderer.FarDistance = 20f;
+
+        // Measured from the box's nearest corner, not its centre.
+        Assert.True(expected == renderer.MeshSeenFrom(new Vector3(1f + distance, 0f, 0f))!.Name, why);
+    }
 }

@@ -177,4 +177,32 @@ public class StaticBatchingTests
         Assert.Equal((2, 2), result);
         Assert.All(Batches(root), b => Assert.Equal(big.Vertices.Length, b.Mesh!.Vertices.Length));
     }
+
+    [Fact]
+    public void Combine_GivesEachBatchAFarMeshOfTheStandIns_WhenAFarDistanceIsGiven()
+    {
+        using var world = TestWorld.Create();
+        var sphere = Meshes.Sphere(12, 8).WithFarStandIn(Meshes.Sphere(4, 3));
+        (int, int) result = default;
+        SceneNode scenery = null!;
+        world.InstantiateInPlace(new Template("Level", w =>
+        {
+            var level = w.CreateNode("Level");
+            scenery = level.CreateChild("Scenery");
+            Part(scenery, "Canopy", new Vector3(1f, 0f, 1f), mesh: sphere);
+            Part(scenery, "Crate", new Vector3(2f, 0f, 1f));
+            Part(scenery, "Other Crate", new Vector3(2f, 0f, 2f), Red);
+            result = StaticBatching.Combine(scenery, Cell, Lit, farDistance: 30f);
+            return level;
+        }));
+
+        var batches = Batches(scenery);
+        Assert.Equal((3, 2), result);
+        var mixed = batches[0];
+        Assert.Equal(30f, mixed.FarDistance);
+        Assert.Equal(sphere.Indices.Length + 36, mixed.Mesh!.Indices.Length);
+        Assert.Equal(sphere.FarStandIn!.Indices.Length + 36, mixed.FarMesh!.Indices.Length);
+        // A batch with no stand-in in it has nothing coarser to show.
+        Assert.Null(batches[1].FarMesh);
+    }
 }
