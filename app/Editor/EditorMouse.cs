@@ -28,6 +28,9 @@ internal sealed class EditorMouse(IInputReader reader)
     /// <summary>How far the pointer moved since the last frame, in layout units.</summary>
     public Vector2 Delta { get; private set; }
 
+    /// <summary>Where the last press went down, in layout units (set on the frame it comes, before anything asks).</summary>
+    public Vector2 PressedAt { get; private set; } = new(-1f);
+
     private bool _placed;
 
     public void Read(EditorScale scale)
@@ -39,6 +42,7 @@ internal sealed class EditorMouse(IInputReader reader)
         _placed = true;
         bool missed = mouse.MissedClicks > 0;
         Read(mouse.Pressed || missed, mouse.Released || missed, mouse.Down);
+        if (Pressed) PressedAt = at;
     }
 
     /// <summary>Takes one frame's raw button state: pressed and released edges, and whether it is down now.</summary>

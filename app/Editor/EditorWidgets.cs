@@ -10,8 +10,6 @@ namespace Pulpway.App.Editor;
 /// </summary>
 internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
 {
-    private Vector2 _pressedAt = new(-1f);
-
     public float X { get; set; }
     public float Y { get; set; }
     public float Width { get; set; }
@@ -26,12 +24,8 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
     /// <summary>Where a field's value starts, from the column's left edge.</summary>
     public const float ValueIndent = 110f;
 
-    /// <summary>Call once a frame before the widgets.</summary>
-    public void Begin(float x, float y, float width)
-    {
-        (X, Y, Width) = (x, y, width);
-        if (mouse.Pressed) _pressedAt = mouse.Position;
-    }
+    /// <summary>Starts the panel's column, once a frame before its widgets.</summary>
+    public void Begin(float x, float y, float width) => (X, Y, Width) = (x, y, width);
 
     public void Heading(string line)
     {
@@ -111,7 +105,8 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
         Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 4, 1f, EditorDraw.Muted);
         int size = label.Length > 14 ? SmallTextSize : TextSize;
         text.Draw(label, r.X + (r.Width - text.Width(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Color.White : EditorDraw.Ink);
-        return Clicked(r, _pressedAt, mouse.Position, mouse.Released);
+        // The press is the mouse's own, so a click within one frame works buttons drawn before the column starts too.
+        return Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
     }
 
     /// <summary>Whether a click that went down at <paramref name="pressedAt"/> and is let go at <paramref name="at"/> works the button at <paramref name="r"/>.</summary>

@@ -55,4 +55,26 @@ public class EditorMouseTests
         Assert.Equal(new Vector2(360f, 90f) / factor, mouse.Position);
         Assert.Equal(new Vector2(60f, -30f) / factor, mouse.Delta);
     }
+
+    [Fact]
+    public void AClickWithinOneFrame_PressesWhereItIs_NotWhereTheLastPressWas()
+    {
+        var input = new ScriptedInput();
+        var mouse = new EditorMouse(input);
+        var scale = new EditorScale(2f, 2f);
+        // A held press and release on the panel, then a quick click on the toolbar.
+        foreach (var sample in new MouseSample[]
+        {
+            new(new Vector2(2000f, 300f), Down: true, Pressed: true),
+            new(new Vector2(2000f, 300f), Down: false, Released: true),
+            new(new Vector2(300f, 40f), Down: false, Released: true),
+        })
+        {
+            input.Mouse = sample;
+            mouse.Read(scale);
+        }
+
+        Assert.True(mouse.Pressed && mouse.Released);
+        Assert.Equal(new Vector2(150f, 20f), mouse.PressedAt);
+    }
 }
