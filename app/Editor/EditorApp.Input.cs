@@ -200,24 +200,22 @@ internal sealed partial class EditorApp
         }
     }
 
-    /// <summary>A toolbar button as wide as its label, at <paramref name="x"/>, which moves past it.</summary>
-    private bool ToolbarButton(ref float x, string label, bool on)
-    {
-        float width = _text.Width(label, EditorWidgets.TextSize) + 20f;
-        bool clicked = _ui.Button(new Rectangle(x, 8f, width, 26f), label, on);
-        x += width + 6f;
-        return clicked;
-    }
+    private readonly ToolbarFlow _toolbar = new();
+
+    /// <summary>A toolbar button as wide as its label, in the next place on the toolbar.</summary>
+    private bool ToolbarButton(string label, bool on) =>
+        _ui.Button(_toolbar.Next(_text.Width(label, EditorWidgets.TextSize) + 20f), label, on);
 
     private void Toolbar()
     {
-        float x = 10f;
+        _toolbar.Start(_layout.Map.W);
         foreach (var (tool, label, _) in Tools)
-            if (ToolbarButton(ref x, label, _tool == tool)) _tool = tool;
-        x += 10f;
-        if (ToolbarButton(ref x, "A Auto ctrl", _autoControls)) ToggleAutoControls();
-        if (ToolbarButton(ref x, "T Tilt", _view.Tilted)) _view.Tilted = !_view.Tilted;
-        if (ToolbarButton(ref x, "F Frame", false)) FrameAll();
+            if (ToolbarButton(label, _tool == tool)) _tool = tool;
+        _toolbar.Space(10f);
+        if (ToolbarButton("A Auto ctrl", _autoControls)) ToggleAutoControls();
+        if (ToolbarButton("T Tilt", _view.Tilted)) _view.Tilted = !_view.Tilted;
+        if (ToolbarButton("F Frame", false)) FrameAll();
+        _layout = _layout with { ToolbarBottom = _toolbar.Bottom };
 
         var hint = _tool switch
         {

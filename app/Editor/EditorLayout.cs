@@ -14,7 +14,7 @@ internal readonly record struct EditorLayout(float Width, float Height)
 {
     public const float PanelWidth = 330f;
     public const float PanelPadding = 14f;
-    public const float ToolbarHeight = 40f;
+    public const float ToolbarHeight = ToolbarFlow.Top + ToolbarFlow.ButtonHeight + ToolbarFlow.Gap;
     public const float StatusHeight = 52f;
 
     /// <summary>The layout of a window of <paramref name="windowWidth"/> × <paramref name="windowHeight"/> coordinates at <paramref name="scale"/>.</summary>
@@ -23,6 +23,9 @@ internal readonly record struct EditorLayout(float Width, float Height)
         var size = scale.LayoutSize(windowWidth, windowHeight);
         return new EditorLayout(size.X, size.Y);
     }
+
+    /// <summary>The toolbar's bottom over the map: one row's unless the toolbar took more this frame.</summary>
+    public float ToolbarBottom { get; init; } = ToolbarHeight;
 
     /// <summary>The map's part: x, y, width, height.</summary>
     public (float X, float Y, float W, float H) Map => (0f, 0f, MathF.Max(0f, Width - PanelWidth), Height);
@@ -37,5 +40,5 @@ internal readonly record struct EditorLayout(float Width, float Height)
 
     /// <summary>What a pointer at <paramref name="layoutPoint"/> is over: the panel's margin is the panel's, not the map's.</summary>
     public EditorRegion RegionAt(Vector2 layoutPoint) =>
-        layoutPoint.X >= Panel.X ? EditorRegion.Panel : layoutPoint.Y <= ToolbarHeight ? EditorRegion.Toolbar : EditorRegion.Map;
+        layoutPoint.X >= Panel.X ? EditorRegion.Panel : layoutPoint.Y <= ToolbarBottom ? EditorRegion.Toolbar : EditorRegion.Map;
 }

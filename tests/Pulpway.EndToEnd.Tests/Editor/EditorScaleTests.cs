@@ -136,3 +136,26 @@ public class EditorHitTests
         Assert.Equal(expected, layout.RegionAt(scale.ToLayout(new Vector2(x, y))).ToString());
     }
 }
+
+public class ToolbarFlowTests
+{
+    [Theory]
+    [InlineData(1000f, new[] { 10f, 76f, 142f }, new[] { 8f, 8f, 8f }, 40f)]      // room for all: one row
+    [InlineData(150f, new[] { 10f, 76f, 10f }, new[] { 8f, 8f, 40f }, 72f)]       // the third would run past the map
+    [InlineData(50f, new[] { 10f, 10f, 10f }, new[] { 8f, 40f, 72f }, 104f)]      // each wider than the map: a row each
+    public void Buttons_WrapOntoAnotherRow_AtTheMapsEdge_AndTheToolbarGrowsWithThem(float mapWidth, float[] xs, float[] ys, float bottom)
+    {
+        var flow = new ToolbarFlow();
+        flow.Start(mapWidth);
+
+        var places = Enumerable.Range(0, 3).Select(_ => flow.Next(60f)).ToArray();
+
+        Assert.Equal(xs, places.Select(p => p.X));
+        Assert.Equal(ys, places.Select(p => p.Y));
+        Assert.Equal(bottom, flow.Bottom);
+        // A press on the second row is the toolbar's, not the map's.
+        var layout = new EditorLayout(mapWidth + EditorLayout.PanelWidth, 800f) { ToolbarBottom = flow.Bottom };
+        Assert.Equal(EditorRegion.Toolbar, layout.RegionAt(new Vector2(20f, bottom - 1f)));
+        Assert.Equal(EditorRegion.Map, layout.RegionAt(new Vector2(20f, bottom + 1f)));
+    }
+}
