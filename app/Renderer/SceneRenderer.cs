@@ -49,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.BeginTextureMode(target.Texture);
         target.ResolveScene();
-        _ui.Draw(world, area.Width, area.Height);
+        _ui.Draw(world, area.Width, area.Height, target.Texture);
         Raylib.EndTextureMode();
     }
 

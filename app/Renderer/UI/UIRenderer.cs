@@ -22,6 +22,9 @@ internal sealed class UIRenderer : IDisposable
     private readonly UIDrawList _list = new();
     private readonly SpriteTextures _sprites = new();
     private readonly TextStrings _texts = new();
+    private readonly OutlinedTextCache _outlined = new();
+    private readonly unsafe OutlinedTextCache.Stamper _stamp = DrawStamped;
+    private RenderTexture2D? _target;
     private readonly FontLibrary _fonts;
     private readonly FadeShader _fade = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -45,10 +48,15 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>Sprites on the GPU now.</summary>
     public int UploadedSprites => _sprites.Count;
 
-    /// <summary>Draws the UI into the current target, <paramref name="width"/> × <paramref name="height"/> pixels (after the 3D view).</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Draws the UI into the current target, <paramref name="width"/> × <paramref name="height"/> pixels (after the 3D view).
+    /// Given the render texture being drawn into, outlined lines that stay the same are copied from
+    /// textures of their own instead of being stamped again each frame.
+    /// </summary>
+    public void Draw(World world, int width, int height, RenderTexture2D? target = null)
     {
         _height = height;
+        _target = target;
         if (_screens is not null) _sharp.Follow(_screens.Canvas.ScaleFactor);
         world.UI.BuildDrawList(_list);
         if (_list.Items.Count > 0)
@@ -63,6 +71,7 @@ internal sealed class UIRenderer : IDisposable
         }
         _sprites.EndFrame();
         _texts.EndFrame();
+        _outlined.EndFrame();
         _fonts.EndFrame();
     }
 
@@ -190,13 +199,23 @@ internal sealed class UIRenderer : IDisposable
         float top = UILayout.BlockTop(target, font.Size + (lines.LineCount - 1) * advance, item.Alignment);
         var color = UILayout.Premultiplied(item.Color);
         var outlineColor = style is null ? default : UILayout.Premultiplied(style.OutlineColor with { A = style.OutlineColor.A * item.Color.A });
+        // Fading text is stamped as it is: a copy would fade the outline's overlaps differently.
+        bool copyable = _target is not null && (drop >= 0.5f || outline >= 0.5f) && item.Color.A >= 1f;
         for (int i = 0; i < lines.LineCount; i++)
         {
             var at = new Vector2(UILayout.LineLeft(target, lines.LineWidths[i], item.Alignment), top + i * advance);
-            if (drop >= 0.5f) Stamp(font, lines.Line(i), at + new Vector2(0f, drop), MathF.Max(outline, 1f), Faded(outlineColor, 0.45f));
-            if (outline >= 0.5f) Stamp(font, lines.Line(i), at, outline, outlineColor);
-            Raylib.DrawTextEx(font.Font, lines.Line(i), at, font.Size, font.Spacing, color);
+            if (copyable && lines.LineCount == 1
+                && _outlined.TryDraw(item.Text, font, lines.Line(i), lines.LineWidths[i], at, outline, drop, color, outlineColor, _stamp, _target!.Value)) continue;
+            DrawStamped(font, lines.Line(i), at, outline, drop, color, outlineColor);
         }
+    }
+
+    /// <summary>One line with its shadow, its outline and its letters, as the UI shows it.</summary>
+    private static unsafe void DrawStamped(in UIFont font, sbyte* line, Vector2 at, float outline, float drop, RColor color, RColor outlineColor)
+    {
+        if (drop >= 0.5f) Stamp(font, line, at + new Vector2(0f, drop), MathF.Max(outline, 1f), Faded(outlineColor, 0.45f));
+        if (outline >= 0.5f) Stamp(font, line, at, outline, outlineColor);
+        Raylib.DrawTextEx(font.Font, line, at, font.Size, font.Spacing, color);
     }
 
     /// <summary>The text's lines, measured with <paramref name="font"/> (once per font and size).</summary>
@@ -238,6 +257,7 @@ internal sealed class UIRenderer : IDisposable
     {
         _sprites.Dispose();
         _texts.Dispose();
+        _outlined.Dispose();
         _fonts.Dispose();
         _fade.Dispose();
     }

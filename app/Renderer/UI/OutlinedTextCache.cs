@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Pulpway.App.Rendering;
+
+/// <summary>
+/// Outlined lines of text drawn once into a texture of their own and copied from there: an outline
+/// stamps its line a few dozen times, which on a software renderer costs several screens' worth of
+/// blended pixels a frame. A line is cached only once it has looked the same two frames running
+/// (a label that grows or slides is drawn directly), and at the same fraction of a pixel it is
+/// drawn at, so the copy matches the stamped line pixel for pixel. Unused copies are freed.
+/// </summary>
+internal sealed unsafe class OutlinedTextCache : IDisposable
+{
+    /// <summary>Draws a line with its outline and shadow at a point, as the UI draws it directly.</summary>
+    public delegate void Stamper(in UIFont font, sbyte* line, Vector2 at, float outline, float drop, RColor color, RColor outlineColor);
+
+    private readonly IdleCache<Key, RenderTexture2D> _copies = new(EqualityComparer<Key>.Default, Raylib.UnloadRenderTexture, idleFrames: 120);
+    private HashSet<Key> _seenBefore = new();
+    private HashSet<Key> _seenNow = new();
+
+    public int Count => _copies.Count;
+
+    /// <summary>
+    /// Draws the line from its copy (making the copy when the line was also drawn the frame before)
+    /// into <paramref name="target"/>, which the UI is being drawn into; false when the caller must stamp it itself.
+    /// </summary>
+    public bool TryDraw(string text, in UIFont font, sbyte* line, float width, Vector2 at, float outline, float drop,
+        RColor color, RColor outlineColor, Stamper stamp, RenderTexture2D target)
+    {
+        var whole = new Vector2(MathF.Floor(at.X), MathF.Floor(at.Y));
+        var key = new Key(text, font.Font.Texture.Id, font.Size, font.Spacing, outline, drop, Pack(color), Pack(outlineColor), at.X - whole.X, at.Y - whole.Y);
+        _seenNow.Add(key);
+        if (!_copies.TryGet(key, out var copy))
+        {
+            if (!_seenBefore.Contains(key)) return false;
+            copy = _copies.Get(key, (font, (IntPtr)line, width, stamp, target), static (k, s) => Make(k, s.font, (sbyte*)s.Item2, s.width, s.stamp, s.target));
+        }
+        int margin = Margin(key);
+        var texture = copy.Texture;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(whole.X - margin, whole.Y - margin, texture.Width, texture.Height), Vector2.Zero, 0f, RColor.White);
+        return true;
+    }
+
+    public void EndFrame()
+    {
+        (_seenBefore, _seenNow) = (_seenNow, _seenBefore);
+        _seenNow.Clear();
+        _copies.EndFrame();
+    }
+
+    public void Dispose() => _copies.Clear();
+
+    // Room around the letters for the outline, the shadow and glyphs that reach past the line's box.
+    private static int Margin(in Key key) => (int)MathF.Ceiling(key.Outline + key.Drop + key.Size * 0.25f) + 2;
+
+    private static RenderTexture2D Make(in Key key, in UIFont font, sbyte* line, float width, Stamper stamp, RenderTexture2D target)
+    {
+        int margin = Margin(key);
+        var copy = Raylib.LoadRenderTexture((int)MathF.Ceiling(width) + 2 * margin + 1, (int)MathF.Ceiling(key.Size) + 2 * margin + 1);
+        // Blending stays premultiplied: over a clear texture the copy holds exactly what the
+        // stamps leave, and copying it over the picture composes the same as stamping there.
+        Raylib.BeginTextureMode(copy);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        stamp(font, line, new Vector2(margin + key.FractionX, margin + key.FractionY), key.Outline, key.Drop, Unpack(key.Color), Unpack(key.OutlineColor));
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(target);
+        return copy;
+    }
+
+    private static uint Pack(RColor c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+
+    private static RColor Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+
+    private readonly record struct Key(string Text, uint Font, float Size, float Spacing, float Outline, float Drop, uint Color, uint OutlineColor, float FractionX, float FractionY);
+}
