@@ -14,6 +14,7 @@ internal sealed class DesktopInput(IInputReader reader)
     private readonly MouseFinger _mouse = new();
     private readonly SlidingFinger _slider = new();
     private readonly List<KeyboardKey> _pressed = new();
+    private bool _altWasDown;
 
     /// <summary>The touch device to give the world.</summary>
     public FingerEvents Finger { get; } = new();
@@ -41,8 +42,10 @@ internal sealed class DesktopInput(IInputReader reader)
         _slider.Feed(Push(pad), realSeconds, screen, Finger);
 
         // A quick Alt+Enter may be over before the frame reads it: an Alt pressed earlier in the
-        // queue still counts as held.
-        bool alt = reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
+        // queue, or held at the last reading and let go since, still counts as held.
+        bool altNow = reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altNow || _altWasDown;
+        _altWasDown = altNow;
         foreach (var key in _pressed)
         {
             alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;

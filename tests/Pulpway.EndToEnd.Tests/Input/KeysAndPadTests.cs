@@ -53,6 +53,23 @@ public class KeysAndPadTests
     }
 
     [Fact]
+    public void AltEnter_WhoseAltWentUpWithTheEnter_StillSwitchesFullscreen()
+    {
+        var rig = new InputRig();
+        rig.Script.Held.Add(KeyboardKey.LeftAlt);
+        rig.Script.Queue.Add(KeyboardKey.LeftAlt);
+        rig.Frame();
+        // The Enter went down and the Alt up between this reading and the last.
+        rig.Script.Held.Clear();
+        rig.Script.Queue.Add(KeyboardKey.Enter);
+        rig.Frame();
+        rig.Script.Queue.Add(KeyboardKey.Enter);
+        rig.Frame();
+
+        Assert.Equal([PlayerAction.ToggleFullscreen, PlayerAction.MainButton], rig.Actions);
+    }
+
+    [Fact]
     public void PadButtons_PressTheMainButtonPauseAndResume()
     {
         var rig = new InputRig();
