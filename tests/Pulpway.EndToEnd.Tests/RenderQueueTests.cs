@@ -317,16 +317,9 @@ public class RenderQueueTests
         Action<Renderer> ignore = _ => { };
         queue.Collect(world, drawers, context, ignore);
 
-        // The runtime itself may allocate on this thread now and then (tiering, a busy machine's
-        // GCs), so one quiet round out of several is enough; an allocation in Collect shows in all.
-        var rounds = new long[8];
-        for (int round = 0; round < rounds.Length; round++)
+        Assert.Contains(0L, Allocations.PerRound(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 10; i++) queue.Collect(world, drawers, context, ignore);
-            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.True(rounds.Min() == 0, $"every round allocated: {string.Join(", ", rounds)} bytes");
+        }));
     }
 }
