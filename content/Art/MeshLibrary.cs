@@ -7,12 +7,21 @@ public sealed class MeshLibrary
 {
     public Mesh Box { get; } = Meshes.Box();
     public Mesh Sphere { get; } = Meshes.Sphere(20, 14).WithFarStandIn(Meshes.Sphere(10, 7));
-    /// <summary>A coarser sphere for the roadside (canopies, bushes, flowers): many of them, all seen from afar.</summary>
+    /// <summary>
+    /// A coarser sphere for the roadside (canopies, bushes): many of them, all seen from afar; and for a
+    /// model's small parts (sepals, florets, fists, shoes), 10 to 30 pixels across on the road, where
+    /// twelve sides keep the outline within half a pixel of a circle's.
+    /// </summary>
     public Mesh LowSphere { get; } = Meshes.Sphere(12, 8).WithFarStandIn(Meshes.Sphere(8, 6));
-    /// <summary>A coarser one still for the roadside's fruit and flowers: dots a few pixels across, hundreds in view.</summary>
+    /// <summary>
+    /// A coarser one still for dots at most a dozen pixels across: the roadside's fruit and flowers
+    /// (hundreds in view) and a model's smallest parts (eyes, pupils, buttons).
+    /// </summary>
     public Mesh DotSphere { get; } = Meshes.Sphere(8, 6).WithFarStandIn(Meshes.Sphere(4, 3));
     /// <summary>From afar a six-sided one stands in: trunks and posts a few pixels wide there.</summary>
     public Mesh Cylinder { get; } = Meshes.Cylinder(20).WithFarStandIn(Meshes.Cylinder(6));
+    /// <summary>For stems, stalks and thin rods: a few pixels wide.</summary>
+    public Mesh ThinCylinder { get; } = Meshes.Cylinder(8).WithFarStandIn(Meshes.Cylinder(6));
     public Mesh Plane { get; } = Meshes.Plane();
     public Mesh Cone { get; } = Meshes.Tube("Cone", 20, 0.5f, 0.02f, capBottom: true, capTop: false);
     /// <summary>An open-topped cylinder: the blender jar.</summary>

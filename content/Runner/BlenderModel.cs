@@ -30,7 +30,7 @@ public sealed class BlenderModel(ModelKit kit, RunnerMeshes meshes)
         var m = kit.Meshes;
 
         kit.Part(blender, "Base", meshes.RoundedBox, Palette.BlenderBase, new Vector3(0, BaseHeight / 2f, 0), new Vector3(0.44f, BaseHeight, 0.44f));
-        kit.Part(blender, "Button", m.Sphere, RunnerPalette.Button, new Vector3(0, BaseHeight * 0.55f, -0.22f), new Vector3(0.08f, 0.06f, 0.04f));
+        kit.Part(blender, "Button", m.DotSphere, RunnerPalette.Button, new Vector3(0, BaseHeight * 0.55f, -0.22f), new Vector3(0.08f, 0.06f, 0.04f));
         kit.Part(blender, "Collar", m.Cylinder, Palette.Metal, new Vector3(0, BaseHeight + 0.01f, 0), new Vector3(2 * JarRadius + 0.03f, 0.03f, 2 * JarRadius + 0.03f));
         kit.Part(blender, "Blades", m.Box, Palette.Metal, new Vector3(0, BaseHeight + GlassBottom + 0.03f, 0), new Vector3(0.26f, 0.015f, 0.05f), new Vector3(0, 35, 8));
         kit.Part(blender, "Blades Cross", m.Box, Palette.Metal, new Vector3(0, BaseHeight + GlassBottom + 0.03f, 0), new Vector3(0.05f, 0.015f, 0.26f), new Vector3(-8, 35, 0));
@@ -38,7 +38,7 @@ public sealed class BlenderModel(ModelKit kit, RunnerMeshes meshes)
         var jar = kit.Part(blender, "Jar", m.Jar, Palette.Glass, new Vector3(0, BaseHeight + JarHeight / 2f, 0), new Vector3(2 * JarRadius, JarHeight, 2 * JarRadius));
         jar.GetComponent<MeshRenderer>()!.SharedMaterial = kit.Material(Palette.Glass, ShaderNames.Glass, RenderMode.Transparent);
         kit.Part(blender, "Lid Ring", meshes.Ring, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, 0), new Vector3(2 * JarRadius + 0.04f, 0.04f, 2 * JarRadius + 0.04f));
-        kit.Part(blender, "Spout", m.Sphere, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, JarRadius + 0.01f), new Vector3(0.08f, 0.03f, 0.06f));
+        kit.Part(blender, "Spout", m.DotSphere, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, JarRadius + 0.01f), new Vector3(0.08f, 0.03f, 0.06f));
 
         var origin = blender.CreateChild("Liquid Origin", new Vector3(0, BaseHeight + GlassBottom, 0));
         origin.Transform.LocalScale = new Vector3(TankHeight);

@@ -56,14 +56,14 @@ public sealed class CharacterModel(ModelKit kit)
         kit.Part(head, "Hair", m.Sphere, RunnerPalette.Hair, new Vector3(0, 0.22f, -0.03f), new Vector3(0.4f, 0.3f, 0.38f));
         kit.Part(head, "Cap", m.Sphere, RunnerPalette.Cap, new Vector3(0, 0.29f, 0), new Vector3(0.4f, 0.22f, 0.4f));
         kit.Part(head, "Cap Peak", m.Cylinder, RunnerPalette.Cap, new Vector3(0, 0.28f, 0.17f), new Vector3(0.3f, 0.025f, 0.22f), new Vector3(-8, 0, 0));
-        kit.Part(head, "Cap Button", m.Sphere, Palette.Shirt, new Vector3(0, 0.4f, 0), new Vector3(0.06f));
-        kit.Part(head, "Eye L", m.Sphere, Palette.Black, new Vector3(-0.07f, 0.19f, 0.165f), new Vector3(0.05f, 0.07f, 0.04f));
-        kit.Part(head, "Eye R", m.Sphere, Palette.Black, new Vector3(0.07f, 0.19f, 0.165f), new Vector3(0.05f, 0.07f, 0.04f));
-        kit.Part(head, "Cheek L", m.Sphere, RunnerPalette.Cheek, new Vector3(-0.12f, 0.13f, 0.14f), new Vector3(0.06f, 0.04f, 0.03f));
-        kit.Part(head, "Cheek R", m.Sphere, RunnerPalette.Cheek, new Vector3(0.12f, 0.13f, 0.14f), new Vector3(0.06f, 0.04f, 0.03f));
-        kit.Part(head, "Mouth", m.Sphere, Palette.DarkBrown, new Vector3(0, 0.1f, 0.17f), new Vector3(0.07f, 0.025f, 0.03f));
-        kit.Part(head, "Ear L", m.Sphere, Palette.Skin, new Vector3(-0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
-        kit.Part(head, "Ear R", m.Sphere, Palette.Skin, new Vector3(0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
+        kit.Part(head, "Cap Button", m.DotSphere, Palette.Shirt, new Vector3(0, 0.4f, 0), new Vector3(0.06f));
+        kit.Part(head, "Eye L", m.DotSphere, Palette.Black, new Vector3(-0.07f, 0.19f, 0.165f), new Vector3(0.05f, 0.07f, 0.04f));
+        kit.Part(head, "Eye R", m.DotSphere, Palette.Black, new Vector3(0.07f, 0.19f, 0.165f), new Vector3(0.05f, 0.07f, 0.04f));
+        kit.Part(head, "Cheek L", m.DotSphere, RunnerPalette.Cheek, new Vector3(-0.12f, 0.13f, 0.14f), new Vector3(0.06f, 0.04f, 0.03f));
+        kit.Part(head, "Cheek R", m.DotSphere, RunnerPalette.Cheek, new Vector3(0.12f, 0.13f, 0.14f), new Vector3(0.06f, 0.04f, 0.03f));
+        kit.Part(head, "Mouth", m.DotSphere, Palette.DarkBrown, new Vector3(0, 0.1f, 0.17f), new Vector3(0.07f, 0.025f, 0.03f));
+        kit.Part(head, "Ear L", m.DotSphere, Palette.Skin, new Vector3(-0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
+        kit.Part(head, "Ear R", m.DotSphere, Palette.Skin, new Vector3(0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
 
         Arm(torso, ShoulderLeft, HandLeft, -1);
         var handRight = Arm(torso, ShoulderRight, HandRight, 1);
@@ -79,10 +79,10 @@ public sealed class CharacterModel(ModelKit kit)
     private SceneNode Arm(SceneNode torso, string shoulderName, string handName, int side)
     {
         var shoulder = torso.CreateChild(shoulderName, ShoulderOffset with { X = side * ShoulderOffset.X });
-        kit.Part(shoulder, "Sleeve", kit.Meshes.Sphere, Palette.Shirt, Vector3.Zero, new Vector3(0.13f));
-        kit.Part(shoulder, "Arm", kit.Meshes.Cylinder, Palette.Skin, new Vector3(0, -ArmLength / 2f, 0), new Vector3(0.08f, ArmLength, 0.08f));
+        kit.Part(shoulder, "Sleeve", kit.Meshes.LowSphere, Palette.Shirt, Vector3.Zero, new Vector3(0.13f));
+        kit.Part(shoulder, "Arm", kit.Meshes.ThinCylinder, Palette.Skin, new Vector3(0, -ArmLength / 2f, 0), new Vector3(0.08f, ArmLength, 0.08f));
         var hand = shoulder.CreateChild(handName, new Vector3(0, -ArmLength, 0));
-        kit.Part(hand, "Fist", kit.Meshes.Sphere, Palette.Skin, Vector3.Zero, new Vector3(0.11f));
+        kit.Part(hand, "Fist", kit.Meshes.LowSphere, Palette.Skin, Vector3.Zero, new Vector3(0.11f));
         return hand;
     }
 
@@ -90,6 +90,6 @@ public sealed class CharacterModel(ModelKit kit)
     {
         var hip = figure.CreateChild(hipName, new Vector3(side * 0.09f, 0f, 0f));
         kit.Part(hip, "Leg", kit.Meshes.Cylinder, Palette.Trousers, new Vector3(0, -0.13f, 0), new Vector3(0.11f, 0.26f, 0.11f));
-        kit.Part(hip, "Shoe", kit.Meshes.Sphere, RunnerPalette.Shoe, new Vector3(0, -0.27f, 0.04f), new Vector3(0.13f, 0.09f, 0.19f));
+        kit.Part(hip, "Shoe", kit.Meshes.LowSphere, RunnerPalette.Shoe, new Vector3(0, -0.27f, 0.04f), new Vector3(0.13f, 0.09f, 0.19f));
     }
 }

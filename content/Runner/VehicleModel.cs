@@ -27,8 +27,8 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         kit.Part(body, "Trim R", soft, Palette.VehicleTrim, new Vector3(0.44f, 0.36f, -0.02f), new Vector3(0.03f, 0.07f, 1.3f));
         kit.Part(body, "Bumper Front", soft, Palette.VehicleTrim, new Vector3(0, 0.25f, 0.84f), new Vector3(0.92f, 0.12f, 0.12f));
         kit.Part(body, "Bumper Rear", soft, Palette.VehicleTrim, new Vector3(0, 0.27f, -0.84f), new Vector3(0.92f, 0.12f, 0.12f));
-        kit.Part(body, "Headlight L", m.Sphere, RunnerPalette.Headlight, new Vector3(-0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
-        kit.Part(body, "Headlight R", m.Sphere, RunnerPalette.Headlight, new Vector3(0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
+        kit.Part(body, "Headlight L", m.DotSphere, RunnerPalette.Headlight, new Vector3(-0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
+        kit.Part(body, "Headlight R", m.DotSphere, RunnerPalette.Headlight, new Vector3(0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
         kit.Part(body, "Tail Light L", soft, RunnerPalette.TailLight, new Vector3(-0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
         kit.Part(body, "Tail Light R", soft, RunnerPalette.TailLight, new Vector3(0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
         kit.Part(body, "Exhaust", m.Cylinder, Palette.Metal, new Vector3(0.2f, 0.22f, -0.86f), new Vector3(0.07f, 0.12f, 0.07f), new Vector3(90, 0, 0));
@@ -36,7 +36,7 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         var seat = RunnerLayout.Seat;
         kit.Part(body, "Seat", soft, RunnerPalette.Seat, new Vector3(0, seat.Y - 0.03f, seat.Z + 0.02f), new Vector3(0.46f, 0.08f, 0.4f));
         kit.Part(body, "Seat Back", soft, RunnerPalette.Seat, new Vector3(0, seat.Y + 0.16f, seat.Z - 0.24f), new Vector3(0.46f, 0.36f, 0.08f), new Vector3(-10, 0, 0));
-        kit.Part(body, "Steering Column", m.Cylinder, Palette.Black, new Vector3(0, 0.58f, 0.08f), new Vector3(0.04f, 0.22f, 0.04f), new Vector3(-35, 0, 0));
+        kit.Part(body, "Steering Column", m.ThinCylinder, Palette.Black, new Vector3(0, 0.58f, 0.08f), new Vector3(0.04f, 0.22f, 0.04f), new Vector3(-35, 0, 0));
         kit.Part(body, "Steering Wheel", m.Cylinder, Palette.Black, new Vector3(0, 0.67f, -0.01f), new Vector3(0.22f, 0.025f, 0.22f), new Vector3(-55, 0, 0));
 
         var mount = RunnerLayout.BlenderMount;
@@ -46,8 +46,8 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         // An aerial with a little flag at the back corner, above the cart's outline.
         var pole = new Vector3(-0.36f, 0.55f, -0.74f);
         const float poleHeight = 0.8f;
-        kit.Part(body, "Aerial", m.Cylinder, Palette.VehicleTrim, pole + new Vector3(0, poleHeight / 2f, 0), new Vector3(0.025f, poleHeight, 0.025f));
-        kit.Part(body, "Aerial Tip", m.Sphere, RunnerPalette.Pennant, pole + new Vector3(0, poleHeight, 0), new Vector3(0.06f));
+        kit.Part(body, "Aerial", m.ThinCylinder, Palette.VehicleTrim, pole + new Vector3(0, poleHeight / 2f, 0), new Vector3(0.025f, poleHeight, 0.025f));
+        kit.Part(body, "Aerial Tip", m.DotSphere, RunnerPalette.Pennant, pole + new Vector3(0, poleHeight, 0), new Vector3(0.06f));
         kit.Part(body, "Flag", soft, RunnerPalette.Pennant, pole + new Vector3(-0.13f, poleHeight - 0.1f, 0), new Vector3(0.24f, 0.15f, 0.02f), new Vector3(0, 10, -6));
 
         Transform[] wheels =
