@@ -10,6 +10,9 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
     /// <summary>The vehicle node and its four wheel pivots (front left, front right, rear left, rear right).</summary>
     public readonly record struct Parts(SceneNode Vehicle, Transform[] Wheels);
 
+    /// <summary>Wider than the cart, so its whole body falls in one cell.</summary>
+    private const float BodyCellSize = 8f;
+
     public Parts Build(SceneNode parent)
     {
         var vehicle = parent.CreateChild("Vehicle");
@@ -49,6 +52,9 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         kit.Part(body, "Aerial", m.ThinCylinder, Palette.VehicleTrim, pole + new Vector3(0, poleHeight / 2f, 0), new Vector3(0.025f, poleHeight, 0.025f));
         kit.Part(body, "Aerial Tip", m.DotSphere, RunnerPalette.Pennant, pole + new Vector3(0, poleHeight, 0), new Vector3(0.06f));
         kit.Part(body, "Flag", soft, RunnerPalette.Pennant, pole + new Vector3(-0.13f, poleHeight - 0.1f, 0), new Vector3(0.24f, 0.15f, 0.02f), new Vector3(0, 10, -6));
+
+        // Nothing on the body moves apart from the rest: its parts of each colour draw as one mesh.
+        StaticBatching.Combine(body, BodyCellSize, [ShaderNames.Lit, ShaderNames.Unlit], ModelKit.FarDistance);
 
         Transform[] wheels =
         [

@@ -22,7 +22,8 @@ public static class StaticBatching
     /// shared opaque material whose shader is one of <paramref name="shaders"/>, has no property
     /// block, fits in a cell, and neither its node nor any node between it and the root carries
     /// another component (which might move, hide or recolour it). Call it on a tree being built,
-    /// before anything draws from it; the root itself must not move afterwards. Where parts have a
+    /// before anything draws from it. The merged parts must keep their places relative to the root
+    /// afterwards; the root may move and carries them along. Where parts have a
     /// <see cref="Mesh.FarStandIn"/>, each merged renderer also gets a far mesh made of those, drawn
     /// beyond <paramref name="farDistance"/>.
     /// </summary>
