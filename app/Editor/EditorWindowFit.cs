@@ -20,11 +20,11 @@ internal static class EditorWindowFit
     /// <summary>The first window at <paramref name="scale"/> (window coordinates per layout unit); the plain size when no monitor is known.</summary>
     public static WindowPlacement Place(MonitorArea? monitor, float scale)
     {
-        int width = Scaled(Width, scale), height = Scaled(Height, scale);
+        int width = WindowFit.Scaled(Width, scale), height = WindowFit.Scaled(Height, scale);
         if (monitor is not MonitorArea m) return new WindowPlacement(0, 0, width, height);
         width = Math.Min(width, (int)(m.Width * WidthShare));
         height = Math.Min(height, (int)(m.Height * HeightShare));
-        int titleBar = Math.Min(Scaled(WindowFit.TitleBar, scale), m.Height / 2);
+        int titleBar = Math.Min(WindowFit.Scaled(WindowFit.TitleBar, scale), m.Height / 2);
         int x = m.X + (m.Width - width) / 2;
         int y = Math.Max(m.Y + (m.Height - height) / 2, m.Y + titleBar);
         return new WindowPlacement(x, y, width, height);
@@ -32,7 +32,5 @@ internal static class EditorWindowFit
 
     /// <summary>The smallest window at <paramref name="scale"/>, never larger than the window <paramref name="placed"/> (a small monitor).</summary>
     public static (int Width, int Height) Minimum(WindowPlacement placed, float scale) =>
-        (Math.Min(Scaled(MinWidth, scale), placed.Width), Math.Min(Scaled(MinHeight, scale), placed.Height));
-
-    private static int Scaled(int units, float scale) => Math.Max(1, (int)MathF.Round(units * scale));
+        (Math.Min(WindowFit.Scaled(MinWidth, scale), placed.Width), Math.Min(WindowFit.Scaled(MinHeight, scale), placed.Height));
 }

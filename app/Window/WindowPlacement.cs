@@ -49,7 +49,8 @@ internal static class WindowFit
     public static WindowPlacement WithoutMonitor(float contentScale) =>
         new(0, 0, Scaled(WindowRunner.DefaultWidth, contentScale), Scaled(WindowRunner.DefaultHeight, contentScale));
 
-    private static int Scaled(int units, float contentScale) => Math.Max(1, (int)MathF.Round(units * contentScale));
+    /// <summary>A size in logical units as whole window units at <paramref name="contentScale"/>, never below one.</summary>
+    public static int Scaled(int units, float contentScale) => Math.Max(1, (int)MathF.Round(units * contentScale));
 
     /// <summary>The first window: a 9:16 portrait <see cref="HeightShare"/> of the monitor's height, centred on it.</summary>
     public static WindowPlacement First(MonitorArea monitor)

@@ -17,34 +17,8 @@ public static class MeshTools
     /// </summary>
     public static Mesh Merged(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Pose)> parts)
     {
-        var near = Merge(name, parts.Select(p => (p.Mesh, p.Pose)));
+        var near = PosedMeshes.Join(name, parts);
         if (parts.All(p => p.Mesh.FarStandIn is null)) return near;
-        return near.WithFarStandIn(Merge($"{name} (far)", parts.Select(p => (p.Mesh.FarStandIn ?? p.Mesh, p.Pose))));
-    }
-
-    private static Mesh Merge(string name, IEnumerable<(Mesh Mesh, Matrix4x4 Pose)> parts)
-    {
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<int>();
-        foreach (var (mesh, pose) in parts)
-        {
-            Matrix4x4.Invert(pose, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            int first = vertices.Count;
-            vertices.AddRange(mesh.Vertices.Select(v => Vector3.Transform(v, pose)));
-            normals.AddRange(mesh.Normals.Select(n => Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix))));
-            uvs.AddRange(mesh.Uvs);
-            // A mirroring pose turns the triangles inside out; swapping two corners turns them back.
-            bool mirrored = pose.GetDeterminant() < 0f;
-            for (int i = 0; i < mesh.Indices.Length; i += 3)
-            {
-                indices.Add(first + mesh.Indices[i]);
-                indices.Add(first + mesh.Indices[mirrored ? i + 2 : i + 1]);
-                indices.Add(first + mesh.Indices[mirrored ? i + 1 : i + 2]);
-            }
-        }
-        return new Mesh(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+        return near.WithFarStandIn(PosedMeshes.Join($"{name} (far)", [.. parts.Select(p => (p.Mesh.FarStandIn ?? p.Mesh, p.Pose))]));
     }
 }

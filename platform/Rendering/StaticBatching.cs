@@ -161,47 +161,11 @@ public static class StaticBatching
         }
 
         /// <summary>The parts from <paramref name="first"/> to before <paramref name="end"/> as one mesh in the root's space.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public Mesh Merge(int first, int end, bool far)
         {
-            int vertexCount = 0, indexCount = 0;
-            for (int p = first; p < end; p++)
-            {
-                var source = Source(p, far);
-                vertexCount += source.Vertices.Length;
-                indexCount += source.Indices.Length;
-            }
-            var positions = new Vector3[vertexCount];
-            var normals = new Vector3[vertexCount];
-            var uvs = new Vector2[vertexCount];
-            var indices = new int[indexCount];
-            int v = 0, n = 0;
-            for (int p = first; p < end; p++)
-            {
-                var toRoot = Parts[p].ToRoot;
-                var mesh = Source(p, far);
-                Matrix4x4.Invert(toRoot, out var inverse);
-                var normalMatrix = Matrix4x4.Transpose(inverse);
-                for (int i = 0; i < mesh.Vertices.Length; i++)
-                {
-                    positions[v + i] = Vector3.Transform(mesh.Vertices[i], toRoot);
-                    var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                    float length = normal.Length();
-                    normals[v + i] = length > 0f ? normal / length : normal;
-                    uvs[v + i] = mesh.Uvs[i];
-                }
-                // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
-                bool mirrored = toRoot.GetDeterminant() < 0f;
-                for (int i = 0; i < mesh.Indices.Length; i += 3)
-                {
-                    indices[n + i] = v + mesh.Indices[i];
-                    indices[n + i + 1] = v + mesh.Indices[mirrored ? i + 2 : i + 1];
-                    indices[n + i + 2] = v + mesh.Indices[mirrored ? i + 1 : i + 2];
-                }
-                v += mesh.Vertices.Length;
-                n += mesh.Indices.Length;
-            }
-            return new Mesh($"Static Batch {Material.Name}{(far ? " (far)" : "")}", positions, normals, uvs, indices);
+            var posed = new (Mesh Mesh, Matrix4x4 Pose)[end - first];
+            for (int p = first; p < end; p++) posed[p - first] = (Source(p, far), Parts[p].ToRoot);
+            return PosedMeshes.Join($"Static Batch {Material.Name}{(far ? " (far)" : "")}", posed);
         }
     }
 }
