@@ -18,6 +18,16 @@ public sealed class MeshLibrary
     /// (hundreds in view) and a model's smallest parts (eyes, pupils, buttons).
     /// </summary>
     public Mesh DotSphere { get; } = Meshes.Sphere(8, 6).WithFarStandIn(Meshes.Sphere(4, 3));
+    /// <summary>
+    /// The roadside trees' fruit: the outer two thirds of a dot, its pole turned out of the canopy
+    /// it sits half sunk in.
+    /// </summary>
+    public Mesh FruitDome { get; } = Meshes.Dome(8, 6, 4).WithFarStandIn(Meshes.Dome(4, 3, 2));
+    /// <summary>
+    /// Roadside tree trunks: open at both ends (the ground hides the foot, the canopy the top), with
+    /// twelve sides, which keep a trunk 30 pixels wide within half a pixel of round.
+    /// </summary>
+    public Mesh Trunk { get; } = Meshes.OpenCylinder(12).WithFarStandIn(Meshes.OpenCylinder(6));
     /// <summary>From afar a six-sided one stands in: trunks and posts a few pixels wide there.</summary>
     public Mesh Cylinder { get; } = Meshes.Cylinder(20).WithFarStandIn(Meshes.Cylinder(6));
     /// <summary>For stems, stalks and thin rods: a few pixels wide.</summary>

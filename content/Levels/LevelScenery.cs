@@ -65,7 +65,7 @@ public sealed class LevelScenery(ModelKit kit)
         {
             float h = random.Range(1.4f, 2.4f);
             var tree = ModelKit.Pivot(parent, "Tree", new Vector3(x, 0, z));
-            kit.Part(tree, "Trunk", kit.Meshes.Cylinder, theme.Trunk, new Vector3(0, h / 2f, 0), new Vector3(0.28f, h, 0.28f));
+            kit.Part(tree, "Trunk", kit.Meshes.Trunk, theme.Trunk, new Vector3(0, h / 2f, 0), new Vector3(0.28f, h, 0.28f));
             var canopy = random.Value < 0.5f ? theme.Canopy : theme.CanopyAlt;
             float r = random.Range(1.3f, 2f);
             kit.Part(tree, "Canopy", kit.Meshes.LowSphere, canopy, new Vector3(0, h + r * 0.35f, 0), new Vector3(r, r * 0.9f, r));
@@ -103,15 +103,26 @@ public sealed class LevelScenery(ModelKit kit)
     {
         var tree = ModelKit.Pivot(parent, "Fruit Tree", new Vector3(x, 0, z));
         float h = random.Range(1.0f, 1.3f), r = random.Range(1.5f, 1.8f);
-        kit.Part(tree, "Trunk", kit.Meshes.Cylinder, theme.Trunk, new Vector3(0, h / 2f, 0), new Vector3(0.3f, h, 0.3f));
+        kit.Part(tree, "Trunk", kit.Meshes.Trunk, theme.Trunk, new Vector3(0, h / 2f, 0), new Vector3(0.3f, h, 0.3f));
         var centre = new Vector3(0, h + r * 0.35f, 0);
         kit.Part(tree, "Canopy", kit.Meshes.LowSphere, random.Value < 0.5f ? theme.Canopy : theme.CanopyAlt, centre, new Vector3(r, r * 0.85f, r));
         for (int i = 0; i < 7; i++)
         {
             float a = random.Range(0f, MathF.Tau), up = random.Range(-0.2f, 0.7f);
             var dir = Vector3.Normalize(new Vector3(MathF.Cos(a), up, MathF.Sin(a)));
-            kit.Part(tree, "Fruit", kit.Meshes.DotSphere, theme.Accent, centre + dir * new Vector3(r * 0.5f, r * 0.43f, r * 0.5f), new Vector3(0.22f));
+            var radii = new Vector3(r * 0.5f, r * 0.43f, r * 0.5f);
+            var fruit = kit.Part(tree, "Fruit", kit.Meshes.FruitDome, theme.Accent, centre + dir * radii, new Vector3(0.22f));
+            fruit.Transform.LocalRotation = PoleTowards(Vector3.Normalize(dir / radii));
         }
+    }
+
+    /// <summary>The turn that points a mesh's +y along <paramref name="direction"/> (a unit vector).</summary>
+    private static Quaternion PoleTowards(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        float sin = axis.Length(), cos = Vector3.Dot(Vector3.UnitY, direction);
+        if (sin < 1e-6f) return cos > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, cos));
     }
 
     /// <summary>Tall slim poplars and low golden bushes in the warm evening light.</summary>
@@ -122,7 +133,7 @@ public sealed class LevelScenery(ModelKit kit)
         {
             float h = random.Range(3.2f, 4.6f);
             var poplar = ModelKit.Pivot(parent, "Poplar", new Vector3(x, 0, z));
-            kit.Part(poplar, "Trunk", kit.Meshes.Cylinder, theme.Trunk, new Vector3(0, 0.6f, 0), new Vector3(0.22f, 1.2f, 0.22f));
+            kit.Part(poplar, "Trunk", kit.Meshes.Trunk, theme.Trunk, new Vector3(0, 0.6f, 0), new Vector3(0.22f, 1.2f, 0.22f));
             kit.Part(poplar, "Crown", kit.Meshes.LowSphere, random.Value < 0.5f ? theme.Canopy : theme.CanopyAlt, new Vector3(0, 0.9f + h / 2f, 0), new Vector3(0.95f, h, 0.95f));
         }
         else

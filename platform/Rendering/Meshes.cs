@@ -32,10 +32,19 @@ public static class Meshes
     }
 
     /// <summary>A UV sphere of diameter 1.</summary>
-    public static Mesh Sphere(int slices = 24, int stacks = 16)
+    public static Mesh Sphere(int slices = 24, int stacks = 16) => SphereRows("Sphere", slices, stacks, stacks);
+
+    /// <summary>
+    /// The top <paramref name="rows"/> of a sphere of <paramref name="stacks"/> rows (diameter 1, pole
+    /// up), open below: a dot half sunk into something, whose hidden half would only cost vertices.
+    /// </summary>
+    public static Mesh Dome(int slices, int stacks, int rows) =>
+        SphereRows("Dome", slices, stacks, Math.Clamp(rows, 1, stacks));
+
+    private static Mesh SphereRows(string name, int slices, int stacks, int rows)
     {
         var b = new Builder();
-        for (int i = 0; i <= stacks; i++)
+        for (int i = 0; i <= rows; i++)
         {
             float v = (float)i / stacks;
             float phi = MathF.PI * v;
@@ -48,18 +57,22 @@ public static class Meshes
             }
         }
         int row = slices + 1;
-        for (int i = 0; i < stacks; i++)
+        for (int i = 0; i < rows; i++)
             for (int j = 0; j < slices; j++)
             {
                 int a = i * row + j, c = a + row;
-                b.Triangle(a, a + 1, c);
-                b.Triangle(a + 1, c + 1, c);
+                // The rows at the poles are fans: their other half would be a triangle of no area.
+                if (i > 0) b.Triangle(a, a + 1, c);
+                if (i < stacks - 1) b.Triangle(a + 1, c + 1, c);
             }
-        return b.Build("Sphere");
+        return b.Build(name);
     }
 
     /// <summary>A capped cylinder of diameter 1 and height 1 along y.</summary>
     public static Mesh Cylinder(int slices = 24) => Tube("Cylinder", slices, 0.5f, 0.5f, true, true);
+
+    /// <summary>A tree trunk: a cylinder without ends, which the ground and the canopy hide.</summary>
+    public static Mesh OpenCylinder(int slices) => Tube("Open Cylinder", slices, 0.5f, 0.5f, false, false);
 
     /// <summary>An open or capped tube with different radii at the bottom and top (height 1 along y).</summary>
     public static Mesh Tube(string name, int slices, float bottomRadius, float topRadius, bool capBottom, bool capTop)
