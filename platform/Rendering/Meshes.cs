@@ -38,13 +38,17 @@ public static class Meshes
     /// The top <paramref name="rows"/> of a sphere of <paramref name="stacks"/> rows (diameter 1, pole
     /// up), open below: a dot half sunk into something, whose hidden half would only cost vertices.
     /// </summary>
-    public static Mesh Dome(int slices, int stacks, int rows) =>
-        SphereRows("Dome", slices, stacks, Math.Clamp(rows, 1, stacks));
+    public static Mesh Dome(int slices, int stacks, int rows) => SphereRows("Dome", slices, stacks, rows);
 
+    // One vertex at each pole, where a ring would be a point: the renderer shades every vertex.
     private static Mesh SphereRows(string name, int slices, int stacks, int rows)
     {
+        stacks = Math.Max(2, stacks);
+        rows = Math.Clamp(rows, 1, stacks);
         var b = new Builder();
-        for (int i = 0; i <= rows; i++)
+        int top = b.Vertex(new Vector3(0f, 0.5f, 0f), Vector3.UnitY, new Vector2(0.5f, 0f));
+        int lastRing = Math.Min(rows, stacks - 1);
+        for (int i = 1; i <= lastRing; i++)
         {
             float v = (float)i / stacks;
             float phi = MathF.PI * v;
@@ -56,15 +60,19 @@ public static class Meshes
                 b.Vertex(n * 0.5f, n, new Vector2(u, v));
             }
         }
-        int row = slices + 1;
-        for (int i = 0; i < rows; i++)
+        int Ring(int i, int j) => top + 1 + (i - 1) * (slices + 1) + j;
+        for (int j = 0; j < slices; j++) b.Triangle(top, Ring(1, j + 1), Ring(1, j));
+        for (int i = 1; i < lastRing; i++)
             for (int j = 0; j < slices; j++)
             {
-                int a = i * row + j, c = a + row;
-                // The rows at the poles are fans: their other half would be a triangle of no area.
-                if (i > 0) b.Triangle(a, a + 1, c);
-                if (i < stacks - 1) b.Triangle(a + 1, c + 1, c);
+                b.Triangle(Ring(i, j), Ring(i, j + 1), Ring(i + 1, j));
+                b.Triangle(Ring(i, j + 1), Ring(i + 1, j + 1), Ring(i + 1, j));
             }
+        if (rows == stacks)
+        {
+            int bottom = b.Vertex(new Vector3(0f, -0.5f, 0f), -Vector3.UnitY, new Vector2(0.5f, 1f));
+            for (int j = 0; j < slices; j++) b.Triangle(Ring(stacks - 1, j), Ring(stacks - 1, j + 1), bottom);
+        }
         return b.Build(name);
     }
 

@@ -46,5 +46,8 @@ public class MeshesTests
         Assert.Equal(0.5f * MathF.Cos(MathF.PI * 4 / 6), dome.Vertices.Min(v => v.Y), 5);
         Assert.All(dome.Vertices, v => Assert.Contains(v, sphere.Vertices));
         Assert.Equal(sphere.Indices.Length / 3 - 8 * 3, dome.Indices.Length / 3);
+        // Each pole is one vertex, not a ring of them in one place: every vertex costs shading.
+        Assert.Single(sphere.Vertices, v => v == new Vector3(0f, 0.5f, 0f));
+        Assert.Single(sphere.Vertices, v => v == new Vector3(0f, -0.5f, 0f));
     }
 }
