@@ -2,27 +2,31 @@ using Pulpway.Platform;
 
 namespace Pulpway.Content;
 
-/// <summary>The shared unit meshes every model is built from (the app uploads each once).</summary>
+/// <summary>
+/// The shared unit meshes every model is built from (the app uploads each once). A sphere has half
+/// as many rows as sides, so its rows and its sides turn by the same angle: more rows would not
+/// make any outline rounder.
+/// </summary>
 public sealed class MeshLibrary
 {
     public Mesh Box { get; } = Meshes.Box();
-    public Mesh Sphere { get; } = Meshes.Sphere(20, 14).WithFarStandIn(Meshes.Sphere(10, 7));
+    public Mesh Sphere { get; } = Meshes.Sphere(20, 10).WithFarStandIn(Meshes.Sphere(10, 5));
     /// <summary>
     /// A coarser sphere for the roadside (canopies, bushes): many of them, all seen from afar; and for a
     /// model's small parts (sepals, florets, fists, shoes), 10 to 30 pixels across on the road, where
     /// twelve sides keep the outline within half a pixel of a circle's.
     /// </summary>
-    public Mesh LowSphere { get; } = Meshes.Sphere(12, 8).WithFarStandIn(Meshes.Sphere(8, 6));
+    public Mesh LowSphere { get; } = Meshes.Sphere(12, 6).WithFarStandIn(Meshes.Sphere(8, 4));
     /// <summary>
     /// A coarser one still for dots at most a dozen pixels across: the roadside's fruit and flowers
     /// (hundreds in view) and a model's smallest parts (eyes, pupils, buttons).
     /// </summary>
-    public Mesh DotSphere { get; } = Meshes.Sphere(8, 6).WithFarStandIn(Meshes.Sphere(4, 3));
+    public Mesh DotSphere { get; } = Meshes.Sphere(8, 4).WithFarStandIn(Meshes.Sphere(4, 2));
     /// <summary>
-    /// The roadside trees' fruit: the outer two thirds of a dot, its pole turned out of the canopy
+    /// The roadside trees' fruit: the outer three quarters of a dot, its pole turned out of the canopy
     /// it sits half sunk in.
     /// </summary>
-    public Mesh FruitDome { get; } = Meshes.Dome(8, 6, 4).WithFarStandIn(Meshes.Dome(4, 3, 2));
+    public Mesh FruitDome { get; } = Meshes.Dome(8, 4, 3).WithFarStandIn(Meshes.Dome(4, 2, 1));
     /// <summary>
     /// Roadside tree trunks: open at both ends (the ground hides the foot, the canopy the top), with
     /// twelve sides, which keep a trunk 30 pixels wide within half a pixel of round.
