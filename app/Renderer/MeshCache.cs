@@ -106,11 +106,19 @@ internal static class MeshUpload
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var uvs = gpu.TexCoordsAs<Vector2>();
+        // Without colours the shaders read the attribute's default, white (see SceneRenderer).
+        Span<Raylib_cs.Color> colors = default;
+        if (mesh.Colors is not null)
+        {
+            gpu.AllocColors();
+            colors = gpu.ColorsAs<Raylib_cs.Color>();
+        }
         if (indexed)
         {
             mesh.Vertices.CopyTo(positions);
             mesh.Normals.CopyTo(normals);
             mesh.Uvs.CopyTo(uvs);
+            for (int i = 0; i < colors.Length; i++) colors[i] = mesh.Colors![i].ToRaylib();
             gpu.AllocIndices();
             var indices = gpu.IndicesAs<ushort>();
             for (int i = 0; i < mesh.Indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
@@ -123,6 +131,7 @@ internal static class MeshUpload
                 positions[i] = mesh.Vertices[v];
                 normals[i] = mesh.Normals[v];
                 uvs[i] = mesh.Uvs[v];
+                if (!colors.IsEmpty) colors[i] = mesh.Colors![v].ToRaylib();
             }
         }
         Raylib.UploadMesh(ref gpu, false);

@@ -64,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         _context.BeginFrame(world, camera, width, height);
         _queue.Collect(world, _drawers, _context, _reportUndrawable);
+        WhiteWithoutVertexColors();
         // Index loops throughout: an interface enumerator would allocate every frame.
         var programs = _shaders.Programs;
         for (int i = 0; i < programs.Count; i++) programs[i].BeginFrame(_context);
@@ -76,6 +77,16 @@ internal sealed class SceneRenderer : IDisposable
         MirroredView.End();
         _meshes.EndFrame();
     }
+
+    // A mesh without colours reads the colour attribute's current value; the tinting shaders need white there.
+    private static unsafe void WhiteWithoutVertexColors()
+    {
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetVertexAttributeDefault(VertexColorLocation, white, (int)ShaderAttributeDataType.Vec4, 4);
+    }
+
+    /// <summary>Where raylib binds every program's "vertexColor" attribute.</summary>
+    private const int VertexColorLocation = 3;
 
     private void ReportUndrawable(Renderer renderer)
     {

@@ -53,7 +53,7 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         kit.Part(body, "Aerial Tip", m.DotSphere, RunnerPalette.Pennant, pole + new Vector3(0, poleHeight, 0), new Vector3(0.06f));
         kit.Part(body, "Flag", soft, RunnerPalette.Pennant, pole + new Vector3(-0.13f, poleHeight - 0.1f, 0), new Vector3(0.24f, 0.15f, 0.02f), new Vector3(0, 10, -6));
 
-        // Nothing on the body moves apart from the rest: its parts of each colour draw as one mesh.
+        // Nothing on the body moves apart from the rest: its lit parts draw as one mesh per cell, their colours in the vertices.
         StaticBatching.Combine(body, BodyCellSize, [ShaderNames.Lit, ShaderNames.Unlit], ModelKit.FarDistance);
 
         Transform[] wheels =

@@ -5,17 +5,21 @@ namespace Pulpway.Platform;
 /// <summary>Triangle mesh data in local space. The app uploads it once and draws it each frame.</summary>
 public sealed class Mesh
 {
-    /// <summary>A mesh of triangles: one normal and uv per vertex, three indices per triangle.</summary>
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    /// <summary>
+    /// A mesh of triangles: one normal and uv per vertex, three indices per triangle, and optionally
+    /// one colour per vertex, which tints the material's colour.
+    /// </summary>
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
     {
-        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
-            throw new ArgumentException($"Mesh '{name}': normals and uvs must match the {vertices.Length} vertices.");
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length || (colors is not null && colors.Length != vertices.Length))
+            throw new ArgumentException($"Mesh '{name}': normals, uvs and colours must match the {vertices.Length} vertices.");
         if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': index count {indices.Length} is not a multiple of 3.");
         Name = name;
         Vertices = vertices;
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
+        Colors = colors;
         Bounds = ComputeBounds(vertices);
     }
 
@@ -30,6 +34,9 @@ public sealed class Mesh
 
     /// <summary>One texture coordinate per vertex.</summary>
     public Vector2[] Uvs { get; }
+
+    /// <summary>One colour per vertex, multiplied into the material's colour; null for none (white).</summary>
+    public Color[]? Colors { get; }
 
     /// <summary>Triangles; cross(b − a, c − a) points to the front side.</summary>
     public int[] Indices { get; }

@@ -8,12 +8,16 @@ public static class PosedMeshes
 {
     /// <summary>
     /// The <paramref name="parts"/>, each moved by its pose (normals by the pose's inverse
-    /// transpose, so uneven scaling keeps them square to the surface), as one mesh.
+    /// transpose, so uneven scaling keeps them square to the surface), as one mesh. With
+    /// <paramref name="colors"/> (one per part), every vertex carries its part's colour, times its
+    /// own if the part's mesh has colours.
     /// </summary>
     // Runs at level build on up to hundreds of thousands of vertices: compiled optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Mesh Join(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Pose)> parts)
+    public static Mesh Join(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Pose)> parts, IReadOnlyList<Color>? colors = null)
     {
+        if (colors is not null && colors.Count != parts.Count)
+            throw new ArgumentException($"Joining '{name}': {colors.Count} colours for {parts.Count} parts.", nameof(colors));
         int vertexCount = 0, indexCount = 0;
         foreach (var (mesh, _) in parts)
         {
@@ -24,9 +28,11 @@ public static class PosedMeshes
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
         var indices = new int[indexCount];
+        var tints = colors is null ? null : new Color[vertexCount];
         int v = 0, n = 0;
-        foreach (var (mesh, pose) in parts)
+        for (int p = 0; p < parts.Count; p++)
         {
+            var (mesh, pose) = parts[p];
             Matrix4x4.Invert(pose, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             for (int i = 0; i < mesh.Vertices.Length; i++)
@@ -36,6 +42,12 @@ public static class PosedMeshes
                 float length = normal.Length();
                 normals[v + i] = length > 0f ? normal / length : normal;
                 uvs[v + i] = mesh.Uvs[i];
+            }
+            if (tints is not null)
+            {
+                var tint = colors![p];
+                for (int i = 0; i < mesh.Vertices.Length; i++)
+                    tints[v + i] = mesh.Colors is { } own ? tint * own[i] : tint;
             }
             // A mirroring pose turns the triangles inside out; swapping two corners turns them back.
             bool mirrored = pose.GetDeterminant() < 0f;
@@ -48,6 +60,6 @@ public static class PosedMeshes
             v += mesh.Vertices.Length;
             n += mesh.Indices.Length;
         }
-        return new Mesh(name, positions, normals, uvs, indices);
+        return new Mesh(name, positions, normals, uvs, indices, tints);
     }
 }

@@ -1,13 +1,16 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Pulpway.Platform;
 
 /// <summary>
 /// Merges scenery that never moves into a few meshes, so the app draws a handful of big meshes
-/// instead of hundreds of small ones. The mesh renderers under a root that share a material and a
-/// layer and stand in the same square cell of the root's ground plane (x, z) become one renderer
-/// per cell, so a camera still leaves out the cells behind it or past its fog.
+/// instead of hundreds of small ones. The mesh renderers under a root that share a look (a material
+/// alike in all but its colour) and a layer and stand in the same square cell of the root's ground
+/// plane (x, z) become one renderer per cell, so a camera still leaves out the cells behind it or
+/// past its fog. Each part's colour goes into its vertices, under a white copy of the material.
 /// </summary>
 public static class StaticBatching
 {
@@ -19,7 +22,8 @@ public static class StaticBatching
     /// removes them; nodes left with nothing on them and nothing under them go too. The merged
     /// renderers are children of the root at its origin, in the order their cells were first met.
     /// A renderer is merged when it is enabled and visible on an active node, draws a mesh with a
-    /// shared opaque material whose shader is one of <paramref name="shaders"/>, has no property
+    /// shared opaque material whose shader is one of <paramref name="shaders"/> (which must multiply
+    /// the material's colour by the vertex colour), has no property
     /// block, fits in a cell, and neither its node nor any node between it and the root carries
     /// another component (which might move, hide or recolour it). Call it on a tree being built,
     /// before anything draws from it. The merged parts must keep their places relative to the root
@@ -36,7 +40,8 @@ public static class StaticBatching
         if (!Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot)) return (0, 0);
 
         var groups = new List<BatchGroup>();
-        var byKey = new Dictionary<(Material, int, int, int), BatchGroup>();
+        var byKey = new Dictionary<(string, int, int, int), BatchGroup>();
+        var looks = new Dictionary<string, Material>();
         var found = new List<MeshRenderer>();
         for (int i = 0; i < root.Transform.ChildCount; i++) Find(root.Transform.GetChild(i).Node, shaders, found);
         foreach (var renderer in found)
@@ -44,10 +49,14 @@ public static class StaticBatching
             var toRoot = renderer.Transform.LocalToWorld * worldToRoot;
             var bounds = renderer.Mesh!.Bounds.Transformed(toRoot);
             if (bounds.Size.X > cellSize || bounds.Size.Z > cellSize) continue;
-            var key = (renderer.DrawMaterial!, renderer.Layer, (int)MathF.Floor(bounds.Center.X / cellSize), (int)MathF.Floor(bounds.Center.Z / cellSize));
+            var material = renderer.DrawMaterial!;
+            string look = LookOf(material);
+            var key = (look, renderer.Layer, (int)MathF.Floor(bounds.Center.X / cellSize), (int)MathF.Floor(bounds.Center.Z / cellSize));
             if (!byKey.TryGetValue(key, out var group))
             {
-                byKey[key] = group = new BatchGroup(key.Item1, key.Item2);
+                if (!looks.TryGetValue(look, out var white))
+                    looks[look] = white = new Material(material) { Color = Color.White, Name = material.Shader };
+                byKey[key] = group = new BatchGroup(white, key.Item2);
                 groups.Add(group);
             }
             group.Add(renderer, toRoot);
@@ -74,6 +83,17 @@ public static class StaticBatching
             merged += group.Parts.Count;
         }
         return (merged, batches);
+    }
+
+    // Everything about a material but its colour, which the merged vertices carry instead.
+    private static string LookOf(Material material)
+    {
+        var look = new StringBuilder().Append(material.Shader).Append('|').Append(material.Mode);
+        foreach (var (name, value) in material.Floats.OrderBy(p => p.Key, StringComparer.Ordinal)) look.Append("|f ").Append(name).Append('=').Append(value.ToString("R", CultureInfo.InvariantCulture));
+        foreach (var (name, value) in material.Vectors.OrderBy(p => p.Key, StringComparer.Ordinal)) look.Append("|v ").Append(name).Append('=').Append(value.ToString());
+        foreach (var (name, value) in material.Colors.OrderBy(p => p.Key, StringComparer.Ordinal)) look.Append("|c ").Append(name).Append('=').Append(value.ToString());
+        foreach (var (name, value) in material.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) look.Append("|i ").Append(name).Append('=').Append(value);
+        return look.ToString();
     }
 
     // Depth first in scene order; a node with anything but a mesh renderer blocks its subtree.
@@ -117,7 +137,7 @@ public static class StaticBatching
         }
     }
 
-    /// <summary>The renderers of one material, layer and cell, with their transforms into the root's space.</summary>
+    /// <summary>The renderers of one look, layer and cell, with their transforms into the root's space; <see cref="Material"/> is the look in white.</summary>
     private sealed class BatchGroup(Material material, int layer)
     {
         public Material Material { get; } = material;
@@ -164,8 +184,13 @@ public static class StaticBatching
         public Mesh Merge(int first, int end, bool far)
         {
             var posed = new (Mesh Mesh, Matrix4x4 Pose)[end - first];
-            for (int p = first; p < end; p++) posed[p - first] = (Source(p, far), Parts[p].ToRoot);
-            return PosedMeshes.Join($"Static Batch {Material.Name}{(far ? " (far)" : "")}", posed);
+            var colors = new Color[end - first];
+            for (int p = first; p < end; p++)
+            {
+                posed[p - first] = (Source(p, far), Parts[p].ToRoot);
+                colors[p - first] = Parts[p].Renderer.DrawMaterial!.Color;
+            }
+            return PosedMeshes.Join($"Static Batch {Material.Name}{(far ? " (far)" : "")}", posed, colors);
         }
     }
 }

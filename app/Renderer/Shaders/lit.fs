@@ -1,8 +1,9 @@
 #version 330
 
-// The material colour under the scene's light, with fog.
+// The material colour (tinted by the vertex colour: merged scenery) under the scene's light, with fog.
 in vec3 worldPosition;
 in vec3 worldNormal;
+flat in vec4 vertexTint;
 
 uniform vec4 materialColor;
 uniform float glow;
@@ -13,6 +14,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec3 rgb = shade(materialColor.rgb, normalize(worldNormal)) + materialColor.rgb * glow;
-    finalColor = vec4(applyFog(rgb, worldPosition), materialColor.a);
+    vec4 albedo = materialColor * vertexTint;
+    vec3 rgb = shade(albedo.rgb, normalize(worldNormal)) + albedo.rgb * glow;
+    finalColor = vec4(applyFog(rgb, worldPosition), albedo.a);
 }

@@ -3,6 +3,7 @@
 // Flat colour, no light: markers, trails and anything that must read the same everywhere.
 in vec3 worldPosition;
 in vec3 worldNormal;
+flat in vec4 vertexTint;
 
 uniform vec4 materialColor;
 
@@ -10,5 +11,5 @@ out vec4 finalColor;
 
 void main()
 {
-    finalColor = materialColor;
+    finalColor = materialColor * vertexTint;
 }

@@ -46,7 +46,7 @@ public class StaticBatchingTests
         root.GetComponentsInChildren<MeshRenderer>().Where(r => r.Node.Name.StartsWith("Static Batch")).ToList();
 
     [Fact]
-    public void Combine_MergesEachMaterialAndCell_IntoOneRendererWithEveryTriangle()
+    public void Combine_MergesEachLookAndCell_IntoOneRendererWithEveryTriangle_InItsPartsColours()
     {
         using var world = TestWorld.Create();
         var (root, result) = Built(world, s =>
@@ -58,14 +58,42 @@ public class StaticBatchingTests
             Part(s, "Far Bush", new Vector3(4f, 0f, 25f));
         });
 
+        Assert.Equal((4, 2), result);
+        var batches = Batches(root);
+        Assert.Equal([36, 12], batches.Select(b => b.Mesh!.Indices.Length / 3));
+        // Green and red lit parts are one look: a white lit material, the colours in the vertices.
+        var material = Assert.Single(batches.Select(b => b.SharedMaterial).Distinct());
+        Assert.Equal((ShaderNames.Lit, Color.White), (material!.Shader, material.Color));
+        Color[] expected = [.. Enumerable.Repeat(Color.Green, 24), .. Enumerable.Repeat(Color.Red, 24), .. Enumerable.Repeat(Color.Green, 24)];
+        Assert.Equal(expected, batches[0].Mesh!.Colors);
+        // The merged parts and the pivot they left empty are gone; the batches sit at the root's origin.
+        Assert.Equal(2, root.Transform.ChildCount);
+        Assert.All(batches, b => Assert.Equal(Vector3.Zero, b.Transform.LocalPosition));
+        Assert.Equal(new Vector3(3f, 1f, 3.5f), batches[0].Mesh!.Bounds.Center);
+    }
+
+    [Fact]
+    public void Combine_KeepsMaterialsThatDifferInMoreThanTheirColourApart()
+    {
+        using var world = TestWorld.Create();
+        var glowing = new Material(ShaderNames.Lit, Color.Red, "glowing");
+        glowing.SetFloat("glow", 0.5f);
+        var alsoGlowing = new Material(ShaderNames.Lit, Color.Green, "also glowing");
+        alsoGlowing.SetFloat("glow", 0.5f);
+        var (root, result) = Built(world, s =>
+        {
+            Part(s, "Plain", new Vector3(1f, 0f, 1f));
+            Part(s, "Glowing", new Vector3(2f, 0f, 1f), glowing);
+            Part(s, "Also Glowing", new Vector3(3f, 0f, 1f), alsoGlowing);
+            Part(s, "Unlit", new Vector3(4f, 0f, 1f), new Material(ShaderNames.Unlit, Color.Green));
+        }, [ShaderNames.Lit, ShaderNames.Unlit]);
+
         Assert.Equal((4, 3), result);
         var batches = Batches(root);
-        Assert.Equal([Green, Red, Green], batches.Select(b => b.SharedMaterial));
-        Assert.Equal([24, 12, 12], batches.Select(b => b.Mesh!.Indices.Length / 3));
-        // The merged parts and the pivot they left empty are gone; the batches sit at the root's origin.
-        Assert.Equal(3, root.Transform.ChildCount);
-        Assert.All(batches, b => Assert.Equal(Vector3.Zero, b.Transform.LocalPosition));
-        Assert.Equal(new Vector3(2f, 2f, 2f), batches[1].Mesh!.Bounds.Center);
+        Assert.Equal([12, 24, 12], batches.Select(b => b.Mesh!.Indices.Length / 3));
+        Assert.Equal([0f, 0.5f, 0f], batches.Select(b => b.SharedMaterial!.GetFloat("glow")));
+        Assert.Equal(ShaderNames.Unlit, batches[2].SharedMaterial!.Shader);
+        Assert.Equal([Color.Red, Color.Green], batches[1].Mesh!.Colors!.Distinct());
     }
 
     [Fact]
@@ -191,7 +219,7 @@ public class StaticBatchingTests
             scenery = level.CreateChild("Scenery");
             Part(scenery, "Canopy", new Vector3(1f, 0f, 1f), mesh: sphere);
             Part(scenery, "Crate", new Vector3(2f, 0f, 1f));
-            Part(scenery, "Other Crate", new Vector3(2f, 0f, 2f), Red);
+            Part(scenery, "Other Crate", new Vector3(2f, 0f, 12f), Red);
             result = StaticBatching.Combine(scenery, Cell, Lit, farDistance: 30f);
             return level;
         }));
