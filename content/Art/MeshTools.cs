@@ -12,13 +12,14 @@ public static class MeshTools
     }
 
     /// <summary>
-    /// The parts, each posed by its matrix, as one mesh; when any part has a far stand-in, the
-    /// merged mesh gets one made of the parts' stand-ins (or the parts themselves where they have none).
+    /// The parts, each posed by its matrix, as one mesh, its vertices in each part's colour when
+    /// <paramref name="colors"/> are given; when any part has a far stand-in, the merged mesh gets one
+    /// made of the parts' stand-ins (or the parts themselves where they have none).
     /// </summary>
-    public static Mesh Merged(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Pose)> parts)
+    public static Mesh Merged(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Pose)> parts, IReadOnlyList<Color>? colors = null)
     {
-        var near = PosedMeshes.Join(name, parts);
+        var near = PosedMeshes.Join(name, parts, colors);
         if (parts.All(p => p.Mesh.FarStandIn is null)) return near;
-        return near.WithFarStandIn(PosedMeshes.Join($"{name} (far)", [.. parts.Select(p => (p.Mesh.FarStandIn ?? p.Mesh, p.Pose))]));
+        return near.WithFarStandIn(PosedMeshes.Join($"{name} (far)", [.. parts.Select(p => (p.Mesh.FarStandIn ?? p.Mesh, p.Pose))], colors));
     }
 }

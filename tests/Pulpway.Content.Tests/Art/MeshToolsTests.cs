@@ -44,4 +44,18 @@ public class MeshToolsTests
         Assert.NotNull(far);
         Assert.Equal(plain.Indices.Length + fine.FarStandIn!.Indices.Length, far.Indices.Length);
     }
+
+    [Fact]
+    public void Merged_WithColours_PaintsEachPartsVertices_NearAndFar()
+    {
+        var box = Meshes.Box();
+        var fine = Meshes.Sphere(12, 6).WithFarStandIn(Meshes.Sphere(4, 2));
+
+        var merged = MeshTools.Merged("Painted", [(box, Matrix4x4.Identity), (fine, Matrix4x4.CreateTranslation(0f, 2f, 0f))], [Color.Red, Color.Green]);
+
+        Color[] near = [.. Enumerable.Repeat(Color.Red, box.Vertices.Length), .. Enumerable.Repeat(Color.Green, fine.Vertices.Length)];
+        Color[] far = [.. Enumerable.Repeat(Color.Red, box.Vertices.Length), .. Enumerable.Repeat(Color.Green, fine.FarStandIn!.Vertices.Length)];
+        Assert.Equal(near, merged.Colors);
+        Assert.Equal(far, merged.FarStandIn!.Colors);
+    }
 }
