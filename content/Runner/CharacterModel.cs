@@ -32,6 +32,9 @@ public sealed class CharacterModel(ModelKit kit)
     public static readonly Vector3 ShoulderOffset = new(0.2f, 0.33f, 0f);
     public static readonly Vector3 HeadOffset = new(0f, 0.42f, 0f);
 
+    /// <summary>The middle of the mouth, relative to the head joint: where the blender's rim comes while drinking.</summary>
+    public static readonly Vector3 MouthOffset = new(0f, 0.1f, 0.17f);
+
     /// <summary>The grip relative to the right hand, tuned with the drinking pose of <see cref="CharacterAnimations"/>.</summary>
     public static readonly Vector3 GripOffset = new(-0.2f, -0.6f, -0.1f);
 
@@ -61,21 +64,31 @@ public sealed class CharacterModel(ModelKit kit)
         kit.Part(head, "Eye R", m.DotSphere, Palette.Black, new Vector3(0.07f, 0.19f, 0.165f), new Vector3(0.05f, 0.07f, 0.04f));
         kit.Part(head, "Cheek L", m.DotSphere, RunnerPalette.Cheek, new Vector3(-0.12f, 0.13f, 0.14f), new Vector3(0.06f, 0.04f, 0.03f));
         kit.Part(head, "Cheek R", m.DotSphere, RunnerPalette.Cheek, new Vector3(0.12f, 0.13f, 0.14f), new Vector3(0.06f, 0.04f, 0.03f));
-        kit.Part(head, "Mouth", m.DotSphere, Palette.DarkBrown, new Vector3(0, 0.1f, 0.17f), new Vector3(0.07f, 0.025f, 0.03f));
+        kit.Part(head, "Mouth", m.DotSphere, Palette.DarkBrown, MouthOffset, new Vector3(0.07f, 0.025f, 0.03f));
         kit.Part(head, "Ear L", m.DotSphere, Palette.Skin, new Vector3(-0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
         kit.Part(head, "Ear R", m.DotSphere, Palette.Skin, new Vector3(0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
 
-        Arm(torso, ShoulderLeft, HandLeft, -1);
-        var handRight = Arm(torso, ShoulderRight, HandRight, 1);
+        var shoulderLeft = Arm(torso, ShoulderLeft, HandLeft, -1);
+        var shoulderRight = Arm(torso, ShoulderRight, HandRight, 1);
+        var handRight = shoulderRight.Transform.Find(HandRight)!.Node;
         // Where the blender's base goes while drinking: the fist holds the jar near its rim, so
         // with the arm up and the jar tipped over, the rim comes down to the mouth.
         var grip = handRight.CreateChild(GripName, GripOffset);
 
-        Leg(figure, HipLeft, -1);
-        Leg(figure, HipRight, 1);
+        var hipLeft = Leg(figure, HipLeft, -1);
+        var hipRight = Leg(figure, HipRight, 1);
+
+        // A joint's own parts never move apart: each joint draws them as one mesh, their colours in
+        // its vertices (the joints under it still move on their own).
+        foreach (var joint in (SceneNode[])[torso, head, shoulderLeft, shoulderRight, hipLeft, hipRight])
+            StaticBatching.Combine(joint, JointCellSize, [ShaderNames.Lit], ModelKit.FarDistance, childrenOnly: true);
         return new Parts(character, grip.Transform);
     }
 
+    /// <summary>Wider than the figure: a joint's parts share one cell.</summary>
+    private const float JointCellSize = 4f;
+
+    /// <summary>The shoulder joint, with the hand joint at the end of the arm.</summary>
     private SceneNode Arm(SceneNode torso, string shoulderName, string handName, int side)
     {
         var shoulder = torso.CreateChild(shoulderName, ShoulderOffset with { X = side * ShoulderOffset.X });
@@ -83,13 +96,14 @@ public sealed class CharacterModel(ModelKit kit)
         kit.Part(shoulder, "Arm", kit.Meshes.ThinCylinder, Palette.Skin, new Vector3(0, -ArmLength / 2f, 0), new Vector3(0.08f, ArmLength, 0.08f));
         var hand = shoulder.CreateChild(handName, new Vector3(0, -ArmLength, 0));
         kit.Part(hand, "Fist", kit.Meshes.LowSphere, Palette.Skin, Vector3.Zero, new Vector3(0.11f));
-        return hand;
+        return shoulder;
     }
 
-    private void Leg(SceneNode figure, string hipName, int side)
+    private SceneNode Leg(SceneNode figure, string hipName, int side)
     {
         var hip = figure.CreateChild(hipName, new Vector3(side * 0.09f, 0f, 0f));
         kit.Part(hip, "Leg", kit.Meshes.Cylinder, Palette.Trousers, new Vector3(0, -0.13f, 0), new Vector3(0.11f, 0.26f, 0.11f));
         kit.Part(hip, "Shoe", kit.Meshes.LowSphere, RunnerPalette.Shoe, new Vector3(0, -0.27f, 0.04f), new Vector3(0.13f, 0.09f, 0.19f));
+        return hip;
     }
 }

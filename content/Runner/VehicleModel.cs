@@ -66,7 +66,7 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         return new Parts(vehicle, wheels);
     }
 
-    /// <summary>A wheel whose pivot spins about its own x axis; the spokes show the turning.</summary>
+    /// <summary>A wheel whose pivot spins about its own x axis; the spokes show the turning. Its parts draw as one mesh.</summary>
     private Transform Wheel(SceneNode vehicle, string name, int side, float z)
     {
         float r = RunnerLayout.WheelRadius;
@@ -76,6 +76,7 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         kit.Part(pivot, "Hub", kit.Meshes.Cylinder, Palette.VehicleTrim, new Vector3(side * 0.06f, 0, 0), new Vector3(1.1f * r, 0.07f, 1.1f * r), sideways);
         kit.Part(pivot, "Spoke A", kit.Meshes.Box, Palette.VehicleBody, new Vector3(side * 0.1f, 0, 0), new Vector3(0.02f, 1.5f * r, 0.05f));
         kit.Part(pivot, "Spoke B", kit.Meshes.Box, Palette.VehicleBody, new Vector3(side * 0.1f, 0, 0), new Vector3(0.02f, 0.05f, 1.5f * r));
+        StaticBatching.Combine(pivot, BodyCellSize, [ShaderNames.Lit], ModelKit.FarDistance);
         return pivot.Transform;
     }
 }

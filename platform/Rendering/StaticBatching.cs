@@ -10,7 +10,8 @@ namespace Pulpway.Platform;
 /// instead of hundreds of small ones. The mesh renderers under a root that share a look (a material
 /// alike in all but its colour) and a layer and stand in the same square cell of the root's ground
 /// plane (x, z) become one renderer per cell, so a camera still leaves out the cells behind it or
-/// past its fog. Each part's colour goes into its vertices, under a white copy of the material.
+/// past its fog. A cell is centred on the root's axis, so what stands on both sides of it (a road's
+/// two verges, a model's left and right) shares one. Each part's colour goes into its vertices, under a white copy of the material.
 /// </summary>
 public static class StaticBatching
 {
@@ -29,12 +30,13 @@ public static class StaticBatching
     /// before anything draws from it. The merged parts must keep their places relative to the root
     /// afterwards; the root may move and carries them along. Where parts have a
     /// <see cref="Mesh.FarStandIn"/>, each merged renderer also gets a far mesh made of those, drawn
-    /// beyond <paramref name="farDistance"/>.
+    /// beyond <paramref name="farDistance"/>. With <paramref name="childrenOnly"/>, only the root's
+    /// own children are looked at, not what is under them: for a joint whose child joints move.
     /// </summary>
     /// <returns>How many renderers were merged, into how many.</returns>
     // Runs once per level load, on hundreds of thousands of vertices: compiled optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static (int Merged, int Batches) Combine(SceneNode root, float cellSize, IReadOnlyCollection<string> shaders, float farDistance = float.PositiveInfinity)
+    public static (int Merged, int Batches) Combine(SceneNode root, float cellSize, IReadOnlyCollection<string> shaders, float farDistance = float.PositiveInfinity, bool childrenOnly = false)
     {
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be positive.");
         if (!Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot)) return (0, 0);
@@ -43,7 +45,7 @@ public static class StaticBatching
         var byKey = new Dictionary<(string, int, int, int), BatchGroup>();
         var looks = new Dictionary<string, Material>();
         var found = new List<MeshRenderer>();
-        for (int i = 0; i < root.Transform.ChildCount; i++) Find(root.Transform.GetChild(i).Node, shaders, found);
+        for (int i = 0; i < root.Transform.ChildCount; i++) Find(root.Transform.GetChild(i).Node, shaders, found, childrenOnly ? 0 : int.MaxValue);
         foreach (var renderer in found)
         {
             var toRoot = renderer.Transform.LocalToWorld * worldToRoot;
@@ -51,7 +53,7 @@ public static class StaticBatching
             if (bounds.Size.X > cellSize || bounds.Size.Z > cellSize) continue;
             var material = renderer.DrawMaterial!;
             string look = LookOf(material);
-            var key = (look, renderer.Layer, (int)MathF.Floor(bounds.Center.X / cellSize), (int)MathF.Floor(bounds.Center.Z / cellSize));
+            var key = (look, renderer.Layer, Cell(bounds.Center.X, cellSize), Cell(bounds.Center.Z, cellSize));
             if (!byKey.TryGetValue(key, out var group))
             {
                 if (!looks.TryGetValue(look, out var white))
@@ -97,14 +99,18 @@ public static class StaticBatching
     }
 
     // Depth first in scene order; a node with anything but a mesh renderer blocks its subtree.
-    private static void Find(SceneNode node, IReadOnlyCollection<string> shaders, List<MeshRenderer> found)
+    private static void Find(SceneNode node, IReadOnlyCollection<string> shaders, List<MeshRenderer> found, int depthBelow)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var components = node.Components;
         if (components.Count > 1 || (components.Count == 1 && components[0] is not MeshRenderer)) return;
         if (components.Count == 1 && IsStill((MeshRenderer)components[0], shaders)) found.Add((MeshRenderer)components[0]);
-        for (int i = 0; i < node.Transform.ChildCount; i++) Find(node.Transform.GetChild(i).Node, shaders, found);
+        if (depthBelow == 0) return;
+        for (int i = 0; i < node.Transform.ChildCount; i++) Find(node.Transform.GetChild(i).Node, shaders, found, depthBelow - 1);
     }
+
+    // Cells centred on the axis: a cell holds both sides of it, not one.
+    private static int Cell(float along, float cellSize) => (int)MathF.Floor(along / cellSize + 0.5f);
 
     private static bool IsStill(MeshRenderer renderer, IReadOnlyCollection<string> shaders) =>
         renderer.Enabled && renderer.Visible && !renderer.IsDestroyed && !renderer.HasOwnMaterial && !renderer.HasPropertyBlock

@@ -23,7 +23,7 @@ public class RunnerFinaleTests
         var root = runner.Root.Transform.Position;
         int completions = 0;
         float closestRim = float.PositiveInfinity;
-        var mouth = a.character.FindDescendant("Mouth")!;
+        var head = a.character.FindDescendant(CharacterModel.HeadJoint)!;
 
         a.FinalAnimation(true, () => completions++);
         float took = runner.StepUntil(() =>
@@ -31,7 +31,7 @@ public class RunnerFinaleTests
             if (runner.RiderAnimator.CurrentStateName == "Drink" && a.blender.Parent == a.blenderHandPosition)
             {
                 var rim = a.blender.TransformPoint(new Vector3(0f, BlenderModel.BaseHeight + BlenderModel.JarHeight, 0f));
-                closestRim = MathF.Min(closestRim, Vector3.Distance(rim, mouth.Position));
+                closestRim = MathF.Min(closestRim, Vector3.Distance(rim, head.TransformPoint(CharacterModel.MouthOffset)));
             }
             return completions > 0;
         }, 9f);

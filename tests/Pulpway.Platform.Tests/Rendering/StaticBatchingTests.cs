@@ -54,7 +54,7 @@ public class StaticBatchingTests
             var tree = s.CreateChild("Tree", new Vector3(2f, 0f, 2f));
             Part(tree, "Trunk", new Vector3(0f, 1f, 0f));
             Part(tree, "Canopy", new Vector3(0f, 2f, 0f), Red);
-            Part(s, "Bush", new Vector3(4f, 0f, 5f));
+            Part(s, "Bush", new Vector3(4f, 0f, 4f));
             Part(s, "Far Bush", new Vector3(4f, 0f, 25f));
         });
 
@@ -69,7 +69,7 @@ public class StaticBatchingTests
         // The merged parts and the pivot they left empty are gone; the batches sit at the root's origin.
         Assert.Equal(2, root.Transform.ChildCount);
         Assert.All(batches, b => Assert.Equal(Vector3.Zero, b.Transform.LocalPosition));
-        Assert.Equal(new Vector3(3f, 1f, 3.5f), batches[0].Mesh!.Bounds.Center);
+        Assert.Equal(new Vector3(3f, 1f, 3f), batches[0].Mesh!.Bounds.Center);
     }
 
     [Fact]
@@ -94,6 +94,44 @@ public class StaticBatchingTests
         Assert.Equal([0f, 0.5f, 0f], batches.Select(b => b.SharedMaterial!.GetFloat("glow")));
         Assert.Equal(ShaderNames.Unlit, batches[2].SharedMaterial!.Shader);
         Assert.Equal([Color.Red, Color.Green], batches[1].Mesh!.Colors!.Distinct());
+    }
+
+    [Fact]
+    public void Combine_CellsAreCentredOnTheRoot_SoBothSidesOfItShareOne()
+    {
+        using var world = TestWorld.Create();
+        var (root, result) = Built(world, s =>
+        {
+            Part(s, "Left", new Vector3(-0.4f, 0f, -0.4f));
+            Part(s, "Right", new Vector3(0.4f, 0f, 0.4f));
+            Part(s, "Next Cell", new Vector3(0f, 0f, 5.5f));
+        });
+
+        Assert.Equal((3, 2), result);
+        Assert.Equal([24, 12], Batches(root).Select(b => b.Mesh!.Indices.Length / 3));
+    }
+
+    [Fact]
+    public void Combine_ChildrenOnly_LeavesWhatHangsUnderAChildJointAlone()
+    {
+        using var world = TestWorld.Create();
+        MeshRenderer onJoint = null!;
+        (int, int) result = default;
+        SceneNode torso = null!;
+        world.InstantiateInPlace(new Template("Figure", w =>
+        {
+            var figure = w.CreateNode("Figure");
+            torso = figure.CreateChild("Torso");
+            Part(torso, "Shirt", Vector3.Zero);
+            Part(torso, "Belt", new Vector3(0f, -0.5f, 0f), Red);
+            onJoint = Part(torso.CreateChild("Head", Vector3.UnitY), "Face", Vector3.Zero);
+            result = StaticBatching.Combine(torso, Cell, Lit, childrenOnly: true);
+            return figure;
+        }));
+
+        Assert.Equal((2, 1), result);
+        Assert.True(EngineObject.IsAlive(onJoint));
+        Assert.Equal(24, Batches(torso).Single(b => b.Node.Transform.Parent == torso.Transform).Mesh!.Indices.Length / 3);
     }
 
     [Fact]
