@@ -1,13 +1,19 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// The runner's own unit meshes: a soft-cornered box for the cart's panels and a hollow ring for
+/// The runner's own unit meshes: soft-cornered boxes for the cart's panels and a hollow ring for
 /// the blender's rim. Made once per template so the app uploads each once.
 /// </summary>
 public sealed class RunnerMeshes
 {
-    /// <summary>A 1×1×1 box with rounded edges, centred on the origin.</summary>
-    public Mesh RoundedBox { get; } = SoftBox(0.3f, 18, 12);
+    /// <summary>
+    /// A 1×1×1 box with rounded edges, centred on the origin. Its rows and sides turn by the same
+    /// angle, like the shared spheres.
+    /// </summary>
+    public Mesh RoundedBox { get; } = SoftBox(0.3f, 18, 10);
+
+    /// <summary>The same box with coarser rounding, for trims and lamps a few pixels across.</summary>
+    public Mesh SmallRoundedBox { get; } = SoftBox(0.3f, 12, 6);
 
     /// <summary>A ring of height 1 along y, outer diameter 1, inner diameter <see cref="RingInnerRatio"/>.</summary>
     public Mesh Ring { get; } = HollowRing(RingInnerRatio, 28);

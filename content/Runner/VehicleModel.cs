@@ -17,6 +17,7 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
     {
         var vehicle = parent.CreateChild("Vehicle");
         var soft = meshes.RoundedBox;
+        var small = meshes.SmallRoundedBox;
         var m = kit.Meshes;
 
         kit.Part(vehicle, "Shadow", m.Cylinder, RunnerPalette.Shadow, new Vector3(0, 0.01f, 0), new Vector3(1.25f, 0.01f, 1.9f), shader: ShaderNames.Unlit);
@@ -25,15 +26,15 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         kit.Part(body, "Chassis", soft, Palette.VehicleBody, new Vector3(0, 0.33f, -0.02f), new Vector3(0.88f, 0.26f, 1.62f));
         kit.Part(body, "Nose", soft, Palette.VehicleBody, new Vector3(0, 0.44f, 0.5f), new Vector3(0.8f, 0.3f, 0.6f));
         kit.Part(body, "Tail", soft, Palette.VehicleBody, new Vector3(0, 0.46f, -0.64f), new Vector3(0.82f, 0.3f, 0.36f));
-        kit.Part(body, "Stripe", soft, Palette.VehicleTrim, new Vector3(0, 0.6f, 0.5f), new Vector3(0.16f, 0.02f, 0.56f));
-        kit.Part(body, "Trim L", soft, Palette.VehicleTrim, new Vector3(-0.44f, 0.36f, -0.02f), new Vector3(0.03f, 0.07f, 1.3f));
-        kit.Part(body, "Trim R", soft, Palette.VehicleTrim, new Vector3(0.44f, 0.36f, -0.02f), new Vector3(0.03f, 0.07f, 1.3f));
+        kit.Part(body, "Stripe", small, Palette.VehicleTrim, new Vector3(0, 0.6f, 0.5f), new Vector3(0.16f, 0.02f, 0.56f));
+        kit.Part(body, "Trim L", small, Palette.VehicleTrim, new Vector3(-0.44f, 0.36f, -0.02f), new Vector3(0.03f, 0.07f, 1.3f));
+        kit.Part(body, "Trim R", small, Palette.VehicleTrim, new Vector3(0.44f, 0.36f, -0.02f), new Vector3(0.03f, 0.07f, 1.3f));
         kit.Part(body, "Bumper Front", soft, Palette.VehicleTrim, new Vector3(0, 0.25f, 0.84f), new Vector3(0.92f, 0.12f, 0.12f));
         kit.Part(body, "Bumper Rear", soft, Palette.VehicleTrim, new Vector3(0, 0.27f, -0.84f), new Vector3(0.92f, 0.12f, 0.12f));
         kit.Part(body, "Headlight L", m.DotSphere, RunnerPalette.Headlight, new Vector3(-0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
         kit.Part(body, "Headlight R", m.DotSphere, RunnerPalette.Headlight, new Vector3(0.27f, 0.45f, 0.8f), new Vector3(0.12f, 0.1f, 0.06f));
-        kit.Part(body, "Tail Light L", soft, RunnerPalette.TailLight, new Vector3(-0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
-        kit.Part(body, "Tail Light R", soft, RunnerPalette.TailLight, new Vector3(0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
+        kit.Part(body, "Tail Light L", small, RunnerPalette.TailLight, new Vector3(-0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
+        kit.Part(body, "Tail Light R", small, RunnerPalette.TailLight, new Vector3(0.28f, 0.47f, -0.83f), new Vector3(0.16f, 0.08f, 0.04f));
         kit.Part(body, "Exhaust", m.Cylinder, Palette.Metal, new Vector3(0.2f, 0.22f, -0.86f), new Vector3(0.07f, 0.12f, 0.07f), new Vector3(90, 0, 0));
 
         var seat = RunnerLayout.Seat;
@@ -51,7 +52,7 @@ public sealed class VehicleModel(ModelKit kit, RunnerMeshes meshes)
         const float poleHeight = 0.8f;
         kit.Part(body, "Aerial", m.ThinCylinder, Palette.VehicleTrim, pole + new Vector3(0, poleHeight / 2f, 0), new Vector3(0.025f, poleHeight, 0.025f));
         kit.Part(body, "Aerial Tip", m.DotSphere, RunnerPalette.Pennant, pole + new Vector3(0, poleHeight, 0), new Vector3(0.06f));
-        kit.Part(body, "Flag", soft, RunnerPalette.Pennant, pole + new Vector3(-0.13f, poleHeight - 0.1f, 0), new Vector3(0.24f, 0.15f, 0.02f), new Vector3(0, 10, -6));
+        kit.Part(body, "Flag", small, RunnerPalette.Pennant, pole + new Vector3(-0.13f, poleHeight - 0.1f, 0), new Vector3(0.24f, 0.15f, 0.02f), new Vector3(0, 10, -6));
 
         // Nothing on the body moves apart from the rest: its lit parts draw as one mesh per cell, their colours in the vertices.
         StaticBatching.Combine(body, BodyCellSize, [ShaderNames.Lit, ShaderNames.Unlit], ModelKit.FarDistance);

@@ -2,12 +2,17 @@ namespace Pulpway.Content.Tests.Runner;
 
 public class RunnerMeshesTests
 {
-    public static TheoryData<string> MeshNames => new() { nameof(RunnerMeshes.RoundedBox), nameof(RunnerMeshes.Ring) };
+    public static TheoryData<string> MeshNames => new() { nameof(RunnerMeshes.RoundedBox), nameof(RunnerMeshes.SmallRoundedBox), nameof(RunnerMeshes.Ring) };
 
     private static Mesh ByName(string name)
     {
         var meshes = new RunnerMeshes();
-        return name == nameof(RunnerMeshes.Ring) ? meshes.Ring : meshes.RoundedBox;
+        return name switch
+        {
+            nameof(RunnerMeshes.Ring) => meshes.Ring,
+            nameof(RunnerMeshes.SmallRoundedBox) => meshes.SmallRoundedBox,
+            _ => meshes.RoundedBox,
+        };
     }
 
     [Theory]
@@ -23,7 +28,7 @@ public class RunnerMeshesTests
         {
             int a = mesh.Indices[i], b = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
             var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
-            if (face.LengthSquared() < 1e-12f) continue; // the sphere's poles hold degenerate slivers
+            if (face.LengthSquared() < 1e-12f) continue; // squashed flat into a face, it has no way to face
             checkedFaces++;
             if (Vector3.Dot(face, n[a] + n[b] + n[c]) <= 0f) wrong++;
         }
@@ -37,6 +42,7 @@ public class RunnerMeshesTests
     {
         var meshes = new RunnerMeshes();
         Assert.Equal(Vector3.One, meshes.RoundedBox.Bounds.Size, new Vector3Tolerance(0.01f));
+        Assert.Equal(Vector3.One, meshes.SmallRoundedBox.Bounds.Size, new Vector3Tolerance(0.01f));
         Assert.Equal(Vector3.One, meshes.Ring.Bounds.Size, new Vector3Tolerance(0.01f));
         // Nothing of the ring lies inside its hole, so the jar's mouth stays clear.
         float hole = 0.5f * RunnerMeshes.RingInnerRatio;
