@@ -11,7 +11,8 @@ namespace Pulpway.Platform;
 /// alike in all but its colour) and a layer and stand in the same square cell of the root's ground
 /// plane (x, z) become one renderer per cell, so a camera still leaves out the cells behind it or
 /// past its fog. A cell is centred on the root's axis, so what stands on both sides of it (a road's
-/// two verges, a model's left and right) shares one. Each part's colour goes into its vertices, under a white copy of the material.
+/// two verges, a model's left and right) shares one. Each part's colour goes into its vertices,
+/// under a white copy of the material.
 /// </summary>
 public static class StaticBatching
 {
@@ -44,6 +45,8 @@ public static class StaticBatching
         var groups = new List<BatchGroup>();
         var byKey = new Dictionary<(string, int, int, int), BatchGroup>();
         var looks = new Dictionary<string, Material>();
+        // Parts share a handful of materials: each one's look is spelt out once.
+        var lookOf = new Dictionary<Material, string>(ReferenceEqualityComparer.Instance);
         var found = new List<MeshRenderer>();
         for (int i = 0; i < root.Transform.ChildCount; i++) Find(root.Transform.GetChild(i).Node, shaders, found, childrenOnly ? 0 : int.MaxValue);
         foreach (var renderer in found)
@@ -52,7 +55,7 @@ public static class StaticBatching
             var bounds = renderer.Mesh!.Bounds.Transformed(toRoot);
             if (bounds.Size.X > cellSize || bounds.Size.Z > cellSize) continue;
             var material = renderer.DrawMaterial!;
-            string look = LookOf(material);
+            if (!lookOf.TryGetValue(material, out var look)) lookOf[material] = look = LookOf(material);
             var key = (look, renderer.Layer, Cell(bounds.Center.X, cellSize), Cell(bounds.Center.Z, cellSize));
             if (!byKey.TryGetValue(key, out var group))
             {
