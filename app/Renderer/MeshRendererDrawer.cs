@@ -23,6 +23,13 @@ internal sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>
         if (renderer.MeshSeenFrom(context.CameraPosition) is not { } source || !context.Meshes.TryGet(source, out var mesh)) return;
         var material = renderer.DrawMaterial!;
         var program = context.Shaders.For(material);
+        if (program.DrawsInstanced)
+        {
+            program.AddInstance(new ShaderInputs(material, renderer), mesh, source.Bounds, renderer.Transform.LocalToWorld);
+            // Back to front, a see-through one cannot wait for the rest of its kind.
+            if (context.Pass == RenderPass.Transparent) program.DrawInstances(context);
+            return;
+        }
         program.Apply(new ShaderInputs(material, renderer), context);
         var transform = renderer.Transform.LocalToWorld.ToRaylib();
 

@@ -99,6 +99,9 @@ internal sealed class SceneRenderer : IDisposable
         _context.Pass = RenderPass.Opaque;
         var opaque = _queue.Opaque;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i]);
+        // Instanced programs gathered theirs through the pass; the depth test sorts them in.
+        var programs = _shaders.Programs;
+        for (int i = 0; i < programs.Count; i++) programs[i].DrawInstances(_context);
     }
 
     private void DrawTransparent()

@@ -75,6 +75,29 @@ internal abstract class ShaderProgram : IDisposable
     /// <summary>Sets the uniforms of one draw (its material and renderer values), right before its draw call.</summary>
     public abstract void Apply(in ShaderInputs inputs, RenderContext context);
 
+    /// <summary>
+    /// True for a program whose meshes are drawn as instances: a drawer hands each one to
+    /// <see cref="AddInstance"/>, and <see cref="DrawInstances"/> draws them (at the end of the
+    /// opaque pass, or at once in the transparent pass, where the order counts).
+    /// </summary>
+    public virtual bool DrawsInstanced => false;
+
+    /// <summary>Takes one renderer's mesh (its bounds in its own space) at <paramref name="localToWorld"/> for the next <see cref="DrawInstances"/>.</summary>
+    public virtual void AddInstance(in ShaderInputs inputs, Raylib_cs.Mesh mesh, Pulpway.Platform.Bounds meshBounds, in Matrix4x4 localToWorld) =>
+        throw new NotSupportedException($"The '{Name}' program draws no instances.");
+
+    /// <summary>Draws the instances added since the last call; nothing for other programs.</summary>
+    public virtual void DrawInstances(RenderContext context) { }
+
+    /// <summary>Frees what the program keeps on the GPU besides its shader.</summary>
+    protected virtual void Unload() { }
+
+    protected void Set(int uniform, Matrix4x4 value)
+    {
+        int location = _locations[uniform];
+        if (location >= 0) Rlgl.SetUniformMatrix(location, value);
+    }
+
     /// <summary>Names a uniform the program sets; the handle turns into its location when the program loads.</summary>
     protected int Uniform(string name)
     {
@@ -111,6 +134,7 @@ internal abstract class ShaderProgram : IDisposable
     /// <summary>Unloads the material and with it the shader (raylib frees both together).</summary>
     public void Dispose()
     {
+        Unload();
         if (!_loaded) return;
         Raylib.UnloadMaterial(_material);
         _material = default;

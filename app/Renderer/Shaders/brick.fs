@@ -7,12 +7,12 @@ in vec3 worldNormal;
 in vec3 localPosition;
 in vec3 localNormal;
 
-uniform vec4 tint;       // _Tint
-uniform float topRow;    // _TopRow: 1 on the top row
-uniform float sideBrick; // _SideBrick: 1 opens the wall's left end (-x), -1 closes its right end (+x), 0 inside
+flat in vec4 tint;       // _Tint
+flat in float topRow;    // _TopRow: 1 on the top row
+flat in float sideBrick; // _SideBrick: 1 opens the wall's left end (-x), -1 closes its right end (+x), 0 inside
+flat in vec3 worldSize;  // the box's size in world units (mesh size times scale)
 uniform vec3 boundsMin;  // object-space box of the mesh
 uniform vec3 boundsSize;
-uniform vec3 worldSize;  // the box's size in world units (mesh size times scale)
 
 out vec4 finalColor;
 
