@@ -61,6 +61,12 @@ public sealed record AppOptions
     /// <summary>Displayed frames per second the window aims at (0 unlimited); null follows the display (VSync).</summary>
     public int? Fps { get; init; }
 
+    /// <summary>
+    /// Step the window's world one headless frame per shown frame, whatever the clock says: the
+    /// same run then shows the same frames, so screenshots of two builds can be compared pixel by pixel.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Open the level editor instead of the game.</summary>
     public bool Edit { get; init; }
 
@@ -109,6 +115,9 @@ public sealed record AppOptions
             WholeNumberOption.Create("--fps", "N", "Show at most N frames a second instead of following the display (0: unlimited, for measuring).", min: 0, max: 1000),
             (o, v) => o with { Fps = v }),
         AppOptionBinding.Of(
+            new Option<bool>("--fixed-step") { Description = "Step the game 1/60 s per shown frame, whatever the clock says, so a run shows the same frames every time (for comparing screenshots)." },
+            (o, v) => o with { FixedStep = v }),
+        AppOptionBinding.Of(
             new Option<bool>("--difficulty-report") { Description = "Play every level with the bot over many seeds, in headless worlds, and print how hard each level is." },
             (o, v) => o with { DifficultyReport = v }),
         AppOptionBinding.Of(
@@ -139,6 +148,7 @@ public sealed record AppOptions
         if (Headless && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
         if (StartupReport && (Headless || Edit || DifficultyReport)) yield return "--startup-report times the game window's first frame: it cannot be combined with --headless, --edit or --difficulty-report.";
         if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
+        if (FixedStep && Headless) yield return "--fixed-step steps the window's frames: a headless run always steps them fixed.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
         if (Seeds is not null && !DifficultyReport) yield return "--seeds needs --difficulty-report: only the report plays many seeds.";
         if (DifficultyReport && (Autoplay || Demo || Edit || Frames is not null || Screenshot is not null || Level is not null || ResetProgress))

@@ -85,7 +85,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         double started = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
-            float seconds = Raylib.GetFrameTime();
+            float seconds = options.FixedStep ? AppOptions.HeadlessFrameSeconds : Raylib.GetFrameTime();
             window.Track(seconds);
             Watch(focus, controls, world.AudioDevice);
             foreach (var action in game.ReadInput(seconds))

@@ -39,6 +39,7 @@ public class CommandLineTests
         { ["--frames=7", "--screenshot=SHOT.PNG"], new AppOptions { Frames = 7, Screenshot = "SHOT.PNG" } },
         { ["--startup-report", "--frames", "2"], new AppOptions { StartupReport = true, Frames = 2 } },
         { ["--edit"], new AppOptions { Edit = true } },
+        { ["--autoplay", "--fixed-step", "--frames", "9"], new AppOptions { Autoplay = true, FixedStep = true, Frames = 9 } },
         { ["--edit", "levels/new.json"], new AppOptions { Edit = true, EditFile = "levels/new.json" } },
     };
 
@@ -78,6 +79,7 @@ public class CommandLineTests
     [InlineData("--difficulty-report", "--seeds", "0")]
     [InlineData("--difficulty-report", "--autoplay")]
     [InlineData("--startup-report", "--headless", "--frames", "5")]
+    [InlineData("--fixed-step", "--headless", "--frames", "5")]
     public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
     {
         var (outcome, output, error) = Parse(args);
