@@ -39,8 +39,7 @@ internal sealed class BrickShader : LitProgram
     {
         var brick = _bricks.Add(mesh, meshBounds);
         // System.Numerics stores a matrix row by row: its rows are the shader's columns.
-        var place = localToWorld;
-        System.Runtime.InteropServices.MemoryMarshal.Cast<Matrix4x4, float>(new ReadOnlySpan<Matrix4x4>(in place)).CopyTo(brick);
+        System.Runtime.InteropServices.MemoryMarshal.Cast<Matrix4x4, float>(new ReadOnlySpan<Matrix4x4>(in localToWorld)).CopyTo(brick);
         var tint = inputs.GetColor("_Tint", inputs.Material.Color);
         var scale = inputs.Renderer is { } r ? Vector3.Abs(r.Transform.LossyScale) : Vector3.One;
         var size = meshBounds.Size * scale;

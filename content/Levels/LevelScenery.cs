@@ -106,11 +106,11 @@ public sealed class LevelScenery(ModelKit kit)
         kit.Part(tree, "Trunk", kit.Meshes.Trunk, theme.Trunk, new Vector3(0, h / 2f, 0), new Vector3(0.3f, h, 0.3f));
         var centre = new Vector3(0, h + r * 0.35f, 0);
         kit.Part(tree, "Canopy", kit.Meshes.LowSphere, random.Value < 0.5f ? theme.Canopy : theme.CanopyAlt, centre, new Vector3(r, r * 0.85f, r));
+        var radii = new Vector3(r * 0.5f, r * 0.43f, r * 0.5f);
         for (int i = 0; i < 7; i++)
         {
             float a = random.Range(0f, MathF.Tau), up = random.Range(-0.2f, 0.7f);
             var dir = Vector3.Normalize(new Vector3(MathF.Cos(a), up, MathF.Sin(a)));
-            var radii = new Vector3(r * 0.5f, r * 0.43f, r * 0.5f);
             var fruit = kit.Part(tree, "Fruit", kit.Meshes.FruitDome, theme.Accent, centre + dir * radii, new Vector3(0.22f));
             fruit.Transform.LocalRotation = PoleTowards(Vector3.Normalize(dir / radii));
         }

@@ -68,9 +68,8 @@ public sealed class CharacterModel(ModelKit kit)
         kit.Part(head, "Ear L", m.DotSphere, Palette.Skin, new Vector3(-0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
         kit.Part(head, "Ear R", m.DotSphere, Palette.Skin, new Vector3(0.19f, 0.17f, 0), new Vector3(0.06f, 0.09f, 0.06f));
 
-        var shoulderLeft = Arm(torso, ShoulderLeft, HandLeft, -1);
-        var shoulderRight = Arm(torso, ShoulderRight, HandRight, 1);
-        var handRight = shoulderRight.Transform.Find(HandRight)!.Node;
+        var (shoulderLeft, _) = Arm(torso, ShoulderLeft, HandLeft, -1);
+        var (shoulderRight, handRight) = Arm(torso, ShoulderRight, HandRight, 1);
         // Where the blender's base goes while drinking: the fist holds the jar near its rim, so
         // with the arm up and the jar tipped over, the rim comes down to the mouth.
         var grip = handRight.CreateChild(GripName, GripOffset);
@@ -88,15 +87,15 @@ public sealed class CharacterModel(ModelKit kit)
     /// <summary>Wider than the figure: a joint's parts share one cell.</summary>
     private const float JointCellSize = 4f;
 
-    /// <summary>The shoulder joint, with the hand joint at the end of the arm.</summary>
-    private SceneNode Arm(SceneNode torso, string shoulderName, string handName, int side)
+    /// <summary>The shoulder joint, and the hand joint at the end of the arm.</summary>
+    private (SceneNode Shoulder, SceneNode Hand) Arm(SceneNode torso, string shoulderName, string handName, int side)
     {
         var shoulder = torso.CreateChild(shoulderName, ShoulderOffset with { X = side * ShoulderOffset.X });
         kit.Part(shoulder, "Sleeve", kit.Meshes.LowSphere, Palette.Shirt, Vector3.Zero, new Vector3(0.13f));
         kit.Part(shoulder, "Arm", kit.Meshes.ThinCylinder, Palette.Skin, new Vector3(0, -ArmLength / 2f, 0), new Vector3(0.08f, ArmLength, 0.08f));
         var hand = shoulder.CreateChild(handName, new Vector3(0, -ArmLength, 0));
         kit.Part(hand, "Fist", kit.Meshes.LowSphere, Palette.Skin, Vector3.Zero, new Vector3(0.11f));
-        return shoulder;
+        return (shoulder, hand);
     }
 
     private SceneNode Leg(SceneNode figure, string hipName, int side)

@@ -10,7 +10,7 @@ public static class PosedMeshes
     /// The <paramref name="parts"/>, each moved by its pose (normals by the pose's inverse
     /// transpose, so uneven scaling keeps them square to the surface), as one mesh. With
     /// <paramref name="colors"/> (one per part), every vertex carries its part's colour, times its
-    /// own if the part's mesh has colours.
+    /// own if the part's mesh has colours; parts' own colours are kept either way.
     /// </summary>
     // Runs at level build on up to hundreds of thousands of vertices: compiled optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -28,7 +28,7 @@ public static class PosedMeshes
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
         var indices = new int[indexCount];
-        var tints = colors is null ? null : new Color[vertexCount];
+        var tints = colors is null && !parts.Any(p => p.Mesh.Colors is not null) ? null : new Color[vertexCount];
         int v = 0, n = 0;
         for (int p = 0; p < parts.Count; p++)
         {
@@ -45,7 +45,7 @@ public static class PosedMeshes
             }
             if (tints is not null)
             {
-                var tint = colors![p];
+                var tint = colors?[p] ?? Color.White;
                 for (int i = 0; i < mesh.Vertices.Length; i++)
                     tints[v + i] = mesh.Colors is { } own ? tint * own[i] : tint;
             }
