@@ -8,8 +8,10 @@ namespace Pulpway.App.Rendering;
 /// Outlined lines of text drawn once into a texture of their own and copied from there: an outline
 /// stamps its line a few dozen times, which on a software renderer costs several screens' worth of
 /// blended pixels a frame. A line is cached only once it has looked the same two frames running
-/// (a label that grows or slides is drawn directly), and at the same fraction of a pixel it is
-/// drawn at, so the copy matches the stamped line pixel for pixel. Unused copies are freed.
+/// (a label that grows is drawn directly). A line that stays put is copied at the fraction of a
+/// pixel it is drawn at, so the copy matches the stamped line pixel for pixel. A line that moves
+/// (the juice meter's word rides with the runner) lands on a new fraction every frame: it is copied
+/// once on whole pixels and filtered to where it is. Unused copies are freed.
 /// </summary>
 internal sealed unsafe class OutlinedTextCache : IDisposable
 {
@@ -31,17 +33,32 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     {
         var whole = new Vector2(MathF.Floor(at.X), MathF.Floor(at.Y));
         var key = new Key(text, font.Font.Texture.Id, font.Size, font.Spacing, outline, drop, Pack(color), Pack(outlineColor), at.X - whole.X, at.Y - whole.Y);
+        var onWholePixels = key with { FractionX = 0f, FractionY = 0f };
         _seenNow.Add(key);
-        if (!_copies.TryGet(key, out var copy))
-        {
-            if (!_seenBefore.Contains(key)) return false;
-            copy = _copies.Get(key, (font, (IntPtr)line, width, stamp, target), static (k, s) => Make(k, s.font, (sbyte*)s.Item2, s.width, s.stamp, s.target));
-        }
+        _seenNow.Add(onWholePixels);
+        var state = (font, (IntPtr)line, width, stamp, target);
+        if (TryCopy(key, state, out var copy)) Draw(copy, whole, key);
+        else if (TryCopy(onWholePixels, state, out copy)) Draw(copy, at, key);
+        else return false;
+        return true;
+    }
+
+    /// <summary>The copy for <paramref name="key"/>, made now when the line looked so the frame before too.</summary>
+    private bool TryCopy(in Key key, (UIFont font, IntPtr line, float width, Stamper stamp, RenderTexture2D target) state, out RenderTexture2D copy)
+    {
+        if (_copies.TryGet(key, out copy)) return true;
+        if (!_seenBefore.Contains(key)) return false;
+        copy = _copies.Get(key, state, static (k, s) => Make(k, s.font, (sbyte*)s.line, s.width, s.stamp, s.target));
+        return true;
+    }
+
+    // Drawn on whole pixels the filter reads each texel as it is; between them it blends neighbours.
+    private static void Draw(RenderTexture2D copy, Vector2 at, in Key key)
+    {
         int margin = Margin(key);
         var texture = copy.Texture;
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(whole.X - margin, whole.Y - margin, texture.Width, texture.Height), Vector2.Zero, 0f, RColor.White);
-        return true;
+            new Rectangle(at.X - margin, at.Y - margin, texture.Width, texture.Height), Vector2.Zero, 0f, RColor.White);
     }
 
     public void EndFrame()
@@ -60,6 +77,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     {
         int margin = Margin(key);
         var copy = Raylib.LoadRenderTexture((int)MathF.Ceiling(width) + 2 * margin + 1, (int)MathF.Ceiling(key.Size) + 2 * margin + 1);
+        Raylib.SetTextureFilter(copy.Texture, TextureFilter.Bilinear);
         // Blending stays premultiplied: over a clear texture the copy holds exactly what the
         // stamps leave, and copying it over the picture composes the same as stamping there.
         Raylib.BeginTextureMode(copy);

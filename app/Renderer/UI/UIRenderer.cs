@@ -177,10 +177,12 @@ internal sealed class UIRenderer : IDisposable
     {
         if (pixels < 1f || item.Text is null) return;
         var style = item.Graphic as Text;
-        float perUnit = item.FontSize > 0 ? pixels / item.FontSize : 0f;
+        var font = _fonts.Get(pixels);
+        // The outline follows the letters as drawn, in whole sizes: a label whose size wavers by a
+        // fraction of a pixel keeps its outline, and so its copy (see OutlinedTextCache).
+        float perUnit = item.FontSize > 0 ? font.Size / item.FontSize : 0f;
         float outline = (style?.OutlineWidth ?? 0f) * perUnit;
         float drop = (style?.ShadowDrop ?? 0f) * perUnit;
-        var font = _fonts.Get(pixels);
         var lines = Measured(item.Text, font);
         if (style is { ShrinkToFit: true })
         {
