@@ -36,14 +36,15 @@ internal sealed class GameFrame : IDisposable
     /// (raylib's two sizes disagree until the resize is confirmed); read now when null.
     /// </param>
     /// <param name="audio">The audio device opened meanwhile; opened here when null.</param>
-    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null, Vector2? pixelsPerUnit = null, PendingAudio? audio = null)
+    /// <param name="drawsInWindow">True when each frame is drawn between BeginDrawing and EndDrawing with nothing over the play area: then it may be drawn straight into the window (see <see cref="PlayTarget"/>).</param>
+    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null, Vector2? pixelsPerUnit = null, PendingAudio? audio = null, bool drawsInWindow = false)
     {
         _pixelsPerUnit = pixelsPerUnit ?? ReadPixelsPerUnit();
         _world = world;
         _timeline = timeline;
         _renderer = new SceneRenderer(world.Log, screens);
         timeline?.Mark("renderer ready (shaders compiled)");
-        Target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()));
+        Target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()), drawsInWindow);
         _sound = audio is null ? RaylibSoundOutput.TryOpen(world.Log) : audio.Take(world.Log);
         _mixer = _sound is null ? null : new VoiceMixer(_sound);
         if (_mixer is not null) world.AudioDevice = _mixer;
@@ -95,7 +96,7 @@ internal sealed class GameFrame : IDisposable
         _timeline = null;
     }
 
-    /// <summary>Shows the last picture drawn, with bars around it (inside BeginDrawing).</summary>
+    /// <summary>Shows the last picture drawn, with bars around it (inside BeginDrawing); it is there already when it was drawn in the window.</summary>
     public void Present() => Target.Present(_window);
 
     /// <summary>

@@ -74,7 +74,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
     private int Loop(World world, DesktopWindow window, PersistentScene? scene, PendingAudio audio)
     {
         var controls = scene is null ? null : new GameControls(scene);
-        using var game = new GameFrame(world, scene?.Screens, timeline, _pixelsPerUnit, audio);
+        using var game = new GameFrame(world, scene?.Screens, timeline, _pixelsPerUnit, audio, drawsInWindow: true);
         var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         bool cursorHidden = false;
@@ -104,18 +104,18 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
                 if (cursorHidden) Raylib.HideCursor();
                 else Raylib.ShowCursor();
             }
+            // Drawn inside the window's frame: the play area may be drawn straight into it.
+            Raylib.BeginDrawing();
             game.StepAndDraw(seconds);
             frames++;
 
             bool last = options.Frames is int limit && frames >= limit;
             if (last && options.Screenshot is string path)
             {
-                screenshotTaken = ScreenshotWriter.Write(game.Target.Texture, path, error);
+                screenshotTaken = ScreenshotWriter.Write(game.Target, path, error);
                 if (screenshotTaken) output.WriteLine($"screenshot: {Path.GetFullPath(path)}");
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             game.Present();
             Raylib.EndDrawing();
             if (frames == 1) FirstFrameShown();

@@ -159,7 +159,6 @@ internal sealed partial class EditorApp
             return;
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         _play.Present();
         Raylib.BeginMode2D(_scale.Camera);
         _text.Draw("Play-test: Esc returns to the editor", 12, 10, EditorWidgets.HeadingSize, Color.White);

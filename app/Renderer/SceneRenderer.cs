@@ -39,29 +39,23 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Number of meshes on the GPU now.</summary>
     public int UploadedMeshes => _meshes.Count;
 
-    /// <summary>Draws the world into <paramref name="target"/>: the 3D view into its scene texture, then that filtered down with the UI over it.</summary>
+    /// <summary>Draws the world into <paramref name="target"/>: the 3D view, then the UI over it.</summary>
     public void Draw(World world, PlayTarget target)
     {
         var area = target.Area;
-        Raylib.BeginTextureMode(target.Scene);
+        target.BeginScene((world.MainCamera?.BackgroundColor ?? Pulpway.Platform.Color.Black).ToRaylib());
         DrawScene(world, area.Width, area.Height);
-        Raylib.EndTextureMode();
+        target.EndScene();
 
-        Raylib.BeginTextureMode(target.Texture);
-        target.ResolveScene();
-        _ui.Draw(world, area.Width, area.Height, target.Texture);
-        Raylib.EndTextureMode();
+        target.BeginPicture();
+        _ui.Draw(world, area.Width, area.Height, target.Resume);
+        target.EndPicture();
     }
 
     private void DrawScene(World world, int width, int height)
     {
         var camera = world.MainCamera;
-        if (camera is null)
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
-        Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        if (camera is null) return;
         _context.BeginFrame(world, camera, width, height);
         _queue.Collect(world, _drawers, _context, _reportUndrawable);
         WhiteWithoutVertexColors();

@@ -2,11 +2,11 @@ using Raylib_cs;
 
 namespace Pulpway.App.Rendering;
 
-/// <summary>Writes what a render texture holds to a PNG file, creating its folder.</summary>
+/// <summary>Writes the play area's finished picture to a PNG file, creating its folder.</summary>
 internal static class ScreenshotWriter
 {
     /// <summary>False (with the reason on <paramref name="error"/>) when the file could not be written.</summary>
-    public static bool Write(RenderTexture2D target, string path, TextWriter error)
+    public static bool Write(PlayTarget target, string path, TextWriter error)
     {
         string fullPath;
         try
@@ -21,10 +21,9 @@ internal static class ScreenshotWriter
             return false;
         }
 
-        // From the texture, not the window: on a scaled X11 desktop raylib's LoadImageFromScreen (and
-        // its F12 screenshot) reads the framebuffer times the content scale, past its end.
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        // Not raylib's LoadImageFromScreen (nor its F12 screenshot): on a scaled X11 desktop it reads
+        // the framebuffer times the content scale, past its end.
+        var image = target.ReadPicture();
         // The picture of an opaque screen: no alpha channel to surprise a viewer.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool written = Raylib.ExportImage(image, fullPath);

@@ -47,5 +47,30 @@ public class PlayAreaTests
     {
         Assert.Equal(scale, Pulpway.App.Rendering.PlayTarget.SceneScale(new PlayArea(0, 0, width, height)));
     }
-}
 
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]      // no bars: the whole framebuffer
+    [InlineData(1920, 1080, 555, 0, 810, 1080)] // side bars: the same height, moved right
+    [InlineData(400, 1400, 0, 234, 400, 933)]   // bars above and below: measured up from the bottom bar
+    public void GlBox_CountsRowsFromTheBottom(int windowWidth, int windowHeight, int x, int y, int width, int height)
+    {
+        var area = PlayArea.Fit(windowWidth, windowHeight);
+
+        Assert.Equal((x, y, width, height), Pulpway.App.Rendering.PlayTarget.GlBox(area, windowHeight));
+    }
+
+    [Theory]
+    [InlineData(1, 540, 960, true)]     // a software renderer draws in the window
+    [InlineData(2, 2100, 4000, true)]   // too large to supersample: nothing to filter down
+    public void Fit_DrawsInTheWindowWhenTheSceneIsNotSupersampled(int supersampling, int width, int height, bool inWindow)
+    {
+        using var target = new Pulpway.App.Rendering.PlayTarget(supersampling, mayDrawInWindow: true);
+
+        Assert.True(target.Fit(width, height));
+        Assert.Equal(inWindow, target.DrawsInWindow);
+        Assert.False(target.Fit(width, height), "the same framebuffer again changes nothing");
+        Assert.True(target.Fit(height, height), "a square window puts bars at the sides");
+        Assert.Equal((height / 8, 3 * height / 4), (target.Area.X, target.Area.Width));
+        Assert.Equal(inWindow, target.DrawsInWindow);
+    }
+}

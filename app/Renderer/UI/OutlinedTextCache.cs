@@ -26,17 +26,18 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
 
     /// <summary>
     /// Draws the line from its copy (making the copy when the line was also drawn the frame before)
-    /// into <paramref name="target"/>, which the UI is being drawn into; false when the caller must stamp it itself.
+    /// into the current target, which <paramref name="resumeTarget"/> binds again after a copy is
+    /// made; false when the caller must stamp it itself.
     /// </summary>
     public bool TryDraw(string text, in UIFont font, sbyte* line, float width, Vector2 at, float outline, float drop,
-        RColor color, RColor outlineColor, Stamper stamp, RenderTexture2D target)
+        RColor color, RColor outlineColor, Stamper stamp, Action resumeTarget)
     {
         var whole = new Vector2(MathF.Floor(at.X), MathF.Floor(at.Y));
         var key = new Key(text, font.Font.Texture.Id, font.Size, font.Spacing, outline, drop, Pack(color), Pack(outlineColor), at.X - whole.X, at.Y - whole.Y);
         var onWholePixels = key with { FractionX = 0f, FractionY = 0f };
         _seenNow.Add(key);
         _seenNow.Add(onWholePixels);
-        var state = (font, (IntPtr)line, width, stamp, target);
+        var state = (font, (IntPtr)line, width, stamp, resumeTarget);
         if (TryCopy(key, state, out var copy)) Draw(copy, whole, key);
         else if (TryCopy(onWholePixels, state, out copy)) Draw(copy, at, key);
         else return false;
@@ -44,11 +45,11 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     }
 
     /// <summary>The copy for <paramref name="key"/>, made now when the line looked so the frame before too.</summary>
-    private bool TryCopy(in Key key, (UIFont font, IntPtr line, float width, Stamper stamp, RenderTexture2D target) state, out RenderTexture2D copy)
+    private bool TryCopy(in Key key, (UIFont font, IntPtr line, float width, Stamper stamp, Action resumeTarget) state, out RenderTexture2D copy)
     {
         if (_copies.TryGet(key, out copy)) return true;
         if (!_seenBefore.Contains(key)) return false;
-        copy = _copies.Get(key, state, static (k, s) => Make(k, s.font, (sbyte*)s.line, s.width, s.stamp, s.target));
+        copy = _copies.Get(key, state, static (k, s) => Make(k, s.font, (sbyte*)s.line, s.width, s.stamp, s.resumeTarget));
         return true;
     }
 
@@ -73,7 +74,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     // Room around the letters for the outline, the shadow and glyphs that reach past the line's box.
     private static int Margin(in Key key) => (int)MathF.Ceiling(key.Outline + key.Drop + key.Size * 0.25f) + 2;
 
-    private static RenderTexture2D Make(in Key key, in UIFont font, sbyte* line, float width, Stamper stamp, RenderTexture2D target)
+    private static RenderTexture2D Make(in Key key, in UIFont font, sbyte* line, float width, Stamper stamp, Action resumeTarget)
     {
         int margin = Margin(key);
         var copy = Raylib.LoadRenderTexture((int)MathF.Ceiling(width) + 2 * margin + 1, (int)MathF.Ceiling(key.Size) + 2 * margin + 1);
@@ -84,7 +85,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         stamp(font, line, new Vector2(margin + key.FractionX, margin + key.FractionY), key.Outline, key.Drop, Unpack(key.Color), Unpack(key.OutlineColor));
         Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(target);
+        resumeTarget();
         return copy;
     }
 

@@ -24,7 +24,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly TextStrings _texts = new();
     private readonly OutlinedTextCache _outlined = new();
     private readonly unsafe OutlinedTextCache.Stamper _stamp = DrawStamped;
-    private RenderTexture2D? _target;
+    private Action? _resumeTarget;
     private readonly FontLibrary _fonts;
     private readonly FadeShader _fade = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -50,13 +50,13 @@ internal sealed class UIRenderer : IDisposable
 
     /// <summary>
     /// Draws the UI into the current target, <paramref name="width"/> × <paramref name="height"/> pixels (after the 3D view).
-    /// Given the render texture being drawn into, outlined lines that stay the same are copied from
-    /// textures of their own instead of being stamped again each frame.
+    /// Given a way back to the current target after drawing elsewhere, outlined lines that stay the
+    /// same are copied from textures of their own instead of being stamped again each frame.
     /// </summary>
-    public void Draw(World world, int width, int height, RenderTexture2D? target = null)
+    public void Draw(World world, int width, int height, Action? resumeTarget = null)
     {
         _height = height;
-        _target = target;
+        _resumeTarget = resumeTarget;
         if (_screens is not null) _sharp.Follow(_screens.Canvas.ScaleFactor);
         world.UI.BuildDrawList(_list);
         if (_list.Items.Count > 0)
@@ -202,12 +202,12 @@ internal sealed class UIRenderer : IDisposable
         var color = UILayout.Premultiplied(item.Color);
         var outlineColor = style is null ? default : UILayout.Premultiplied(style.OutlineColor with { A = style.OutlineColor.A * item.Color.A });
         // Fading text is stamped as it is: a copy would fade the outline's overlaps differently.
-        bool copyable = _target is not null && (drop >= 0.5f || outline >= 0.5f) && item.Color.A >= 1f;
+        bool copyable = _resumeTarget is not null && (drop >= 0.5f || outline >= 0.5f) && item.Color.A >= 1f;
         for (int i = 0; i < lines.LineCount; i++)
         {
             var at = new Vector2(UILayout.LineLeft(target, lines.LineWidths[i], item.Alignment), top + i * advance);
             if (copyable && lines.LineCount == 1
-                && _outlined.TryDraw(item.Text, font, lines.Line(i), lines.LineWidths[i], at, outline, drop, color, outlineColor, _stamp, _target!.Value)) continue;
+                && _outlined.TryDraw(item.Text, font, lines.Line(i), lines.LineWidths[i], at, outline, drop, color, outlineColor, _stamp, _resumeTarget!)) continue;
             DrawStamped(font, lines.Line(i), at, outline, drop, color, outlineColor);
         }
     }
