@@ -24,9 +24,10 @@ public sealed class MeshLibrary
     public Mesh DotSphere { get; } = Meshes.Sphere(8, 4).WithFarStandIn(Meshes.Sphere(4, 2));
     /// <summary>
     /// The roadside trees' fruit: the outer three quarters of a dot, its pole turned out of the canopy
-    /// it sits half sunk in.
+    /// it sits half sunk in. Hundreds are in view, most of them small: from the middle distance six
+    /// sides and two rows (down to where the canopy's flat faces hide it) stand in.
     /// </summary>
-    public Mesh FruitDome { get; } = Meshes.Dome(8, 4, 3).WithFarStandIn(Meshes.Dome(4, 2, 1));
+    public Mesh FruitDome { get; } = Meshes.Dome(8, 4, 3).WithMiddleStandIn(Meshes.Dome(6, 3, 2)).WithFarStandIn(Meshes.Dome(4, 2, 1));
     /// <summary>
     /// Roadside tree trunks: open at both ends (the ground hides the foot, the canopy the top), with
     /// twelve sides, which keep a trunk 30 pixels wide within half a pixel of round.

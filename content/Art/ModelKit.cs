@@ -11,6 +11,12 @@ public sealed class ModelKit(MeshLibrary meshes)
     /// </summary>
     public const float FarDistance = 45f;
 
+    /// <summary>
+    /// Beyond this distance merged scenery draws the middle stand-ins of its smallest parts: a
+    /// tree's fruit is 9 pixels across there, where six sides keep it round to half a pixel.
+    /// </summary>
+    public const float MiddleDistance = 20f;
+
     private readonly Dictionary<(string Shader, Color Color, RenderMode Mode), Material> _materials = new();
 
     public MeshLibrary Meshes { get; } = meshes;

@@ -101,7 +101,7 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
             : _shaped.Build(root, track, theme, sceneryRandom);
         // Hundreds of trees, bushes and dashes would each be a draw of their own; merged, each
         // stretch of road draws a few meshes, and the stretches behind the camera or past the fog none.
-        StaticBatching.Combine(scenery, SceneryCellSize, BatchedShaders, ModelKit.FarDistance);
+        StaticBatching.Combine(scenery, SceneryCellSize, BatchedShaders, ModelKit.FarDistance, middleDistance: ModelKit.MiddleDistance);
         root.AddComponent<FinishGlow>().onChangeGameState = signals.GameStateChanged;
         return root;
     }

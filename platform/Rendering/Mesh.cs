@@ -57,6 +57,20 @@ public sealed class Mesh
         return this;
     }
 
+    /// <summary>
+    /// A coarser mesh of the same shape for the middle distance, between this one and
+    /// <see cref="FarStandIn"/>, or null: for a part so small that it is a dot well before the
+    /// things around it are far. <see cref="StaticBatching"/> builds middle meshes from these.
+    /// </summary>
+    public Mesh? MiddleStandIn { get; set; }
+
+    /// <summary>Sets <see cref="MiddleStandIn"/> and returns this mesh, for building libraries of meshes.</summary>
+    public Mesh WithMiddleStandIn(Mesh standIn)
+    {
+        MiddleStandIn = standIn;
+        return this;
+    }
+
     /// <summary>Bumped when the data changes, so the app re-uploads.</summary>
     public int Version { get; private set; }
 

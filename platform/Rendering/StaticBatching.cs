@@ -31,13 +31,15 @@ public static class StaticBatching
     /// before anything draws from it. The merged parts must keep their places relative to the root
     /// afterwards; the root may move and carries them along. Where parts have a
     /// <see cref="Mesh.FarStandIn"/>, each merged renderer also gets a far mesh made of those, drawn
-    /// beyond <paramref name="farDistance"/>. With <paramref name="childrenOnly"/>, only the root's
+    /// beyond <paramref name="farDistance"/>; where parts have a <see cref="Mesh.MiddleStandIn"/>, a
+    /// middle mesh of those (the other parts as they are), drawn beyond <paramref name="middleDistance"/>.
+    /// With <paramref name="childrenOnly"/>, only the root's
     /// own children are looked at, not what is under them: for a joint whose child joints move.
     /// </summary>
     /// <returns>How many renderers were merged, into how many.</returns>
     // Runs once per level load, on hundreds of thousands of vertices: compiled optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static (int Merged, int Batches) Combine(SceneNode root, float cellSize, IReadOnlyCollection<string> shaders, float farDistance = float.PositiveInfinity, bool childrenOnly = false)
+    public static (int Merged, int Batches) Combine(SceneNode root, float cellSize, IReadOnlyCollection<string> shaders, float farDistance = float.PositiveInfinity, bool childrenOnly = false, float middleDistance = float.PositiveInfinity)
     {
         if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be positive.");
         if (!Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot)) return (0, 0);
@@ -75,11 +77,16 @@ public static class StaticBatching
                 var node = root.CreateChild($"Static Batch {group.Material.Name}");
                 node.Layer = group.Layer;
                 var renderer = node.AddComponent<MeshRenderer>();
-                renderer.Mesh = group.Merge(first, end, far: false);
-                if (float.IsFinite(farDistance) && group.HasStandIns(first, end))
+                renderer.Mesh = group.Merge(first, end, Tier.Near);
+                if (float.IsFinite(farDistance) && group.HasStandIns(first, end, Tier.Far))
                 {
-                    renderer.FarMesh = group.Merge(first, end, far: true);
+                    renderer.FarMesh = group.Merge(first, end, Tier.Far);
                     renderer.FarDistance = farDistance;
+                }
+                if (float.IsFinite(middleDistance) && group.HasStandIns(first, end, Tier.Middle))
+                {
+                    renderer.MiddleMesh = group.Merge(first, end, Tier.Middle);
+                    renderer.MiddleDistance = middleDistance;
                 }
                 renderer.SharedMaterial = group.Material;
                 batches++;
@@ -175,31 +182,42 @@ public static class StaticBatching
             }
         }
 
-        public bool HasStandIns(int first, int end)
+        public bool HasStandIns(int first, int end, Tier tier)
         {
             for (int p = first; p < end; p++)
-                if (Parts[p].Renderer.Mesh!.FarStandIn is not null) return true;
+                if (StandIn(Parts[p].Renderer.Mesh!, tier) is not null) return true;
             return false;
         }
 
-        // A far mesh is never larger than the near one, so it fits wherever the near one does.
-        private Mesh Source(int part, bool far)
+        private static Mesh? StandIn(Mesh mesh, Tier tier) => tier switch
+        {
+            Tier.Far => mesh.FarStandIn,
+            Tier.Middle => mesh.MiddleStandIn,
+            _ => null,
+        };
+
+        // A stand-in is never larger than the near mesh, so it fits wherever the near one does.
+        private Mesh Source(int part, Tier tier)
         {
             var mesh = Parts[part].Renderer.Mesh!;
-            return far && mesh.FarStandIn is { } standIn && standIn.Vertices.Length <= mesh.Vertices.Length && IndicesInRange(standIn) ? standIn : mesh;
+            return StandIn(mesh, tier) is { } standIn && standIn.Vertices.Length <= mesh.Vertices.Length && IndicesInRange(standIn) ? standIn : mesh;
         }
 
         /// <summary>The parts from <paramref name="first"/> to before <paramref name="end"/> as one mesh in the root's space.</summary>
-        public Mesh Merge(int first, int end, bool far)
+        public Mesh Merge(int first, int end, Tier tier)
         {
             var posed = new (Mesh Mesh, Matrix4x4 Pose)[end - first];
             var colors = new Color[end - first];
             for (int p = first; p < end; p++)
             {
-                posed[p - first] = (Source(p, far), Parts[p].ToRoot);
+                posed[p - first] = (Source(p, tier), Parts[p].ToRoot);
                 colors[p - first] = Parts[p].Renderer.DrawMaterial!.Color;
             }
-            return PosedMeshes.Join($"Static Batch {Material.Name}{(far ? " (far)" : "")}", posed, colors);
+            string suffix = tier switch { Tier.Far => " (far)", Tier.Middle => " (middle)", _ => "" };
+            return PosedMeshes.Join($"Static Batch {Material.Name}{suffix}", posed, colors);
         }
     }
+
+    /// <summary>Which meshes a merged mesh is made of: the parts' own, or their middle or far stand-ins.</summary>
+    private enum Tier { Near, Middle, Far }
 }

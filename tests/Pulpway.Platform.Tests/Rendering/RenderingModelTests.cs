@@ -126,18 +126,22 @@ public class RenderingModelTests
         Assert.Equal(10.05f, all.Max.Z, 3); // half the default width of 0.1
     }
 
-    public static TheoryData<string, float, bool, bool, string> FarMeshCases => new()
+    public static TheoryData<string, float, bool, bool, bool, string> FarMeshCases => new()
     {
-        // case, eye distance from the box, renderer's far mesh set, far distance finite, mesh drawn
-        { "near", 5f, true, true, "Near" },
-        { "far", 50f, true, true, "Far" },
-        { "far, the mesh's stand-in", 50f, false, true, "Stand-in" },
-        { "far, no far distance", 50f, true, false, "Near" },
+        // case, eye distance from the box, renderer's far mesh set, far distance finite, middle mesh at 10, mesh drawn
+        { "near", 5f, true, true, false, "Near" },
+        { "far", 50f, true, true, false, "Far" },
+        { "far, the mesh's stand-in", 50f, false, true, false, "Stand-in" },
+        { "far, no far distance", 50f, true, false, false, "Near" },
+        { "nearer than the middle", 5f, true, true, true, "Near" },
+        { "between the middle and far", 15f, true, true, true, "Middle" },
+        { "beyond both", 50f, true, true, true, "Far" },
+        { "beyond the middle, no far distance", 50f, true, false, true, "Middle" },
     };
 
     [Theory]
     [MemberData(nameof(FarMeshCases))]
-    public void MeshSeenFrom_DrawsTheCoarserMeshOnlyWhenAllOfItIsFarEnough(string why, float distance, bool farMesh, bool finite, string expected)
+    public void MeshSeenFrom_DrawsTheCoarserMeshOnlyWhenAllOfItIsFarEnough(string why, float distance, bool farMesh, bool finite, bool middle, string expected)
     {
         using var world = TestWorld.Create();
         var near = new Mesh("Near", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
@@ -146,6 +150,11 @@ public class RenderingModelTests
         renderer.Mesh = near;
         if (farMesh) renderer.FarMesh = new Mesh("Far", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], []);
         if (finite) renderer.FarDistance = 20f;
+        if (middle)
+        {
+            renderer.MiddleMesh = new Mesh("Middle", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], []);
+            renderer.MiddleDistance = 10f;
+        }
 
         // Measured from the box's nearest corner, not its centre.
         Assert.True(expected == renderer.MeshSeenFrom(new Vector3(1f + distance, 0f, 0f))!.Name, why);

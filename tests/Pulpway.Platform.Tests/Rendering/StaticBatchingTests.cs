@@ -271,4 +271,32 @@ public class StaticBatchingTests
         // A batch with no stand-in in it has nothing coarser to show.
         Assert.Null(batches[1].FarMesh);
     }
+
+    [Fact]
+    public void Combine_GivesABatchAMiddleMesh_WhereOnlyThePartsWithAMiddleStandInChange()
+    {
+        using var world = TestWorld.Create();
+        var fruit = Meshes.Sphere(8, 4).WithMiddleStandIn(Meshes.Sphere(6, 3)).WithFarStandIn(Meshes.Sphere(4, 2));
+        var canopy = Meshes.Sphere(12, 6).WithFarStandIn(Meshes.Sphere(8, 4));
+        SceneNode scenery = null!;
+        world.InstantiateInPlace(new Template("Level", w =>
+        {
+            var level = w.CreateNode("Level");
+            scenery = level.CreateChild("Scenery");
+            Part(scenery, "Canopy", new Vector3(1f, 0f, 1f), mesh: canopy);
+            Part(scenery, "Fruit", new Vector3(1f, 1f, 1f), mesh: fruit);
+            Part(scenery, "Bush", new Vector3(2f, 0f, 12f), mesh: canopy);
+            StaticBatching.Combine(scenery, Cell, Lit, farDistance: 30f, middleDistance: 10f);
+            return level;
+        }));
+
+        var batches = Batches(scenery);
+        var tree = batches[0];
+        Assert.Equal(10f, tree.MiddleDistance);
+        Assert.Equal(canopy.Indices.Length + fruit.MiddleStandIn!.Indices.Length, tree.MiddleMesh!.Indices.Length);
+        Assert.Equal(canopy.FarStandIn!.Indices.Length + fruit.FarStandIn!.Indices.Length, tree.FarMesh!.Indices.Length);
+        // Nothing in the bush's cell has a middle stand-in: it goes from near to far.
+        Assert.Null(batches[1].MiddleMesh);
+        Assert.NotNull(batches[1].FarMesh);
+    }
 }
