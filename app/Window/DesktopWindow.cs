@@ -13,7 +13,14 @@ internal sealed class DesktopWindow(WindowMemory memory)
     /// <summary>Seconds a new size or position must stay before it is written (a drag moves it every frame).</summary>
     public const float SettleSeconds = 0.5f;
 
+    /// <summary>
+    /// Seconds between reads of the window's position: a read waits on the window system (a round
+    /// trip to the X server), which cost a tenth of a millisecond every frame. Its size costs nothing.
+    /// </summary>
+    public const float PositionReadSeconds = 0.1f;
+
     private WindowPlacement _windowed;
+    private float _sincePositionRead = float.PositiveInfinity;
     private WindowPlacement? _saved;
     private WindowPlacement? _pending;
     private float _pendingFor;
@@ -50,15 +57,22 @@ internal sealed class DesktopWindow(WindowMemory memory)
     [SuppressMessage("Performance", "CA1822", Justification = "State of the one window this object stands for.")]
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Notes this frame's placement; writes it once it has held for <see cref="SettleSeconds"/>.</summary>
+    /// <summary>Notes this frame's placement (its position read every <see cref="PositionReadSeconds"/>); writes it once it has held for <see cref="SettleSeconds"/>.</summary>
     public void Track(float realSeconds)
     {
         if (Raylib.IsWindowMinimized()) return;
         bool fullscreen = IsFullscreen;
+        _sincePositionRead += realSeconds;
         if (!fullscreen)
         {
-            var position = Raylib.GetWindowPosition();
-            _windowed = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var (x, y) = (_windowed.X, _windowed.Y);
+            if (_sincePositionRead >= PositionReadSeconds)
+            {
+                var position = Raylib.GetWindowPosition();
+                (x, y) = ((int)position.X, (int)position.Y);
+                _sincePositionRead = 0f;
+            }
+            _windowed = new WindowPlacement(x, y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         // Fullscreen keeps the window it came from, to open that again when it is switched off.
         var now = _windowed with { Fullscreen = fullscreen };
@@ -80,6 +94,9 @@ internal sealed class DesktopWindow(WindowMemory memory)
     /// <summary>Writes a placement that had no time to settle (the game is closing).</summary>
     public void SaveNow()
     {
+        // The last move may be newer than the last read.
+        _sincePositionRead = float.PositiveInfinity;
+        Track(0f);
         if (_pending is WindowPlacement p) Save(p);
     }
 
