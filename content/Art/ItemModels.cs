@@ -15,7 +15,7 @@ public sealed class ItemModels(ModelKit kit)
     public SceneNode Orange(World world) => Item(world, "Orange", body =>
     {
         body.Add(kit.Meshes.Sphere, Palette.OrangePeel, new Vector3(0, 0.3f, 0), new Vector3(0.6f));
-        body.Add(kit.Meshes.LowSphere, Palette.LeafGreen, new Vector3(0.06f, 0.6f, 0), new Vector3(0.2f, 0.05f, 0.1f), new Vector3(0, 0, 20));
+        body.Add(kit.Meshes.DotSphere, Palette.LeafGreen, new Vector3(0.06f, 0.6f, 0), new Vector3(0.2f, 0.05f, 0.1f), new Vector3(0, 0, 20));
         body.Add(kit.Meshes.ThinCylinder, Palette.DarkBrown, new Vector3(0, 0.6f, 0), new Vector3(0.03f, 0.06f, 0.03f));
     });
 
@@ -26,7 +26,7 @@ public sealed class ItemModels(ModelKit kit)
         {
             float a = i * 72f;
             var dir = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0, a, 0));
-            body.Add(kit.Meshes.LowSphere, Palette.LeafGreen, new Vector3(0, 0.53f, 0) + dir * 0.08f, new Vector3(0.06f, 0.03f, 0.18f), new Vector3(0, a, 0));
+            body.Add(kit.Meshes.DotSphere, Palette.LeafGreen, new Vector3(0, 0.53f, 0) + dir * 0.08f, new Vector3(0.06f, 0.03f, 0.18f), new Vector3(0, a, 0));
         }
         body.Add(kit.Meshes.ThinCylinder, Palette.StemGreen, new Vector3(0, 0.57f, 0), new Vector3(0.04f, 0.08f, 0.04f));
     });

@@ -13,13 +13,14 @@ public sealed class MeshLibrary
     public Mesh Sphere { get; } = Meshes.Sphere(20, 10).WithFarStandIn(Meshes.Sphere(10, 5));
     /// <summary>
     /// A coarser sphere for the roadside (canopies, bushes): many of them, all seen from afar; and for a
-    /// model's small parts (sepals, florets, fists, shoes), 10 to 30 pixels across on the road, where
+    /// model's small parts (florets, fists, shoes), 10 to 30 pixels across on the road, where
     /// twelve sides keep the outline within half a pixel of a circle's.
     /// </summary>
     public Mesh LowSphere { get; } = Meshes.Sphere(12, 6).WithFarStandIn(Meshes.Sphere(8, 4));
     /// <summary>
     /// A coarser one still for dots at most a dozen pixels across: the roadside's fruit and flowers
-    /// (hundreds in view) and a model's smallest parts (eyes, pupils, buttons).
+    /// (hundreds in view) and a model's smallest and thinnest parts (eyes, pupils, buttons, leaves and
+    /// sepals, which are a few pixels thick however long).
     /// </summary>
     public Mesh DotSphere { get; } = Meshes.Sphere(8, 4).WithFarStandIn(Meshes.Sphere(4, 2));
     /// <summary>
