@@ -124,12 +124,14 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling, b
         Raylib.DrawTexturePro(_scene.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    /// <summary><see cref="ResumePicture"/>, made once: a method group passed each frame would allocate each frame.</summary>
+    /// <summary>
+    /// Draws into the picture again, as <see cref="BeginPicture"/> left it, after drawing somewhere
+    /// else meanwhile. Made once: a method group passed each frame would allocate each frame.
+    /// </summary>
     public Action Resume => _resume ??= ResumePicture;
     private Action? _resume;
 
-    /// <summary>Draws into the picture again, as <see cref="BeginPicture"/> left it, after drawing somewhere else meanwhile.</summary>
-    public void ResumePicture()
+    private void ResumePicture()
     {
         if (DrawsInWindow) BindWindowArea();
         else Raylib.BeginTextureMode(_texture);

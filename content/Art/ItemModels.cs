@@ -96,15 +96,12 @@ public sealed class ItemModels(ModelKit kit)
     }
 
     /// <summary>A dark ring on the ground round a bad item: it reads as "keep away" even in grey.</summary>
-    /// <remarks>Its top stands a centimetre over the road's (at <see cref="RoadTop"/>): level with it, the road showed through in streaks.</remarks>
+    /// <remarks>Its top stands a centimetre over the road's (<see cref="LevelScenery.RoadTop"/>): level with it, the road showed through in streaks.</remarks>
     private void DangerRing(SceneNode root, float radius) => Merged(root, $"{root.Name} Danger Ring", pieces =>
     {
-        pieces.Add(kit.Meshes.Cylinder, Palette.Black, new Vector3(0f, RoadTop + 0.005f, 0f), new Vector3(radius * 2f, 0.01f, radius * 2f));
-        pieces.Add(kit.Meshes.Cylinder, Palette.WarningRed, new Vector3(0f, RoadTop + 0.008f, 0f), new Vector3(radius * 1.6f, 0.01f, radius * 1.6f));
+        pieces.Add(kit.Meshes.Cylinder, Palette.Black, new Vector3(0f, LevelScenery.RoadTop + 0.005f, 0f), new Vector3(radius * 2f, 0.01f, radius * 2f));
+        pieces.Add(kit.Meshes.Cylinder, Palette.WarningRed, new Vector3(0f, LevelScenery.RoadTop + 0.008f, 0f), new Vector3(radius * 1.6f, 0.01f, radius * 1.6f));
     });
-
-    /// <summary>Height of the road's surface over the ground items stand on.</summary>
-    private const float RoadTop = 0.01f;
 
     /// <summary>An item's root with its "Body" child, which wears the pieces <paramref name="build"/> adds.</summary>
     private SceneNode Item(World world, string model, Action<Pieces> build)

@@ -8,6 +8,12 @@ public sealed class LevelScenery(ModelKit kit)
 {
     public const float RoadWidth = 6.4f;
 
+    /// <summary>Height of the road's surface over the level's floor (y 0), where the runner, items and walls stand.</summary>
+    public const float RoadTop = 0.01f;
+
+    // The road is a slab this thick, so its sides hide the grass's edge.
+    private const float RoadThickness = 0.1f;
+
     public SceneNode Build(SceneNode levelRoot, float trackLength, LevelTheme theme, GameRandom random)
     {
         var scenery = levelRoot.CreateChild("Scenery");
@@ -17,7 +23,7 @@ public sealed class LevelScenery(ModelKit kit)
         // The ground reaches far beyond the play area; ambient effects fit the road, not the ground.
         int ignoreBounds = levelRoot.World.Layers.NameToLayer("IgnoreBounds");
         if (ignoreBounds >= 0) ground.Layer = ignoreBounds;
-        kit.Part(scenery, "Road", kit.Meshes.Box, theme.Road, new Vector3(0, -0.04f, centreZ - 10f), new Vector3(RoadWidth, 0.1f, length + 20f));
+        kit.Part(scenery, "Road", kit.Meshes.Box, theme.Road, new Vector3(0, RoadTop - RoadThickness / 2f, centreZ - 10f), new Vector3(RoadWidth, RoadThickness, length + 20f));
         kit.Part(scenery, "Edge L", kit.Meshes.Box, theme.RoadEdge, new Vector3(-RoadWidth / 2f, -0.03f, centreZ - 10f), new Vector3(0.2f, 0.1f, length + 20f));
         kit.Part(scenery, "Edge R", kit.Meshes.Box, theme.RoadEdge, new Vector3(RoadWidth / 2f, -0.03f, centreZ - 10f), new Vector3(0.2f, 0.1f, length + 20f));
 

@@ -24,7 +24,7 @@ public sealed class ShapedScenery(ModelKit kit, LevelScenery straight)
         if (ignoreBounds >= 0) ground.Layer = ignoreBounds;
         LevelScenery.Floor(scenery, centre, size);
 
-        Strip(scenery, "Road", track, -HalfRoad, HalfRoad, 0.01f, theme.Road);
+        Strip(scenery, "Road", track, -HalfRoad, HalfRoad, LevelScenery.RoadTop, theme.Road);
         Strip(scenery, "Edge L", track, -HalfRoad - 0.1f, -HalfRoad + 0.1f, 0.02f, theme.RoadEdge);
         Strip(scenery, "Edge R", track, HalfRoad - 0.1f, HalfRoad + 0.1f, 0.02f, theme.RoadEdge);
         for (float d = 2f; d < length; d += 4f)
