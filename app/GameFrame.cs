@@ -42,9 +42,10 @@ internal sealed class GameFrame : IDisposable
         _pixelsPerUnit = pixelsPerUnit ?? ReadPixelsPerUnit();
         _world = world;
         _timeline = timeline;
-        _renderer = new SceneRenderer(world.Log, screens);
+        string? rendererName = GraphicsDevice.RendererName();
+        _renderer = new SceneRenderer(world.Log, screens, GraphicsDevice.IsSoftware(rendererName) ? GraphicsDevice.FlushCommand() : null);
         timeline?.Mark("renderer ready (shaders compiled)");
-        Target = new PlayTarget(GraphicsDevice.Supersampling(GraphicsDevice.RendererName()), drawsInWindow);
+        Target = new PlayTarget(GraphicsDevice.Supersampling(rendererName), drawsInWindow);
         _sound = audio is null ? RaylibSoundOutput.TryOpen(world.Log) : audio.Take(world.Log);
         _mixer = _sound is null ? null : new VoiceMixer(_sound);
         if (_mixer is not null) world.AudioDevice = _mixer;

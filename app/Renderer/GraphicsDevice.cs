@@ -5,7 +5,8 @@ namespace Pulpway.App.Rendering;
 /// <summary>
 /// The OpenGL renderer the window got, read once after the window opens. A software renderer
 /// (llvmpipe and its kind) pays for every pixel on the CPU, so the scene is drawn without
-/// supersampling there; the UI is drawn at the play area's own pixels either way, so text stays crisp.
+/// supersampling there, and its opaque pass is handed over in two parts (see <see cref="SceneRenderer"/>);
+/// the UI is drawn at the play area's own pixels either way, so text stays crisp.
 /// </summary>
 internal static class GraphicsDevice
 {
@@ -16,17 +17,23 @@ internal static class GraphicsDevice
     [UnmanagedFunctionPointer(CallingConvention.Winapi)]
     private delegate IntPtr GetString(uint name);
 
+    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
+    private delegate void Flush();
+
     /// <summary>The renderer's name as the driver gives it, or null when it cannot be read.</summary>
     public static string? RendererName()
     {
-        foreach (var library in OpenGlLibraries())
-        {
-            if (!NativeLibrary.TryLoad(library, out var handle)) continue;
-            if (!NativeLibrary.TryGetExport(handle, "glGetString", out var address)) continue;
-            var text = Marshal.GetDelegateForFunctionPointer<GetString>(address)(GlRenderer);
-            return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
-        }
-        return null;
+        if (Export("glGetString") is not { } address) return null;
+        var text = Marshal.GetDelegateForFunctionPointer<GetString>(address)(GlRenderer);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
+    }
+
+    /// <summary>The driver's glFlush, which hands it the commands given so far; null when it cannot be found.</summary>
+    public static Action? FlushCommand()
+    {
+        if (Export("glFlush") is not { } address) return null;
+        var flush = Marshal.GetDelegateForFunctionPointer<Flush>(address);
+        return () => flush();
     }
 
     public static bool IsSoftware(string? rendererName) =>
@@ -34,6 +41,14 @@ internal static class GraphicsDevice
 
     /// <summary>Scene pixels per play-area pixel and side for this renderer.</summary>
     public static int Supersampling(string? rendererName) => IsSoftware(rendererName) ? 1 : PlayTarget.Supersampling;
+
+    // The first OpenGL library here that has the function.
+    private static IntPtr? Export(string function)
+    {
+        foreach (var library in OpenGlLibraries())
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, function, out var address)) return address;
+        return null;
+    }
 
     private static IEnumerable<string> OpenGlLibraries()
     {

@@ -26,6 +26,14 @@ internal sealed class RenderQueue
 
     public IReadOnlyList<QueuedRenderer> Opaque => _opaque;
 
+    /// <summary>How many of the opaque renderers, from the first, lie no farther than <paramref name="depth"/> along the view.</summary>
+    public int OpaqueNearerThan(float depth)
+    {
+        int count = 0;
+        while (count < _opaque.Count && _opaque[count].ViewDepth <= depth) count++;
+        return count;
+    }
+
     /// <summary>Meshes left out this frame because the camera cannot show them.</summary>
     public int Culled { get; private set; }
 

@@ -18,14 +18,28 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UIRenderer _ui;
     private readonly HashSet<Type> _undrawable = new();
     private readonly Log _log;
+    private readonly Action? _handOver;
     // Made once: a method group passed each frame would allocate a delegate each frame.
     private readonly Action<Renderer> _reportUndrawable;
 
+    /// <summary>
+    /// View depth up to which the opaque pass is handed to the driver before the rest is drawn. The
+    /// near part (the runner, the nearest scenery) covers most of the pixels; the far part is many
+    /// small triangles, cheap to fill but dear to set up.
+    /// </summary>
+    public const float HandOverDepth = 20f;
+
     /// <param name="log">Where drawing problems are reported.</param>
     /// <param name="screens">The game's screens, if the world has them (their sprites follow the scale they are drawn at).</param>
-    public SceneRenderer(Log log, Pulpway.Content.Screens? screens = null)
+    /// <param name="handOver">
+    /// Hands what was drawn so far to the driver (glFlush); given for a software renderer, which
+    /// starts filling pixels only when handed its work: it fills the near part of the scene on its
+    /// own threads while the far part is still being drawn. Null to draw the frame in one go.
+    /// </param>
+    public SceneRenderer(Log log, Pulpway.Content.Screens? screens = null, Action? handOver = null)
     {
         _log = log;
+        _handOver = handOver;
         _reportUndrawable = ReportUndrawable;
         _meshes = new MeshCache(log);
         _shaders = new ShaderLibrary(log);
@@ -92,10 +106,21 @@ internal sealed class SceneRenderer : IDisposable
     {
         _context.Pass = RenderPass.Opaque;
         var opaque = _queue.Opaque;
-        for (int i = 0; i < opaque.Count; i++) Draw(opaque[i]);
+        int near = _handOver is null ? 0 : _queue.OpaqueNearerThan(HandOverDepth);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            if (i == near && i > 0) HandOver();
+            Draw(opaque[i]);
+        }
         // Instanced programs gathered theirs through the pass; the depth test sorts them in.
         var programs = _shaders.Programs;
         for (int i = 0; i < programs.Count; i++) programs[i].DrawInstances(_context);
+    }
+
+    private void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _handOver!();
     }
 
     private void DrawTransparent()

@@ -123,6 +123,21 @@ public class RenderQueueTests
         Assert.Equal([nearFirst, nearSecond, middle, far], queue.Opaque.Select(q => q.Renderer));
     }
 
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(2f, 2)]
+    [InlineData(6f, 3)]
+    [InlineData(100f, 4)]
+    public void OpaqueNearerThan_CountsTheLeadingRenderersUpToTheDepth(float depth, int expected)
+    {
+        using var world = WorldWithCamera();
+        foreach (float z in new[] { 9f, 2f, 5f, 2f }) Add<Marker>(world, $"At {z}", z);
+
+        var (queue, _) = Collect(world);
+
+        Assert.Equal(expected, queue.OpaqueNearerThan(depth));
+    }
+
     [Fact]
     public void InstanceMaterial_DecidesTheMode()
     {
