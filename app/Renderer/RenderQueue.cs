@@ -15,6 +15,7 @@ namespace Pulpway.App.Rendering;
 internal sealed class RenderQueue
 {
     private readonly List<QueuedRenderer> _opaque = new();
+    private readonly List<QueuedRenderer> _farther = new();
     private readonly List<QueuedRenderer> _sorted = new();
     private readonly List<QueuedRenderer> _transparent = new();
     private readonly List<int> _glasses = new();
@@ -26,12 +27,22 @@ internal sealed class RenderQueue
 
     public IReadOnlyList<QueuedRenderer> Opaque => _opaque;
 
-    /// <summary>How many of the opaque renderers, from the first, lie no farther than <paramref name="depth"/> along the view.</summary>
-    public int OpaqueNearerThan(float depth)
+    /// <summary>
+    /// Puts the opaque renderers that reach within <paramref name="depth"/> along the view (the
+    /// nearest point of their bounds) ahead of the rest, each part in its order; returns how many
+    /// come first.
+    /// </summary>
+    public int SplitOpaque(float depth)
     {
-        int count = 0;
-        while (count < _opaque.Count && _opaque[count].ViewDepth <= depth) count++;
-        return count;
+        _farther.Clear();
+        int near = 0;
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            if (_opaque[i].NearestDepth <= depth) _opaque[near++] = _opaque[i];
+            else _farther.Add(_opaque[i]);
+        }
+        for (int i = 0; i < _farther.Count; i++) _opaque[near + i] = _farther[i];
+        return near;
     }
 
     /// <summary>Meshes left out this frame because the camera cannot show them.</summary>
@@ -71,7 +82,11 @@ internal sealed class RenderQueue
                 else AddTransparent(renderer, drawer, context.ViewDepth(drawer.SortPoint(renderer)));
             }
             else if (renderer is MeshRenderer mesh && !MayShowOpaque(mesh, context)) Culled++;
-            else AddOpaque(renderer, drawer, context.ViewDepth(renderer.WorldBounds.Center));
+            else
+            {
+                var bounds = renderer.WorldBounds;
+                AddOpaque(renderer, drawer, context.ViewDepth(bounds.Center), context.NearestViewDepth(bounds));
+            }
         }
         _opaque.Sort(FrontToBack);
         SortTransparent();
@@ -92,8 +107,8 @@ internal sealed class RenderQueue
     /// <summary>True for a renderer drawn in two halves around its contents.</summary>
     private bool IsGlass(in QueuedRenderer entry) => _shaders is not null && entry.Drawer.NestsContents(entry.Renderer, _shaders);
 
-    public void AddOpaque(Renderer renderer, RendererDrawer drawer, float viewDepth = 0f) =>
-        _opaque.Add(new QueuedRenderer(renderer, drawer, viewDepth, _opaque.Count));
+    public void AddOpaque(Renderer renderer, RendererDrawer drawer, float viewDepth = 0f, float nearestDepth = 0f) =>
+        _opaque.Add(new QueuedRenderer(renderer, drawer, viewDepth, _opaque.Count) { NearestDepth = nearestDepth });
 
     public void AddTransparent(Renderer renderer, RendererDrawer drawer, float viewDepth) =>
         _sorted.Add(new QueuedRenderer(renderer, drawer, viewDepth, _sorted.Count));
@@ -162,4 +177,8 @@ internal sealed class RenderQueue
 }
 
 /// <summary>A renderer waiting to be drawn, with its drawer, its distance along the view and the faces to show.</summary>
-internal readonly record struct QueuedRenderer(Renderer Renderer, RendererDrawer Drawer, float ViewDepth, int Order, MeshFaces Faces = MeshFaces.All);
+internal readonly record struct QueuedRenderer(Renderer Renderer, RendererDrawer Drawer, float ViewDepth, int Order, MeshFaces Faces = MeshFaces.All)
+{
+    /// <summary>Distance along the view of the nearest point of its bounds (opaque ones).</summary>
+    public float NearestDepth { get; init; }
+}

@@ -23,9 +23,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Action<Renderer> _reportUndrawable;
 
     /// <summary>
-    /// View depth up to which the opaque pass is handed to the driver before the rest is drawn. The
-    /// near part (the runner, the nearest scenery) covers most of the pixels; the far part is many
-    /// small triangles, cheap to fill but dear to set up.
+    /// View depth within which renderers are drawn and handed to the driver before the rest. The
+    /// near part (the runner, the nearest scenery, and the road and the ground, which reach the
+    /// camera) covers most of the pixels; the far part is many small triangles, cheap to fill but
+    /// dear to set up.
     /// </summary>
     public const float HandOverDepth = 20f;
 
@@ -106,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _context.Pass = RenderPass.Opaque;
         var opaque = _queue.Opaque;
-        int near = _handOver is null ? 0 : _queue.OpaqueNearerThan(HandOverDepth);
+        int near = _handOver is null ? 0 : _queue.SplitOpaque(HandOverDepth);
         for (int i = 0; i < opaque.Count; i++)
         {
             if (i == near && i > 0) HandOver();

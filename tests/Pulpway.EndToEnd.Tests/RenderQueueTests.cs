@@ -11,6 +11,12 @@ public class RenderQueueTests
 
     private sealed class SpecialMarker : Marker;
 
+    // Reaches 40 units either way along z, as a road does.
+    private sealed class LongMarker : Marker
+    {
+        public override Bounds WorldBounds => new(Transform.Position, new Vector3(1f, 1f, 80f));
+    }
+
     private sealed class Unknown : Renderer
     {
         public override Bounds WorldBounds => new(Transform.Position, Vector3.One);
@@ -124,18 +130,23 @@ public class RenderQueueTests
     }
 
     [Theory]
-    [InlineData(1f, 0)]
-    [InlineData(2f, 2)]
-    [InlineData(6f, 3)]
-    [InlineData(100f, 4)]
-    public void OpaqueNearerThan_CountsTheLeadingRenderersUpToTheDepth(float depth, int expected)
+    [InlineData(1f, 1, "Road", "Near 1", "Near 2", "Middle", "Far")]
+    [InlineData(5f, 4, "Near 1", "Near 2", "Middle", "Road", "Far")]
+    [InlineData(100f, 5, "Near 1", "Near 2", "Middle", "Far", "Road")]
+    public void SplitOpaque_PutsWhatReachesWithinTheDepthFirst_EachPartInItsOrder(float depth, int nearCount, params string[] expected)
     {
         using var world = WorldWithCamera();
-        foreach (float z in new[] { 9f, 2f, 5f, 2f }) Add<Marker>(world, $"At {z}", z);
+        Add<Marker>(world, "Far", 9f);
+        Add<Marker>(world, "Near 1", 2f);
+        Add<LongMarker>(world, "Road", 30f);
+        Add<Marker>(world, "Middle", 5f);
+        Add<Marker>(world, "Near 2", 2f);
 
         var (queue, _) = Collect(world);
+        int first = queue.SplitOpaque(depth);
 
-        Assert.Equal(expected, queue.OpaqueNearerThan(depth));
+        Assert.Equal(expected, queue.Opaque.Select(q => q.Renderer.Node.Name));
+        Assert.Equal(nearCount, first);
     }
 
     [Fact]
