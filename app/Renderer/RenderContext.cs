@@ -45,12 +45,7 @@ internal sealed class RenderContext(MeshCache meshes, ShaderLibrary shaders, Log
     public float ViewDepth(Vector3 worldPoint) => Vector3.Dot(worldPoint - CameraPosition, CameraForward);
 
     /// <summary>Distance along the view direction of the box's nearest point (negative when some of it is behind the camera).</summary>
-    public float NearestViewDepth(in Bounds box)
-    {
-        var e = box.Extents;
-        var f = CameraForward;
-        return ViewDepth(box.Center) - (MathF.Abs(e.X * f.X) + MathF.Abs(e.Y * f.Y) + MathF.Abs(e.Z * f.Z));
-    }
+    public float NearestViewDepth(in Bounds box) => ViewDepth(box.Center) - box.ReachAlong(CameraForward);
 
     internal void BeginFrame(World world, Camera camera, int width, int height)
     {

@@ -10,6 +10,7 @@ namespace Pulpway.App.Rendering;
 /// the transparent meshes whose centres lie inside its bounds (back to front), then its near faces.
 /// Meshes the camera cannot show are left out: wholly behind it, outside the sides of its view,
 /// or (lit, opaque ones) farther than the fog lets any colour through.
+/// <see cref="SplitOpaque"/> can then bring what reaches near the camera ahead of the rest.
 /// The lists are reused, so a frame allocates nothing.
 /// </summary>
 internal sealed class RenderQueue

@@ -39,9 +39,8 @@ internal struct ViewVolume
     public readonly bool MayShow(in Bounds box)
     {
         var centre = box.Center - _eye;
-        var e = box.Extents;
-        return Inside(centre, e, _forward) && Inside(centre, e, _top) && Inside(centre, e, _bottom)
-            && Inside(centre, e, _left) && Inside(centre, e, _right);
+        return Inside(centre, box, _forward) && Inside(centre, box, _top) && Inside(centre, box, _bottom)
+            && Inside(centre, box, _left) && Inside(centre, box, _right);
     }
 
     /// <summary>True unless every point of the box lies farther than <see cref="FogEnd"/> from the eye.</summary>
@@ -51,9 +50,7 @@ internal struct ViewVolume
         return Vector3.DistanceSquared(nearest, _eye) <= FogEnd * FogEnd;
     }
 
-    private static bool Inside(Vector3 centre, Vector3 extents, Vector3 normal)
-    {
-        float reach = MathF.Abs(extents.X * normal.X) + MathF.Abs(extents.Y * normal.Y) + MathF.Abs(extents.Z * normal.Z);
-        return Vector3.Dot(centre, normal) + reach >= 0f;
-    }
+    // The box's centre is given from the eye.
+    private static bool Inside(Vector3 centre, in Bounds box, Vector3 normal) =>
+        Vector3.Dot(centre, normal) + box.ReachAlong(normal) >= 0f;
 }

@@ -57,6 +57,13 @@ public struct Bounds
     public readonly bool Intersects(Bounds o) =>
         Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y && Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
 
+    /// <summary>How far the box reaches from its centre along <paramref name="direction"/> (a unit vector), either way.</summary>
+    public readonly float ReachAlong(Vector3 direction)
+    {
+        var e = Extents;
+        return MathF.Abs(e.X * direction.X) + MathF.Abs(e.Y * direction.Y) + MathF.Abs(e.Z * direction.Z);
+    }
+
     /// <summary>The box that encloses this one after a local-to-world transform.</summary>
     public readonly Bounds Transformed(Matrix4x4 m)
     {
