@@ -137,16 +137,10 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling, b
         else Raylib.BeginTextureMode(_texture);
     }
 
-    public void EndPicture()
-    {
-        if (!DrawsInWindow)
-        {
-            Raylib.EndTextureMode();
-            return;
-        }
-        // raylib's own way back to the whole window: its viewport and its projection.
-        Raylib.EndTextureMode();
-    }
+    // Out of the texture, or out of the play area's viewport: either way raylib's EndTextureMode
+    // flushes and sets the whole window's viewport and projection again.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Pairs with BeginPicture on the same target.")]
+    public void EndPicture() => Raylib.EndTextureMode();
 
     /// <summary>Draws the finished picture into the window (inside BeginDrawing), which draws in window coordinates; nothing when it was drawn there.</summary>
     public void Present(WindowPixels window)
