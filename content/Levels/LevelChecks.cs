@@ -29,7 +29,7 @@ public static class LevelChecks
     {
         var problems = new List<LevelProblem>();
         var runner = new PlayerController();
-        var wall = ItemTemplates.WithPlacements(new Obstacle());
+        var wall = WallTemplates.WithPlacements(new Obstacle());
 
         float warmUp = runner.speed * WarmUpSeconds;
         var wallZs = WallPositions(level);

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Pulpway.Content;
 
 /// <summary>
-/// The level files shipped inside this assembly (content/levels/*.json), in play order: sorted by
+/// The level files shipped inside this assembly (content/Levels/Files/*.json), in play order: sorted by
 /// file name, so "01-...", "02-..." set the order.
 /// </summary>
 public static class LevelSetSource

@@ -7,7 +7,7 @@ namespace Pulpway.Content;
 /// (straight along +z from the origin, or shaped by its file), its setup component and its scenery; hand-made
 /// levels also carry their placed spawners and walls.
 /// </summary>
-public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignals signals)
+public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, WallTemplates walls, GameSignals signals)
 {
     private readonly LevelScenery _scenery = new(kit);
     private readonly ShapedScenery _shaped = new(kit, new LevelScenery(kit));
@@ -69,7 +69,7 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
             config.amountBadCollectibles = signals.BadCollectibles;
             config.valueHeight = signals.ValueHeight;
             config.templateCollectible = items.Spawner;
-            config.templateWall = items.Wall;
+            config.templateWall = walls.Wall;
         }
         else
         {
@@ -86,7 +86,7 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, GameSignal
             foreach (var placed in level.Walls)
             {
                 var (parent, at) = PlacedIn(root, track, level.TrackPoints is not null, placed.Z, 0f, "Wall Place");
-                var wall = world.Instantiate(items.Wall, parent.TransformPoint(at), parent.Rotation, parent);
+                var wall = world.Instantiate(walls.Wall, parent.TransformPoint(at), parent.Rotation, parent);
                 wall.createMode = placed.Mode;
             }
         }

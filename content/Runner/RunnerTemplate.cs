@@ -14,15 +14,15 @@ public sealed class RunnerTemplate
     public const float DistanceToVacuum = 6f;
 
     private readonly ModelKit _kit;
-    private readonly ItemTemplates _items;
+    private readonly TankTemplates _tank;
     private readonly GameSignals _signals;
     private readonly RunnerMeshes _meshes = new();
     private readonly AnimatorController _riderAnimations = CharacterAnimations.Controller();
 
-    public RunnerTemplate(ModelKit kit, ItemTemplates items, GameSignals signals)
+    public RunnerTemplate(ModelKit kit, TankTemplates tank, GameSignals signals)
     {
         _kit = kit;
-        _items = items;
+        _tank = tank;
         _signals = signals;
         Template = new Template<PlayerController>("Runner", Build);
     }
@@ -53,7 +53,7 @@ public sealed class RunnerTemplate
         var animator = rider.Character.AddComponent<Animator>();
         animator.Controller = _riderAnimations;
 
-        tank.LiquidTemplate = _items.LiquidLayer;
+        tank.LiquidTemplate = _tank.LiquidLayer;
         tank.LiquidOrigin = blender.LiquidOrigin;
 
         controller.animationsController = animations;

@@ -15,10 +15,12 @@ public sealed class GameContent
         Sounds = new GameSounds();
         Music = new GameMusic();
         Kinds = new CollectibleKinds(new ItemModels(Kit));
-        Items = new ItemTemplates(Kit, Signals, Kinds);
-        Runner = new RunnerTemplate(Kit, Items, Signals);
+        Items = new ItemTemplates(Signals, Kinds);
+        Walls = new WallTemplates(Kit, Signals);
+        Tank = new TankTemplates(Kit);
+        Runner = new RunnerTemplate(Kit, Tank, Signals);
         Levels = levels ?? LevelSetSource.LoadShipped();
-        var builder = new LevelTemplates(Kit, Items, Signals);
+        var builder = new LevelTemplates(Kit, Items, Walls, Signals);
         LevelTemplates = Levels.Select(builder.Build).ToList();
     }
 
@@ -31,6 +33,8 @@ public sealed class GameContent
     public GameMusic Music { get; }
     public CollectibleKinds Kinds { get; }
     public ItemTemplates Items { get; }
+    public WallTemplates Walls { get; }
+    public TankTemplates Tank { get; }
     public RunnerTemplate Runner { get; }
 
     /// <summary>The level files, in play order.</summary>

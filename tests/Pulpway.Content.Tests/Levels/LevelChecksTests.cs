@@ -31,7 +31,7 @@ public class LevelChecksTests
     public void TheGamesWalls_LeaveTheRunnerRoom_WhereTheEnginesLongWallsDoNot()
     {
         var runner = new PlayerController();
-        var game = ItemTemplates.WithPlacements(new Obstacle());
+        var game = WallTemplates.WithPlacements(new Obstacle());
         foreach (var mode in Enum.GetValues<CreateObstacleMode>().Where(m => m != CreateObstacleMode.Random))
             Assert.True(LevelChecks.WidestGap(game, runner, mode) >= LevelChecks.RunnerWidth + LevelChecks.GapMargin, $"{mode} leaves too narrow a gap");
         Assert.True(LevelChecks.WidestGap(new Obstacle(), runner, CreateObstacleMode.Left_2) < LevelChecks.RunnerWidth + LevelChecks.GapMargin);

@@ -17,8 +17,7 @@ internal sealed class RunnerFixture : IDisposable
         World = TestWorld.Create(7, log: log);
         var kit = new ModelKit(new MeshLibrary());
         Signals = new GameSignals();
-        var items = new ItemTemplates(kit, Signals, new CollectibleKinds(new ItemModels(kit)));
-        Template = new RunnerTemplate(kit, items, Signals);
+        Template = new RunnerTemplate(kit, new TankTemplates(kit), Signals);
 
         var level = World.CreateNode("Level");
         Track = level.AddComponent<TrackInfo>();

@@ -2,7 +2,7 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The game's one typeface, shipped inside this assembly: Quicksand Bold, a rounded bold sans
-/// under the SIL Open Font License (content/fonts/OFL.txt, copied beside every build).
+/// under the SIL Open Font License (content/Kit/fonts/OFL.txt, copied beside every build).
 /// Every text of the game is drawn in it.
 /// </summary>
 public static class GameTypeface
