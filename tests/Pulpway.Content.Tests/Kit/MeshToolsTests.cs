@@ -1,4 +1,4 @@
-namespace Pulpway.Content.Tests.Art;
+namespace Pulpway.Content.Tests.Kit;
 
 public class MeshToolsTests
 {

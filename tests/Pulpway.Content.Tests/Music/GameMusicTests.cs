@@ -1,4 +1,4 @@
-namespace Pulpway.Content.Tests.Audio;
+namespace Pulpway.Content.Tests.Music;
 
 public class GameMusicTests
 {

@@ -1,4 +1,6 @@
-namespace Pulpway.Content.Tests.Audio;
+using Pulpway.Content.Tests.Sounds;
+
+namespace Pulpway.Content.Tests.Music;
 
 public class MusicTrackTests
 {

@@ -1,6 +1,6 @@
 using Pulpway.Content.Tests.Screens;
 
-namespace Pulpway.Content.Tests.Audio;
+namespace Pulpway.Content.Tests.Sounds;
 
 public class BusyMixTests
 {

@@ -1,4 +1,4 @@
-namespace Pulpway.Content.Tests.Audio;
+namespace Pulpway.Content.Tests.Sounds;
 
 /// <summary>Level measurements of rendered sound: the peak and a gated loudness, both in dB of full scale.</summary>
 internal static class ClipMeter

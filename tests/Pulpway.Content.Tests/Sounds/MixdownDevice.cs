@@ -1,4 +1,4 @@
-namespace Pulpway.Content.Tests.Audio;
+namespace Pulpway.Content.Tests.Sounds;
 
 /// <summary>
 /// An audio device that keeps what it is asked to play, with the time of every call on the

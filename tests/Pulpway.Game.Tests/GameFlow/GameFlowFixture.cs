@@ -1,4 +1,4 @@
-using Pulpway.Game.Tests.Player;
+using Pulpway.Game.Tests.Runner;
 using Vennik.TrackBuilder;
 
 namespace Pulpway.Game.Tests.GameFlow;

@@ -1,4 +1,4 @@
-namespace Pulpway.Game.Tests.Level;
+namespace Pulpway.Game.Tests.Levels;
 
 public class LevelConfigTests
 {

@@ -1,6 +1,6 @@
 using Vennik.TrackBuilder;
 
-namespace Pulpway.Game.Tests.Level;
+namespace Pulpway.Game.Tests.Levels;
 
 public class LevelRandomConfigTests
 {

@@ -1,7 +1,7 @@
 using Pulpway.Game.Tests.Collectibles;
 using Vennik.TrackBuilder;
 
-namespace Pulpway.Game.Tests.Level;
+namespace Pulpway.Game.Tests.Levels;
 
 /// <summary>
 /// Level objects for setup tests: a generated level (track + <see cref="LevelRandomConfig"/>) or a

@@ -1,4 +1,4 @@
-namespace Pulpway.Game.Tests.Player;
+namespace Pulpway.Game.Tests.Runner;
 
 public class PlayerControllerTests
 {

@@ -1,6 +1,6 @@
 using Vennik.TrackBuilder;
 
-namespace Pulpway.Game.Tests.Player;
+namespace Pulpway.Game.Tests.Runner;
 
 /// <summary>The channels a runner and its game manager share.</summary>
 internal sealed class RunChannels

@@ -1,5 +1,5 @@
 using Pulpway.Game.Tests.Collectibles;
-using Pulpway.Game.Tests.Level;
+using Pulpway.Game.Tests.Levels;
 using Vennik.TrackBuilder;
 
 namespace Pulpway.Game.Tests.Tutorial;

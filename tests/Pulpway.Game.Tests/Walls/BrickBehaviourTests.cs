@@ -1,4 +1,4 @@
-namespace Pulpway.Game.Tests.Obstacles;
+namespace Pulpway.Game.Tests.Walls;
 
 public sealed class BrickBehaviourTests : IDisposable
 {

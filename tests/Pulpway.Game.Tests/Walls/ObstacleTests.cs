@@ -1,6 +1,6 @@
-using static Pulpway.Game.Tests.Obstacles.WallFixture;
+using static Pulpway.Game.Tests.Walls.WallFixture;
 
-namespace Pulpway.Game.Tests.Obstacles;
+namespace Pulpway.Game.Tests.Walls;
 
 public sealed class ObstacleTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using static Pulpway.Game.Tests.Obstacles.WallFixture;
+using static Pulpway.Game.Tests.Walls.WallFixture;
 using Side = WallBuilder.Side;
 
-namespace Pulpway.Game.Tests.Obstacles;
+namespace Pulpway.Game.Tests.Walls;
 
 public sealed class WallBuilderTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Pulpway.Game.Tests.Obstacles;
+namespace Pulpway.Game.Tests.Walls;
 
 /// <summary>Bricks, walls and a runner in a fresh world.</summary>
 internal sealed class WallFixture : IDisposable

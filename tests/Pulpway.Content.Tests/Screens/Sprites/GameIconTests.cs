@@ -1,4 +1,4 @@
-namespace Pulpway.Content.Tests.Sprites;
+namespace Pulpway.Content.Tests.Screens.Sprites;
 
 public class GameIconTests
 {

@@ -1,4 +1,4 @@
-namespace Pulpway.Content.Tests.Sprites;
+namespace Pulpway.Content.Tests.Screens.Sprites;
 
 /// <summary>Painting at a scale: the same recipe gives the same picture in fewer pixels, and the screens' layout does not move.</summary>
 public class SpritePaintingTests
