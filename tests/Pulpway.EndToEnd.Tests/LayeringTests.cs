@@ -2,12 +2,15 @@ using System.Reflection;
 
 namespace Pulpway.EndToEnd.Tests;
 
-/// <summary>The layers point one way: libraries on the engine alone, the game on those, content on the game, the app on content.</summary>
+/// <summary>
+/// The one statement of the layering rule: libraries on the engine alone, the game on those, content
+/// on the game, the app on content. Only the app may reference raylib.
+/// </summary>
 public class LayeringTests
 {
     private static readonly string[] Ours =
     [
-        "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement",
+        "Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.TrackBuilder.Example", "Vennik.UI", "Vennik.LevelManagement",
         "Pulpway.Game", "Pulpway.Content", "Pulpway.Dev", "Pulpway.Editor", "Pulpway.Bot", "Pulpway", "Raylib-cs",
     ];
 
@@ -15,6 +18,7 @@ public class LayeringTests
     {
         { "Pulpway.Platform", [] },
         { "Vennik.TrackBuilder", ["Pulpway.Platform"] },
+        { "Vennik.TrackBuilder.Example", ["Pulpway.Platform", "Vennik.TrackBuilder"] },
         { "Vennik.UI", ["Pulpway.Platform"] },
         { "Vennik.LevelManagement", ["Pulpway.Platform"] },
         { "Pulpway.Game", ["Pulpway.Platform", "Vennik.TrackBuilder", "Vennik.UI", "Vennik.LevelManagement"] },

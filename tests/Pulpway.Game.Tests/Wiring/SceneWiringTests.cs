@@ -25,13 +25,25 @@ public class SceneWiringTests
     }
 
     [Fact]
-    public void EngineMessageCallbacks_Unset_AreSkipped()
+    public void EngineMessageCallbacks_Unset_GoThroughEveryMomentWithoutAFailure()
     {
-        using var world = TestWorld.Create();
+        // A guarded world: a throw from an unset callback would be logged and the component disabled.
+        var capture = new LogCapture();
+        var log = new Log();
+        log.AddSink(capture);
+        using var world = new World(log: log);
         var node = world.CreateNode("n");
-        node.AddComponent<EngineMessageCallbacks>();
+        var c = node.AddComponent<EngineMessageCallbacks>();
         world.Step(1f / 60f);
-        world.DestroyImmediate(node);
+        node.SetActive(false);
+        node.SetActive(true);
+        Assert.True(c.IsActiveAndEnabled);
+
+        world.Destroy(node);
+        world.Step(1f / 60f);
+
+        Assert.True(c.IsDestroyed);
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -143,7 +155,4 @@ public class SceneWiringTests
         world.StepFrames(30, 1f / 60f);
         Assert.Equal(60f, node.Transform.EulerAngles.Y, 2);
     }
-
-    [Fact]
-    public void SimpleGizmo_DefaultSize_IsOne() => Assert.Equal(Vector3.One, new SimpleGizmo().size);
 }

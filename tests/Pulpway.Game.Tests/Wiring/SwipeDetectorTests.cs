@@ -90,11 +90,14 @@ public class SwipeDetectorTests
         Assert.Equal(new Vector2(0, 50), detector.fingerUpPos);
     }
 
-    [Fact]
-    public void Defaults_MatchTheAuthoredValues()
+    [Theory]
+    [InlineData(19f, false)]
+    [InlineData(21f, true)]
+    public void AFreshDetector_SwipesWhileTheFingerMoves_OnlyBeyond20Pixels(float dx, bool raises)
     {
-        var d = new SwipeDetector();
-        Assert.Equal(20f, d.SWIPE_THRESHOLD);
-        Assert.False(d.detectSwipeAfterRelease);
+        var (world, _, swipes) = Make();
+        Stroke(world, new Vector2(100, 100), new Vector2(100 + dx, 100));
+
+        Assert.Equal(raises ? [new Vector2(1, 0)] : [], swipes);
     }
 }
