@@ -103,22 +103,16 @@ public sealed partial class Animator
             foreach (var b in BehavioursOf(next)) b.OnStateUpdate(this, Info(next, nextNormalizedTime));
     }
 
-    // Indexed loops in the per-frame paths: foreach over an IReadOnlyList boxes its enumerator,
-    // and every animator runs these every frame.
     private void TryStartTransition()
     {
-        var any = _controller!.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        foreach (var t in _controller!.AnyStateTransitions)
         {
-            var t = any[i];
             if (t.Destination == _current || !CanFire(t)) continue;
             StartTransition(t);
             return;
         }
-        var own = _current!.Transitions;
-        for (int i = 0; i < own.Count; i++)
+        foreach (var t in _current!.Transitions)
         {
-            var t = own[i];
             if (!CanFire(t)) continue;
             StartTransition(t);
             return;
@@ -128,9 +122,8 @@ public sealed partial class Animator
     private bool CanFire(AnimatorTransition t)
     {
         if (t.HasExitTime && _currentNormalizedTime < t.ExitTime) return false;
-        var conditions = t.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
-            if (!Holds(conditions[i])) return false;
+        foreach (var c in t.Conditions)
+            if (!Holds(c)) return false;
         return true;
     }
 

@@ -14,13 +14,13 @@ public sealed class AnimatorController(string name = "")
     public string Name { get; } = name;
 
     /// <summary>The states in the order they were added; the first is the entry state.</summary>
-    public IReadOnlyList<AnimatorState> States => _states;
+    public ReadOnlyListView<AnimatorState> States => new(_states);
 
     /// <summary>The parameters with their default values.</summary>
-    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
+    public ReadOnlyListView<AnimatorParameter> Parameters => new(_parameters);
 
     /// <summary>Transitions tried before the current state's own; they never lead to the state already playing.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
+    public ReadOnlyListView<AnimatorTransition> AnyStateTransitions => new(_anyStateTransitions);
 
     /// <summary>The state an animator starts in: the one set, else the first added.</summary>
     public AnimatorState? DefaultState

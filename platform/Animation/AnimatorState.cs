@@ -28,7 +28,7 @@ public sealed class AnimatorState
     public float Length => Clip?.Length ?? 1f;
 
     /// <summary>The transitions out of this state, checked in the order added.</summary>
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public ReadOnlyListView<AnimatorTransition> Transitions => new(_transitions);
 
     internal IReadOnlyList<Func<StateMachineBehaviour>> BehaviourFactories => _behaviours;
 

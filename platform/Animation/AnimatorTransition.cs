@@ -24,7 +24,7 @@ public sealed class AnimatorTransition
     public float ExitTime { get; set; } = 1f;
 
     /// <summary>The conditions, all of which must hold.</summary>
-    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    public ReadOnlyListView<AnimatorCondition> Conditions => new(_conditions);
 
     /// <summary>Adds a condition on a parameter; returns the transition for chaining.</summary>
     public AnimatorTransition AddCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f)

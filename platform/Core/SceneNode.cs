@@ -60,7 +60,7 @@ public sealed class SceneNode : EngineObject
     public bool ActiveInHierarchy { get; private set; }
 
     /// <summary>The components on this node, in the order added (destroyed ones until they are swept).</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyListView<Component> Components => new(_components);
 
     /// <summary>True when the node carries <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
@@ -121,11 +121,9 @@ public sealed class SceneNode : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        // Indexed: foreach over the read-only list would box an enumerator per node visited.
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        foreach (var child in Transform.Children)
         {
-            var found = children[i].Node.GetComponentInChildren<T>(includeInactive);
+            var found = child.Node.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -145,9 +143,7 @@ public sealed class SceneNode : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        // Index loop: the renderer collects every frame, and an interface enumerator would allocate.
-        var transform = Transform;
-        for (int i = 0; i < transform.ChildCount; i++) transform.GetChild(i).Node.CollectInChildren(into, includeInactive);
+        foreach (var child in Transform.Children) child.Node.CollectInChildren(into, includeInactive);
     }
 
     /// <summary>The first T on this node or its ancestors.</summary>

@@ -44,7 +44,7 @@ public sealed class Transform : EngineObject
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The direct children, in order. Do not change the hierarchy while iterating it.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public ReadOnlyListView<Transform> Children => new(_children);
 
     /// <summary>The top of this transform's hierarchy.</summary>
     public Transform Root => Parent is null ? this : Parent.Root;

@@ -106,10 +106,10 @@ public sealed partial class World
     }
 
     /// <summary>The root nodes, in creation order.</summary>
-    public IReadOnlyList<SceneNode> Roots => _roots;
+    public ReadOnlyListView<SceneNode> Roots => new(_roots);
 
     /// <summary>Every component ever added and not yet swept, in creation order.</summary>
-    public IReadOnlyList<Component> AllComponents => _components;
+    public ReadOnlyListView<Component> AllComponents => new(_components);
 
     /// <summary>Creates a node, awake at once (or dormant while a template is being built).</summary>
     public SceneNode CreateNode(string name, Transform? parent = null)
