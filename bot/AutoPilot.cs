@@ -57,16 +57,9 @@ public sealed class AutoPilot : Component
 
     protected override void Start()
     {
-        signals.LevelInstantiated.Register(OnLevel);
-        signals.LevelWin.Register(OnWin);
-        signals.LevelFail.Register(OnFail);
-    }
-
-    protected override void OnDestroy()
-    {
-        signals.LevelInstantiated.Unregister(OnLevel);
-        signals.LevelWin.Unregister(OnWin);
-        signals.LevelFail.Unregister(OnFail);
+        Listen(signals.LevelInstantiated, OnLevel);
+        Listen(signals.LevelWin, OnWin);
+        Listen(signals.LevelFail, OnFail);
     }
 
     protected override void Update()

@@ -13,14 +13,8 @@ public sealed class LevelStartReporter : Component
 
     protected override void Start()
     {
-        signals.LevelInstantiated.Register(OnLevel);
-        signals.GameplayStart.Register(OnGameplayStart);
-    }
-
-    protected override void OnDestroy()
-    {
-        signals.LevelInstantiated.Unregister(OnLevel);
-        signals.GameplayStart.Unregister(OnGameplayStart);
+        Listen(signals.LevelInstantiated, OnLevel);
+        Listen(signals.GameplayStart, OnGameplayStart);
     }
 
     private void OnLevel(SceneNode level) => _reported = false;

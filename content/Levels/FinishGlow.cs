@@ -23,10 +23,8 @@ public sealed class FinishGlow : Component
     protected override void Start()
     {
         _banner = Node.GetComponentInChildren<ShaderAnimator>();
-        onChangeGameState.Register(OnChangeGameState);
+        Listen(onChangeGameState, OnChangeGameState);
     }
-
-    protected override void OnDestroy() => onChangeGameState.Unregister(OnChangeGameState);
 
     private void OnChangeGameState(GameState state)
     {

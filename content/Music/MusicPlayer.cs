@@ -53,15 +53,9 @@ public sealed class MusicPlayer : Component
     {
         source ??= Node.AddComponent<AudioSource>();
         source.Loop = true;
-        signals.LevelInstantiated.Register(OnLevel);
-        signals.SoundRequests.Register(Duck);
+        Listen(signals.LevelInstantiated, OnLevel);
+        Listen(signals.SoundRequests, Duck);
         ApplyVolume();
-    }
-
-    protected override void OnDestroy()
-    {
-        signals.LevelInstantiated.Unregister(OnLevel);
-        signals.SoundRequests.Unregister(Duck);
     }
 
     /// <summary>Dips the music under <paramref name="sound"/>, deeper and longer for a long one.</summary>

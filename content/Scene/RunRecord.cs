@@ -27,18 +27,10 @@ public sealed class RunRecorder : Component
 
     protected override void Start()
     {
-        signals.LevelInstantiated.Register(OnLevel);
-        signals.Collect.Register(OnCollect);
-        signals.LevelWin.Register(OnWin);
-        signals.LevelFail.Register(OnFail);
-    }
-
-    protected override void OnDestroy()
-    {
-        signals.LevelInstantiated.Unregister(OnLevel);
-        signals.Collect.Unregister(OnCollect);
-        signals.LevelWin.Unregister(OnWin);
-        signals.LevelFail.Unregister(OnFail);
+        Listen(signals.LevelInstantiated, OnLevel);
+        Listen(signals.Collect, OnCollect);
+        Listen(signals.LevelWin, OnWin);
+        Listen(signals.LevelFail, OnFail);
     }
 
     private void OnLevel(SceneNode level)

@@ -38,9 +38,7 @@ public sealed class MeterGoal : Component
     /// <summary>Whether the meter is up in this game state: from the level's first frame to the end of the track.</summary>
     public static bool ShownIn(GameState state) => state is GameState.InitialScreen or GameState.Playing;
 
-    protected override void Start() => signals.LevelInstantiated.Register(OnLevel);
-
-    protected override void OnDestroy() => signals.LevelInstantiated.Unregister(OnLevel);
+    protected override void Start() => Listen(signals.LevelInstantiated, OnLevel);
 
     private void OnLevel(SceneNode level) => _levelChanged = true;
 

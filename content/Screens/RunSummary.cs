@@ -43,18 +43,10 @@ public sealed class RunSummary : Component
 
     protected override void Start()
     {
-        signals.LevelInstantiated.Register(OnLevel);
-        signals.WallCollision.Register(OnCrash);
-        signals.WinScreenShown.Register(OnWin);
-        signals.LoseScreenShown.Register(OnFail);
-    }
-
-    protected override void OnDestroy()
-    {
-        signals.LevelInstantiated.Unregister(OnLevel);
-        signals.WallCollision.Unregister(OnCrash);
-        signals.WinScreenShown.Unregister(OnWin);
-        signals.LoseScreenShown.Unregister(OnFail);
+        Listen(signals.LevelInstantiated, OnLevel);
+        Listen(signals.WallCollision, OnCrash);
+        Listen(signals.WinScreenShown, OnWin);
+        Listen(signals.LoseScreenShown, OnFail);
     }
 
     private void OnLevel(SceneNode level) => _crashed = false;

@@ -33,16 +33,9 @@ public sealed class GameSoundCues : Component
 
     protected override void Start()
     {
-        signals.Collect.Register(OnCollect);
-        signals.WallCollision.Register(OnWall);
-        signals.LevelInstantiated.Register(OnLevel);
-    }
-
-    protected override void OnDestroy()
-    {
-        signals.Collect.Unregister(OnCollect);
-        signals.WallCollision.Unregister(OnWall);
-        signals.LevelInstantiated.Unregister(OnLevel);
+        Listen(signals.Collect, OnCollect);
+        Listen(signals.WallCollision, OnWall);
+        Listen(signals.LevelInstantiated, OnLevel);
     }
 
     protected override void Update()

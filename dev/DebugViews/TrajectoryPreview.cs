@@ -32,12 +32,10 @@ public sealed class TrajectoryPreview : Component
             renderer.SharedMaterial = new Material(ShaderNames.Unlit, Color.FromHex("#1E88E5"), "Arc Dot") { Mode = RenderMode.Transparent };
             return dot;
         });
-        signals.GameStateChanged.Register(OnState);
+        Listen(signals.GameStateChanged, OnState);
         // Added after the scene was built, the first level may already be on its initial screen.
         OnState((GameState)signals.GameState.Value);
     }
-
-    protected override void OnDestroy() => signals.GameStateChanged.Unregister(OnState);
 
     // The runner exists by the time the initial screen is announced.
     private void OnState(GameState state)

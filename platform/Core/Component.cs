@@ -2,9 +2,10 @@ namespace Pulpway.Platform;
 
 /// <summary>
 /// Behaviour attached to a scene node. The world calls the hooks in the order its frame loop
-/// defines; override the ones you need.
+/// defines; override the ones you need. A component's subscriptions made with
+/// <see cref="Listen(EventChannel, Action)"/> end when it is destroyed.
 /// </summary>
-public abstract class Component : EngineObject
+public abstract partial class Component : EngineObject
 {
     private SceneNode? _node;
     private bool _enabled = true;
@@ -157,6 +158,7 @@ public abstract class Component : EngineObject
         Sleep();
         World.Routines.StopAll(this);
         IsDestroyed = true;
+        StopListening();
         if (this is Collider or Rigidbody) Node.Transform.CountPhysicsComponents(-1);
         if (!Awakened) return;
         try

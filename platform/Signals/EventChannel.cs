@@ -6,7 +6,7 @@ namespace Pulpway.Platform;
 /// so unregistering with a freshly made delegate removes the earlier registration. A handler that
 /// throws is reported by the world's failure policy (its component is disabled) and the others still run.
 /// </summary>
-public class EventChannel : DataAsset
+public class EventChannel : DataAsset, IListenable
 {
     private readonly HandlerList<Action> _handlers = new();
 
@@ -21,6 +21,8 @@ public class EventChannel : DataAsset
 
     /// <summary>Removes every handler.</summary>
     public void UnregisterAll() => _handlers.Clear();
+
+    bool IListenable.RemoveHandler(Delegate handler) => handler is Action action && _handlers.Remove(action);
 
     /// <summary>Calls every handler in registration order before returning.</summary>
     public void Raise()
@@ -40,7 +42,7 @@ public class EventChannel : DataAsset
 }
 
 /// <summary>A signal carrying a value; handlers receive it by value.</summary>
-public class EventChannel<T> : DataAsset
+public class EventChannel<T> : DataAsset, IListenable
 {
     private readonly HandlerList<Action<T>> _handlers = new();
 
@@ -55,6 +57,8 @@ public class EventChannel<T> : DataAsset
 
     /// <summary>Removes every handler.</summary>
     public void UnregisterAll() => _handlers.Clear();
+
+    bool IListenable.RemoveHandler(Delegate handler) => handler is Action<T> action && _handlers.Remove(action);
 
     /// <summary>Calls every handler with <paramref name="value"/>, in registration order, before returning.</summary>
     public void Raise(T value)
