@@ -72,5 +72,5 @@ public static class LevelFileWriter
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string Text(string value) => JsonSerializer.Serialize(value);
+    private static string Text(string value) => "\"" + JsonEncodedText.Encode(value) + "\"";
 }

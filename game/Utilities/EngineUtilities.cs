@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Pulpway.Platform;
 
@@ -137,6 +138,7 @@ public static partial class EngineUtilities
     }
 
     /// <summary>Copies <paramref name="other"/> into <paramref name="comp"/> member by member; null when their types differ.</summary>
+    [RequiresUnreferencedCode("Copies every property and field of the component's run-time type by reflection; a trimmed build may have removed some.")]
     public static T? GetCopyOf<T>(this Component comp, Component other) where T : class
     {
         var type = comp.GetType();
@@ -163,7 +165,8 @@ public static partial class EngineUtilities
     }
 
     /// <summary>Adds a new component of T's type and copies <paramref name="toAdd"/> into it.</summary>
-    public static T? AddComponent<T>(this SceneNode node, T toAdd) where T : Component
+    [RequiresUnreferencedCode("Copies every property and field of the component's run-time type by reflection; a trimmed build may have removed some.")]
+    public static T? AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(this SceneNode node, T toAdd) where T : Component
     {
         var added = node.AttachComponent(Activator.CreateInstance<T>());
         return added.GetCopyOf<T>(toAdd);
