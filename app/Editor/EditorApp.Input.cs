@@ -147,8 +147,9 @@ internal sealed partial class EditorApp
             case EditorTool.Split:
                 if (LevelPicking.OnRoad(_track, ground, out _, out _))
                 {
-                    _doc.Apply("split segment", l => TrackEdits.Split(l, ground, _autoControls));
-                    Say("Split the segment.");
+                    var before = _doc.Level;
+                    _doc.Apply("split segment", l => TrackEdits.Split(l, ground));
+                    Say(ReferenceEquals(before, _doc.Level) ? "That is an anchor already: click between two to split." : "Split the segment.");
                 }
                 break;
             case EditorTool.Spawner:
