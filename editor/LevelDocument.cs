@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Pulpway.Editor;
 
 /// <summary>
@@ -8,15 +10,16 @@ public sealed class LevelDocument
 {
     private readonly UndoHistory<LevelDefinition> _history = new();
     private LevelDefinition _saved;
-    private string? _savedText;
+    // The file's bytes when it was opened or last saved: a save of an untouched level leaves them be.
+    private byte[]? _savedBytes;
     private string? _gesture;
     private bool _gestureRecorded;
 
-    private LevelDocument(string? path, LevelDefinition level, string? text)
+    private LevelDocument(string? path, LevelDefinition level, byte[]? bytes)
     {
         FilePath = path;
         Level = _saved = level;
-        _savedText = text;
+        _savedBytes = bytes;
     }
 
     /// <summary>The level as it now stands.</summary>
@@ -33,13 +36,16 @@ public sealed class LevelDocument
     /// <summary>Raised after every change of <see cref="Level"/>: an edit, an undo or a redo.</summary>
     public event Action? Changed;
 
-    /// <summary>Opens a level file; a missing file opens a new level that will be saved there.</summary>
-    /// <exception cref="LevelFileException">The file exists but is not a level the game can read.</exception>
+    /// <summary>
+    /// Opens a level file, read by the game's rules (UTF-8, bounded in size); a missing file opens a
+    /// new level that will be saved there.
+    /// </summary>
+    /// <exception cref="LevelFileException">Something is there but it is not a level the game can read; the message says why.</exception>
     public static LevelDocument Open(string path)
     {
-        if (!File.Exists(path)) return New(path);
-        var text = File.ReadAllText(path);
-        return new LevelDocument(path, LevelFileReader.Read(Path.GetFileName(path), text), text);
+        if (FileChecks.Inspect(path).Kind == FileKind.Missing) return New(path);
+        var bytes = LevelFiles.Read(path);
+        return new LevelDocument(path, LevelFileReader.Read(Path.GetFileName(path), bytes), bytes);
     }
 
     /// <summary>A short hand-made level with one fruit, to build on.</summary>
@@ -107,17 +113,30 @@ public sealed class LevelDocument
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no file to write to.</exception>
     /// <exception cref="LevelFileException">The level breaks a rule of the file format.</exception>
+    /// <exception cref="IOException">The file or its folder is read-only, or the disk refused; the document is kept as it is.</exception>
     public void Save(string? path = null)
     {
         path ??= FilePath ?? throw new InvalidOperationException("The level has no file yet: save it under a name.");
         bool samePlace = FilePath is not null && Path.GetFullPath(path) == Path.GetFullPath(FilePath);
-        if (!IsDirty && samePlace && _savedText is not null && File.Exists(path) && File.ReadAllText(path) == _savedText) return;
+        if (!IsDirty && samePlace && _savedBytes is not null && FileStillHolds(path, _savedBytes)) return;
 
-        var text = LevelFileWriter.Write(Level);
-        LevelFileReader.Read(Path.GetFileName(path), text);
-        AtomicFile.WriteAllText(path, text);
+        var bytes = Encoding.UTF8.GetBytes(LevelFileWriter.Write(Level));
+        LevelFileReader.Read(Path.GetFileName(path), bytes);
+        LevelFiles.Replace(path, bytes);
         FilePath = path;
         _saved = Level;
-        _savedText = text;
+        _savedBytes = bytes;
+    }
+
+    private static bool FileStillHolds(string path, byte[] bytes)
+    {
+        try
+        {
+            return LevelFiles.Read(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

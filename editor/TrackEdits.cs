@@ -31,17 +31,32 @@ public static class TrackEdits
         return WithTrack(level, track);
     }
 
-    /// <summary>Splits the segment nearest <paramref name="near"/> with a new anchor on the curve there.</summary>
-    public static LevelDefinition Split(LevelDefinition level, Vector3 near, bool autoControls)
+    /// <summary>
+    /// Splits the segment nearest <paramref name="near"/> with a new anchor on the curve there. The
+    /// curve keeps its shape, with the controls switch on or off: the segment's controls are cut
+    /// down to the two halves' (de Casteljau), so the track keeps its length and every item its place.
+    /// A point at an anchor splits nothing.
+    /// </summary>
+    public static LevelDefinition Split(LevelDefinition level, Vector3 near)
     {
         var track = TrackOf(level);
-        track.AutoSetControlPoints = false;
         float time = track.EvaluateNearestTimeOnCurve(near, 64);
         int segment = Math.Clamp((int)MathF.Floor(time), 0, track.SegmentCount - 1);
-        var onCurve = track.EvaluateTime(time);
-        if (autoControls) track.AutoSetControlPoints = true;
-        track.SplitSegment(onCurve, segment);
-        return WithTrack(level, track);
+        float t = time - segment;
+        if (t <= 0f || t >= 1f) return level;
+
+        var points = track.Points.ToList();
+        int first = 3 * segment;
+        var (p0, p1, p2, p3) = (points[first], points[first + 1], points[first + 2], points[first + 3]);
+        var a = Vector3.Lerp(p0, p1, t);
+        var b = Vector3.Lerp(p1, p2, t);
+        var c = Vector3.Lerp(p2, p3, t);
+        var d = Vector3.Lerp(a, b, t);
+        var e = Vector3.Lerp(b, c, t);
+        var anchor = Vector3.Lerp(d, e, t);
+        points.RemoveRange(first + 1, 2);
+        points.InsertRange(first + 1, [a, d, anchor, e, c]);
+        return WithTrack(level, Track.FromPoints(points));
     }
 
     /// <summary>Removes the anchor at point <paramref name="anchorIndex"/>; a one-segment track keeps its anchors.</summary>

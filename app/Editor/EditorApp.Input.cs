@@ -104,7 +104,7 @@ internal sealed partial class EditorApp
         var mouse = _mouse.Position;
         var ground = _view.ToGround(mouse);
         float radius = ground is { } g ? 12f * _view.UnitsPerPixel(g) : 1f;
-        _hovered = ground is { } at && _dragging.Kind == PickKind.None ? LevelPicking.At(_doc.Level, _track, at, radius, withControls: !_autoControls) : _hovered;
+        _hovered = ground is { } at && _drag is null ? LevelPicking.At(_doc.Level, _track, at, radius, withControls: !_autoControls) : _hovered;
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) _view.ZoomAt(mouse, MathF.Pow(1.15f, wheel));
@@ -114,11 +114,11 @@ internal sealed partial class EditorApp
         if (_panning) _view.Pan(_mouse.Delta);
 
         if (_mouse.Pressed && ground is { } press && _layout.RegionAt(mouse) == EditorRegion.Map) Press(press);
-        if (_dragging.Kind != PickKind.None && _mouse.Down && ground is { } drag) Drag(drag);
-        if (_mouse.Released && _dragging.Kind != PickKind.None)
+        if (_drag is not null && _mouse.Down && ground is { } drag) _drag.Update(mouse, drag, _track, _autoControls);
+        if (_mouse.Released && _drag is not null)
         {
-            _doc.EndGesture();
-            _dragging = Pick.None;
+            _drag.End();
+            _drag = null;
         }
     }
 
@@ -138,17 +138,14 @@ internal sealed partial class EditorApp
         {
             case EditorTool.Select:
                 _selected = _hovered;
-                if (_hovered.Kind != PickKind.None)
-                {
-                    _dragging = _hovered;
-                    _doc.BeginGesture(GestureName(_hovered.Kind));
-                }
+                if (_hovered.Kind != PickKind.None) _drag = new ItemDrag(_doc, _hovered, _track, _mouse.Position, ground);
                 break;
             case EditorTool.Split:
                 if (LevelPicking.OnRoad(_track, ground, out _, out _))
                 {
-                    _doc.Apply("split segment", l => TrackEdits.Split(l, ground, _autoControls));
-                    Say("Split the segment.");
+                    var before = _doc.Level;
+                    _doc.Apply("split segment", l => TrackEdits.Split(l, ground));
+                    Say(ReferenceEquals(before, _doc.Level) ? "That is an anchor already: click between two to split." : "Split the segment.");
                 }
                 break;
             case EditorTool.Spawner:
@@ -168,34 +165,6 @@ internal sealed partial class EditorApp
             case EditorTool.Extend:
                 _doc.Apply("extend track", l => TrackEdits.Extend(l, ground with { Y = 0f }, _autoControls));
                 _selected = new Pick(PickKind.Point, _track.PointCount - 1);
-                break;
-        }
-    }
-
-    private static string GestureName(PickKind kind) => kind switch
-    {
-        PickKind.Point => "move point",
-        PickKind.Spawner => "move spawner",
-        _ => "move wall",
-    };
-
-    private void Drag(Vector3 ground)
-    {
-        var pick = _dragging;
-        var name = GestureName(pick.Kind);
-        switch (pick.Kind)
-        {
-            case PickKind.Point:
-                var target = ground with { Y = _track[pick.Index].Y };
-                _doc.Apply(name, l => TrackEdits.MovePoint(l, pick.Index, target, _autoControls));
-                break;
-            case PickKind.Spawner:
-                var (z, x) = TrackFrame.Locate(_track, ground);
-                _doc.Apply(name, l => PlacementEdits.MoveSpawner(l, pick.Index, z, x));
-                break;
-            case PickKind.Wall:
-                var (wz, _) = TrackFrame.Locate(_track, ground);
-                _doc.Apply(name, l => PlacementEdits.MoveWall(l, pick.Index, wz));
                 break;
         }
     }

@@ -47,7 +47,8 @@ internal sealed partial class EditorApp
     private EditorTool _tool = EditorTool.Select;
     private Pick _selected = Pick.None;
     private Pick _hovered = Pick.None;
-    private Pick _dragging = Pick.None;
+    // The press on a handle, spawner or wall until the button comes up.
+    private ItemDrag? _drag;
     private bool _autoControls;
     private bool _panning;
     private bool _editingName;
@@ -209,7 +210,7 @@ internal sealed partial class EditorApp
         if (!_askingToQuit)
         {
             Keys();
-            if (_layout.RegionAt(_mouse.Position) != EditorRegion.Panel || _dragging.Kind != PickKind.None || _panning) Mouse();
+            if (_layout.RegionAt(_mouse.Position) != EditorRegion.Panel || _drag is not null || _panning) Mouse();
         }
         return quit;
     }

@@ -1,3 +1,5 @@
+using Vennik.TrackBuilder;
+
 namespace Pulpway.Editor.Tests;
 
 public class TrackEditsTests
@@ -29,7 +31,7 @@ public class TrackEditsTests
     public void SplitThenDelete_AddsAnAnchorOnTheCurve_AndTakesItAway()
     {
         var level = TrackEdits.MovePoint(Straight(), 6, new Vector3(30f, 0f, 90f), autoControls: false);
-        var split = TrackEdits.Split(level, new Vector3(3f, 0f, 50f), autoControls: false);
+        var split = TrackEdits.Split(level, new Vector3(3f, 0f, 50f));
 
         Assert.Equal(10, split.TrackPoints!.Count);
         Assert.InRange(split.TrackLength, level.TrackLength * 0.97f, level.TrackLength * 1.03f);
@@ -38,6 +40,23 @@ public class TrackEditsTests
         Assert.Equal(4, merged.TrackPoints!.Count);
         Assert.Same(merged, TrackEdits.DeleteAnchor(merged, 0));
         Assert.Same(merged, TrackEdits.DeleteAnchor(merged, 2));
+    }
+
+    [Fact]
+    public void Split_KeepsTheCurvesShape()
+    {
+        Vector3[] points = [new(0, 0, 0), new(0, 0, 20), new(15, 0, 40), new(15, 0, 60), new(15, 0, 80), new(0, 0, 100), new(0, 0, 120)];
+        var level = LevelDocument.Blank("s.json") with { TrackPoints = points, TrackLength = Track.FromPoints(points).Length };
+        var before = TrackEdits.TrackOf(level);
+
+        var split = TrackEdits.Split(level, TrackFrame.At(before, 30f).Position);
+        var after = TrackEdits.TrackOf(split);
+
+        Assert.Equal(points.Length + 3, split.TrackPoints!.Count);
+        Assert.Equal(level.TrackLength, split.TrackLength, 0.05f);
+        // Every item stays where it stood: the road under each distance is the same road.
+        for (float d = 0f; d <= level.TrackLength; d += 5f)
+            Assert.True(Vector3.Distance(TrackFrame.At(before, d).Position, TrackFrame.At(after, d).Position) < 0.05f, $"moved at {d} m");
     }
 
     [Fact]
