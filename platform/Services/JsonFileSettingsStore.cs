@@ -97,19 +97,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     }
 
     /// <summary>The file's bytes, or one byte more than the format allows (enough to reject it without reading it all).</summary>
-    private byte[] ReadBounded()
-    {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var buffer = new byte[SettingsFileFormat.MaxFileBytes + 1];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        return buffer[..total];
-    }
+    private byte[] ReadBounded() => StrictJson.ReadFile(FilePath, SettingsFileFormat.MaxFileBytes);
 
     private void SetAside(string reason)
     {
