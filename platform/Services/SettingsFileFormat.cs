@@ -4,10 +4,10 @@ using System.Text.Json;
 namespace Pulpway.Platform;
 
 /// <summary>
-/// The settings file: one JSON object of 32-bit integers, UTF-8. Reading is strict (a file the
-/// game did not write is rejected, not half-read), through <see cref="StrictJson"/>: bad bytes,
-/// broken escapes, duplicate keys, control characters in keys and oversized files are errors
-/// with a short message.
+/// The settings file: one JSON object of 32-bit integers, UTF-8, read through <see cref="StrictJson"/>.
+/// A file of the wrong shape (bad bytes, not JSON, broken escapes, duplicate keys, control
+/// characters in keys, too many keys, oversized) is refused whole with a short message; a key
+/// whose value is no 32-bit integer is left out and named, and the other keys are kept.
 /// </summary>
 public static class SettingsFileFormat
 {
@@ -22,8 +22,15 @@ public static class SettingsFileFormat
 
     private static readonly StrictJsonRules Rules = new() { MaxFileBytes = MaxFileBytes, MaxDepth = 4, MaxKeyLength = MaxKeyLength };
 
-    /// <summary>Reads the values of a settings file; a problem throws <see cref="FormatException"/> saying what is wrong.</summary>
-    public static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes)
+    /// <summary>The usable values of a settings file (<see cref="Read"/> also says which were left out); a file that cannot be used at all throws <see cref="FormatException"/> saying what is wrong.</summary>
+    public static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes) => Read(bytes).Values;
+
+    /// <summary>
+    /// Reads a settings file. A value that is not a 32-bit integer is left out with its reason, so
+    /// one odd value costs only its own key; a file that is no JSON object, or whose keys are
+    /// broken, twice or too many, throws <see cref="FormatException"/> saying what is wrong.
+    /// </summary>
+    public static SettingsFileContent Read(ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -31,14 +38,15 @@ public static class SettingsFileFormat
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
+            var dropped = new List<string>();
+            int keys = 0;
             foreach (var member in StrictJson.Members(doc.RootElement, Rules))
             {
-                if (values.Count == MaxKeys) throw new FormatException($"it holds more than {MaxKeys} keys");
-                if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out var value))
-                    throw new FormatException($"the value of {TextExcerpt.Quote(member.Name)} is not a 32-bit integer");
-                values.Add(member.Name, value);
+                if (keys++ == MaxKeys) throw new FormatException($"it holds more than {MaxKeys} keys");
+                if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var value)) values.Add(member.Name, value);
+                else dropped.Add($"the value of {TextExcerpt.Quote(member.Name)} is not a 32-bit integer");
             }
-            return values;
+            return new SettingsFileContent(values, dropped);
         }
         catch (StrictJsonException e)
         {
