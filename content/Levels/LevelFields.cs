@@ -4,8 +4,9 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// Typed access to the members of one JSON object of a level file, with messages naming the file
-/// and the field. Opening an object checks its keys once: a key that is no text, a key given
-/// twice or a key the level format does not know is an error before any value is read.
+/// and the field. Opening an object checks its keys once (<see cref="StrictJson.Members"/>): a key
+/// that is no text, a key given twice or a key the level format does not know is an error before
+/// any value is read.
 /// </summary>
 internal readonly struct LevelFields
 {
@@ -27,23 +28,19 @@ internal readonly struct LevelFields
         if (element.ValueKind != JsonValueKind.Object)
             throw new LevelFileException(fileName, where, $"must be an object, found {Found(element)}.");
         var fields = new LevelFields(fileName, element, path);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        int index = 0;
-        foreach (var p in element.EnumerateObject())
+        try
         {
-            index++;
-            string name;
-            try
-            {
-                name = p.Name;
-            }
-            catch (InvalidOperationException)
-            {
-                throw new LevelFileException(fileName, where, $"has a key (number {index}) with an invalid escape.");
-            }
-            if (Array.IndexOf(known, name) < 0)
-                throw fields.Error(name, $"is not a level field (known fields: {string.Join(", ", known)}).");
-            if (!seen.Add(name)) throw fields.Error(name, "appears twice; give it once.");
+            foreach (var member in StrictJson.Members(element, LevelFileReader.Rules))
+                if (Array.IndexOf(known, member.Name) < 0)
+                    throw fields.Error(member.Name, $"is not a level field (known fields: {string.Join(", ", known)}).");
+        }
+        catch (StrictJsonException e) when (e.Problem == StrictJsonProblem.InvalidKeyEscape)
+        {
+            throw new LevelFileException(fileName, where, $"has a key (number {e.KeyNumber}) with an invalid escape.");
+        }
+        catch (StrictJsonException e) when (e.Problem == StrictJsonProblem.DuplicateKey)
+        {
+            throw fields.Error(e.Key, "appears twice; give it once.");
         }
         return fields;
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Vennik.TrackBuilder;
 
@@ -37,52 +36,46 @@ public static class LevelFileReader
     private static readonly (string, CollectibleType)[] CollectibleTypes = LevelFields.NamesOf<CollectibleType>();
     private static readonly (string, LevelTheme)[] Themes = LevelTheme.All.Select(t => (t.Name, t)).ToArray();
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    private static readonly JsonDocumentOptions ParseOptions = new()
+    /// <summary>What a level file may be: comments (the designer's notes) and trailing commas are fine.</summary>
+    internal static readonly StrictJsonRules Rules = new()
     {
-        CommentHandling = JsonCommentHandling.Skip,
+        MaxFileBytes = MaxFileBytes,
+        AllowComments = true,
         AllowTrailingCommas = true,
         // A level nests three deep (a track point in the track list in the file); a deeper file is broken.
         MaxDepth = 8,
     };
 
     /// <summary>Reads a level file's bytes: UTF-8 text (a byte-order mark is allowed) of at most <see cref="MaxFileBytes"/>.</summary>
-    public static LevelDefinition Read(string fileName, ReadOnlySpan<byte> bytes)
+    public static LevelDefinition Read(string fileName, ReadOnlySpan<byte> bytes) => Read(fileName, ReadText(fileName, bytes));
+
+    /// <summary>
+    /// A level file's text, by the rules <see cref="Read(string, ReadOnlySpan{byte})"/> keeps: at most
+    /// <see cref="MaxFileBytes"/> of UTF-8, a byte-order mark dropped; a problem throws a <see cref="LevelFileException"/>.
+    /// </summary>
+    public static string ReadText(string fileName, ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length > MaxFileBytes) throw TooLarge(fileName);
-        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
-        if (bytes.StartsWith(bom)) bytes = bytes[bom.Length..];
-        string json;
         try
         {
-            json = StrictUtf8.GetString(bytes);
+            return StrictJson.Decode(bytes, Rules);
         }
-        catch (DecoderFallbackException e)
+        catch (StrictJsonException e)
         {
-            throw new LevelFileException(fileName, "(file)", $"is not UTF-8 text: a bad byte at offset {e.Index}.");
+            throw Refused(fileName, e);
         }
-        return Read(fileName, json);
     }
 
     /// <summary>Reads a level file's text; every problem throws a <see cref="LevelFileException"/>.</summary>
     public static LevelDefinition Read(string fileName, string json)
     {
-        // Characters take one to three bytes; the byte limit is the one the reader keeps.
-        if (json.Length > MaxFileBytes || Encoding.UTF8.GetByteCount(json) > MaxFileBytes) throw TooLarge(fileName);
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, ParseOptions);
+            doc = StrictJson.Parse(json, Rules);
         }
-        catch (JsonException e)
+        catch (StrictJsonException e)
         {
-            throw new LevelFileException(fileName, "(file)", $"is not valid JSON: {FirstSentence(e.Message)} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}).");
-        }
-        catch (ArgumentException)
-        {
-            // A lone surrogate in the text itself cannot be turned into UTF-8.
-            throw new LevelFileException(fileName, "(file)", "is not valid text: it holds a broken character.");
+            throw Refused(fileName, e);
         }
 
         using (doc)
@@ -148,8 +141,14 @@ public static class LevelFileReader
         }
     }
 
-    private static LevelFileException TooLarge(string fileName) =>
-        new(fileName, "(file)", $"is larger than {MaxFileBytes / 1024} KiB; a level file is far smaller.");
+    /// <summary>The level file's words for what the strict reader found (keys are worded by <see cref="LevelFields"/>).</summary>
+    private static LevelFileException Refused(string fileName, StrictJsonException e) => new(fileName, "(file)", e.Problem switch
+    {
+        StrictJsonProblem.TooLarge => $"is larger than {MaxFileBytes / 1024} KiB; a level file is far smaller.",
+        StrictJsonProblem.NotUtf8 => $"is not UTF-8 text: a bad byte at offset {e.ByteOffset}.",
+        StrictJsonProblem.NotJson => $"is not valid JSON: {FirstSentence(e.ParserMessage)} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}).",
+        _ => "is not valid text: it holds a broken character.",
+    });
 
     private static string FirstSentence(string message)
     {

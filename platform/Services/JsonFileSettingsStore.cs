@@ -4,7 +4,9 @@ namespace Pulpway.Platform;
 /// The settings store on disk: one JSON object of integers (<see cref="SettingsFileFormat"/>).
 /// Every change is written at once, or at the end of its <see cref="WriteTogether"/> group,
 /// through an <see cref="AtomicFileWriter"/>, so the file on disk is always a whole, good one.
-/// A file that cannot be used is moved aside and reported; the store then starts empty.
+/// A file that cannot be used is moved aside and reported; the store then starts empty. A value
+/// that cannot be used is dropped and reported, a copy of the file kept beside it, and the other
+/// values stay.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
@@ -28,6 +30,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     /// <summary>Where the damaged file was moved, if the last load found one.</summary>
     public string? SetAsidePath { get; private set; }
+
+    /// <summary>Where a copy of the file was kept, if the last load dropped values it could not use and kept the others.</summary>
+    public string? DamagedCopyPath { get; private set; }
 
     /// <summary>The default place: the player's config folder, Pulpway/settings.json.</summary>
     public static string DefaultPath()
@@ -85,37 +90,58 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             return;
         }
 
+        SettingsFileContent content;
         try
         {
-            foreach (var (key, value) in SettingsFileFormat.Parse(bytes)) _values[key] = value;
+            content = SettingsFileFormat.Read(bytes);
         }
         catch (FormatException e)
         {
             _values.Clear();
             SetAside(e.Message);
+            return;
         }
+        foreach (var (key, value) in content.Values) _values[key] = value;
+        // One odd value (a window position written by hand) must not cost the progress beside it.
+        if (content.Dropped.Count > 0) KeepDamagedCopy(bytes, content.Dropped);
     }
 
     /// <summary>The file's bytes, or one byte more than the format allows (enough to reject it without reading it all).</summary>
-    private byte[] ReadBounded()
-    {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var buffer = new byte[SettingsFileFormat.MaxFileBytes + 1];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        return buffer[..total];
-    }
+    private byte[] ReadBounded() => StrictJson.ReadFile(FilePath, SettingsFileFormat.MaxFileBytes);
 
-    private void SetAside(string reason)
+    /// <summary>A free name beside the file for a damaged copy of it.</summary>
+    private string DamagedPath()
     {
         var stamp = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddTHHmmssfff}";
         var aside = stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>
+    /// Keeps the bytes as read beside the file and reports what was dropped. The file itself stays
+    /// in place, so a game that closes before its next write still finds the values it kept.
+    /// </summary>
+    private void KeepDamagedCopy(byte[] bytes, IReadOnlyList<string> dropped)
+    {
+        const int Named = 3;
+        var reasons = string.Join("; ", dropped.Take(Named)) + (dropped.Count > Named ? $"; and {dropped.Count - Named} more" : "");
+        var aside = DamagedPath();
+        try
+        {
+            using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write)) copy.Write(bytes);
+            DamagedCopyPath = aside;
+            _log.Warning($"Settings file '{FilePath}' holds values the game cannot use ({reasons}); they were dropped and the other settings kept, and a copy of the file was kept at '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Settings file '{FilePath}' holds values the game cannot use ({reasons}); they were dropped and the other settings kept, and a copy of the file could not be kept ({e.Message}).");
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var aside = DamagedPath();
         try
         {
             File.Move(FilePath, aside);

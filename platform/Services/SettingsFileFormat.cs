@@ -1,13 +1,13 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace Pulpway.Platform;
 
 /// <summary>
-/// The settings file: one JSON object of 32-bit integers, UTF-8. Reading is strict (a file the
-/// game did not write is rejected, not half-read): bad bytes, broken escapes, duplicate keys,
-/// control characters in keys and oversized files are errors with a short message.
+/// The settings file: one JSON object of 32-bit integers, UTF-8, read through <see cref="StrictJson"/>.
+/// A file of the wrong shape (bad bytes, not JSON, broken escapes, duplicate keys, control
+/// characters in keys, too many keys, oversized) is refused whole with a short message; a key
+/// whose value is no 32-bit integer is left out and named, and the other keys are kept.
 /// </summary>
 public static class SettingsFileFormat
 {
@@ -20,51 +20,37 @@ public static class SettingsFileFormat
     /// <summary>Longest key, in characters.</summary>
     public const int MaxKeyLength = 64;
 
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+    private static readonly StrictJsonRules Rules = new() { MaxFileBytes = MaxFileBytes, MaxDepth = 4, MaxKeyLength = MaxKeyLength };
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    /// <summary>The usable values of a settings file (<see cref="Read"/> also says which were left out); a file that cannot be used at all throws <see cref="FormatException"/> saying what is wrong.</summary>
+    public static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes) => Read(bytes).Values;
 
-    /// <summary>Reads the values of a settings file; a problem throws <see cref="FormatException"/> saying what is wrong.</summary>
-    public static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Reads a settings file. A value that is not a 32-bit integer is left out with its reason, so
+    /// one odd value costs only its own key; a file that is no JSON object, or whose keys are
+    /// broken, twice or too many, throws <see cref="FormatException"/> saying what is wrong.
+    /// </summary>
+    public static SettingsFileContent Read(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length > MaxFileBytes) throw new FormatException($"it is larger than {MaxFileBytes / 1024} KiB");
-        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
-
-        string text;
         try
         {
-            text = StrictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new FormatException($"it is not UTF-8 text (bad byte at offset {e.Index})");
-        }
-
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 4 });
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException($"it is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
-        }
-
-        using (doc)
-        {
+            using var doc = StrictJson.Parse(bytes, Rules);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new FormatException("the top level is not an object");
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var property in doc.RootElement.EnumerateObject())
+            var dropped = new List<string>();
+            int keys = 0;
+            foreach (var member in StrictJson.Members(doc.RootElement, Rules))
             {
-                var key = KeyOf(property, values.Count);
-                if (values.ContainsKey(key)) throw new FormatException($"the key {TextExcerpt.Quote(key)} appears twice");
-                if (values.Count == MaxKeys) throw new FormatException($"it holds more than {MaxKeys} keys");
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                    throw new FormatException($"the value of {TextExcerpt.Quote(key)} is not a 32-bit integer");
-                values.Add(key, value);
+                if (keys++ == MaxKeys) throw new FormatException($"it holds more than {MaxKeys} keys");
+                if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var value)) values.Add(member.Name, value);
+                else dropped.Add($"the value of {TextExcerpt.Quote(member.Name)} is not a 32-bit integer");
             }
-            return values;
+            return new SettingsFileContent(values, dropped);
+        }
+        catch (StrictJsonException e)
+        {
+            throw new FormatException(Problem(e), e);
         }
     }
 
@@ -84,32 +70,25 @@ public static class SettingsFileFormat
     }
 
     /// <summary>Why <paramref name="key"/> cannot be stored, or null when it can.</summary>
-    public static string? KeyProblem(string key)
-    {
-        if (key.Length == 0) return "a key is empty";
-        if (key.Length > MaxKeyLength) return $"the key {TextExcerpt.Quote(key)} is longer than {MaxKeyLength} characters";
-        if (TextExcerpt.IndexOfControl(key) >= 0) return $"the key {TextExcerpt.Quote(key)} holds a control character";
-        for (int i = 0; i < key.Length; i++)
-        {
-            bool pair = char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]);
-            if (pair) i++;
-            else if (char.IsSurrogate(key[i])) return $"the key {TextExcerpt.Quote(key)} holds a broken surrogate";
-        }
-        return null;
-    }
+    public static string? KeyProblem(string key) =>
+        StrictJson.KeyProblem(key, MaxKeyLength) is StrictJsonProblem problem ? KeyProblem(problem, key) : null;
 
-    private static string KeyOf(JsonProperty property, int index)
+    private static string Problem(StrictJsonException e) => e.Problem switch
     {
-        string key;
-        try
-        {
-            key = property.Name;
-        }
-        catch (InvalidOperationException)
-        {
-            // An escaped lone surrogate ("\ud800") parses as JSON but is no text.
-            throw new FormatException($"key number {index + 1} holds an invalid escape");
-        }
-        return KeyProblem(key) is string problem ? throw new FormatException(problem) : key;
-    }
+        StrictJsonProblem.TooLarge => $"it is larger than {MaxFileBytes / 1024} KiB",
+        StrictJsonProblem.NotUtf8 => $"it is not UTF-8 text (bad byte at offset {e.ByteOffset})",
+        StrictJsonProblem.NotJson => $"it is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})",
+        StrictJsonProblem.InvalidKeyEscape => $"key number {e.KeyNumber} holds an invalid escape",
+        StrictJsonProblem.DuplicateKey => $"the key {TextExcerpt.Quote(e.Key)} appears twice",
+        _ => KeyProblem(e.Problem, e.Key),
+    };
+
+    private static string KeyProblem(StrictJsonProblem problem, string key) => problem switch
+    {
+        StrictJsonProblem.EmptyKey => "a key is empty",
+        StrictJsonProblem.KeyTooLong => $"the key {TextExcerpt.Quote(key)} is longer than {MaxKeyLength} characters",
+        StrictJsonProblem.KeyHoldsControlCharacter => $"the key {TextExcerpt.Quote(key)} holds a control character",
+        StrictJsonProblem.KeyHoldsBrokenSurrogate => $"the key {TextExcerpt.Quote(key)} holds a broken surrogate",
+        _ => "it is not valid text",
+    };
 }

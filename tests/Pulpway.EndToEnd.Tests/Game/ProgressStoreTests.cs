@@ -90,4 +90,22 @@ public sealed class ProgressStoreTests : IDisposable
         // The game saves afresh beside the damaged copy.
         Assert.Equal(0, new JsonFileSettingsStore(path, new Log()).GetInt("LevelIndex", -1));
     }
+
+    [Fact]
+    public void ABadWindowValue_CostsOnlyTheWindowPlacement_TheProgressStays()
+    {
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, "settings.json");
+        File.WriteAllText(path, "{\n  \"LevelIndex\": 3,\n  \"LevelIndexPlayed\": 4,\n  \"windowX\": \"NaN\",\n  \"windowY\": 40\n}");
+        JsonFileSettingsStore? store = null;
+
+        using var game = new GameFixture(log => store = new JsonFileSettingsStore(path, log));
+        game.WaitForLevel();
+
+        Assert.Equal(3, game.LevelIndex);
+        Assert.Equal(4, game.Signals.LevelsPlayed.Value);
+        Assert.Contains(game.Capture.Messages(LogLevel.Warning), m => m.Contains("windowX") && m.Contains(path));
+        Assert.False(store!.HasKey("windowX"));
+        Assert.NotNull(store.DamagedCopyPath);
+    }
 }

@@ -7,8 +7,8 @@ namespace Pulpway.Platform.Tests.Services;
 
 /// <summary>
 /// Generated settings files, good and damaged: whatever the file holds, reading it gives its values
-/// or a short reason, and the store over it never throws, sets a damaged file aside whole and
-/// saves afresh. CsCheck shrinks a failure to the smallest file that shows it.
+/// or a short reason, and the store over it never throws, sets a damaged file aside whole (or keeps
+/// a copy when it drops only values it cannot use) and saves afresh. CsCheck shrinks a failure to the smallest file that shows it.
 /// </summary>
 public sealed class SettingsFileFuzzTests(ITestOutputHelper output) : IDisposable
 {
@@ -113,6 +113,15 @@ public sealed class SettingsFileFuzzTests(ITestOutputHelper output) : IDisposabl
                 Assert.Equal(bytes, File.ReadAllBytes(aside));
                 Assert.InRange(Assert.Single(capture.Messages(LogLevel.Warning)).Length, 1, 500);
                 Assert.False(store.HasKey("LevelIndex"));
+            }
+            else
+            {
+                // Readable as a whole: every usable value is kept, and dropped ones leave a copy of the file.
+                var content = SettingsFileFormat.Read(bytes);
+                Assert.Equal(content.Values.GetValueOrDefault("LevelIndex", -1), store.GetInt("LevelIndex", -1));
+                Assert.Equal(content.Dropped.Count > 0, store.DamagedCopyPath is not null);
+                if (store.DamagedCopyPath is string copy) Assert.Equal(bytes, File.ReadAllBytes(copy));
+                Assert.Equal(content.Dropped.Count > 0 ? 1 : 0, capture.Messages(LogLevel.Warning).Count());
             }
             store.SetInt("LevelIndex", 3);
             Assert.Equal(3, new JsonFileSettingsStore(path, new Log()).GetInt("LevelIndex"));

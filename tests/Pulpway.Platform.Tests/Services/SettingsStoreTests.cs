@@ -51,9 +51,6 @@ public sealed class SettingsStoreTests : IDisposable
     {
         { "cut short", Utf8("{ \"LevelIndex\": 3, ") },
         { "not an object", Utf8("[1, 2]") },
-        { "a string value", Utf8("{ \"LevelIndex\": \"three\" }") },
-        { "a fraction", Utf8("{ \"LevelIndex\": 1.5 }") },
-        { "past 32 bits", Utf8("{ \"LevelIndexPlayed\": 2147483648 }") },
         { "binary garbage", Utf8("\u0000\u0001garbage") },
         { "escaped lone surrogate in a key", Utf8("{ \"\\ud800\": 1 }") },
         { "escaped control character in a key", Utf8("{ \"Level\\u0007Index\": 1 }") },
@@ -63,6 +60,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "too many keys", Utf8("{" + string.Join(",", Enumerable.Range(0, 300).Select(i => $"\"k{i}\": {i}")) + "}") },
         { "key too long", Utf8($"{{ \"{new string('k', 65)}\": 1 }}") },
         { "nested too deep", Utf8(new string('[', 10_000)) },
+        { "a bad value, then a key twice", Utf8("{ \"windowX\": null, \"LevelIndex\": 3, \"LevelIndex\": 0 }") },
     };
 
     [Theory]
@@ -88,6 +86,55 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("LevelIndex", 2);
         Assert.Equal(2, new JsonFileSettingsStore(FilePath, log).GetInt("LevelIndex"));
         Assert.True(File.Exists(store.SetAsidePath));
+    }
+
+    public static TheoryData<string> UnusableValues => new() { "\"NaN\"", "1e3", "960.5", "null", "2147483648", "-2147483649", "true", "[]", "{}" };
+
+    [Theory]
+    [MemberData(nameof(UnusableValues))]
+    public void AValueTheGameCannotUse_IsDroppedAndReported_TheOtherKeysStay(string value)
+    {
+        Directory.CreateDirectory(_dir);
+        var damaged = Utf8($"{{\n  \"LevelIndex\": 3,\n  \"LevelIndexPlayed\": 4,\n  \"windowX\": {value},\n  \"windowY\": 80\n}}");
+        File.WriteAllBytes(FilePath, damaged);
+        var log = new Log();
+        var capture = new LogCapture();
+        log.AddSink(capture);
+
+        var store = new JsonFileSettingsStore(FilePath, log);
+
+        Assert.Equal((3, 4, 80), (store.GetInt("LevelIndex"), store.GetInt("LevelIndexPlayed"), store.GetInt("windowY")));
+        Assert.False(store.HasKey("windowX"));
+        Assert.Null(store.SetAsidePath);
+        var warning = Assert.Single(capture.Messages(LogLevel.Warning));
+        Assert.Contains(FilePath, warning);
+        Assert.Contains("\"windowX\"", warning);
+        // The damaged file is kept as it was, and stays in place until the next write replaces it.
+        Assert.NotNull(store.DamagedCopyPath);
+        Assert.Contains(store.DamagedCopyPath, warning);
+        Assert.Equal(damaged, File.ReadAllBytes(store.DamagedCopyPath!));
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath));
+
+        store.SetInt("LevelIndex", 4);
+        var again = new JsonFileSettingsStore(FilePath, log);
+        Assert.Equal((4, 4, 80), (again.GetInt("LevelIndex"), again.GetInt("LevelIndexPlayed"), again.GetInt("windowY")));
+        Assert.Null(again.DamagedCopyPath);
+        Assert.Single(capture.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void ManyUnusableValues_AreReportedInOneShortWarning()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{ \"LevelIndex\": 2, " + string.Join(", ", Enumerable.Range(0, 200).Select(i => $"\"{new string('k', 60)}{i}\": null")) + " }");
+        var log = new Log();
+        var capture = new LogCapture();
+        log.AddSink(capture);
+
+        var store = new JsonFileSettingsStore(FilePath, log);
+
+        Assert.Equal(2, store.GetInt("LevelIndex"));
+        Assert.InRange(Assert.Single(capture.Messages(LogLevel.Warning)).Length - FilePath.Length * 2, 1, 500);
     }
 
     [Fact]
