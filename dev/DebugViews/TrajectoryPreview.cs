@@ -34,7 +34,7 @@ public sealed class TrajectoryPreview : Component
         });
         signals.GameStateChanged.Register(OnState);
         // Added after the scene was built, the first level may already be on its initial screen.
-        OnState((GameState)signals.GameState.Value);
+        OnState(signals.State);
     }
 
     protected override void OnDestroy() => signals.GameStateChanged.Unregister(OnState);
