@@ -77,6 +77,6 @@ internal sealed class BusyRun
         var signals = scene.Content.Signals;
         var cart = scene.GameManager._player?.playerTransform.Position ?? Vector3.Zero;
         return string.Create(CultureInfo.InvariantCulture,
-            $"state {(GameState)signals.GameState.Value}, juice {signals.JuiceStatus.Value:R}, cart ({cart.X:R}, {cart.Z:R}), {world.FindObjectsOfType<CollectibleItem>().Count} items left");
+            $"state {signals.State}, juice {signals.JuiceStatus.Value:R}, cart ({cart.X:R}, {cart.Z:R}), {world.FindObjectsOfType<CollectibleItem>().Count} items left");
     }
 }

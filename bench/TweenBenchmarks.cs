@@ -46,7 +46,7 @@ public class TweenBenchmarks
             var node = world.CreateNode($"n{i}");
             var renderer = node.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = material;
-            renderer.Material!.SetFloat("_Offset", 1.1f);
+            renderer.Material!.SetFloat(LiquidMaterial.Offset, 1.1f);
             if (!startTweens) continue;
             int index = i;
             var tween = (i % 5) switch
@@ -55,7 +55,7 @@ public class TweenBenchmarks
                 1 => node.Transform.TweenLocalPositionY(3f, Forever),
                 2 => world.Tweens.Float(node, () => _values[index], v => _values[index] = v, 10f, Forever),
                 3 => node.Transform.TweenRotation(new Vector3(0, 160, 0), Forever),
-                _ => renderer.TweenFloat("_Offset", 0.2f, Forever),
+                _ => renderer.TweenFloat(LiquidMaterial.Offset, 0.2f, Forever),
             };
             tween.SetEase((Ease)(i % 31));
         }

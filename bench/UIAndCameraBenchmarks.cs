@@ -36,9 +36,9 @@ public class UIAndCameraBenchmarks
             label.Content = "Button " + i;
         }
 
-        var controller = new AnimatorController("rig").AddTrigger("Playing");
-        controller.AddState("Start");
-        controller.AddAnyStateTransition(controller.AddState("Play")).When("Playing");
+        var controller = new AnimatorController("rig").AddTrigger(CameraRigAnimatorNames.PlayingTrigger);
+        controller.AddState(CameraRigAnimatorNames.StartState);
+        controller.AddAnyStateTransition(controller.AddState(CameraRigAnimatorNames.PlayingState)).When(CameraRigAnimatorNames.PlayingTrigger);
         var rigNode = _world.CreateNode("rig");
         var animator = rigNode.AddComponent<Animator>();
         animator.Controller = controller;
@@ -46,7 +46,7 @@ public class UIAndCameraBenchmarks
         rig.AnimatedTarget = animator;
         rigNode.AddComponent<CameraOffset>().Offset = new Vector3(0.5f, 0, 0);
         rig.Follow = rig.LookAt = _world.CreateNode("runner").Transform;
-        foreach (var (state, offset) in new[] { ("Start", new Vector3(0, 8, -8)), ("Play", new Vector3(0, 4, -6)) })
+        foreach (var (state, offset) in new[] { (CameraRigAnimatorNames.StartState, new Vector3(0, 8, -8)), (CameraRigAnimatorNames.PlayingState, new Vector3(0, 4, -6)) })
         {
             var vcam = rigNode.CreateChild(state).AddComponent<VirtualCamera>();
             vcam.FollowOffset = offset;

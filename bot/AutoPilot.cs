@@ -64,7 +64,7 @@ public sealed class AutoPilot : Component
 
     protected override void Update()
     {
-        var state = (GameState)signals.GameState.Value;
+        var state = signals.State;
         if (_pressAt >= 0f && World.Time.UnscaledTime >= _pressAt)
         {
             _pressAt = -1f;

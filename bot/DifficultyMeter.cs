@@ -56,7 +56,7 @@ public static class DifficultyMeter
         for (int i = 0; i < frames && !over; i++)
         {
             world.Step(Frame);
-            over = (GameState)signals.GameState.Value is GameState.EndAnimation or GameState.GameOver;
+            over = signals.State is GameState.EndAnimation or GameState.GameOver;
         }
         var manager = scene.GameManager;
         float seconds = startedAt < 0f ? MaxRunSeconds : world.Time.Time - startedAt;

@@ -17,7 +17,7 @@ internal sealed class GameControls(PersistentScene scene)
 
     private bool PauseOpen => scene.Content.Signals.PausePanelOpen.Value;
 
-    private GameState State => (GameState)scene.Content.Signals.GameState.Value;
+    private GameState State => scene.Content.Signals.State;
 
     /// <summary>
     /// Presses NEXT, RETRY or RESUME where the screen shows one (a button that stopped answering,

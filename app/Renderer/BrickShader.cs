@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// "brick": a wall brick tinted "_Tint" (else the main colour), with a lighter top edge when
-/// "_TopRow" is 1 and a deeper joint at the wall's end when "_SideBrick" is 1 (left) or −1 (right).
+/// <see cref="BrickMaterial"/>: a wall brick in its tint (else the main colour), with a lighter top
+/// edge on the top row and a deeper joint at the wall's ends.
 /// Bricks are drawn as instances: each brick's place, tint and flags are one instance, and all the
 /// bricks of one mesh are one draw (see <see cref="InstancedDraws"/>).
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed class BrickShader : LitProgram
     // Made once: a method group passed each frame would allocate a delegate each frame.
     private readonly Action<Bounds> _prepareMesh;
 
-    public BrickShader() : base(ShaderNames.Brick, "brick.vs", "brick.fs")
+    public BrickShader() : base(BrickMaterial.Shader, "brick.vs", "brick.fs")
     {
         _viewProjection = Uniform("viewProjection");
         _boundsMin = Uniform("boundsMin");
@@ -40,7 +40,7 @@ internal sealed class BrickShader : LitProgram
         var brick = _bricks.Add(mesh, meshBounds);
         // System.Numerics stores a matrix row by row: its rows are the shader's columns.
         System.Runtime.InteropServices.MemoryMarshal.Cast<Matrix4x4, float>(new ReadOnlySpan<Matrix4x4>(in localToWorld)).CopyTo(brick);
-        var tint = inputs.GetColor("_Tint", inputs.Material.Color);
+        var tint = inputs.GetColor(BrickMaterial.Tint, inputs.Material.Color);
         var scale = inputs.Renderer is { } r ? Vector3.Abs(r.Transform.LossyScale) : Vector3.One;
         var size = meshBounds.Size * scale;
         brick[16] = tint.R;
@@ -50,8 +50,8 @@ internal sealed class BrickShader : LitProgram
         brick[20] = size.X;
         brick[21] = size.Y;
         brick[22] = size.Z;
-        brick[23] = inputs.GetFloat("_TopRow", 0f);
-        brick[24] = inputs.GetFloat("_SideBrick", 0f);
+        brick[23] = inputs.GetFloat(BrickMaterial.TopRow, 0f);
+        brick[24] = inputs.GetFloat(BrickMaterial.SideBrick, 0f);
     }
 
     /// <summary>The bricks waiting to be drawn, for tests: per mesh (by its vertex array), their floats.</summary>

@@ -4,8 +4,9 @@ using Pulpway.Platform;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// "fade": the full-screen cover of scene changes, for UI images. "_Progress" runs from 0 (the
-/// screen clear) to 1 (covered in the image's colour); in between a soft circle closes in.
+/// "fade": the full-screen cover of scene changes, for UI images. Its progress
+/// (<see cref="ShaderParameters.Progress"/>) runs from 0 (the screen clear) to 1 (covered in the
+/// image's colour); in between a soft circle closes in.
 /// </summary>
 internal sealed class FadeShader : ShaderProgram
 {
@@ -23,7 +24,7 @@ internal sealed class FadeShader : ShaderProgram
     /// <summary>Sets the progress and the size in pixels of the rectangle about to be drawn.</summary>
     public void Prepare(in ShaderInputs inputs, Vector2 pixels)
     {
-        Set(_progress, inputs.GetFloat("_Progress", 0f));
+        Set(_progress, inputs.GetFloat(ShaderParameters.Progress, 0f));
         Set(_size, pixels);
     }
 }

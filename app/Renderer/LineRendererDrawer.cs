@@ -28,7 +28,7 @@ internal sealed class LineRendererDrawer : RendererDrawer<LineRenderer>
     {
         int count = line.PositionCount;
         if (count < 2) return;
-        var tint = line.DrawMaterial is { } material ? new ShaderInputs(material, line).GetColor(ShaderInputs.MainColor, Color.White) : Color.White;
+        var tint = line.DrawMaterial is { } material ? new ShaderInputs(material, line).GetColor(ShaderParameters.MainColor, Color.White) : Color.White;
         int segments = line.Loop ? count : count - 1;
 
         Rlgl.DrawRenderBatchActive();

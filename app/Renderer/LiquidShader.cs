@@ -4,9 +4,9 @@ using Pulpway.Platform;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// "liquid": a juice layer filled to 1 − "_Offset" of its mesh's height, tinted "_Tint" (else the
-/// main colour), its cut wobbling by "_Speed" and "_Strength" (still when either is 0), and never
-/// drawn above "_Rim" of its height (the tank's top; no limit when absent).
+/// <see cref="LiquidMaterial"/>: a juice layer filled to 1 − its offset of its mesh's height, in its
+/// tint (else the main colour), its cut wobbling by its speed and strength (still when either is 0),
+/// and never drawn above its rim (the tank's top; no limit when absent).
 /// </summary>
 internal sealed class LiquidShader : LitProgram
 {
@@ -19,10 +19,10 @@ internal sealed class LiquidShader : LitProgram
     private readonly int _footprint;
     private readonly int _rim;
 
-    /// <summary>Stands for an absent "_Rim": far above any mesh.</summary>
+    /// <summary>Stands for an absent rim: far above any mesh.</summary>
     private const float NoRim = 1e6f;
 
-    public LiquidShader() : base(ShaderNames.Liquid, "lit.vs", "liquid.fs")
+    public LiquidShader() : base(LiquidMaterial.Shader, "lit.vs", "liquid.fs")
     {
         _tint = Uniform("tint");
         _offset = Uniform("offset");
@@ -44,11 +44,11 @@ internal sealed class LiquidShader : LitProgram
 
     public override void Apply(in ShaderInputs inputs, RenderContext context)
     {
-        Set(_tint, inputs.GetColor("_Tint", inputs.Material.Color));
-        Set(_offset, inputs.GetFloat("_Offset", 0f));
-        Set(_speed, inputs.GetFloat("_Speed", 0f));
-        Set(_strength, inputs.GetFloat("_Strength", 0f));
-        Set(_rim, inputs.GetFloat("_Rim", NoRim));
+        Set(_tint, inputs.GetColor(LiquidMaterial.Tint, inputs.Material.Color));
+        Set(_offset, inputs.GetFloat(LiquidMaterial.Offset, 0f));
+        Set(_speed, inputs.GetFloat(LiquidMaterial.Speed, 0f));
+        Set(_strength, inputs.GetFloat(LiquidMaterial.Strength, 0f));
+        Set(_rim, inputs.GetFloat(LiquidMaterial.Rim, NoRim));
         var bounds = inputs.MeshBounds;
         var min = bounds.Min;
         var max = bounds.Max;

@@ -3,13 +3,12 @@ using Pulpway.Platform;
 namespace Pulpway.App.Rendering;
 
 /// <summary>
-/// "lit": the main colour ("_Color", per renderer or material) under the scene's light, with fog;
-/// "_Glow" (0 by default) adds the colour's own light on top, for things that shine.
+/// "lit": the main colour (per renderer or material) under the scene's light, with fog; its glow
+/// (<see cref="ShaderParameters.Glow"/>, 0 by default) adds the colour's own light on top, for
+/// things that shine.
 /// </summary>
 internal sealed class LitShader : LitProgram
 {
-    public const string GlowProperty = "_Glow";
-
     private readonly int _materialColor;
     private readonly int _glow;
 
@@ -21,7 +20,7 @@ internal sealed class LitShader : LitProgram
 
     public override void Apply(in ShaderInputs inputs, RenderContext context)
     {
-        Set(_materialColor, inputs.GetColor(ShaderInputs.MainColor, inputs.Material.Color));
-        Set(_glow, inputs.GetFloat(GlowProperty, 0f));
+        Set(_materialColor, inputs.GetColor(ShaderParameters.MainColor, inputs.Material.Color));
+        Set(_glow, inputs.GetFloat(ShaderParameters.Glow, 0f));
     }
 }

@@ -32,7 +32,7 @@ internal sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
         // Made on first use: the drawer also exists where there is no window (tests).
         if (_dot.Id == 0) _dot = SoftDotTexture.Load();
 
-        var tint = system.DrawMaterial is { } material ? new ShaderInputs(material, system).GetColor(ShaderInputs.MainColor, Color.White) : Color.White;
+        var tint = system.DrawMaterial is { } material ? new ShaderInputs(material, system).GetColor(ShaderParameters.MainColor, Color.White) : Color.White;
         bool additive = IsAdditive(system);
         var toWorld = system.SimulationToWorld;
         var right = context.CameraRight;

@@ -10,9 +10,6 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal readonly struct ShaderInputs(Material material, Renderer? renderer)
 {
-    /// <summary>The main colour's name; it is the material's <see cref="Material.Color"/>.</summary>
-    public const string MainColor = "_Color";
-
     public Material Material { get; } = material;
 
     /// <summary>The renderer being drawn; null for a UI element.</summary>
@@ -35,7 +32,7 @@ internal readonly struct ShaderInputs(Material material, Renderer? renderer)
     public bool TryGetColor(string name, out Color value)
     {
         if (Block is { } block && Find(block.Colors, block.Vectors, name, out value)) return true;
-        if (name == MainColor)
+        if (name == ShaderParameters.MainColor)
         {
             value = Material.Color;
             return true;

@@ -25,7 +25,7 @@ internal abstract class ShaderProgram : IDisposable
         _fragmentResource = fragmentResource;
     }
 
-    /// <summary>The name materials use in <see cref="Pulpway.Platform.Material.Shader"/> (one of <see cref="Pulpway.Platform.ShaderNames"/>).</summary>
+    /// <summary>The name materials use in <see cref="Pulpway.Platform.Material.Shader"/> (one of <see cref="Pulpway.Platform.ShaderNames"/>, or a game material's program name).</summary>
     public string Name { get; }
 
     /// <summary>

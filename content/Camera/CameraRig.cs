@@ -2,14 +2,11 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// The game's cameras: the main camera, and a state-driven rig whose animated target picks a
-/// virtual camera by state — "Start" before any level, "Playing" behind the runner, "Final" in
-/// front of it for the finale. The rig's triggers are "Playing" and "FinalCamera".
+/// virtual camera by state (<see cref="CameraRigAnimatorNames"/>): start before any level, playing
+/// behind the runner, final in front of it for the finale.
 /// </summary>
 public sealed class CameraRig
 {
-    public const string PlayingTrigger = "Playing";
-    public const string FinalTrigger = "FinalCamera";
-
     private CameraRig(Camera main, StateDrivenCamera rig, Animator animator, CameraOffset offset, VirtualCamera playing, VirtualCamera final, CamRigUtils utils, CamRigUtils finalUtils)
     {
         Main = main;
@@ -65,23 +62,23 @@ public sealed class CameraRig
         var finalUtils = final.Node.AddComponent<CamRigUtils>();
 
         rig.DefaultCamera = start;
-        rig.Instructions.Add(new StateCameraInstruction("Start", start));
+        rig.Instructions.Add(new StateCameraInstruction(CameraRigAnimatorNames.StartState, start));
         // A new level cuts straight to the chase view: a blend from the last finale's view would
         // swing the camera across the fields while the level appears.
-        rig.Instructions.Add(new StateCameraInstruction("Playing", playing, CameraBlendDefinition.Cut));
-        rig.Instructions.Add(new StateCameraInstruction("Final", final, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1.2f)));
+        rig.Instructions.Add(new StateCameraInstruction(CameraRigAnimatorNames.PlayingState, playing, CameraBlendDefinition.Cut));
+        rig.Instructions.Add(new StateCameraInstruction(CameraRigAnimatorNames.FinalState, final, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1.2f)));
         return new CameraRig(main, rig, animator, offset, playing, final, utils, finalUtils);
     }
 
     private static AnimatorController Controller()
     {
         var controller = new AnimatorController("Camera Rig");
-        controller.AddTrigger(PlayingTrigger).AddTrigger(FinalTrigger);
-        controller.AddState("Start");
-        var playing = controller.AddState("Playing");
-        var final = controller.AddState("Final");
-        controller.AddAnyStateTransition(playing).When(PlayingTrigger);
-        controller.AddAnyStateTransition(final).When(FinalTrigger);
+        controller.AddTrigger(CameraRigAnimatorNames.PlayingTrigger).AddTrigger(CameraRigAnimatorNames.FinalTrigger);
+        controller.AddState(CameraRigAnimatorNames.StartState);
+        var playing = controller.AddState(CameraRigAnimatorNames.PlayingState);
+        var final = controller.AddState(CameraRigAnimatorNames.FinalState);
+        controller.AddAnyStateTransition(playing).When(CameraRigAnimatorNames.PlayingTrigger);
+        controller.AddAnyStateTransition(final).When(CameraRigAnimatorNames.FinalTrigger);
         return controller;
     }
 

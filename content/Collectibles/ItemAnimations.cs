@@ -1,23 +1,24 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// The items' animator: "Idle" (a slow breathing squash) and "Run" (quick hops with a forward
-/// lean), switched by the triggers "run" and "idle". Clips pose the model's "Body" child.
+/// The items' animator (its names are <see cref="ItemAnimatorNames"/>): idle (a slow breathing
+/// squash) and run (quick hops with a forward lean), switched by the run and idle triggers. Clips
+/// pose the model's "Body" child.
 /// </summary>
 public static class ItemAnimations
 {
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("Item");
-        controller.AddTrigger("run").AddTrigger("idle");
-        var idle = controller.AddState("Idle", Idle());
-        var run = controller.AddState("Run", Run());
-        idle.AddTransition(run).When("run").Blend(0.1f);
-        run.AddTransition(idle).When("idle").Blend(0.2f);
+        controller.AddTrigger(ItemAnimatorNames.RunTrigger).AddTrigger(ItemAnimatorNames.IdleTrigger);
+        var idle = controller.AddState(ItemAnimatorNames.IdleState, Idle());
+        var run = controller.AddState(ItemAnimatorNames.RunState, Run());
+        idle.AddTransition(run).When(ItemAnimatorNames.RunTrigger).Blend(0.1f);
+        run.AddTransition(idle).When(ItemAnimatorNames.IdleTrigger).Blend(0.2f);
         return controller;
     }
 
-    private static AnimationClip Idle() => new("Idle", 1.6f, true,
+    private static AnimationClip Idle() => new(ItemAnimatorNames.IdleState, 1.6f, true,
         new ClipTrack("Body", ClipProperty.LocalScale, t =>
         {
             float s = MathF.Sin(t * MathF.Tau);
@@ -25,7 +26,7 @@ public static class ItemAnimations
         }),
         new ClipTrack("Body", ClipProperty.LocalPosition, t => new Vector3(0, 0.02f * (1f + MathF.Sin(t * MathF.Tau)), 0)));
 
-    private static AnimationClip Run() => new("Run", 0.4f, true,
+    private static AnimationClip Run() => new(ItemAnimatorNames.RunState, 0.4f, true,
         new ClipTrack("Body", ClipProperty.LocalPosition, t => new Vector3(0, 0.28f * MathF.Abs(MathF.Sin(t * MathF.PI)), 0)),
         new ClipTrack("Body", ClipProperty.LocalEulerAngles, t => new Vector3(12f, 0, 8f * MathF.Sin(t * MathF.Tau))),
         new ClipTrack("Body", ClipProperty.LocalScale, t =>

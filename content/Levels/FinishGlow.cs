@@ -13,9 +13,6 @@ public sealed class FinishGlow : Component
     public const float LiftSeconds = 1.1f;
     public const float LiftDelay = 0.25f;
 
-    /// <summary>The lit shader's extra light of a material's own colour.</summary>
-    public const string GlowProperty = "_Glow";
-
     public OnChangeGameStateEvent onChangeGameState = null!;
 
     private ShaderAnimator? _banner;
@@ -29,7 +26,7 @@ public sealed class FinishGlow : Component
     private void OnChangeGameState(GameState state)
     {
         if (state != GameState.EndAnimation || _banner is null) return;
-        _banner.StartTransition(GlowProperty);
+        _banner.StartTransition(ShaderParameters.Glow);
         var banner = _banner.Transform;
         banner.TweenLocalPositionY(banner.LocalPosition.Y + LiftHeight, LiftSeconds).SetDelay(LiftDelay).SetEase(Ease.InOutQuad);
     }

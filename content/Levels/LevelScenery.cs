@@ -181,6 +181,6 @@ public sealed class LevelScenery(ModelKit kit)
         var banner = kit.Part(finish, "Banner", kit.Meshes.Box, theme.Accent, new Vector3(0, 3.1f, 0), new Vector3(RoadWidth + 0.9f, 0.6f, 0.15f));
         // The banner lights up and rises when the runner arrives (see FinishGlow).
         var glow = banner.AddComponent<ShaderAnimator>();
-        glow.shaderParams.Add(new ShaderParamFloat { param = FinishGlow.GlowProperty, initialValue = 0f, finalValue = 0.7f, duration = 0.8f });
+        glow.shaderParams.Add(new ShaderParamFloat { param = ShaderParameters.Glow, initialValue = 0f, finalValue = 0.7f, duration = 0.8f });
     }
 }

@@ -36,7 +36,7 @@ public sealed class BlenderModel(ModelKit kit, RunnerMeshes meshes)
         kit.Part(blender, "Blades Cross", m.Box, Palette.Metal, new Vector3(0, BaseHeight + GlassBottom + 0.03f, 0), new Vector3(0.05f, 0.015f, 0.26f), new Vector3(-8, 35, 0));
 
         var jar = kit.Part(blender, "Jar", m.Jar, Palette.Glass, new Vector3(0, BaseHeight + JarHeight / 2f, 0), new Vector3(2 * JarRadius, JarHeight, 2 * JarRadius));
-        jar.GetComponent<MeshRenderer>()!.SharedMaterial = kit.Material(Palette.Glass, ShaderNames.Glass, RenderMode.Transparent);
+        jar.GetComponent<MeshRenderer>()!.SharedMaterial = kit.Material(Palette.Glass, GlassMaterial.Shader, RenderMode.Transparent);
         kit.Part(blender, "Lid Ring", meshes.Ring, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, 0), new Vector3(2 * JarRadius + 0.04f, 0.04f, 2 * JarRadius + 0.04f));
         kit.Part(blender, "Spout", m.DotSphere, Palette.Metal, new Vector3(0, BaseHeight + JarHeight, JarRadius + 0.01f), new Vector3(0.08f, 0.03f, 0.06f));
 

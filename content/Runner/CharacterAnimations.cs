@@ -1,22 +1,15 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// The rider's animator: "Ride" (seated, hands on the wheel, bumping along) until a trigger fires,
-/// then "Jump" (hop off, arms flung out), "Drink" (the right hand upends the blender over the mouth),
-/// "Cheer" (arms up, bouncing) or "Lose" (a slump that holds). Jump and drink settle into "Stand".
+/// The rider's animator (its names are <see cref="CharacterAnimatorNames"/>): ride (seated, hands on
+/// the wheel, bumping along) until a trigger fires, then jump (hop off, arms flung out), drink (the
+/// right hand upends the blender over the mouth), cheer (arms up, bouncing) or lose (a slump that
+/// holds). Jump and drink settle into stand.
 /// Clips pose the joints of <see cref="CharacterModel"/> by name; joints a clip leaves alone
 /// return to their rest pose, standing with the arms down.
 /// </summary>
 public static class CharacterAnimations
 {
-    public const string Jump = "jump";
-    public const string Drink = "drink";
-    public const string Cheer = "cheer";
-    public const string Lose = "lose";
-
-    /// <summary>The four triggers the finale and the game manager fire.</summary>
-    public static readonly string[] Triggers = [Jump, Drink, Cheer, Lose];
-
     /// <summary>The drinking pose of the right arm and hand (Euler degrees), tuned with the grip so the rim meets the mouth.</summary>
     public static readonly Vector3 DrinkShoulder = new(-170f, 0f, 5f);
     public static readonly Vector3 DrinkHand = new(0f, 0f, 30f);
@@ -36,20 +29,20 @@ public static class CharacterAnimations
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("Rider");
-        foreach (var trigger in Triggers) controller.AddTrigger(trigger);
+        foreach (var trigger in CharacterAnimatorNames.Triggers) controller.AddTrigger(trigger);
 
-        var ride = controller.AddState("Ride", RideClip());
-        var stand = controller.AddState("Stand", StandClip());
-        var jump = controller.AddState("Jump", JumpClip());
-        var drink = controller.AddState("Drink", DrinkClip());
-        var cheer = controller.AddState("Cheer", CheerClip());
-        var lose = controller.AddState("Lose", LoseClip());
+        var ride = controller.AddState(CharacterAnimatorNames.RideState, RideClip());
+        var stand = controller.AddState(CharacterAnimatorNames.StandState, StandClip());
+        var jump = controller.AddState(CharacterAnimatorNames.JumpState, JumpClip());
+        var drink = controller.AddState(CharacterAnimatorNames.DrinkState, DrinkClip());
+        var cheer = controller.AddState(CharacterAnimatorNames.CheerState, CheerClip());
+        var lose = controller.AddState(CharacterAnimatorNames.LoseState, LoseClip());
         controller.DefaultState = ride;
 
-        controller.AddAnyStateTransition(jump).When(Jump).Blend(0.12f);
-        controller.AddAnyStateTransition(drink).When(Drink).Blend(0.2f);
-        controller.AddAnyStateTransition(cheer).When(Cheer).Blend(0.25f);
-        controller.AddAnyStateTransition(lose).When(Lose).Blend(0.3f);
+        controller.AddAnyStateTransition(jump).When(CharacterAnimatorNames.JumpTrigger).Blend(0.12f);
+        controller.AddAnyStateTransition(drink).When(CharacterAnimatorNames.DrinkTrigger).Blend(0.2f);
+        controller.AddAnyStateTransition(cheer).When(CharacterAnimatorNames.CheerTrigger).Blend(0.25f);
+        controller.AddAnyStateTransition(lose).When(CharacterAnimatorNames.LoseTrigger).Blend(0.3f);
         jump.AddTransition(stand).AfterExitTime(1f).Blend(0.15f);
         drink.AddTransition(stand).AfterExitTime(1f).Blend(0.3f);
         return controller;
@@ -57,7 +50,7 @@ public static class CharacterAnimations
 
     private static readonly Vector3 SeatedLegs = new(-86f, 0f, 0f);
 
-    private static AnimationClip RideClip() => new("Ride", 0.8f, true,
+    private static AnimationClip RideClip() => new(CharacterAnimatorNames.RideState, 0.8f, true,
         Euler(HipL, _ => SeatedLegs with { Y = -6f }),
         Euler(HipR, _ => SeatedLegs with { Y = 6f }),
         Euler(ShoulderL, t => new Vector3(-70f + 3f * Wave(t), 0f, 16f)),
@@ -66,13 +59,13 @@ public static class CharacterAnimations
         Euler(Head, t => new Vector3(-4f + 2f * Wave(2f * t), 0f, -2f * Wave(t))),
         Position(Figure, t => new Vector3(0f, 0.018f * MathF.Abs(Wave(t)), 0f)));
 
-    private static AnimationClip StandClip() => new("Stand", 2f, true,
+    private static AnimationClip StandClip() => new(CharacterAnimatorNames.StandState, 2f, true,
         Euler(ShoulderL, t => new Vector3(2f * Wave(t), 0f, -8f)),
         Euler(ShoulderR, t => new Vector3(-2f * Wave(t), 0f, 8f)),
         Euler(Head, t => new Vector3(0f, 0f, 3f * Wave(t))),
         Scale(Torso, t => new Vector3(1f + 0.015f * Wave(t), 1f - 0.02f * Wave(t), 1f)));
 
-    private static AnimationClip JumpClip() => new("Jump", 0.9f, false,
+    private static AnimationClip JumpClip() => new(CharacterAnimatorNames.JumpState, 0.9f, false,
         Euler(HipL, t => JumpLegs(t, -1f)),
         Euler(HipR, t => JumpLegs(t, 1f)),
         Euler(ShoulderL, t => new Vector3(-20f * Arc(t), 0f, -(20f + 120f * Arc(t)))),
@@ -84,7 +77,7 @@ public static class CharacterAnimations
     private static Vector3 JumpLegs(float t, float side) =>
         new(SeatedLegs.X * (1f - Smooth(t)) - 35f * Arc(t), 0f, side * 6f * Arc(t));
 
-    private static AnimationClip DrinkClip() => new("Drink", DrinkLength, false,
+    private static AnimationClip DrinkClip() => new(CharacterAnimatorNames.DrinkState, DrinkLength, false,
         Euler(ShoulderR, t => DrinkShoulder * Hold(t)),
         Euler(HandR, t => DrinkHand * Hold(t) + new Vector3(4f * Wave(6f * t) * Hold(t), 0f, 0f)),
         Euler(ShoulderL, t => new Vector3(-40f, 0f, -30f) * Hold(t) + new Vector3(0f, 0f, -8f)),
@@ -92,7 +85,7 @@ public static class CharacterAnimations
         // Head back under the upturned jar, nodding a little with each gulp.
         Euler(Head, t => new Vector3((-30f + 4f * MathF.Abs(Wave(4f * t))) * Hold(t), 0f, 0f)));
 
-    private static AnimationClip CheerClip() => new("Cheer", 0.55f, true,
+    private static AnimationClip CheerClip() => new(CharacterAnimatorNames.CheerState, 0.55f, true,
         Euler(ShoulderL, t => new Vector3(-10f, 0f, -150f - 15f * Wave(t))),
         Euler(ShoulderR, t => new Vector3(-10f, 0f, 150f + 15f * Wave(t))),
         Euler(Head, t => new Vector3(-10f, 0f, 6f * Wave(t))),
@@ -100,7 +93,7 @@ public static class CharacterAnimations
         Euler(HipR, t => new Vector3(-18f * MathF.Abs(Wave(t)), 0f, 4f)),
         Position(Figure, t => new Vector3(0f, 0.14f * MathF.Abs(Wave(t)), 0f)));
 
-    private static AnimationClip LoseClip() => new("Lose", 1.2f, false,
+    private static AnimationClip LoseClip() => new(CharacterAnimatorNames.LoseState, 1.2f, false,
         Euler(Torso, t => new Vector3(24f * Smooth(t), 0f, 0f)),
         Euler(Head, t => new Vector3(22f * Smooth(t), 0f, 4f * Smooth(t))),
         Euler(ShoulderL, t => new Vector3(-12f * Smooth(t), 0f, 4f * Smooth(t))),

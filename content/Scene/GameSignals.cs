@@ -68,6 +68,9 @@ public sealed class GameSignals
 
     public OnChangeGameStateEvent GameStateChanged { get; }
     public SharedVariable<int> GameState { get; }
+
+    /// <summary>The game state that <see cref="GameState"/> holds.</summary>
+    public GameState State => GameState.AsGameState();
     public OnCollectItemEvent Collect { get; }
     public EventChannel WallCollision { get; }
     public EventChannel StartMove { get; }

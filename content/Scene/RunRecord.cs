@@ -42,7 +42,7 @@ public sealed class RunRecorder : Component
 
     private void OnCollect(CollectibleData data)
     {
-        if ((GameState)signals.GameState.Value == GameState.Playing) _collected++;
+        if (signals.State == GameState.Playing) _collected++;
     }
 
     private void OnWin() => Finish(true);

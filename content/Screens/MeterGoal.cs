@@ -54,7 +54,7 @@ public sealed class MeterGoal : Component
             meter.ShowValueAtOnce();
         }
 
-        float target = ShownIn((GameState)signals.GameState.Value) ? 1f : 0f;
+        float target = ShownIn(signals.State) ? 1f : 0f;
         group.Alpha = MathsEx.MoveTowards(group.Alpha, target, World.Time.DeltaTime / MathF.Max(fadeSeconds, 1e-3f));
     }
 }

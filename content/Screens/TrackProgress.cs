@@ -29,7 +29,7 @@ public sealed class TrackProgress : Component
         fill.FillAmount = Progress;
         dot.AnchoredPosition = dot.AnchoredPosition with { X = (Progress - 0.5f) * lineWidth };
 
-        var state = (GameState)signals.GameState.Value;
+        var state = signals.State;
         bool shown = follow is not null && state is GameState.InitialScreen or GameState.Playing or GameState.EndAnimation;
         group.Alpha = MathsEx.MoveTowards(group.Alpha, shown ? 1f : 0f, World.Time.UnscaledDeltaTime / MathF.Max(fadeSeconds, 1e-3f));
     }

@@ -15,9 +15,6 @@ public sealed class GameSoundCues : Component
     /// <summary>Seconds after a collect that the pour is heard when no runner says otherwise.</summary>
     public const float DefaultPourDelay = 0.2f;
 
-    /// <summary>The rider's animation state while drinking.</summary>
-    public const string DrinkState = "Drink";
-
     public GameSignals signals = null!;
     public GameSounds sounds = null!;
 
@@ -41,7 +38,7 @@ public sealed class GameSoundCues : Component
     protected override void Update()
     {
         bool drinking = manager?.playerAnimations is { } animations && EngineObject.IsAlive(animations)
-            && animations.animator.CurrentStateName == DrinkState;
+            && animations.animator.CurrentStateName == CharacterAnimatorNames.DrinkState;
         if (drinking && !_drinking) signals.SoundRequests.Raise(sounds.Gulp);
         _drinking = drinking;
     }
@@ -49,7 +46,7 @@ public sealed class GameSoundCues : Component
     private void OnCollect(CollectibleData data)
     {
         // Collects only count while playing; the finale's drinking has its own sound.
-        if ((GameState)signals.GameState.Value != GameState.Playing) return;
+        if (signals.State != GameState.Playing) return;
         var type = data.type;
         if (type.IsBad())
         {
@@ -71,7 +68,7 @@ public sealed class GameSoundCues : Component
     {
         yield return Wait.Seconds(delay);
         // A crash in between ends the run: nothing pours any more.
-        if ((GameState)signals.GameState.Value == GameState.Playing) signals.SoundRequests.Raise(sounds.Pour);
+        if (signals.State == GameState.Playing) signals.SoundRequests.Raise(sounds.Pour);
     }
 
     private void OnWall() => signals.SoundRequests.Raise(sounds.Crash);

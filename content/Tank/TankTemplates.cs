@@ -24,7 +24,7 @@ public sealed class TankTemplates
         var root = world.CreateNode("Liquid Layer");
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = _liquidLayer;
-        renderer.SharedMaterial = _kit.Material(Color.White, ShaderNames.Liquid, RenderMode.Transparent);
+        renderer.SharedMaterial = _kit.Material(Color.White, LiquidMaterial.Shader, RenderMode.Transparent);
         root.AddComponent<Liquid>();
         return root;
     }

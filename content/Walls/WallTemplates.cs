@@ -64,7 +64,7 @@ public sealed class WallTemplates
         root.Tag = Tags.Brick;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = _kit.Material(Palette.BrickLight, ShaderNames.Brick);
+        renderer.SharedMaterial = _kit.Material(Palette.BrickLight, BrickMaterial.Shader);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(length, 0.3f, 0.5f);
         box.Center = new Vector3(length / 2f, 0.15f, 0f);

@@ -34,7 +34,7 @@ public sealed class TrajectoryPreview : Component
         });
         Listen(signals.GameStateChanged, OnState);
         // Added after the scene was built, the first level may already be on its initial screen.
-        OnState((GameState)signals.GameState.Value);
+        OnState(signals.State);
     }
 
     // The runner exists by the time the initial screen is announced.

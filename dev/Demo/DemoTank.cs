@@ -4,7 +4,7 @@ namespace Pulpway.Dev.Demo;
 
 /// <summary>
 /// A blender jar of glass holding two juice layers, built the way the game's tank is: each layer
-/// rests on the one below, its mesh one tank high, shown up to its fill through "_Offset".
+/// rests on the one below, its mesh one tank high, shown up to its fill through its offset.
 /// </summary>
 public static class DemoTank
 {
@@ -26,7 +26,7 @@ public static class DemoTank
         jar.Transform.LocalScale = new Vector3(radius * 2f, height, radius * 2f);
         var glass = jar.AddComponent<MeshRenderer>();
         glass.Mesh = Meshes.Tube("Jar", 32, 0.5f, 0.5f, capBottom: true, capTop: false);
-        glass.SharedMaterial = new Material(ShaderNames.Glass, JarGlass, "Jar Glass") { Mode = RenderMode.Transparent };
+        glass.SharedMaterial = new Material(GlassMaterial.Shader, JarGlass, "Jar Glass") { Mode = RenderMode.Transparent };
 
         // The tank's origin: one unit up is a full tank, just inside the glass.
         var origin = root.CreateChild("Liquid Origin", new Vector3(0f, 0.02f, 0f));
@@ -42,13 +42,13 @@ public static class DemoTank
             var mesh = layer.CreateChild(name + " Mesh", new Vector3(0f, 0.5f, 0f));
             var renderer = mesh.AddComponent<MeshRenderer>();
             renderer.Mesh = layerMesh;
-            renderer.SharedMaterial = new Material(ShaderNames.Liquid, color, name) { Mode = RenderMode.Transparent };
+            renderer.SharedMaterial = new Material(LiquidMaterial.Shader, color, name) { Mode = RenderMode.Transparent };
             var material = renderer.Material!;
-            material.SetFloat("_Offset", 1f - fill);
-            material.SetColor("_Tint", color.WithAlpha(0.94f));
+            material.SetFloat(LiquidMaterial.Offset, 1f - fill);
+            material.SetColor(LiquidMaterial.Tint, color.WithAlpha(0.94f));
             bool top = i == Layers.Length - 1;
-            material.SetFloat("_Speed", top ? 1f : 0f);
-            material.SetFloat("_Strength", top ? 0.1f : 0f);
+            material.SetFloat(LiquidMaterial.Speed, top ? 1f : 0f);
+            material.SetFloat(LiquidMaterial.Strength, top ? 0.1f : 0f);
             below = layer;
             belowHeight = fill;
         }

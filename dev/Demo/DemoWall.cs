@@ -17,7 +17,7 @@ public static class DemoWall
         root.Transform.Position = leftEnd;
         var full = Meshes.Box(new Vector3(1f, BrickHeight, BrickDepth));
         var half = Meshes.Box(new Vector3(0.5f, BrickHeight, BrickDepth));
-        var shared = new Material(ShaderNames.Brick, Palette.BrickLight, "Brick");
+        var shared = new Material(BrickMaterial.Shader, Palette.BrickLight, "Brick");
         int n = 0;
         for (int row = 0; row < rows; row++)
         {
@@ -48,8 +48,8 @@ public static class DemoWall
         renderer.SharedMaterial = shared;
         var material = renderer.Material!;
         // A fixed spread of tints between the two brick colours, so the demo looks the same every run.
-        material.SetColor("_Tint", Color.Lerp(Palette.BrickLight, Palette.BrickDark, (n * 0.37f) % 1f * 0.6f));
-        material.SetFloat("_TopRow", topRow ? 1f : 0f);
-        material.SetFloat("_SideBrick", side);
+        material.SetColor(BrickMaterial.Tint, Color.Lerp(Palette.BrickLight, Palette.BrickDark, (n * 0.37f) % 1f * 0.6f));
+        material.SetFloat(BrickMaterial.TopRow, topRow ? 1f : 0f);
+        material.SetFloat(BrickMaterial.SideBrick, side);
     }
 }

@@ -108,7 +108,7 @@ public sealed partial class CollectibleItem : Component
     public void StartRun()
     {
         if (running || gameState != GameState.Playing) return;
-        animator?.SetTrigger("run");
+        animator?.SetTrigger(ItemAnimatorNames.RunTrigger);
         running = true;
     }
 
@@ -118,14 +118,14 @@ public sealed partial class CollectibleItem : Component
         gameState = state;
         if (running && state != GameState.Playing)
         {
-            animator?.SetTrigger("idle");
+            animator?.SetTrigger(ItemAnimatorNames.IdleTrigger);
             running = false;
         }
     }
 
     protected override void Start()
     {
-        if (gameStateVariable is not null) gameState = (GameState)gameStateVariable.Value;
+        if (gameStateVariable is not null) gameState = gameStateVariable.AsGameState();
         onChangeGameState?.Register(OnChangeGameState);
     }
 

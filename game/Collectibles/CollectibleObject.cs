@@ -11,7 +11,7 @@ public sealed class CollectibleObject : DataAsset
     /// <summary>The visible model, instantiated under the item root.</summary>
     public Template? model;
 
-    /// <summary>The model carries an <see cref="Animator"/> with the "run" and "idle" triggers.</summary>
+    /// <summary>The model carries an <see cref="Animator"/> with the <see cref="ItemAnimatorNames"/> triggers.</summary>
     public bool isAnimated = true;
 
     /// <summary>Running speed along the track, in track distance per second; 0 or less never runs.</summary>

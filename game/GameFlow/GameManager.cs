@@ -14,7 +14,7 @@ public sealed class GameManager : BaseGameManager
     public TutorialManager tutorialManager = null!;
     /// <summary>The runner template, instantiated for each level at the origin.</summary>
     public Template<PlayerController> player = null!;
-    /// <summary>The rig's state-driven camera; its animated target takes "Playing" and "FinalCamera".</summary>
+    /// <summary>The rig's state-driven camera; its animated target takes the <see cref="CameraRigAnimatorNames"/> triggers.</summary>
     public StateDrivenCamera camRigs = null!;
     public CameraOffset camRigCameraOffset = null!;
     public CamRigUtils cameraUtils = null!;
@@ -85,7 +85,7 @@ public sealed class GameManager : BaseGameManager
         playerAnimations = runner.animationsController;
         camRigs.Follow = runner.Transform;
         camRigs.LookAt = runner.Transform;
-        camRigs.AnimatedTarget?.SetTrigger("Playing");
+        camRigs.AnimatedTarget?.SetTrigger(CameraRigAnimatorNames.PlayingTrigger);
         _player = runner;
         // The offset chases the runner only while playing: left as the last run ended, it would
         // open this level off-centre.
@@ -171,7 +171,7 @@ public sealed class GameManager : BaseGameManager
 
     private void EndAnimation()
     {
-        camRigs.AnimatedTarget?.SetTrigger("FinalCamera");
+        camRigs.AnimatedTarget?.SetTrigger(CameraRigAnimatorNames.FinalTrigger);
         playerAnimations!.FinalAnimation(blended, () => onChangeGameState.Raise(GameState.GameOver));
         (finalCameraUtils ?? cameraUtils).ZoomIn(10f, 1f, 1f);
     }
@@ -187,12 +187,12 @@ public sealed class GameManager : BaseGameManager
         var animations = EngineObject.IsAlive(playerAnimations) ? playerAnimations : null;
         if (IsWinning)
         {
-            animations?.SetTriggerAnimation("cheer");
+            animations?.SetTriggerAnimation(CharacterAnimatorNames.CheerTrigger);
             vibrationBehaviour.Success();
             LevelWin();
             return;
         }
-        if (!crashed && blended) animations?.SetTriggerAnimation("lose");
+        if (!crashed && blended) animations?.SetTriggerAnimation(CharacterAnimatorNames.LoseTrigger);
         vibrationBehaviour.Failure();
         LevelFail();
     }

@@ -3,11 +3,11 @@ using Pulpway.Platform;
 /// <summary>
 /// The runner's character animations and its finale: park the vehicle, jump off in an arc and, if
 /// anything was collected, catch the blender, drink the tank empty and toss the blender aside.
-/// The game manager also fires "cheer" and "lose" through <see cref="SetTriggerAnimation"/>.
+/// The game manager also fires the cheer and lose triggers through <see cref="SetTriggerAnimation"/>.
 /// </summary>
 public sealed class PlayerAnimationsController : Component
 {
-    /// <summary>The character's animations; triggers "jump", "drink", "cheer", "lose".</summary>
+    /// <summary>The character's animations; its triggers are <see cref="CharacterAnimatorNames.Triggers"/>.</summary>
     public Animator animator = null!;
     public LiquidController liquidController = null!;
 
@@ -50,7 +50,7 @@ public sealed class PlayerAnimationsController : Component
         var park = player.TweenPosition(finalPosition.Position, timeMoveFinalPosition);
         yield return park.WaitWhilePlaying();
 
-        SetTriggerAnimation("jump");
+        SetTriggerAnimation(CharacterAnimatorNames.JumpTrigger);
         character.TweenRotation(new Vector3(0f, 160f, 0f), timeMovePlayerFinalPosition);
         yield return StartRoutine(parabolicMovement(character, finalPlayerPosition.Position, ThrowPoints, ThrowTime, null));
 
@@ -70,7 +70,7 @@ public sealed class PlayerAnimationsController : Component
         yield return StartRoutine(parabolicMovement(blender, blenderCharacterPosition.Position, ThrowPoints, ThrowTime, null));
 
         AttachBlender(blenderHandPosition);
-        SetTriggerAnimation("drink");
+        SetTriggerAnimation(CharacterAnimatorNames.DrinkTrigger);
         liquidController.Emptytank(DrinkTime);
         yield return Wait.Seconds(DrinkWait);
 

@@ -49,7 +49,7 @@ public sealed class PlayerController : Component
 
     private const float SpeedTweenTime = 0.3f;
 
-    public GameState gameState => (GameState)gameStateVariable.Value;
+    public GameState gameState => gameStateVariable.AsGameState();
     public TrackFollow Follow => _follow;
     public PlayerAnimationsController AnimationsController => animationsController;
     public Transform PlayerTransform => playerTransform;

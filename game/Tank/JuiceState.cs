@@ -61,7 +61,7 @@ public class JuiceState : Component
     /// <summary>Seconds the bar waits before it moves to a new value.</summary>
     public const float FillDelay = 0.1f;
 
-    public GameState gameState => (GameState)(gameStateVariable?.Value ?? 0);
+    public GameState gameState => gameStateVariable?.AsGameState() ?? GameState.InitialScreen;
 
     protected override void Start()
     {

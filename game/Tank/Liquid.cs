@@ -4,7 +4,7 @@ using Vennik.UI;
 /// <summary>
 /// One coloured layer of juice in the blender's tank. Its transform rests on the layer below (or
 /// on the tank's origin), at that layer's height, so moving a layer carries every layer above it.
-/// The liquid shader draws the mesh filled up to 1 − "_Offset".
+/// The liquid shader draws the mesh filled up to 1 − <see cref="LiquidMaterial.Offset"/>.
 /// </summary>
 public class Liquid : Component
 {
@@ -13,7 +13,7 @@ public class Liquid : Component
 
     public CollectibleType type;
 
-    /// <summary>The tint given to "_Tint" on every fill.</summary>
+    /// <summary>The tint given to <see cref="LiquidMaterial.Tint"/> on every fill.</summary>
     public Color color;
 
     /// <summary>Position in the stack, 0 at the bottom.</summary>
@@ -27,12 +27,6 @@ public class Liquid : Component
 
     /// <summary>Cut level while nothing is shown: above the top of the mesh.</summary>
     public const float EmptyOffset = 1.1f;
-
-    /// <summary>
-    /// Material parameter of the tank's rim: the highest fraction of the layer's mesh that is
-    /// drawn, so that no layer shows above one tank height over the tank's origin.
-    /// </summary>
-    public const string RimParameter = "_Rim";
 
     private const float SinkDepth = -0.1f;
     private const float SinkDuration = 0.25f;
@@ -59,16 +53,16 @@ public class Liquid : Component
         this.color = color;
         this.index = index;
         renderer = GetComponent<MeshRenderer>();
-        SetMaterialFloatPropety("_Offset", EmptyOffset);
-        SetMaterialFloatPropety("_Speed", 0f);
-        SetMaterialFloatPropety("_Strength", 0f);
+        SetMaterialFloatPropety(LiquidMaterial.Offset, EmptyOffset);
+        SetMaterialFloatPropety(LiquidMaterial.Speed, 0f);
+        SetMaterialFloatPropety(LiquidMaterial.Strength, 0f);
     }
 
     /// <summary>Adds <paramref name="height"/> and raises the surface to it over <paramref name="duration"/> seconds.</summary>
     public void Fill(float height, float duration)
     {
         this.height += height;
-        OwnMaterial().SetColor("_Tint", color);
+        OwnMaterial().SetColor(LiquidMaterial.Tint, color);
         TweenOffset(1f - this.height, duration);
     }
 
@@ -104,7 +98,7 @@ public class Liquid : Component
         var material = renderer?.Material;
         if (material is null) return;
         float rim = 1f - HeightInTank();
-        if (!material.HasProperty(RimParameter) || material.GetFloat(RimParameter) != rim) material.SetFloat(RimParameter, rim);
+        if (!material.HasProperty(LiquidMaterial.Rim) || material.GetFloat(LiquidMaterial.Rim) != rim) material.SetFloat(LiquidMaterial.Rim, rim);
     }
 
     /// <summary>How high the layer's base sits over the tank's origin, in tank heights: the layers below carry it.</summary>
@@ -167,9 +161,9 @@ public class Liquid : Component
     {
         var material = OwnMaterial();
         Tween? tween = null;
-        tween = new FloatTween(renderer!, () => material.GetFloat("_Offset"), v =>
+        tween = new FloatTween(renderer!, () => material.GetFloat(LiquidMaterial.Offset), v =>
         {
-            if (ReferenceEquals(tween, _offsetTween)) material.SetFloat("_Offset", v);
+            if (ReferenceEquals(tween, _offsetTween)) material.SetFloat(LiquidMaterial.Offset, v);
         }, to, duration);
         _offsetTween = tween;
         return World.Tweens.Add(tween);

@@ -44,13 +44,13 @@ public class LiquidController : Component
         var template = LiquidTemplate ?? throw new InvalidOperationException($"{nameof(LiquidController)} on '{Name}' has no {nameof(LiquidTemplate)}.");
         var layer = World.Instantiate(template, origin.Position, Quaternion.Identity, origin);
         layer.Init(liquidData.type, liquidData.color, liquids.Count);
-        layer.SetMaterialFloatPropety("_Speed", AnimationSpeed);
-        layer.SetMaterialFloatPropety("_Strength", AnimationStrength);
+        layer.SetMaterialFloatPropety(LiquidMaterial.Speed, AnimationSpeed);
+        layer.SetMaterialFloatPropety(LiquidMaterial.Strength, AnimationStrength);
 
         if (EngineObject.IsAlive(lastLiquid))
         {
-            lastLiquid.SetMaterialFloatPropety("_Speed", 0f);
-            lastLiquid.SetMaterialFloatPropety("_Strength", 0f);
+            lastLiquid.SetMaterialFloatPropety(LiquidMaterial.Speed, 0f);
+            lastLiquid.SetMaterialFloatPropety(LiquidMaterial.Strength, 0f);
             lastLiquid.SetTopLiquid(layer);
             layer.Transform.LocalPosition = new Vector3(0f, lastLiquid.height, 0f);
         }

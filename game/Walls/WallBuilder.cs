@@ -89,9 +89,9 @@ public class WallBuilder : Component
     {
         var block = new MaterialPropertyBlock();
         float pick = World.Random.Value;
-        block.SetColor("_Tint", ColorRange?.Evaluate(pick) ?? Color.White);
-        block.SetFloat("_TopRow", topRow ? 1f : 0f);
-        block.SetFloat("_SideBrick", (float)side);
+        block.SetColor(BrickMaterial.Tint, ColorRange?.Evaluate(pick) ?? Color.White);
+        block.SetFloat(BrickMaterial.TopRow, topRow ? 1f : 0f);
+        block.SetFloat(BrickMaterial.SideBrick, (float)side);
         mr.SetPropertyBlock(block);
     }
 

@@ -46,7 +46,7 @@ public sealed class Material
     /// <summary>The material's name (for messages).</summary>
     public string Name { get; set; }
 
-    /// <summary>Which of the app's shaders draws this material: one of <see cref="ShaderNames"/>.</summary>
+    /// <summary>Which of the app's shaders draws this material: one of <see cref="ShaderNames"/>, or a program the game names.</summary>
     public string Shader { get; set; }
 
     /// <summary>The main colour ("_Color").</summary>
@@ -66,7 +66,7 @@ public sealed class Material
 
     /// <summary>True when a parameter of that name is set, of any kind.</summary>
     public bool HasProperty(string name) =>
-        name == "_Color" || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name) || _ints.ContainsKey(name);
+        name == ShaderParameters.MainColor || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name) || _ints.ContainsKey(name);
 
     /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value) => _floats[name] = value;
@@ -83,13 +83,13 @@ public sealed class Material
     /// <summary>Sets a colour parameter ("_Color" sets the main colour).</summary>
     public void SetColor(string name, Color value)
     {
-        if (name == "_Color") Color = value;
+        if (name == ShaderParameters.MainColor) Color = value;
         else _colors[name] = value;
     }
 
     /// <summary>A colour parameter ("_Color" is the main colour); clear when unset.</summary>
     public Color GetColor(string name) =>
-        name == "_Color" ? Color : _colors.TryGetValue(name, out var v) ? v : Color.Clear;
+        name == ShaderParameters.MainColor ? Color : _colors.TryGetValue(name, out var v) ? v : Color.Clear;
 
     /// <summary>Sets an integer parameter.</summary>
     public void SetInt(string name, int value) => _ints[name] = value;

@@ -34,9 +34,9 @@ public class BrickInstancesTests
             renderer.Mesh = mesh;
             renderer.SharedMaterial = material;
             var block = new MaterialPropertyBlock();
-            block.SetFloat("_TopRow", topRow);
-            block.SetFloat("_SideBrick", side);
-            if (tint is { } t) block.SetColor("_Tint", t);
+            block.SetFloat(BrickMaterial.TopRow, topRow);
+            block.SetFloat(BrickMaterial.SideBrick, side);
+            if (tint is { } t) block.SetColor(BrickMaterial.Tint, t);
             renderer.SetPropertyBlock(block);
             return renderer;
         }

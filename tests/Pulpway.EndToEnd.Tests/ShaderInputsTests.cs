@@ -16,24 +16,24 @@ public class ShaderInputsTests
     public void Floats_ComeFromFloatsOrIntegers_ElseTheFallback()
     {
         var material = new Material("brick", Color.White);
-        material.SetFloat("_Offset", 0.7f);
-        material.SetInt("_TopRow", 1);
+        material.SetFloat(LiquidMaterial.Offset, 0.7f);
+        material.SetInt(BrickMaterial.TopRow, 1);
         var inputs = new ShaderInputs(material, null);
 
-        Assert.Equal((0.7f, 1f, -1f), (inputs.GetFloat("_Offset", 0f), inputs.GetFloat("_TopRow", 0f), inputs.GetFloat("_SideBrick", -1f)));
+        Assert.Equal((0.7f, 1f, -1f), (inputs.GetFloat(LiquidMaterial.Offset, 0f), inputs.GetFloat(BrickMaterial.TopRow, 0f), inputs.GetFloat(BrickMaterial.SideBrick, -1f)));
     }
 
     [Fact]
     public void Colours_ComeFromColoursOrVectors_AndTheMainColourIsTheMaterials()
     {
         var material = new Material("liquid", Color.Red);
-        material.SetColor("_Tint", Color.Green);
-        material.SetVector("_Rim", new Vector4(0.1f, 0.2f, 0.3f, 0.4f));
+        material.SetColor(LiquidMaterial.Tint, Color.Green);
+        material.SetVector(LiquidMaterial.Rim, new Vector4(0.1f, 0.2f, 0.3f, 0.4f));
         var inputs = new ShaderInputs(material, null);
 
-        Assert.Equal(Color.Green, inputs.GetColor("_Tint", Color.Black));
-        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), inputs.GetColor("_Rim", Color.Black));
-        Assert.Equal(Color.Red, inputs.GetColor(ShaderInputs.MainColor, Color.Black));
+        Assert.Equal(Color.Green, inputs.GetColor(LiquidMaterial.Tint, Color.Black));
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), inputs.GetColor(LiquidMaterial.Rim, Color.Black));
+        Assert.Equal(Color.Red, inputs.GetColor(ShaderParameters.MainColor, Color.Black));
         Assert.Equal(Color.Blue, inputs.GetColor("_Missing", Color.Blue));
     }
 
@@ -50,21 +50,21 @@ public class ShaderInputsTests
     public void PropertyBlock_OverridesTheMaterialPerRenderer_AndTheRestFallsThrough()
     {
         var shared = new Material("brick", Color.White);
-        shared.SetColor("_Tint", Color.Red);
-        shared.SetFloat("_TopRow", 0f);
-        shared.SetFloat("_SideBrick", 0f);
+        shared.SetColor(BrickMaterial.Tint, Color.Red);
+        shared.SetFloat(BrickMaterial.TopRow, 0f);
+        shared.SetFloat(BrickMaterial.SideBrick, 0f);
         var first = Renderer(shared);
         var second = Renderer(shared);
         var block = new MaterialPropertyBlock();
-        block.SetColor("_Tint", Color.Green);
-        block.SetInt("_TopRow", 1);
-        block.SetColor(ShaderInputs.MainColor, Color.Blue);
+        block.SetColor(BrickMaterial.Tint, Color.Green);
+        block.SetInt(BrickMaterial.TopRow, 1);
+        block.SetColor(ShaderParameters.MainColor, Color.Blue);
         first.SetPropertyBlock(block);
 
         var overridden = new ShaderInputs(shared, first);
         var plain = new ShaderInputs(shared, second);
 
-        Assert.Equal((Color.Green, 1f, 0f, Color.Blue), (overridden.GetColor("_Tint", Color.Black), overridden.GetFloat("_TopRow", -1f), overridden.GetFloat("_SideBrick", -1f), overridden.GetColor(ShaderInputs.MainColor, Color.Black)));
-        Assert.Equal((Color.Red, 0f, Color.White), (plain.GetColor("_Tint", Color.Black), plain.GetFloat("_TopRow", -1f), plain.GetColor(ShaderInputs.MainColor, Color.Black)));
+        Assert.Equal((Color.Green, 1f, 0f, Color.Blue), (overridden.GetColor(BrickMaterial.Tint, Color.Black), overridden.GetFloat(BrickMaterial.TopRow, -1f), overridden.GetFloat(BrickMaterial.SideBrick, -1f), overridden.GetColor(ShaderParameters.MainColor, Color.Black)));
+        Assert.Equal((Color.Red, 0f, Color.White), (plain.GetColor(BrickMaterial.Tint, Color.Black), plain.GetFloat(BrickMaterial.TopRow, -1f), plain.GetColor(ShaderParameters.MainColor, Color.Black)));
     }
 }

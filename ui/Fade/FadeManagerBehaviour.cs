@@ -3,16 +3,13 @@ using Pulpway.Platform;
 namespace Vennik.UI;
 
 /// <summary>
-/// A shader transition: animates the "_Progress" parameter of the fade material (0 clear, 1 covered)
+/// A shader transition: animates the fade material's <see cref="ShaderParameters.Progress"/> (0 clear, 1 covered)
 /// along <see cref="transition"/>, frame by frame. A fade-in brings the cover in and raises
 /// <see cref="fadeCompleted"/> at full cover; a fade-out takes it away and hides the image.
 /// The component is enabled only while a fade runs.
 /// </summary>
 public sealed class FadeManagerBehaviour : Component
 {
-    /// <summary>The material parameter the fade shader reads.</summary>
-    public const string ProgressProperty = "_Progress";
-
     /// <summary>The transition material, given to <see cref="image"/> when the component is created.</summary>
     public Material? fadeMaterial;
 
@@ -109,5 +106,5 @@ public sealed class FadeManagerBehaviour : Component
     // The material is shared: leave it clear for whoever uses it next.
     protected override void OnDestroy() => SetProgress(0f);
 
-    private void SetProgress(float value) => image?.Material?.SetFloat(ProgressProperty, value);
+    private void SetProgress(float value) => image?.Material?.SetFloat(ShaderParameters.Progress, value);
 }

@@ -28,7 +28,7 @@ public class RunnerFinaleTests
         a.FinalAnimation(true, () => completions++);
         float took = runner.StepUntil(() =>
         {
-            if (runner.RiderAnimator.CurrentStateName == "Drink" && a.blender.Parent == a.blenderHandPosition)
+            if (runner.RiderAnimator.CurrentStateName == CharacterAnimatorNames.DrinkState && a.blender.Parent == a.blenderHandPosition)
             {
                 var rim = a.blender.TransformPoint(new Vector3(0f, BlenderModel.BaseHeight + BlenderModel.JarHeight, 0f));
                 closestRim = MathF.Min(closestRim, Vector3.Distance(rim, head.TransformPoint(CharacterModel.MouthOffset)));

@@ -72,14 +72,14 @@ public class RunnerTemplateTests
     }
 
     [Theory]
-    [InlineData("jump", "Jump")]
-    [InlineData("drink", "Drink")]
-    [InlineData("cheer", "Cheer")]
-    [InlineData("lose", "Lose")]
+    [InlineData(CharacterAnimatorNames.JumpTrigger, CharacterAnimatorNames.JumpState)]
+    [InlineData(CharacterAnimatorNames.DrinkTrigger, CharacterAnimatorNames.DrinkState)]
+    [InlineData(CharacterAnimatorNames.CheerTrigger, CharacterAnimatorNames.CheerState)]
+    [InlineData(CharacterAnimatorNames.LoseTrigger, CharacterAnimatorNames.LoseState)]
     public void RiderAnimator_EachTriggerPlaysItsAnimation(string trigger, string state)
     {
         using var runner = new RunnerFixture();
-        Assert.Equal("Ride", runner.RiderAnimator.CurrentStateName);
+        Assert.Equal(CharacterAnimatorNames.RideState, runner.RiderAnimator.CurrentStateName);
         runner.Animations.SetTriggerAnimation(trigger);
         runner.Seconds(0.5f);
         Assert.Equal(state, runner.RiderAnimator.CurrentStateName);
@@ -95,7 +95,7 @@ public class RunnerTemplateTests
 
         var layer = Assert.Single(runner.Tank.liquids.Values);
         Assert.Same(runner.Tank.LiquidOrigin, layer.Transform.Parent);
-        Assert.Equal(0.7f, layer.GetComponent<MeshRenderer>()!.Material!.GetFloat("_Offset"), 3);
+        Assert.Equal(0.7f, layer.GetComponent<MeshRenderer>()!.Material!.GetFloat(LiquidMaterial.Offset), 3);
 
         // The layer's mesh spans the whole tank (its shader cuts it at the fill level): it must fit
         // inside the glass, and its bottom must sit on the jar's floor, above the base.

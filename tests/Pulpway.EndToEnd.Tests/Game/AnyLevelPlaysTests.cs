@@ -104,7 +104,7 @@ public sealed class AnyLevelPlaysTests(ITestOutputHelper output)
                 world.Step(GameFixture.Frame);
                 // The first second builds and compiles what the level first needs.
                 if (world.Time.Time > 1f) worstFrameTicks = Math.Max(worstFrameTicks, clock.ElapsedTicks);
-                Assert.True(world.Time.Time < budget, $"no verdict after {budget:0} s of game time (state {(GameState)scene.Content.Signals.GameState.Value})");
+                Assert.True(world.Time.Time < budget, $"no verdict after {budget:0} s of game time (state {scene.Content.Signals.State})");
             }
             Assert.Single(scene.Runs.Runs);
             lock (gate)

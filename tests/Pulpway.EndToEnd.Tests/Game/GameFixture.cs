@@ -40,7 +40,7 @@ internal sealed class GameFixture : IDisposable
     public Finger Finger { get; }
     public GameSignals Signals => Scene.Content.Signals;
     public GameManager Manager => Scene.GameManager;
-    public GameState State => (GameState)Signals.GameState.Value;
+    public GameState State => Signals.State;
     public int LevelIndex => Signals.CurrentLevelIndex.Value;
     public float Juice => Signals.JuiceStatus.Value;
 

@@ -36,7 +36,7 @@ public class GameplayTests
         Assert.Equal(GameState.GameOver, game.State);
 
         game.Step(1f);
-        Assert.Equal("Cheer", game.RiderAnimator.CurrentStateName);
+        Assert.Equal(CharacterAnimatorNames.CheerState, game.RiderAnimator.CurrentStateName);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class GameplayTests
         game.Step(1.5f);
         Assert.Equal(1, game.Watch.WallHits);
         Assert.Equal(1, game.Watch.Verdicts);
-        Assert.NotEqual("Lose", game.RiderAnimator.CurrentStateName);
+        Assert.NotEqual(CharacterAnimatorNames.LoseState, game.RiderAnimator.CurrentStateName);
         var thrown = bricks.Where(b => !b.IsKinematic && Vector3.Distance(b.Transform.Position, laid[b]) > 0.1f).ToList();
         Assert.NotEmpty(thrown);
     }

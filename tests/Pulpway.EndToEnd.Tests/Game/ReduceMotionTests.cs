@@ -13,7 +13,7 @@ public class ReduceMotionTests
 
         protected override void Update()
         {
-            if ((GameState)signals.GameState.Value == GameState.Playing)
+            if (signals.State == GameState.Playing)
                 narrowest = MathF.Min(narrowest, camera.camRigVirtualCamera!.Lens.FieldOfView);
         }
     }

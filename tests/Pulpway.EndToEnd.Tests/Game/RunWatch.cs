@@ -52,7 +52,7 @@ internal sealed class RunWatch
     {
         Verdicts++;
         var animator = _game.RiderAnimator;
-        Last = new Verdict(won, animator.IsTriggerSet("cheer"), animator.IsTriggerSet("lose"),
+        Last = new Verdict(won, animator.IsTriggerSet(CharacterAnimatorNames.CheerTrigger), animator.IsTriggerSet(CharacterAnimatorNames.LoseTrigger),
             _game.Juice, _game.Signals.JuiceGoal.Value, _game.LevelIndex);
     }
 }

@@ -223,7 +223,7 @@ public class CollectibleItemTests
         runner.Transform.Position = new Vector3(0, 0, 8);
         s.Step(1, Tick); // the detector calls StartRun after this frame's move
         Assert.True(item.running);
-        Assert.True(item.animator!.IsTriggerSet("run"));
+        Assert.True(item.animator!.IsTriggerSet(ItemAnimatorNames.RunTrigger));
         float z = item.Transform.Position.Z;
         s.Step(4, Tick);
         Assert.Equal(z + 6f * Tick * 4, item.Transform.Position.Z, 2);
@@ -261,7 +261,7 @@ public class CollectibleItemTests
         s.Step();
         s.OnState.Raise(GameState.EndAnimation);
         Assert.False(item.running);
-        Assert.True(item.animator!.IsTriggerSet("idle"));
+        Assert.True(item.animator!.IsTriggerSet(ItemAnimatorNames.IdleTrigger));
         float z = item.Transform.Position.Z;
         s.Step(5);
         Assert.Equal(z, item.Transform.Position.Z);

@@ -54,7 +54,7 @@ internal sealed class CollectibleScene : IDisposable
         return track;
     }
 
-    public static AnimatorController RunIdleController() => new AnimatorController("item").AddTrigger("run").AddTrigger("idle");
+    public static AnimatorController RunIdleController() => new AnimatorController("item").AddTrigger(ItemAnimatorNames.RunTrigger).AddTrigger(ItemAnimatorNames.IdleTrigger);
 
     /// <summary>A kind whose model is a bare node (with an animator when <paramref name="withAnimator"/>).</summary>
     public static CollectibleObject Kind(

@@ -200,8 +200,8 @@ public class ShaderAnimatorTests
     {
         using var world = TestWorld.Create();
         MeshRenderer renderer = null!;
-        var held = new ShaderParamFloat { param = "_Glow", finalValue = 0.1f };
-        var climbing = new ShaderParamFloat { param = "_Glow", finalValue = 10f };
+        var held = new ShaderParamFloat { param = ShaderParameters.Glow, finalValue = 0.1f };
+        var climbing = new ShaderParamFloat { param = ShaderParameters.Glow, finalValue = 10f };
         held.Update(1f); // already at its end
         var animator = Spawn<ShaderAnimator>(world, a =>
         {
@@ -210,11 +210,11 @@ public class ShaderAnimatorTests
         }, node => renderer = AddBox(node));
         world.Step(Frame);
 
-        animator.StartTransition("_Glow"); // the first entry of that name
+        animator.StartTransition(ShaderParameters.Glow); // the first entry of that name
         animator.paramsEnabled.Add(climbing);
         world.Step(0.05f);
 
-        Assert.Equal(0.1f, renderer.Material!.GetFloat("_Glow"));
+        Assert.Equal(0.1f, renderer.Material!.GetFloat(ShaderParameters.Glow));
         Assert.Equal(0.05f, climbing.CurrentValue, 5);
     }
 }

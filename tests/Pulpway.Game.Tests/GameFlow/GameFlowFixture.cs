@@ -23,7 +23,7 @@ internal sealed class GameFlowFixture : IDisposable
 
         var rigNode = World.CreateNode("CameraRig");
         var rigAnimator = rigNode.AddComponent<Animator>();
-        rigAnimator.Controller = RunnerTemplate.RecordingController(CameraTriggers, "Playing", "FinalCamera");
+        rigAnimator.Controller = RunnerTemplate.RecordingController(CameraTriggers, CameraRigAnimatorNames.PlayingTrigger, CameraRigAnimatorNames.FinalTrigger);
         Rig = rigNode.AddComponent<StateDrivenCamera>();
         Rig.AnimatedTarget = rigAnimator;
         Offset = rigNode.AddComponent<CameraOffset>();
@@ -160,7 +160,7 @@ internal sealed class RaiseCounter
     public RaiseCounter(EventChannel channel, SharedVariable<int> state)
     {
         _state = state;
-        channel.Register(() => PublishedAtRaise.Add((GameState)_state.Value));
+        channel.Register(() => PublishedAtRaise.Add(_state.AsGameState()));
     }
 
     public List<GameState> PublishedAtRaise { get; } = new();

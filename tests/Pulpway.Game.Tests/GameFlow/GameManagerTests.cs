@@ -8,10 +8,10 @@ public class GameManagerTests
 
     [Theory]
     // goal, juice step, steps, collect, ending, wins, character trigger
-    [InlineData(60f, 0.6f, 1, true, Ending.Finished, true, "cheer")]
-    [InlineData(60f, 0.59f, 1, true, Ending.Finished, false, "lose")]
+    [InlineData(60f, 0.6f, 1, true, Ending.Finished, true, CharacterAnimatorNames.CheerTrigger)]
+    [InlineData(60f, 0.59f, 1, true, Ending.Finished, false, CharacterAnimatorNames.LoseTrigger)]
     // Five pours of 0.12 sum to 0.59999996 in floats: the meter's 60 % still meets a 60 % goal.
-    [InlineData(60f, 0.12f, 5, true, Ending.Finished, true, "cheer")]
+    [InlineData(60f, 0.12f, 5, true, Ending.Finished, true, CharacterAnimatorNames.CheerTrigger)]
     [InlineData(0f, 0f, 0, false, Ending.Finished, false, null)]
     [InlineData(0f, 1f, 1, true, Ending.WallHit, false, null)]
     public void Verdict_JudgesJuiceAgainstGoal_CollectsAndCrashes(float goal, float step, int steps, bool collect, Ending ending, bool wins, string? trigger)
@@ -159,7 +159,7 @@ public class GameManagerTests
         Assert.Equal(GameState.InitialScreen, f.Channels.Published);
         // The old runner took its handlers with it.
         Assert.Equal(collectHandlers, f.Channels.Collect.HandlerCount);
-        Assert.Equal(["Playing"], f.CameraTriggers);
+        Assert.Equal([CameraRigAnimatorNames.PlayingTrigger], f.CameraTriggers);
     }
 
     [Fact]
@@ -200,13 +200,13 @@ public class GameManagerTests
         f.StepUntil(() => f.Manager.gameState == GameState.EndAnimation, 5f);
         float endAt = f.StateTimes.Single(s => s.State == GameState.EndAnimation).Time;
         f.StepSeconds(1.5f);
-        Assert.Equal(["Playing", "FinalCamera"], f.CameraTriggers);
+        Assert.Equal([CameraRigAnimatorNames.PlayingTrigger, CameraRigAnimatorNames.FinalTrigger], f.CameraTriggers);
 
         f.StepUntil(() => win.Count > 0, 10f);
         float overAt = f.StateTimes.Single(s => s.State == GameState.GameOver).Time;
         Assert.InRange(overAt - endAt, 7.15f, 7.15f + 32 * 2 * Frame);
         f.World.StepFrames(2);
-        Assert.Equal(["jump", "drink", "cheer"], f.Triggers);
+        Assert.Equal([CharacterAnimatorNames.JumpTrigger, CharacterAnimatorNames.DrinkTrigger, CharacterAnimatorNames.CheerTrigger], f.Triggers);
         Assert.Equal([GameState.EndAnimation], win.PublishedAtRaise);
     }
 

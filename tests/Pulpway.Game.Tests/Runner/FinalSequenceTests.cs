@@ -100,7 +100,7 @@ public class FinalSequenceTests
         Assert.InRange(completedAt!.Value, 3f, 3f + 12 * 2 * Frame);
         Assert.Equal(landing.Position.X, characterAtComplete.X, 3);
         Assert.Equal(landing.Position.Y, characterAtComplete.Y, 3);
-        Assert.Equal(["jump"], f.Triggers);
+        Assert.Equal([CharacterAnimatorNames.JumpTrigger], f.Triggers);
         Assert.Single(f.Tank.liquids);
     }
 
@@ -128,7 +128,7 @@ public class FinalSequenceTests
         // 2 + 1 + 1 + 2.15 + 1 s, plus a frame per wait (about thirty of them).
         Assert.InRange(completedAt!.Value, 7.15f, 7.15f + 32 * 2 * Frame);
         Assert.Equal(1, calls);
-        Assert.Equal(["jump", "drink"], f.Triggers);
+        Assert.Equal([CharacterAnimatorNames.JumpTrigger, CharacterAnimatorNames.DrinkTrigger], f.Triggers);
         Assert.Empty(f.Tank.liquids);
         RunnerFixture.Close(a.finalPosition.Position, a.player.Position);
         Assert.Equal(Vector3.Zero, a.vehicle.LocalPosition);

@@ -16,7 +16,7 @@ internal sealed class RunChannels
 
     public RunChannels() => ChangeState.Register(Raised.Add);
 
-    public GameState Published => (GameState)State.Value;
+    public GameState Published => State.AsGameState();
 }
 
 /// <summary>
@@ -27,7 +27,7 @@ internal sealed class RunChannels
 /// </summary>
 internal static class RunnerTemplate
 {
-    public static readonly string[] CharacterTriggers = ["jump", "drink", "cheer", "lose"];
+    public static readonly string[] CharacterTriggers = [.. CharacterAnimatorNames.Triggers];
 
     public static readonly Template<Liquid> LayerTemplate = new("Liquid", world =>
     {
@@ -101,13 +101,13 @@ internal static class RunnerTemplate
         });
 
     /// <summary>
-    /// An idle state plus one state per trigger, entered from any state when its trigger is set;
+    /// A waiting state plus one state per trigger, entered from any state when its trigger is set;
     /// entering a state appends its name to <paramref name="record"/>.
     /// </summary>
     public static AnimatorController RecordingController(List<string> record, params string[] triggers)
     {
         var controller = new AnimatorController("recorder");
-        controller.AddState("Idle");
+        controller.AddState("Waiting");
         foreach (var trigger in triggers)
         {
             controller.AddTrigger(trigger);

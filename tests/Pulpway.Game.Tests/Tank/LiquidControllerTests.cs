@@ -23,8 +23,8 @@ public sealed class LiquidControllerTests : IDisposable
         Assert.Equal(Vector3.Zero, orange.Transform.LocalPosition);
         Assert.Equal(Quaternion.Identity, orange.Transform.Rotation);
         Assert.Equal(0.15f, Tank.currentHeight);
-        Assert.Equal(ColorOf(Orange), orange.renderer!.Material!.GetColor("_Tint"));
-        Assert.Equal((1f, 0.1f), (Param(orange, "_Speed"), Param(orange, "_Strength")));
+        Assert.Equal(ColorOf(Orange), orange.renderer!.Material!.GetColor(LiquidMaterial.Tint));
+        Assert.Equal((1f, 0.1f), (Param(orange, LiquidMaterial.Speed), Param(orange, LiquidMaterial.Strength)));
 
         _f.StepSeconds(0.5f);
         Assert.Equal(1.1f - 0.25f * 0.75f, Offset(orange), 2);
@@ -50,8 +50,8 @@ public sealed class LiquidControllerTests : IDisposable
         Assert.Same(orange.Transform, tomato.Transform.Parent);
         Assert.Equal(0.3f, tomato.Transform.LocalPosition.Y, 5);
         // The new top takes over the wobble.
-        Assert.Equal((1f, 0.1f), (Param(tomato, "_Speed"), Param(tomato, "_Strength")));
-        Assert.Equal((0f, 0f), (Param(orange, "_Speed"), Param(orange, "_Strength")));
+        Assert.Equal((1f, 0.1f), (Param(tomato, LiquidMaterial.Speed), Param(tomato, LiquidMaterial.Strength)));
+        Assert.Equal((0f, 0f), (Param(orange, LiquidMaterial.Speed), Param(orange, LiquidMaterial.Strength)));
 
         _f.Pour(Orange, 0.15f);
         _f.StepSeconds(0.5f);
@@ -174,7 +174,7 @@ public sealed class LiquidControllerTests : IDisposable
         Assert.Same(banana, Tank.lastLiquid);
         Assert.Same(_f.Origin, banana.Transform.Parent);
         Assert.Equal(Vector3.Zero, banana.Transform.LocalPosition);
-        Assert.Equal((1f, 0.1f), (Param(banana, "_Speed"), Param(banana, "_Strength")));
+        Assert.Equal((1f, 0.1f), (Param(banana, LiquidMaterial.Speed), Param(banana, LiquidMaterial.Strength)));
         _f.AssertInvariants();
     }
 

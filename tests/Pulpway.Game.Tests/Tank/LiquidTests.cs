@@ -37,8 +37,8 @@ public sealed class LiquidTests : IDisposable
         Assert.Same(layer.GetComponent<MeshRenderer>(), layer.renderer);
         Assert.Equal((CollectibleType.Banana, 3, 0f), (layer.Type, layer.Index, layer.Height));
         Assert.Equal(1.1f, Offset(layer));
-        Assert.Equal(0f, Param(layer, "_Speed"));
-        Assert.Equal(0f, Param(layer, "_Strength"));
+        Assert.Equal(0f, Param(layer, LiquidMaterial.Speed));
+        Assert.Equal(0f, Param(layer, LiquidMaterial.Strength));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class LiquidTests : IDisposable
         layer.Fill(0.25f, 1f);
 
         Assert.Equal(0.25f, layer.height);
-        Assert.Equal(Color.Red, layer.renderer!.Material!.GetColor("_Tint"));
+        Assert.Equal(Color.Red, layer.renderer!.Material!.GetColor(LiquidMaterial.Tint));
         _f.StepSeconds(0.5f);
         // Out-quad at half time has covered three quarters of the way from 1.1 to 0.75.
         Assert.Equal(1.1f - 0.35f * 0.75f, Offset(layer), 2);

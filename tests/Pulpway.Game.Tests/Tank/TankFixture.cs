@@ -65,7 +65,7 @@ internal sealed class TankFixture : IDisposable
 
     public Liquid Layer(CollectibleType type) => Tank.liquids[type];
 
-    public static float Offset(Liquid layer) => layer.renderer!.Material!.GetFloat("_Offset");
+    public static float Offset(Liquid layer) => layer.renderer!.Material!.GetFloat(LiquidMaterial.Offset);
 
     public static float Param(Liquid layer, string name) => layer.renderer!.Material!.GetFloat(name);
 
@@ -82,7 +82,7 @@ internal sealed class TankFixture : IDisposable
             if (offset >= 1f) continue;
             var material = layer.renderer!.Material!;
             float fill = 1f - offset;
-            if (material.HasProperty(Liquid.RimParameter)) fill = MathF.Min(fill, material.GetFloat(Liquid.RimParameter));
+            if (material.HasProperty(LiquidMaterial.Rim)) fill = MathF.Min(fill, material.GetFloat(LiquidMaterial.Rim));
             top = MathF.Max(top, layer.HeightInTank() + fill);
         }
         return top;
@@ -122,8 +122,8 @@ internal sealed class TankFixture : IDisposable
             bool top = k == n - 1;
             if (!top)
             {
-                Assert.Equal(0f, Param(layer, "_Speed"));
-                Assert.Equal(0f, Param(layer, "_Strength"));
+                Assert.Equal(0f, Param(layer, LiquidMaterial.Speed));
+                Assert.Equal(0f, Param(layer, LiquidMaterial.Strength));
             }
         }
 

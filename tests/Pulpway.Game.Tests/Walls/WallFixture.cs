@@ -94,9 +94,9 @@ internal sealed class WallFixture : IDisposable
                 (int)MathF.Round(local.Y / WallBuilder.BRICK_HEIGHT),
                 local.X,
                 child.Node.Name == "HalfBrick",
-                (WallBuilder.Side)(int)block.GetFloat("_SideBrick"),
-                block.GetFloat("_TopRow") == 1f,
-                block.GetColor("_Tint")));
+                (WallBuilder.Side)(int)block.GetFloat(BrickMaterial.SideBrick),
+                block.GetFloat(BrickMaterial.TopRow) == 1f,
+                block.GetColor(BrickMaterial.Tint)));
         }
         return list;
     }

@@ -52,7 +52,7 @@ public class StateMachineBehaviourTests
     public void Randomize_BlendTree_0To4_SetsQuarterSteps_AndReachesEveryOne()
     {
         var c = new AnimatorController().AddFloat("blend");
-        c.AddState("Idle").AddBehaviour<StateMachineRandomizeStateBhv>(b =>
+        c.AddState("Waiting").AddBehaviour<StateMachineRandomizeStateBhv>(b =>
         {
             b.Min = 0;
             b.Max = 4;
@@ -63,7 +63,7 @@ public class StateMachineBehaviourTests
         var seen = new HashSet<float>();
         for (int i = 0; i < 200; i++)
         {
-            animator.Play("Idle");
+            animator.Play("Waiting");
             world.Step(0.1f);
             seen.Add(animator.GetFloat("blend"));
         }
@@ -74,7 +74,7 @@ public class StateMachineBehaviourTests
     public void Randomize_Integer_PicksFromMinToMaxInclusive()
     {
         var c = new AnimatorController().AddInt("variant");
-        c.AddState("Idle").AddBehaviour<StateMachineRandomizeStateBhv>(b =>
+        c.AddState("Waiting").AddBehaviour<StateMachineRandomizeStateBhv>(b =>
         {
             b.Min = 2;
             b.Max = 4;
@@ -84,7 +84,7 @@ public class StateMachineBehaviourTests
         var seen = new HashSet<int>();
         for (int i = 0; i < 100; i++)
         {
-            animator.Play("Idle");
+            animator.Play("Waiting");
             world.Step(0.1f);
             seen.Add(animator.GetInteger("variant"));
         }
@@ -95,7 +95,7 @@ public class StateMachineBehaviourTests
     public void Randomize_BlendTreeWithMaxEqualToMin_SetsZeroRatherThanNaN()
     {
         var c = new AnimatorController().AddFloat("blend", 0.7f);
-        c.AddState("Idle").AddBehaviour<StateMachineRandomizeStateBhv>(b =>
+        c.AddState("Waiting").AddBehaviour<StateMachineRandomizeStateBhv>(b =>
         {
             b.Min = 3;
             b.Max = 3;

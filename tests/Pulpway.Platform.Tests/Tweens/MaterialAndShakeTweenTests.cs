@@ -40,7 +40,7 @@ public class MaterialAndShakeTweenTests
         using var world = TestWorld.Create();
         var m = new Material("brick", Color.Black);
         world.Tweens.MaterialColor(m, "_Tint", new Color(0.2f, 0.4f, 0.6f, 1f), 0.3f);
-        world.Tweens.MaterialColor(m, "_Color", Color.White, 0.3f);
+        world.Tweens.MaterialColor(m, ShaderParameters.MainColor, Color.White, 0.3f);
         world.Tweens.MaterialVector(m, "_Scroll", new Vector4(1, 2, 3, 4), 0.3f);
 
         world.StepFrames(4, 0.1f);

@@ -52,7 +52,7 @@ internal sealed class FadeFixture : IDisposable
         return fade;
     }
 
-    public static float Progress(FadeManagerBehaviour fade) => fade.fadeMaterial!.GetFloat(FadeManagerBehaviour.ProgressProperty);
+    public static float Progress(FadeManagerBehaviour fade) => fade.fadeMaterial!.GetFloat(ShaderParameters.Progress);
 
     public static float Alpha(FadeManager manager) => manager.fadeImage!.Color.A;
 }
