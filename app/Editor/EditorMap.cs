@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulpway.App.Rendering;
 using Pulpway.Content;
 using Pulpway.Editor;
 using Raylib_cs;
@@ -128,12 +129,8 @@ internal static class EditorMap
         CreateCollectibleMode.Good => EditorDraw.FromHex(0x8BE07A),
         CreateCollectibleMode.Bad => EditorDraw.FromHex(0xB07CC6),
         CreateCollectibleMode.Random => EditorDraw.FromHex(0xFFE27A),
-        _ => Opaque(CollectibleKindTable.Of(s.Type ?? CollectibleType.Orange).EditorMarker),
+        _ => CollectibleKindTable.Of(s.Type ?? CollectibleType.Orange).EditorMarker.ToRaylib(),
     };
-
-    private static Color Opaque(Pulpway.Platform.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), (byte)255);
-
-    private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static void Wall(EditorView view, Track track, WallPlacement wall, int highlight)
     {
