@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulpway.App.Rendering;
 using Pulpway.Content;
 using Pulpway.Editor;
 using Raylib_cs;
@@ -122,20 +123,13 @@ internal static class EditorMap
         if (highlight == 1) Raylib.DrawCircleLinesV(p, radius + 5f, Color.White);
     }
 
-    private static Color SpawnerColour(SpawnerPlacement s) => s.Mode switch
+    /// <summary>The fill of a spawner's marker: one colour per mode, and a kind's own marker from its row for one of a kind.</summary>
+    internal static Color SpawnerColour(SpawnerPlacement s) => s.Mode switch
     {
         CreateCollectibleMode.Good => EditorDraw.FromHex(0x8BE07A),
         CreateCollectibleMode.Bad => EditorDraw.FromHex(0xB07CC6),
         CreateCollectibleMode.Random => EditorDraw.FromHex(0xFFE27A),
-        _ => s.Type switch
-        {
-            CollectibleType.Orange => EditorDraw.FromHex(0xFF9A2E),
-            CollectibleType.Tomato => EditorDraw.FromHex(0xE8453C),
-            CollectibleType.Banana => EditorDraw.FromHex(0xF7DC4A),
-            CollectibleType.Broccoli => EditorDraw.FromHex(0x3E9B3A),
-            CollectibleType.Goo => EditorDraw.FromHex(0x9ACD32),
-            _ => EditorDraw.FromHex(0x8B5A2B),
-        },
+        _ => CollectibleKindTable.Of(s.Type ?? CollectibleType.Orange).EditorMarker.ToRaylib(),
     };
 
     private static void Wall(EditorView view, Track track, WallPlacement wall, int highlight)

@@ -2,31 +2,22 @@ using Pulpway.Platform;
 
 namespace Pulpway.Content;
 
-/// <summary>Colours of the game's look, in one place.</summary>
+/// <summary>Colours of the game's look, in one place; each kind of item's own colours are in its row.</summary>
 public static class Palette
 {
-    public static readonly Color OrangePeel = Color.FromHex("#FF8C1A");
-    public static readonly Color TomatoRed = Color.FromHex("#E0301E");
-    public static readonly Color BananaYellow = Color.FromHex("#FFE04A");
-    public static readonly Color BroccoliGreen = Color.FromHex("#3E9B2F");
     public static readonly Color StemGreen = Color.FromHex("#8CC63F");
     public static readonly Color LeafGreen = Color.FromHex("#4CAF50");
     public static readonly Color GooGreen = Color.FromHex("#8BC34A");
-    public static readonly Color GooPurple = Color.FromHex("#7B3FA0");
-    public static readonly Color PooBrown = Color.FromHex("#6B4226");
     public static readonly Color DarkBrown = Color.FromHex("#3E2614");
     public static readonly Color White = Color.FromHex("#F5F5F0");
     public static readonly Color Black = Color.FromHex("#202020");
     /// <summary>The red inside a bad item's danger ring.</summary>
     public static readonly Color WarningRed = Color.FromHex("#E53935");
 
-    // Juice colours poured into the tank.
-    public static readonly Color OrangeJuice = Color.FromHex("#FF9A1F");
-    public static readonly Color TomatoJuice = Color.FromHex("#D6261A");
-    public static readonly Color BananaJuice = Color.FromHex("#FFE97A");
-    public static readonly Color BroccoliJuice = Color.FromHex("#57B83A");
-    public static readonly Color GooJuice = Color.FromHex("#9A5CC2");
-    public static readonly Color PooJuice = Color.FromHex("#7A4B24");
+    // The fruit the sprites and the demo stage draw, in their kinds' own colours.
+    public static Color OrangePeel => CollectibleKindTable.Of(CollectibleType.Orange).Peel;
+    public static Color OrangeJuice => CollectibleKindTable.Of(CollectibleType.Orange).Juice;
+    public static Color TomatoJuice => CollectibleKindTable.Of(CollectibleType.Tomato).Juice;
 
     // The runner.
     public static readonly Color VehicleBody = Color.FromHex("#2F80ED");

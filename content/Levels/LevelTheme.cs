@@ -1,8 +1,9 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// One look of a level: the sky (also the fog's colour), the light and how thick the fog is, the
-/// ground, road and scenery colours, and what stands by the road.
+/// One theme of a level: the sky (also the fog's colour), the light and how thick the fog is, the
+/// ground, road and scenery colours, what stands by the road and the song that plays. A new theme
+/// is its row here, listed in <see cref="All"/>.
 /// </summary>
 public sealed record LevelTheme(string Name, Color Sky, Color Ground, Color Road, Color RoadEdge, Color Canopy, Color CanopyAlt, Color Trunk, Color Accent)
 {
@@ -20,6 +21,9 @@ public sealed record LevelTheme(string Name, Color Sky, Color Ground, Color Road
     /// <summary>What stands by the road.</summary>
     public RoadsideStyle Roadside { get; init; } = RoadsideStyle.Meadow;
 
+    /// <summary>The background song of its levels.</summary>
+    public required Song Song { get; init; }
+
     /// <summary>Gives <paramref name="lighting"/> this look's light and fog.</summary>
     public void ApplyTo(SceneLighting lighting)
     {
@@ -33,7 +37,10 @@ public sealed record LevelTheme(string Name, Color Sky, Color Ground, Color Road
     /// <summary>Noon in the fields: the default light, round trees, bushes and flowers.</summary>
     public static readonly LevelTheme Meadow = new("meadow",
         Color.FromHex("#BFE6FF"), Color.FromHex("#7CC35B"), Color.FromHex("#E9D7B0"), Color.FromHex("#FFFFFF"),
-        Color.FromHex("#3FA34D"), Color.FromHex("#6CC24A"), Color.FromHex("#8B5A2B"), Color.FromHex("#FFCF40"));
+        Color.FromHex("#3FA34D"), Color.FromHex("#6CC24A"), Color.FromHex("#8B5A2B"), Color.FromHex("#FFCF40"))
+    {
+        Song = ThemeSongs.Meadow,
+    };
 
     /// <summary>A clear morning: a bright, high, slightly warm sun, thin haze, fruit trees in rows.</summary>
     public static readonly LevelTheme Orchard = new("orchard",
@@ -45,6 +52,7 @@ public sealed record LevelTheme(string Name, Color Sky, Color Ground, Color Road
         SkyAmbient = new(0.44f, 0.5f, 0.52f),
         FogDensity = 0.016f,
         Roadside = RoadsideStyle.Orchard,
+        Song = ThemeSongs.Orchard,
     };
 
     public static readonly LevelTheme Sunset = new("sunset",
@@ -58,6 +66,7 @@ public sealed record LevelTheme(string Name, Color Sky, Color Ground, Color Road
         GroundAmbient = new(0.3f, 0.2f, 0.18f),
         FogDensity = 0.026f,
         Roadside = RoadsideStyle.Sunset,
+        Song = ThemeSongs.Sunset,
     };
 
     public static readonly LevelTheme Dusk = new("dusk",
@@ -71,6 +80,7 @@ public sealed record LevelTheme(string Name, Color Sky, Color Ground, Color Road
         GroundAmbient = new(0.22f, 0.18f, 0.28f),
         FogDensity = 0.034f,
         Roadside = RoadsideStyle.Dusk,
+        Song = ThemeSongs.Dusk,
     };
 
     /// <summary>Every theme a level file may name: the one list the level reader takes its choices from.</summary>

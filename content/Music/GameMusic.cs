@@ -3,13 +3,13 @@ using Pulpway.Platform;
 namespace Pulpway.Content;
 
 /// <summary>
-/// The background tracks, one per level theme, each rendered the first time it is asked for (so a
+/// The background tracks, one per level theme from its song, each rendered the first time it is asked for (so a
 /// world that never plays music, such as a test's, never pays for it) and kept after that.
 /// </summary>
 public sealed class GameMusic
 {
-    private readonly Dictionary<string, Lazy<AudioClip>> _tracks = ThemeSongs.All.ToDictionary(
-        song => song.Name, song => new Lazy<AudioClip>(() => MusicRenderer.Render(song)));
+    private readonly Dictionary<string, Lazy<AudioClip>> _tracks = LevelTheme.All.ToDictionary(
+        theme => theme.Name, theme => new Lazy<AudioClip>(() => MusicRenderer.Render(theme.Song)));
 
     private readonly Lock _lock = new();
     private Dictionary<string, Task<AudioClip>>? _renders;
@@ -54,5 +54,5 @@ public sealed class GameMusic
         return render.IsCompleted ? render.GetAwaiter().GetResult() : null;
     }
 
-    private string Known(string theme) => _tracks.ContainsKey(theme) ? theme : ThemeSongs.Meadow.Name;
+    private string Known(string theme) => _tracks.ContainsKey(theme) ? theme : LevelTheme.Meadow.Name;
 }

@@ -1,6 +1,6 @@
 namespace Pulpway.Content;
 
-/// <summary>One song per level theme, all between 110 and 125 beats a minute.</summary>
+/// <summary>The level themes' songs, all between 110 and 125 beats a minute; each theme's row names its own.</summary>
 public static class ThemeSongs
 {
     /// <summary>Bright and bouncy, in C: offbeat chord stabs and a four-on-the-floor kick.</summary>
@@ -54,9 +54,4 @@ public static class ThemeSongs
             A5:2 C6:2 E6:4 D6:2 C6:2 B5:4 | A5:4 C6:4 F6:4 E6:4 | D6:4 B5:4 G5:4 D6:4 | B5:4 G#5:4 E5:4 B4:4
             """,
         Kick: "x.....x...x.....", Snare: "....x.......x...", Hats: "x.x.x.x.x.x.x.x.");
-
-    public static IReadOnlyList<Song> All { get; } = [Meadow, Orchard, Sunset, Dusk];
-
-    /// <summary>The song of a theme by its name; an unknown theme plays the meadow's.</summary>
-    public static Song ForTheme(string theme) => All.FirstOrDefault(s => s.Name == theme) ?? Meadow;
 }

@@ -185,7 +185,7 @@ public sealed class PersistentScene
             music.tracks = content.Music.ForTheme;
         }
         var levels = content.Levels;
-        music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme.Name : ThemeSongs.Meadow.Name;
+        music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme.Name : LevelTheme.Meadow.Name;
     }
 
     private static void BuildAnalytics(World world, GameSignals signals)

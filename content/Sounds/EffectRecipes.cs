@@ -4,63 +4,14 @@ using Vennik.UI;
 namespace Pulpway.Content;
 
 /// <summary>
-/// How each effect is made from the synthesiser's voices. <c>p</c> is a pitch ratio (1 is the
-/// kind's own pitch); <c>seed</c> picks the noise and the scatter of a variant.
+/// How each effect is made from the synthesiser's voices; <c>seed</c> picks the noise and the
+/// scatter of a variant. Each kind's collect sound is made by the recipe in its row.
 /// </summary>
 internal static class EffectRecipes
 {
-    /// <summary>The collect sound of a kind of item.</summary>
-    public static AudioClip Collect(CollectibleType type, float p, uint seed, string name) => type switch
-    {
-        CollectibleType.Orange => Orange(p, seed).ToClip(name),
-        CollectibleType.Tomato => Tomato(p, seed).ToClip(name),
-        CollectibleType.Banana => Banana(p, seed).ToClip(name),
-        CollectibleType.Broccoli => Broccoli(p, seed).ToClip(name),
-        CollectibleType.Goo => Goo(p, seed).ToClip(name),
-        _ => Poo(p, seed).ToClip(name),
-    };
-
-    // A juicy pop with a squirt and a sparkle on top.
-    private static Synth Orange(float p, uint seed) => new Synth(0.3f, seed)
-        .Sweep(0f, 0.1f, 420f * p, 900f * p, 0.8f, decay: 5f)
-        .BandNoise(0f, 0.14f, 0.9f, 2200f * p, q: 1.2f, decay: 9f)
-        .Bell(0.02f, 0.26f, 1320f * p, 0.22f, ratio: 2f, index: 1.2f, decay: 7f);
-
-    // Softer and lower, a squelch that opens up.
-    private static Synth Tomato(float p, uint seed) => new Synth(0.32f, seed)
-        .Sweep(0f, 0.12f, 300f * p, 640f * p, 0.8f, decay: 5f)
-        .BandNoise(0f, 0.2f, 1.1f, 900f * p, q: 3f, decay: 7f, toHz: 1600f * p)
-        .Bell(0.03f, 0.24f, 990f * p, 0.18f, ratio: 2f, index: 1f, decay: 7f);
-
-    // A bouncy two-step.
-    private static Synth Banana(float p, uint seed) => new Synth(0.3f, seed)
-        .Tone(0f, 0.09f, 587f * p, 600f * p, 0.55f, Wave.Triangle, decay: 4f)
-        .Tone(0.07f, 0.2f, 880f * p, 900f * p, 0.6f, Wave.Triangle, decay: 6f)
-        .BandNoise(0f, 0.06f, 0.5f, 2600f * p, q: 1.5f, decay: 12f);
-
-    // A leafy crunch: a burst of crackles over a short pop.
-    private static Synth Broccoli(float p, uint seed)
-    {
-        var s = new Synth(0.28f, seed)
-            .Sweep(0f, 0.1f, 380f * p, 720f * p, 0.6f, decay: 6f)
-            .BandNoise(0f, 0.09f, 1.1f, 3400f * p, q: 0.8f, decay: 14f);
-        var scatter = new Scatter(seed);
-        for (int i = 0; i < 5; i++)
-            s.BandNoise(0.015f + i * 0.022f + scatter.Next(0f, 0.01f), 0.025f, 0.9f, scatter.Next(2500f, 4500f) * p, q: 1.2f, decay: 20f);
-        return s;
-    }
-
-    // A slimy bloop that sinks.
-    private static Synth Goo(float p, uint seed) => new Synth(0.4f, seed)
-        .Sweep(0f, 0.32f, 520f * p, 170f * p, 0.8f, decay: 3f)
-        .BandNoise(0f, 0.3f, 0.8f, 700f * p, q: 4f, decay: 4f, toHz: 280f * p)
-        .Sweep(0.12f, 0.08f, 260f * p, 160f * p, 0.4f, decay: 5f);
-
-    // A low squelch with a raspberry buzz.
-    private static Synth Poo(float p, uint seed) => new Synth(0.42f, seed)
-        .Tone(0f, 0.36f, 140f * p, 85f * p, 0.45f, Wave.Saw, decay: 3f)
-        .BandNoise(0f, 0.32f, 0.9f, 420f * p, q: 3f, decay: 4f, toHz: 240f * p)
-        .Sweep(0f, 0.13f, 300f * p, 120f * p, 0.6f, decay: 5f);
+    /// <summary>The collect sound of a kind of item, made by its row's recipe.</summary>
+    public static AudioClip Collect(CollectibleType type, float p, uint seed, string name) =>
+        CollectibleKindTable.Of(type).CollectSound(p, seed).ToClip(name);
 
     /// <summary>Juice rushing into the tank, with bubbles coming up through it.</summary>
     public static AudioClip Pour(uint seed, string name)
@@ -146,18 +97,4 @@ internal static class EffectRecipes
 
     /// <summary>The frequency of a MIDI note number (69 is A 440).</summary>
     public static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
-
-    /// <summary>A small fixed sequence of numbers for scattering bubbles and bricks.</summary>
-    private sealed class Scatter(uint seed)
-    {
-        private uint _state = seed == 0 ? 1u : seed;
-
-        public float Next(float min, float max)
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return min + (max - min) * (_state / (float)uint.MaxValue);
-        }
-    }
 }

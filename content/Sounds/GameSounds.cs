@@ -13,17 +13,6 @@ public sealed class GameSounds
     /// <summary>How many rising steps a good item's collect sound has.</summary>
     public const int CollectSteps = 8;
 
-    // Each kind's playing volume, evened out by ear and meter: crunches carry less than pops.
-    private static readonly Dictionary<CollectibleType, float> KindVolume = new()
-    {
-        [CollectibleType.Orange] = 0.6f,
-        [CollectibleType.Tomato] = 0.6f,
-        [CollectibleType.Banana] = 0.53f,
-        [CollectibleType.Broccoli] = 0.7f,
-        [CollectibleType.Goo] = 0.48f,
-        [CollectibleType.Poo] = 0.6f,
-    };
-
     private readonly Dictionary<CollectibleType, SoundSet[]> _collects = new();
 
     /// <summary>Sound sets of their own over the clips every world shares.</summary>
@@ -33,9 +22,10 @@ public sealed class GameSounds
         foreach (var (type, made) in clips.Collects)
         {
             string kind = type.ToString().ToLowerInvariant();
+            float volume = CollectibleKindTable.Of(type).Volume;
             _collects[type] = type.IsBad()
-                ? [Set(kind, KindVolume[type], [.. made])]
-                : made.Select((clip, step) => Set($"{kind} step {step + 1}", KindVolume[type], clip)).ToArray();
+                ? [Set(kind, volume, [.. made])]
+                : made.Select((clip, step) => Set($"{kind} step {step + 1}", volume, clip)).ToArray();
         }
         Pour = Set("pour", 0.45f, [.. clips.Pour]);
         Crash = Set("crash", 0.85f, clips.Crash);

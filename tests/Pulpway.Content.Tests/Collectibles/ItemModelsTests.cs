@@ -4,14 +4,15 @@ public class ItemModelsTests
 {
     // Faces level with the road's top fight it for depth: the road shows through them in streaks.
     [Theory]
-    [InlineData("Goo")]
-    [InlineData("Poo")]
-    public void DangerRing_ShowsItsTopsAboveTheRoad(string model)
+    [InlineData(CollectibleType.Goo)]
+    [InlineData(CollectibleType.Poo)]
+    public void DangerRing_ShowsItsTopsAboveTheRoad(CollectibleType type)
     {
         using var world = new World(1, new MemorySettingsStore(), new Log());
         var kit = new ModelKit(new MeshLibrary());
         var models = new ItemModels(kit);
-        var item = model == "Goo" ? models.Goo(world) : models.Poo(world);
+        string model = type.ToString();
+        var item = models.Build(world, CollectibleKindTable.Of(type));
         var scenery = new LevelScenery(kit).Build(world.CreateNode("Level"), 40f, LevelTheme.Meadow, new GameRandom(1));
         float roadTop = Renderer(scenery, "Road").WorldBounds.Max.Y;
 

@@ -4,13 +4,13 @@ namespace Pulpway.Content.Tests.Music;
 
 public class MusicTrackTests
 {
-    public static TheoryData<string> Themes => new(ThemeSongs.All.Select(s => s.Name));
+    public static TheoryData<string> Themes => new(LevelTheme.All.Select(t => t.Name));
 
     [Theory]
     [MemberData(nameof(Themes))]
     public void EachThemesTrack_IsWholeBarsAtItsTempo_LoopsWithoutASeam_AndLeavesHeadroom(string theme)
     {
-        var song = ThemeSongs.ForTheme(theme);
+        var song = LevelTheme.All.Single(t => t.Name == theme).Song;
         var clip = MusicRenderer.Render(song);
         var s = clip.Samples;
 
@@ -29,12 +29,12 @@ public class MusicTrackTests
         Assert.InRange(ClipMeter.LoudnessDb(s, clip.SampleRate), -26f, -12f);
     }
 
+    // An unknown theme playing the meadow's is the music's own lookup (GameMusicTests).
     [Fact]
-    public void EveryThemeHasItsOwnSong_AndAnUnknownThemePlaysTheMeadows()
+    public void EveryThemeHasItsOwnSong()
     {
-        Assert.Equal(["meadow", "orchard", "sunset", "dusk"], ThemeSongs.All.Select(s => s.Name));
-        Assert.Same(ThemeSongs.Meadow, ThemeSongs.ForTheme("moon"));
-        Assert.Equal(4, ThemeSongs.All.Select(s => s.Melody).Distinct().Count());
+        Assert.Equal(["meadow", "orchard", "sunset", "dusk"], LevelTheme.All.Select(t => t.Song.Name));
+        Assert.Equal(4, LevelTheme.All.Select(t => t.Song.Melody).Distinct().Count());
     }
 
     [Theory]
