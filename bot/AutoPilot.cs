@@ -214,7 +214,7 @@ public sealed class AutoPilot : Component
         float width = World.Screen.Width;
         float pixelsPerUnit = 140f * width / 720f / _runner!.speedMoveHorizontal;
         float goal = _touchDown.X + (TargetX - _runnerXAtTouch) * pixelsPerUnit;
-        // A finger exactly where it touched down gives no drag at all, and the runner stays put.
+        // A finger is never quite still: it leans at least a pixel the way the bot steers.
         if (MathF.Abs(goal - _touchDown.X) < 1f) goal = _touchDown.X + (TargetX < _runnerXAtTouch ? -1f : 1f);
         goal = Math.Clamp(goal, 1f, width - 1f);
         _fingerX = float.IsPositiveInfinity(skill.FingerSpeed)
