@@ -22,11 +22,7 @@ public class EnvironmentParticleAdapter : Component
     /// <summary>The box of the last <see cref="Resize"/>; it always holds the world origin.</summary>
     public Bounds Bounds => _bounds;
 
-    /// <summary>
-    /// Measures the level again, refits every rectangle emitter in <see cref="Particles"/> and starts
-    /// it over: the old level's particles go and the new level gets its burst at once, on the same
-    /// frame of every level whatever was played before.
-    /// </summary>
+    /// <summary>Measures the level again and refits every rectangle emitter in <see cref="Particles"/>.</summary>
     public void Resize()
     {
         _bounds = MeasureLevel();
@@ -41,9 +37,6 @@ public class EnvironmentParticleAdapter : Component
             RescaleBurst(system, size.X * size.Z);
             system.Shape.Scale = new Vector3(size.X, size.Z, 1f);
             system.Shape.Position = new Vector3(m.X - p.X, 0f, m.Z - p.Z);
-            system.Stop(withChildren: false);
-            system.Clear(withChildren: false);
-            system.Play(withChildren: false);
         }
     }
 

@@ -48,6 +48,25 @@ public class LevelIndependenceTests
         return played;
     }
 
+    [Fact]
+    public void TheAmbientPollen_StartsOverWithEachLevel_WhereverItsLoopStood()
+    {
+        using var game = new GameFixture();
+        var pollen = game.World.FindObjectsOfType<EnvironmentParticleAdapter>().Single().Particles.Single();
+        game.WaitForLevel();
+        game.Step(2.5f);
+        Assert.True(pollen.Time > 2f && pollen.ParticleCount > 0);
+
+        (float Time, int Count)? atLoad = null;
+        game.Signals.LevelLoaded.Register(() => atLoad = (pollen.Time, pollen.ParticleCount));
+        game.Signals.ReloadRequest.Raise();
+        game.StepUntil(() => atLoad is not null, 5f, "the level loaded again");
+
+        Assert.Equal((0f, 0), atLoad);
+        game.World.Step(GameFixture.Frame);
+        Assert.True(pollen.ParticleCount > 0);
+    }
+
     [Theory]
     // Mind the Bricks after Orange Avenue: a generated level whose items come after its runner.
     [InlineData(4, 0, 5)]

@@ -143,30 +143,6 @@ public class EnvironmentParticleAdapterTests
     }
 
     [Fact]
-    public void Resize_StartsTheEmitterOver_WithTheNewLevelsBurstAtOnce()
-    {
-        using var world = LevelWorld();
-        var level = Box(world, new Vector3(0, 0, 10), new Vector3(10, 1, 20));
-        var emitter = Emitter(world, ParticleShapeType.Rectangle, new Vector3(1, 1, 1), 1f, IgnoreLayer);
-        emitter.Duration = 7f;
-        emitter.Looping = true;
-        var adapter = Adapter(world, 0f, Vector3.Zero, emitter);
-        adapter.Resize();
-        world.StepFrames(200, Frame);
-        Assert.InRange(emitter.Time, 3f, 4f);
-
-        world.DestroyImmediate(level.Node);
-        Box(world, new Vector3(0, 0, 5), new Vector3(4, 1, 10));
-        adapter.Resize();
-
-        // Wherever the loop stood, the old level's particles go and the new burst comes next frame.
-        Assert.Equal(0, emitter.ParticleCount);
-        Assert.Equal(0f, emitter.Time);
-        world.Step(Frame);
-        Assert.Equal(40, emitter.ParticleCount);
-    }
-
-    [Fact]
     public void RectangleWithoutABurst_IsStillFitted_AndTheAuthorIsWarned()
     {
         using var world = LevelWorld();
