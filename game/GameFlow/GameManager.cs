@@ -152,12 +152,7 @@ public sealed class GameManager : BaseGameManager
         switch (newState)
         {
             case GameState.InitialScreen: tutorialManager.Show(); break;
-            case GameState.Playing:
-                tutorialManager.Hide();
-                // The shake noise starts with the run, so a run shakes the same whatever was played before.
-                cameraUtils.RestartShake();
-                finalCameraUtils?.RestartShake();
-                break;
+            case GameState.Playing: tutorialManager.Hide(); break;
             case GameState.EndAnimation: EndAnimation(); break;
             case GameState.GameOver: GameOver(); break;
         }
