@@ -37,7 +37,11 @@ public sealed class AutoPilot : Component
     private int _runsFinished;
     private float _pressAt = -1f;
     private bool _won;
-    private float _levelShownAt;
+    private int _levelShownInFrame;
+    private float _lookedAtLevel;
+
+    /// <summary>Seconds the bot looks at a new level before its first touch.</summary>
+    public const float LookAtLevelSeconds = 0.6f;
 
     /// <summary>The lane the bot steers for (for tests and the debug view).</summary>
     public float TargetX { get; private set; }
@@ -60,11 +64,16 @@ public sealed class AutoPilot : Component
         Listen(signals.LevelInstantiated, OnLevel);
         Listen(signals.LevelWin, OnWin);
         Listen(signals.LevelFail, OnFail);
+        // The first level may have come before the bot: it counts as shown now.
+        _levelShownInFrame = World.Time.FrameCount;
     }
 
     protected override void Update()
     {
         var state = signals.State;
+        // Counted from the level's own start, so every level waits the same frames whatever the
+        // clock read when it came; a difference of clock readings rounds differently as time grows.
+        if (World.Time.FrameCount > _levelShownInFrame) _lookedAtLevel += World.Time.UnscaledDeltaTime;
         if (_pressAt >= 0f && World.Time.UnscaledTime >= _pressAt)
         {
             _pressAt = -1f;
@@ -75,7 +84,7 @@ public sealed class AutoPilot : Component
         if (state == GameState.InitialScreen)
         {
             // A player looks at the level for a moment before setting off.
-            if (_pressAt < 0f && !_fingerDown && FindRunner() && World.Time.UnscaledTime - _levelShownAt > 0.6f) TouchDown();
+            if (_pressAt < 0f && !_fingerDown && FindRunner() && _lookedAtLevel > LookAtLevelSeconds) TouchDown();
             return;
         }
         if (state != GameState.Playing)
@@ -89,7 +98,8 @@ public sealed class AutoPilot : Component
 
     private void OnLevel(SceneNode level)
     {
-        _levelShownAt = World.Time.UnscaledTime;
+        _levelShownInFrame = World.Time.FrameCount;
+        _lookedAtLevel = 0f;
         _runner = null;
         _items.Clear();
         _walls.Clear();
@@ -150,6 +160,8 @@ public sealed class AutoPilot : Component
 
     private void FindLevelParts()
     {
+        _items.Clear();
+        _walls.Clear();
         World.FindObjectsOfType<CollectibleItem>().ForEach(_items.Add);
         World.FindObjectsOfType<Obstacle>().ForEach(_walls.Add);
     }
@@ -157,6 +169,9 @@ public sealed class AutoPilot : Component
     private void TouchDown()
     {
         if (!FindRunner()) return;
+        // The runner comes before the level's spawners have made their items (and a generated
+        // level's walls); by the first touch the level is complete.
+        FindLevelParts();
         _touchDown = new Vector2(World.Screen.Width / 2f, World.Screen.Height * 0.3f);
         _fingerX = _touchDown.X;
         _runnerXAtTouch = RunnerOnRoad().X;
@@ -192,7 +207,7 @@ public sealed class AutoPilot : Component
         float width = World.Screen.Width;
         float pixelsPerUnit = 140f * width / 720f / _runner!.speedMoveHorizontal;
         float goal = _touchDown.X + (TargetX - _runnerXAtTouch) * pixelsPerUnit;
-        // A finger exactly where it touched down gives no drag at all, and the runner stays put.
+        // A finger is never quite still: it leans at least a pixel the way the bot steers.
         if (MathF.Abs(goal - _touchDown.X) < 1f) goal = _touchDown.X + (TargetX < _runnerXAtTouch ? -1f : 1f);
         goal = Math.Clamp(goal, 1f, width - 1f);
         _fingerX = float.IsPositiveInfinity(skill.FingerSpeed)

@@ -22,9 +22,6 @@ public static class LevelChecks
     /// <summary>Track distance a player needs to cross from one wall's gap to the other side's.</summary>
     public const float SideSwitchDistance = 12f;
 
-    // A wall is laid one closing half brick longer than its placement's length.
-    private const float ClosingHalfBrick = 0.5f;
-
     public static IReadOnlyList<LevelProblem> Check(LevelDefinition level)
     {
         var problems = new List<LevelProblem>();
@@ -100,7 +97,7 @@ public static class LevelChecks
     {
         int index = (int)mode - 1;
         float reachLeft = runner.minPosX - RunnerWidth / 2f, reachRight = runner.maxPosX + RunnerWidth / 2f;
-        float from = wall.positionsX[index], to = from + wall.lengths[index] + ClosingHalfBrick;
+        float from = wall.positionsX[index], to = from + WallBuilder.Reach(wall.lengths[index]);
         float left = Math.Max(0f, Math.Min(from, reachRight) - reachLeft);
         float right = Math.Max(0f, reachRight - Math.Max(to, reachLeft));
         return Math.Max(left, right);
@@ -117,7 +114,7 @@ public static class LevelChecks
     private static bool Clear(Obstacle wall, CreateObstacleMode mode, float x)
     {
         int index = (int)mode - 1;
-        float from = wall.positionsX[index], to = from + wall.lengths[index] + ClosingHalfBrick;
+        float from = wall.positionsX[index], to = from + WallBuilder.Reach(wall.lengths[index]);
         return x + RunnerWidth / 2f <= from || x - RunnerWidth / 2f >= to;
     }
 

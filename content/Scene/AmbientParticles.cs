@@ -2,7 +2,8 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// Pollen drifting over the level: a flat rectangle emitter that the environment adapter
-/// stretches over the level's footprint each time a level has loaded, keeping its density.
+/// stretches over the level's footprint each time a level has loaded, keeping its density, and
+/// that starts over then.
 /// </summary>
 public static class AmbientParticles
 {
@@ -38,6 +39,13 @@ public static class AmbientParticles
         adapter.Margin = 6f;
         adapter.Particles = [pollen];
         signals.LevelLoaded.Register(adapter.Resize);
+        // Each level's pollen starts over with it, the old level's gone: the burst, and the random
+        // numbers it draws, come on the same frame of every level whatever was played before.
+        var restart = node.AddComponent<ParticlesController>();
+        restart.particle = pollen;
+        signals.LevelLoaded.Register(restart.Stop);
+        signals.LevelLoaded.Register(restart.Clear);
+        signals.LevelLoaded.Register(restart.Play);
         return adapter;
     }
 }

@@ -46,6 +46,10 @@ public sealed class PersistentScene
         var cameras = CameraRig.Build(world);
         cameras.Utils.reduceMotion = signals.ReduceMotion;
         cameras.FinalUtils.reduceMotion = signals.ReduceMotion;
+        // The shake noise starts over with gameplay (the last start is the run's first touch), so
+        // a run shakes the same whatever was played before it.
+        signals.GameplayStart.Register(cameras.Utils.RestartShake);
+        signals.GameplayStart.Register(cameras.FinalUtils.RestartShake);
 
         var haptics = world.CreateNode("Haptics");
         var vibration = haptics.AddComponent<VibrationBehaviour>();

@@ -33,6 +33,13 @@ public sealed class CamRigUtils : Component
         BetterCoroutine.CreateCoroutine(this, time, () => noise.AmplitudeGain = 0f);
     }
 
+    /// <summary>Stills the shake and starts its noise over, so a new level shakes the same whatever was played before.</summary>
+    public void RestartShake()
+    {
+        CacheReferences();
+        channelPerlin?.Restart();
+    }
+
     /// <summary>Narrows the view by <paramref name="zoom"/> degrees from the starting one and aims at <paramref name="offsetViewY"/>, over <paramref name="time"/> seconds.</summary>
     public void ZoomIn(float zoom, float offsetViewY, float time)
     {

@@ -112,13 +112,17 @@ public sealed partial class CollectibleItem : Component
         running = true;
     }
 
-    /// <summary>Handler of the game-state channel: leaving <see cref="GameState.Playing"/> stops a running item.</summary>
+    /// <summary>
+    /// Handler of the game-state channel: leaving <see cref="GameState.Playing"/> stops a running
+    /// item that has an animator, on its idle trigger. One without stays running: it stands still
+    /// while the game is not playing and runs on when play comes back.
+    /// </summary>
     public void OnChangeGameState(GameState state)
     {
         gameState = state;
-        if (running && state != GameState.Playing)
+        if (animator is not null && running && state != GameState.Playing)
         {
-            animator?.SetTrigger(ItemAnimatorNames.IdleTrigger);
+            animator.SetTrigger(ItemAnimatorNames.IdleTrigger);
             running = false;
         }
     }

@@ -7,7 +7,7 @@ using Pulpway.Platform;
 /// </summary>
 public class MoveFinger : Component
 {
-    /// <summary>Dead zone in pixels: a displacement must exceed it on an axis to update that axis.</summary>
+    /// <summary>Dead zone in pixels: a displacement within it on an axis counts as none on that axis.</summary>
     public float dead = 0.001f;
 
     /// <summary>Divides the output: larger means a longer drag for the same value.</summary>
@@ -36,6 +36,12 @@ public class MoveFinger : Component
     public float initialScreenWidth;
 
     private bool _tracking;
+
+    /// <summary>
+    /// A finger is down on the game: a drag value of 0 then means the finger is back on its
+    /// touch-down point, not that there is no input.
+    /// </summary>
+    public bool IsDragging => _tracking;
 
     protected override void Start()
     {
@@ -91,10 +97,12 @@ public class MoveFinger : Component
         // A zero scale (no screen width yet, or sensitivity 0) would turn the values into
         // infinities; they keep what they held instead.
         if (_sensitivity == 0f || float.IsNaN(_sensitivity)) return;
+        // A finger back on its touch-down point gives 0: keeping the last value there would hold
+        // the runner off to the side the finger has left.
         float dy = fingerPos.Y - fingerInitialPos.Y;
-        if (MathF.Abs(dy) > dead) posY = dy / _sensitivity;
+        posY = MathF.Abs(dy) > dead ? dy / _sensitivity : 0f;
         float dx = fingerPos.X - fingerInitialPos.X;
-        if (MathF.Abs(dx) > dead) posX = dx / _sensitivity;
+        posX = MathF.Abs(dx) > dead ? dx / _sensitivity : 0f;
     }
 
     public float VerticalMoveValue() => MathF.Abs(fingerPos.Y - fingerInitialPos.Y);

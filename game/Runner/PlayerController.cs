@@ -81,12 +81,13 @@ public sealed class PlayerController : Component
 
     /// <summary>
     /// Moves the runner a tenth of the way (per frame) towards the finger's target, relative to
-    /// where it was when the drag began. No input leaves it where it is.
+    /// where it was when the drag began. No input leaves it where it is; a finger back on its
+    /// touch-down point brings it back to where the drag began.
     /// </summary>
     public void MoveFingerUpdate()
     {
         float posX = moveFinger.posX;
-        if (posX == 0f) return;
+        if (posX == 0f && !moveFinger.IsDragging) return;
         float target = MathF.Min(MathF.Max(initialPositionX + posX * speedMoveHorizontal, minPosX), maxPosX);
         var local = playerTransform.LocalPosition;
         local.X += 0.1f * (target - local.X);

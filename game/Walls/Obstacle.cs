@@ -42,9 +42,6 @@ public class Obstacle : Component
     public const float ExplosionRadius = 1.5f;
     public const float ExplosionUpwardsModifier = 3f;
 
-    // A wall covers its length plus the half brick that closes odd rows.
-    private const float ClosingHalfBrick = 0.5f;
-
     private readonly List<Collider> _hits = new();
 
     protected override void Start() => CreateObstacle();
@@ -93,7 +90,8 @@ public class Obstacle : Component
 
         float height = rows * WallBuilder.BRICK_HEIGHT;
         collisionSize.Y = height;
-        collisionSize.X = lengths[index] + ClosingHalfBrick;
+        // The box ends where every row of bricks ends.
+        collisionSize.X = WallBuilder.Reach(lengths[index]);
         collisionCenter.X = collisionSize.X * 0.5f;
         collisionCenter.Y = height * 0.5f;
 

@@ -2,9 +2,10 @@ using Pulpway.Platform;
 
 /// <summary>
 /// Lays a brick wall in running bond along the world x axis: even rows start with a half brick,
-/// odd rows end with one, so the joints alternate from row to row. Each brick gets a random tint
-/// from <see cref="ColorRange"/> and tells the brick shader whether it is on the top row and
-/// whether it closes an end of the wall.
+/// odd rows with a full one, so the joints alternate from row to row, and every row ends at the
+/// wall's <see cref="Reach"/>, closed by a half brick where half a brick is left. Each brick gets a
+/// random tint from <see cref="ColorRange"/> and tells the brick shader whether it is on the top
+/// row and whether it closes an end of the wall.
 /// </summary>
 public class WallBuilder : Component
 {
@@ -22,7 +23,7 @@ public class WallBuilder : Component
     /// <summary>A half brick, 0.5 unit long.</summary>
     public Template? HalfBrickTemplate;
 
-    /// <summary>Wall length in full-brick units.</summary>
+    /// <summary>Wall length in full-brick units, whole or half.</summary>
     public float Length = 3f;
 
     public int Rows = 5;
@@ -37,6 +38,13 @@ public class WallBuilder : Component
 
     protected override void Start() => GenerateWall();
 
+    /// <summary>
+    /// How far a wall of <paramref name="length"/> reaches from its start: half a brick past its
+    /// length, the offset of the running bond. Every row ends there, and the wall's collision box
+    /// and the levels' gap rule take the same end.
+    /// </summary>
+    public static float Reach(float length) => length + HalfBrickLength;
+
     /// <summary>Replaces the bricks with a wall of <see cref="Length"/> and <see cref="Rows"/>.</summary>
     public void GenerateWall()
     {
@@ -47,24 +55,28 @@ public class WallBuilder : Component
         for (int i = Transform.ChildCount - 1; i >= 0; i--)
             World.DestroyImmediate(Transform.GetChild(i).Node);
 
+        float reach = Reach(Length);
         for (int row = 0; row < Rows; row++)
         {
             float y = row * BRICK_HEIGHT;
             bool topRow = row == Rows - 1;
-            bool even = row % 2 == 0;
             float currLen = 0f;
 
-            if (even)
+            if (row % 2 == 0)
             {
                 Place(HalfBrickTemplate, 0f, y, topRow, Side.Left);
                 currLen = HalfBrickLength;
             }
-            while (currLen < Length)
+            // Full bricks while they fit, then a half brick for the half left over: a whole-brick
+            // length closes its odd rows so, a half-brick length its even rows. A row that ran
+            // past the reach would stand outside the collision box, one that stopped short would
+            // leave the box's end without a brick.
+            while (currLen + 1f <= reach)
             {
                 Place(FullBrickTemplate, currLen, y, topRow, GetSide(row, currLen));
                 currLen += 1f;
             }
-            if (!even) Place(HalfBrickTemplate, currLen, y, topRow, Side.Right);
+            if (currLen < reach) Place(HalfBrickTemplate, currLen, y, topRow, Side.Right);
         }
     }
 
@@ -76,11 +88,14 @@ public class WallBuilder : Component
         GenerateWall();
     }
 
-    /// <summary>The side of the full brick that starts at <paramref name="currLen"/> in <paramref name="row"/>.</summary>
+    /// <summary>
+    /// The side of the full brick that starts at <paramref name="currLen"/> in <paramref name="row"/>:
+    /// it closes the right end when no half brick is left to follow it, in either kind of row.
+    /// </summary>
     public Side GetSide(int row, float currLen)
     {
         if (currLen == 0f) return Side.Left;
-        if (currLen + 1f > Length && row % 2 == 0) return Side.Right;
+        if (currLen + 1f > Length) return Side.Right;
         return Side.Center;
     }
 

@@ -31,6 +31,18 @@ public sealed class PerlinNoiseStage
     /// <summary>The noise clock; it runs at the frequency gain, so changing the gain never jumps.</summary>
     public float NoiseTime => _time;
 
+    /// <summary>
+    /// Stills the noise and starts it over: the clock goes back to 0 and the next shake draws fresh
+    /// starting points, so shakes after a restart follow the same path whatever shook before.
+    /// </summary>
+    public void Restart()
+    {
+        AmplitudeGain = 0f;
+        _time = 0f;
+        _positionSeeds = null;
+        _rotationSeeds = null;
+    }
+
     /// <summary>Advances the noise by <paramref name="deltaTime"/> and applies it to <paramref name="state"/>.</summary>
     public CameraState Apply(CameraState state, float deltaTime, GameRandom random)
     {

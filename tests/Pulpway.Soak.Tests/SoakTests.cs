@@ -11,7 +11,8 @@ namespace Pulpway.Soak.Tests;
 public sealed class SoakTestsRunAlone;
 
 /// <summary>
-/// The bot plays level after level in one world (a dozen here, a thousand with the long checks).
+/// The bot plays level after level in one world (a dozen here, a thousand with the long checks),
+/// and on until some level has opened a second time: a retry, or the level set come round again.
 /// Every time a level opens again, the world holds exactly what it held the first time that level
 /// opened (nodes, components, routines, tweens, signal handlers), and the managed heap ends where
 /// it began.
@@ -30,16 +31,20 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         int levels = LongChecks.Enabled ? 1000 : 12;
         using var game = new GameFixture();
-        AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: levels);
+        AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Simple, runsToPlay: 0);
         var firstVisits = new Dictionary<int, Census>();
         var mismatches = new List<string>();
         int revisits = 0;
         int censusTaken = -1;
         long heapAtStart = 0;
 
-        while (!game.World.IsQuitting)
+        // A level plays the same on every try, so whether the bot retries one is the levels' doing:
+        // with none lost, the set comes round again within its own length.
+        int levelsInSet = game.Scene.Content.Levels.Count;
+        while (game.Scene.Runs.Runs.Count < levels || revisits == 0)
         {
             game.World.Step(GameFixture.Frame);
+            Assert.True(game.World.Time.Time < (levels + levelsInSet) * 120f, "the bot stopped making progress");
             int played = game.Scene.Runs.Runs.Count;
             // Once per level start: the first frame its runner waits on the initial screen.
             if (played == censusTaken || game.State != GameState.InitialScreen || game.Scene.LevelLoader.IsLoading || !EngineObject.IsAlive(game.Manager._player))
@@ -56,14 +61,13 @@ public sealed class SoakTests(ITestOutputHelper output)
                 revisits++;
                 if (census != first) mismatches.Add($"level {game.LevelIndex} after {played} runs: {census}, first time {first}");
             }
-            Assert.True(game.World.Time.Time < levels * 120f, "the bot stopped making progress");
         }
         long heapAtEnd = Heap();
 
         output.WriteLine($"{game.Scene.Runs.Runs.Count} levels played, {revisits} reopened, {game.World.Time.FrameCount} frames; " +
             $"heap {heapAtStart / 1e6:0.0} MB after the first level opened, {heapAtEnd / 1e6:0.0} MB at the end");
         foreach (var (index, census) in firstVisits.OrderBy(p => p.Key)) output.WriteLine($"level {index}: {census}");
-        Assert.Equal(levels, game.Scene.Runs.Runs.Count);
+        Assert.InRange(game.Scene.Runs.Runs.Count, levels, levels + levelsInSet);
         foreach (var m in mismatches.Take(10)) output.WriteLine(m);
         Assert.Empty(mismatches);
         Assert.True(firstVisits.Count > 1, "the bot should get past the first level");

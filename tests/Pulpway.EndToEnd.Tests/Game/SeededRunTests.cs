@@ -7,15 +7,16 @@ namespace Pulpway.EndToEnd.Tests.Game;
 /// <summary>
 /// A seeded run ends as it always has: the simulation's shortcuts (queries that look only for what
 /// can matter) change how fast a frame is, never what happens in it. The expected lines were
-/// recorded from the game before those shortcuts; a changed line means play changed.
+/// recorded from the game before those shortcuts (the two steered hand-made runs again once the bot
+/// saw the items its levels spawn after the runner); a changed line means play changed.
 /// </summary>
 public class SeededRunTests
 {
     [Theory]
     // The simple bot through walls, a busy generated level and the bends.
-    [InlineData(7, 1, false, "won juice 0.480 cart (1.50, 148.80) collects at 132 511 619 877")]
+    [InlineData(7, 1, false, "won juice 0.600 cart (-0.30, 148.83) collects at 132 345 546 637 895 1003 1097")]
     [InlineData(11, 2, false, "won juice 1.000 cart (0.60, 188.73) collects at 277 464 571 834 937 945 1039 1141 1149 1226 1246 1345 1531")]
-    [InlineData(30, 1, false, "won juice 0.735 cart (16.38, 174.40) collects at 177 185 508 699 1126 1278")]
+    [InlineData(30, 1, false, "won juice 1.000 cart (16.05, 174.34) collects at 177 185 462 573 722 1068 1159 1315")]
     // A finger that never steers: straight into a wall, on a straight road and on a bend.
     [InlineData(5, 3, true, "lost crashed juice 0.150 cart (0.02, 63.80) collects at 293 399")]
     [InlineData(30, 2, true, "lost crashed juice 0.435 cart (-8.88, 75.09) collects at 177 185 428 594")]

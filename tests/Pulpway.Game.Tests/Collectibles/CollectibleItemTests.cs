@@ -268,8 +268,11 @@ public class CollectibleItemTests
         Assert.Equal(GameState.EndAnimation, item.gameState);
     }
 
-    [Fact]
-    public void ItemWithoutAnimator_RunsAndStops_WithoutTriggers()
+    [Theory]
+    [InlineData(GameState.Paused)]
+    [InlineData(GameState.EndAnimation)]
+    [InlineData(GameState.GameOver)]
+    public void ItemWithoutAnimator_LeavingPlaying_StandsStillButKeepsRunning_AndRunsOnWhenPlayComesBack(GameState state)
     {
         using var s = new CollectibleScene();
         var item = s.Spawn(CollectibleScene.Kind(speed: 6f, withAnimator: false), new Vector3(0, 0, 10));
@@ -277,9 +280,18 @@ public class CollectibleItemTests
         s.Step();
         s.Play();
         item.StartRun();
+        s.Step();
+
+        s.OnState.Raise(state);
         Assert.True(item.running);
-        s.OnState.Raise(GameState.GameOver);
-        Assert.False(item.running);
+        float z = item.Transform.Position.Z;
+        s.Step(5, Tick);
+        Assert.Equal(z, item.Transform.Position.Z);
+
+        // No new approach is needed: it was never stopped.
+        s.OnState.Raise(GameState.Playing);
+        s.Step(4, Tick);
+        Assert.Equal(z + 6f * Tick * 4, item.Transform.Position.Z, 2);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class MoveFingerTests
     }
 
     [Fact]
-    public void Drag100PixelsRight_On720Screen_Gives100Over140_AndMovingBackKeepsTheLastValue()
+    public void Drag100PixelsRight_On720Screen_Gives100Over140_AndMovingBackOntoTheTouchDownPointGivesZero()
     {
         var (world, mover, _) = Make();
         Assert.Equal(140f, mover._sensitivity, 4);
@@ -67,7 +67,8 @@ public class MoveFingerTests
 
         world.Input.Move(new Vector2(300, 500));
         world.Step(Frame);
-        Assert.Equal(100f / 140f, mover.posX, 5);
+        Assert.Equal(0f, mover.posX);
+        Assert.True(mover.IsDragging);
     }
 
     [Fact]

@@ -55,6 +55,35 @@ public class PlayerControllerTests
     }
 
     [Fact]
+    public void Steering_FingerBackOnItsTouchDownPointInOneMotion_BringsTheRunnerBack()
+    {
+        using var f = new RunnerFixture();
+        f.World.Screen.Width = 720;
+        f.Finger.onStartMove = f.Channels.StartMove;
+        f.Finger.Enabled = true;
+        f.World.Input.Press(new Vector2(360, 600));
+        f.World.Step(Frame);
+
+        f.World.Input.Move(new Vector2(410, 600));
+        f.World.StepFrames(60);
+        Assert.Equal(50f / 140f * 1.9f, f.SideX, 2);
+
+        f.World.Input.Move(new Vector2(360, 600));
+        f.World.StepFrames(60);
+        Assert.Equal(0f, f.SideX, 2);
+
+        // Lifted, the finger leaves the runner where it was steered.
+        f.World.Input.Move(new Vector2(310, 600));
+        f.World.StepFrames(60);
+        f.World.Input.Release();
+        f.World.StepFrames(2);
+        float lifted = f.SideX;
+        f.World.StepFrames(30);
+        Assert.Equal(lifted, f.SideX);
+        Assert.True(lifted < -0.6f, $"x = {lifted}");
+    }
+
+    [Fact]
     public void Steering_IsRelativeToWhereTheRunnerWasWhenTheDragBegan()
     {
         using var f = new RunnerFixture();

@@ -34,17 +34,18 @@ public sealed class WallBuilderTests : IDisposable
     }
 
     [Fact]
-    public void LengthTwoAndAHalf_EndsEvenRowsWithACentreBrick_AndOddRowsWithAHalfBrickAtThree()
+    public void LengthTwoAndAHalf_ClosesEvenRowsWithAHalfBrick_AndEndsOddRowsWithAFullOne()
     {
         var builder = _f.Builder(Vector3.Zero);
         builder.GenerateWall(2.5f, 2);
 
+        // Both rows end at 3, half a brick past the length, as whole-brick walls do.
         var bricks = Bricks(builder);
         Assert.Equal(
-            [(0f, true, Side.Left), (0.5f, false, Side.Center), (1.5f, false, Side.Center)],
+            [(0f, true, Side.Left), (0.5f, false, Side.Center), (1.5f, false, Side.Center), (2.5f, true, Side.Right)],
             bricks.Where(b => b.Row == 0).Select(b => (b.Offset, b.Half, b.Side)));
         Assert.Equal(
-            [(0f, false, Side.Left), (1f, false, Side.Center), (2f, false, Side.Center), (3f, true, Side.Right)],
+            [(0f, false, Side.Left), (1f, false, Side.Center), (2f, false, Side.Right)],
             bricks.Where(b => b.Row == 1).Select(b => (b.Offset, b.Half, b.Side)));
     }
 
@@ -52,7 +53,8 @@ public sealed class WallBuilderTests : IDisposable
     [InlineData(3f, 5, 3.5f, 3.5f)]
     [InlineData(2f, 3, 2.5f, 2.5f)]
     [InlineData(1f, 2, 1.5f, 1.5f)]
-    [InlineData(2.5f, 4, 2.5f, 3.5f)]
+    [InlineData(2.5f, 4, 3f, 3f)]
+    [InlineData(1.5f, 3, 2f, 2f)]
     public void EveryRow_IsLaidWithoutGapsOrOverlaps(float length, int rows, float evenEnd, float oddEnd)
     {
         var builder = _f.Builder(Vector3.Zero);
@@ -77,7 +79,8 @@ public sealed class WallBuilderTests : IDisposable
     [InlineData(1, 0f, Side.Left)]
     [InlineData(0, 1.5f, Side.Center)]  // 1.5 + 1 is not beyond 2.5
     [InlineData(0, 1.6f, Side.Right)]
-    [InlineData(1, 2f, Side.Center)]    // odd rows close with a half brick instead
+    [InlineData(1, 1f, Side.Center)]
+    [InlineData(1, 2f, Side.Right)]     // it reaches 3, the wall's end: no half brick follows
     public void GetSide_ForLengthTwoAndAHalf(int row, float currLen, Side expected)
     {
         var builder = _f.Builder(Vector3.Zero);

@@ -42,6 +42,25 @@ public class PerlinNoiseStageTests
     }
 
     [Fact]
+    public void Restart_StillsTheNoise_AndTheNextShakeFollowsAFreshStagesPath()
+    {
+        var used = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 2f };
+        var worn = new GameRandom(5);
+        for (int i = 0; i < 90; i++) used.Apply(Still, 1f / 60f, worn);
+
+        used.Restart();
+        Assert.Equal(0f, used.NoiseTime);
+        Assert.Equal(Still, used.Apply(Still, 1f / 60f, worn));
+
+        // Shaken again from the same draw of the generator, it moves as a stage that never shook.
+        var fresh = new PerlinNoiseStage(NoiseProfile.Shake());
+        var (a, b) = (new GameRandom(9), new GameRandom(9));
+        fresh.Apply(Still, 1f / 60f, a);
+        used.AmplitudeGain = fresh.AmplitudeGain = 2f;
+        for (int i = 0; i < 30; i++) Assert.Equal(fresh.Apply(Still, 1f / 60f, a), used.Apply(Still, 1f / 60f, b));
+    }
+
+    [Fact]
     public void PivotOffset_TurnsTheCameraAboutThePivot()
     {
         var random = new GameRandom(3);
