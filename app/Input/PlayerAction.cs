@@ -15,4 +15,16 @@ public enum PlayerAction
     ToggleSound,
     /// <summary>Switches the window between borderless fullscreen and a window.</summary>
     ToggleFullscreen,
+    /// <summary>Moves a menu's focus to its next button (Tab, the d-pad's right).</summary>
+    FocusNext,
+    /// <summary>Moves a menu's focus to its previous button (Shift+Tab, the d-pad's left).</summary>
+    FocusPrevious,
+    /// <summary>Moves a menu's focus to the nearest button above.</summary>
+    FocusUp,
+    /// <summary>Moves a menu's focus to the nearest button below.</summary>
+    FocusDown,
+    /// <summary>Moves a menu's focus to the nearest button on the left.</summary>
+    FocusLeft,
+    /// <summary>Moves a menu's focus to the nearest button on the right.</summary>
+    FocusRight,
 }

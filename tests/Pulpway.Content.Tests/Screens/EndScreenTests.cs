@@ -49,6 +49,32 @@ public class EndScreenTests
         Assert.Equal(1f, coverWhenAsked);
     }
 
+    [Theory]
+    [InlineData(true, "next")]
+    [InlineData(false, "reload")]
+    public void TheEndScreensFocus_ShowsOnItsButtonAtTheFirstStep_AndPressesIt(bool won, string request)
+    {
+        using var scene = new ScreenScene();
+        scene.LoadLevel();
+        var screens = scene.Screens;
+        Assert.Null(screens.ShownMenu);
+        (won ? scene.Signals.LevelWin : scene.Signals.LevelFail).Raise();
+        scene.Wait(Content.Screens.WinPanelDelay + Content.Screens.PopSeconds);
+        var focus = screens.ShownMenu!;
+        Assert.Same(won ? screens.WinFocus : screens.LoseFocus, focus);
+
+        focus.Step(1);
+        focus.Step(1);   // its only button: the focus stays on it
+        Assert.Same(won ? screens.NextButton : screens.RetryButton, focus.Focused);
+        Assert.True(ScreenScene.IsShown(focus.marker!.Node));
+        Assert.True(focus.Activate());
+        scene.Wait(Content.Screens.FadeSeconds);
+
+        Assert.Equal([request], scene.Raised);
+        // The screen stopped answering as the cover came down: its focus went with it.
+        Assert.Null(focus.Focused);
+    }
+
     [Fact]
     public void ANewLevel_HidesTheEndScreen_AndBringsThePauseButtonBack()
     {
