@@ -42,6 +42,8 @@ public sealed partial class Screens
         focus.buttons = buttons;
         focus.defaultButton = main;
         focus.marker = FocusMarker(screen);
+        // Inside the sprites' shadow margins: out there the frame ran into the captions under the switches.
+        focus.markerMargin = -ButtonSprites.Margin;
         return focus;
     }
 

@@ -21,7 +21,7 @@ public sealed class MenuFocus : Component
     /// <summary>The marker laid over the focused button; hidden while nothing has the focus.</summary>
     public RectTransform? marker;
 
-    /// <summary>How far the marker stands out round the button, in the button's units.</summary>
+    /// <summary>How far the marker stands out round the button's rectangle, in the button's units (less than 0 draws it inside).</summary>
     public float markerMargin = 14f;
 
     // Along the direction counts once, off it twice: the nearest button in a row or a column wins

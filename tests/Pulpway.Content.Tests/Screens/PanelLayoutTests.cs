@@ -14,7 +14,7 @@ public class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(PanelsAndShapes))]
-    public void KeyCapsAndSparkles_CoverNoWords(string panel, int width, int height)
+    public void KeyCapsSparklesAndTheFocusFrame_CoverNoWords(string panel, int width, int height)
     {
         using var scene = new ScreenScene();
         scene.World.Screen.Width = width;
@@ -40,6 +40,16 @@ public class PanelLayoutTests
                 var centre = new Vector2(area.XMin + x * area.Width, area.YMax - y * area.Height);
                 covers.Add(($"sparkle at {x:0.00},{y:0.00}", Rect.MinMax(centre.X - r * scale, centre.Y - r * scale, centre.X + r * scale, centre.Y + r * scale)));
             }
+        }
+
+        // The focus frame round each button in turn.
+        var focus = scene.Screens.ShownMenu!;
+        foreach (var button in focus.buttons)
+        {
+            focus.Step(1);
+            while (focus.Focused != button) focus.Step(1);
+            foreach (var edge in focus.marker!.Node.GetComponentsInChildren<Image>())
+                covers.Add(($"focus frame round {button.Node.Name}", RectTransform.Of(edge.Node).GetScreenRect()));
         }
 
         foreach (var (what, rect) in covers)
