@@ -16,6 +16,10 @@ internal sealed class DesktopInput(IInputReader reader)
     private readonly List<KeyboardKey> _pressed = new();
     private bool _altWasDown;
     private bool _padLeftWasDown, _padRightWasDown;
+    private float _restartHeldSeconds;
+
+    /// <summary>Seconds R is held before the hold confirms a restart, as a second press would.</summary>
+    public const float RestartHoldSeconds = 0.6f;
 
     /// <summary>The touch device to give the world.</summary>
     public FingerEvents Finger { get; } = new();
@@ -60,6 +64,14 @@ internal sealed class DesktopInput(IInputReader reader)
             alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             if (ActionOf(key, alt, shift) is PlayerAction action) actions.Add(action);
         }
+        // Held past the hold time once per press: a second press made by holding on.
+        if (reader.IsKeyDown(KeyboardKey.R))
+        {
+            bool wasShort = _restartHeldSeconds < RestartHoldSeconds;
+            _restartHeldSeconds += realSeconds;
+            if (wasShort && _restartHeldSeconds >= RestartHoldSeconds) actions.Add(PlayerAction.RestartHeld);
+        }
+        else _restartHeldSeconds = 0f;
         // The d-pad is held, not queued: a focus step each time it goes down.
         if (pad.DpadLeft && !_padLeftWasDown) actions.Add(PlayerAction.FocusPrevious);
         if (pad.DpadRight && !_padRightWasDown) actions.Add(PlayerAction.FocusNext);

@@ -53,6 +53,7 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.Pause: TogglePause(); return true;
             case PlayerAction.Resume: Resume(); return true;
             case PlayerAction.Restart: Restart(); return true;
+            case PlayerAction.RestartHeld: ConfirmRestart(); return true;
             case PlayerAction.ToggleSound: ToggleSound(); return true;
             case PlayerAction.FocusNext: Screens.ShownMenu?.Step(1); return true;
             case PlayerAction.FocusPrevious: Screens.ShownMenu?.Step(-1); return true;
@@ -95,6 +96,12 @@ internal sealed class GameControls(PersistentScene scene)
         else if (Screens.WinScreen.ActiveSelf) return;
         else if (State == GameState.InitialScreen) Screens.RestartLevel();
         else if (State == GameState.Playing) Screens.AskToRestart();
+    }
+
+    /// <summary>Restarts the run when the screen is asking whether to (R held on after its first press); nothing otherwise.</summary>
+    public void ConfirmRestart()
+    {
+        if (State == GameState.Playing && Screens.Notice.Showing == Screens.RestartPrompt) Screens.AskToRestart();
     }
 
     /// <summary>Switches the sound as the pause menu's sound button does, stores the switch and says so on screen.</summary>

@@ -9,8 +9,10 @@ public enum PlayerAction
     Resume,
     /// <summary>Presses the screen's main button (NEXT, RETRY, RESUME), or sets the run off.</summary>
     MainButton,
-    /// <summary>Starts the level again at once.</summary>
+    /// <summary>Starts the level again (during a run, a second press confirms it).</summary>
     Restart,
+    /// <summary>The restart key held down long enough: confirms a restart the screen asked about.</summary>
+    RestartHeld,
     /// <summary>Switches the sound on or off.</summary>
     ToggleSound,
     /// <summary>Switches the window between borderless fullscreen and a window.</summary>

@@ -34,7 +34,14 @@ public class GameControlsTests
         {
             if (shift) Script.Held.Add(KeyboardKey.LeftShift);
             Script.Queue.Add(key);
-            for (int i = 0; i < 3; i++)
+            Frames(3);
+            Script.Held.Remove(KeyboardKey.LeftShift);
+        }
+
+        /// <summary>Runs <paramref name="count"/> frames, each reading the keys and pad first.</summary>
+        public void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
             {
                 var actions = new List<PlayerAction>();
                 var world = Game.World;
@@ -42,7 +49,6 @@ public class GameControlsTests
                 foreach (var action in actions) Controls.Run(action, () => Input.Tap(world.Screen));
                 world.Step(GameFixture.Frame);
             }
-            Script.Held.Remove(KeyboardKey.LeftShift);
         }
 
         public bool PauseOpen => Game.Signals.PausePanelOpen.Value;
@@ -97,6 +103,30 @@ public class GameControlsTests
         Assert.False(EngineObject.IsAlive(runner));
         Assert.Equal(GameState.InitialScreen, keyed.Game.State);
         Assert.Equal(0, keyed.Game.LevelIndex);
+    }
+
+    [Fact]
+    public void R_HeldOnAfterItsFirstPress_RestartsTheRun_WhileAShortPressOnlyAsks()
+    {
+        var keyed = new KeyedGame();
+        keyed.Key(KeyboardKey.Enter);
+        keyed.Game.Step(1f);
+        int reloads = 0;
+        keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
+
+        keyed.Script.Held.Add(KeyboardKey.R);
+        keyed.Key(KeyboardKey.R);
+        keyed.Frames((int)(DesktopInput.RestartHoldSeconds / GameFixture.Frame) - 5);
+        Assert.Equal(0, reloads);
+        Assert.Equal(Screens.RestartPrompt, keyed.Game.Scene.Screens.Notice.Showing);
+        keyed.Frames(4);
+        Assert.Equal(1, reloads);
+
+        // Still held once the fresh level is there: the hold counted once, so nothing more.
+        keyed.Game.WaitForLevel();
+        keyed.Frames(60);
+        keyed.Script.Held.Clear();
+        Assert.Equal(1, reloads);
     }
 
     [Fact]
