@@ -77,6 +77,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         using var game = new GameFrame(world, scene?.Screens, timeline, _pixelsPerUnit, audio, drawsInWindow: true);
         var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
+        if (controls is not null) input.MenuShown = () => controls.MenuShown;
         bool cursorHidden = false;
         var focus = new FocusWatch();
 

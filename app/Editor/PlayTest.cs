@@ -27,6 +27,7 @@ internal sealed class PlayTest : IDisposable
         if (bot) AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
         _controls = new GameControls(scene);
         _frame = new GameFrame(_world, scene.Screens);
+        _frame.Input.MenuShown = () => _controls.MenuShown;
     }
 
     /// <summary>Steps and draws one frame into the play area; true when the player asked to go back (Esc or P).</summary>

@@ -15,6 +15,11 @@ internal sealed class DesktopInput(IInputReader reader)
     private readonly SlidingFinger _slider = new();
     private readonly List<KeyboardKey> _pressed = new();
     private bool _altWasDown;
+    private bool _padLeftWasDown, _padRightWasDown;
+    private float _restartHeldSeconds;
+
+    /// <summary>Seconds R is held before the hold confirms a restart, as a second press would.</summary>
+    public const float RestartHoldSeconds = 0.6f;
 
     /// <summary>The touch device to give the world.</summary>
     public FingerEvents Finger { get; } = new();
@@ -24,6 +29,12 @@ internal sealed class DesktopInput(IInputReader reader)
 
     /// <summary>Whether a gamepad was connected at the last read.</summary>
     public bool PadConnected { get; private set; }
+
+    /// <summary>
+    /// True while a menu is up: then the arrows and the d-pad move its focus and no finger, which
+    /// could otherwise land on one of its buttons. Unset, the keys always steer.
+    /// </summary>
+    public Func<bool>? MenuShown { get; set; }
 
     /// <summary>
     /// Reads this frame's input: moves the finger and adds the frame's actions, in the order their
@@ -39,18 +50,33 @@ internal sealed class DesktopInput(IInputReader reader)
         var pad = reader.ReadPad();
         PadConnected = pad.Connected;
 
-        _slider.Feed(Push(pad), realSeconds, screen, Finger);
+        bool menu = MenuShown?.Invoke() ?? false;
+        _slider.Feed(menu ? 0f : Push(pad), realSeconds, screen, Finger);
 
         // A quick Alt+Enter may be over before the frame reads it: an Alt pressed earlier in the
         // queue, or held at the last reading and let go since, still counts as held.
         bool altNow = reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
         bool alt = altNow || _altWasDown;
         _altWasDown = altNow;
+        bool shift = reader.IsKeyDown(KeyboardKey.LeftShift) || reader.IsKeyDown(KeyboardKey.RightShift);
         foreach (var key in _pressed)
         {
             alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
-            if (ActionOf(key, alt) is PlayerAction action) actions.Add(action);
+            if (ActionOf(key, alt, shift) is PlayerAction action) actions.Add(action);
         }
+        // Held past the hold time once per press: a second press made by holding on.
+        if (reader.IsKeyDown(KeyboardKey.R))
+        {
+            bool wasShort = _restartHeldSeconds < RestartHoldSeconds;
+            _restartHeldSeconds += realSeconds;
+            if (wasShort && _restartHeldSeconds >= RestartHoldSeconds) actions.Add(PlayerAction.RestartHeld);
+        }
+        else _restartHeldSeconds = 0f;
+        // The d-pad is held, not queued: a focus step each time it goes down.
+        if (pad.DpadLeft && !_padLeftWasDown) actions.Add(PlayerAction.FocusPrevious);
+        if (pad.DpadRight && !_padRightWasDown) actions.Add(PlayerAction.FocusNext);
+        _padLeftWasDown = pad.DpadLeft;
+        _padRightWasDown = pad.DpadRight;
         if (pad.SouthPressed) actions.Add(PlayerAction.MainButton);
         if (pad.StartPressed) actions.Add(PlayerAction.Pause);
         if (pad.EastPressed) actions.Add(PlayerAction.Resume);
@@ -59,8 +85,11 @@ internal sealed class DesktopInput(IInputReader reader)
     /// <summary>Touches the screen for one frame, as the tap that sets a run off.</summary>
     public void Tap(ScreenInfo screen) => _slider.Tap(screen, Finger);
 
-    /// <summary>What a pressed key asks for; Alt+Enter is the fullscreen switch, not the main button.</summary>
-    public static PlayerAction? ActionOf(KeyboardKey key, bool altDown) => key switch
+    /// <summary>
+    /// What a pressed key asks for; Alt+Enter is the fullscreen switch, not the main button, and
+    /// Shift+Tab steps the focus back. The arrows move a menu's focus (and steer while no menu is up).
+    /// </summary>
+    public static PlayerAction? ActionOf(KeyboardKey key, bool altDown, bool shiftDown = false) => key switch
     {
         KeyboardKey.Escape or KeyboardKey.P => PlayerAction.Pause,
         KeyboardKey.Enter or KeyboardKey.KpEnter when altDown => PlayerAction.ToggleFullscreen,
@@ -68,6 +97,12 @@ internal sealed class DesktopInput(IInputReader reader)
         KeyboardKey.R => PlayerAction.Restart,
         KeyboardKey.M => PlayerAction.ToggleSound,
         KeyboardKey.F11 => PlayerAction.ToggleFullscreen,
+        KeyboardKey.Tab when shiftDown => PlayerAction.FocusPrevious,
+        KeyboardKey.Tab => PlayerAction.FocusNext,
+        KeyboardKey.Up => PlayerAction.FocusUp,
+        KeyboardKey.Down => PlayerAction.FocusDown,
+        KeyboardKey.Left => PlayerAction.FocusLeft,
+        KeyboardKey.Right => PlayerAction.FocusRight,
         _ => null,
     };
 

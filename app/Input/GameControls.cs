@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pulpway.Content;
 using Pulpway.Platform;
 using Vennik.UI;
@@ -17,6 +18,9 @@ internal sealed class GameControls(PersistentScene scene)
 
     private bool PauseOpen => scene.Content.Signals.PausePanelOpen.Value;
 
+    /// <summary>Whether a menu with a focus (the pause menu, an end screen) is up.</summary>
+    public bool MenuShown => Screens.ShownMenu is not null;
+
     private GameState State => scene.Content.Signals.State;
 
     /// <summary>
@@ -26,6 +30,8 @@ internal sealed class GameControls(PersistentScene scene)
     /// </summary>
     public bool PressMainButton()
     {
+        // A focus the player moved presses its own button.
+        if (Screens.ShownMenu?.Activate() == true) return true;
         if (PauseOpen) Press(Screens.ResumeButton);
         else if (Screens.WinScreen.ActiveSelf) Press(Screens.NextButton);
         else if (Screens.LoseScreen.ActiveSelf) Press(Screens.RetryButton);
@@ -47,7 +53,14 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.Pause: TogglePause(); return true;
             case PlayerAction.Resume: Resume(); return true;
             case PlayerAction.Restart: Restart(); return true;
+            case PlayerAction.RestartHeld: ConfirmRestart(); return true;
             case PlayerAction.ToggleSound: ToggleSound(); return true;
+            case PlayerAction.FocusNext: Screens.ShownMenu?.Step(1); return true;
+            case PlayerAction.FocusPrevious: Screens.ShownMenu?.Step(-1); return true;
+            case PlayerAction.FocusUp: Screens.ShownMenu?.Move(Vector2.UnitY); return true;
+            case PlayerAction.FocusDown: Screens.ShownMenu?.Move(-Vector2.UnitY); return true;
+            case PlayerAction.FocusLeft: Screens.ShownMenu?.Move(-Vector2.UnitX); return true;
+            case PlayerAction.FocusRight: Screens.ShownMenu?.Move(Vector2.UnitX); return true;
             default: return false;
         }
     }
@@ -73,21 +86,31 @@ internal sealed class GameControls(PersistentScene scene)
 
     /// <summary>
     /// Starts the level again: RETRY on the lose screen, the menu's restart while paused, at once
-    /// before and during a run. Not on the win screen or while the finale plays.
+    /// before the run sets off; during a run only at a second press, which the screen asks for.
+    /// Not on the win screen or while the finale plays.
     /// </summary>
     public void Restart()
     {
         if (Screens.LoseScreen.ActiveSelf) Press(Screens.RetryButton);
         else if (PauseOpen) Press(Screens.ReloadButton);
-        else if (State is GameState.InitialScreen or GameState.Playing && !Screens.WinScreen.ActiveSelf) Screens.RestartLevel();
+        else if (Screens.WinScreen.ActiveSelf) return;
+        else if (State == GameState.InitialScreen) Screens.RestartLevel();
+        else if (State == GameState.Playing) Screens.AskToRestart();
     }
 
-    /// <summary>Switches the sound as the pause menu's sound button does, and stores the switch.</summary>
+    /// <summary>Restarts the run when the screen is asking whether to (R held on after its first press); nothing otherwise.</summary>
+    public void ConfirmRestart()
+    {
+        if (State == GameState.Playing && Screens.Notice.Showing == Screens.RestartPrompt) Screens.AskToRestart();
+    }
+
+    /// <summary>Switches the sound as the pause menu's sound button does, stores the switch and says so on screen.</summary>
     public void ToggleSound()
     {
         Screens.AudioToggle.Toggle();
         Screens.AudioToggle.UpdateSprite();
         Screens.PauseManager.Save();
+        Screens.ShowSoundSwitch();
     }
 
     private static void Press(Button button)

@@ -9,10 +9,24 @@ public enum PlayerAction
     Resume,
     /// <summary>Presses the screen's main button (NEXT, RETRY, RESUME), or sets the run off.</summary>
     MainButton,
-    /// <summary>Starts the level again at once.</summary>
+    /// <summary>Starts the level again (during a run, a second press confirms it).</summary>
     Restart,
+    /// <summary>The restart key held down long enough: confirms a restart the screen asked about.</summary>
+    RestartHeld,
     /// <summary>Switches the sound on or off.</summary>
     ToggleSound,
     /// <summary>Switches the window between borderless fullscreen and a window.</summary>
     ToggleFullscreen,
+    /// <summary>Moves a menu's focus to its next button (Tab, the d-pad's right).</summary>
+    FocusNext,
+    /// <summary>Moves a menu's focus to its previous button (Shift+Tab, the d-pad's left).</summary>
+    FocusPrevious,
+    /// <summary>Moves a menu's focus to the nearest button above.</summary>
+    FocusUp,
+    /// <summary>Moves a menu's focus to the nearest button below.</summary>
+    FocusDown,
+    /// <summary>Moves a menu's focus to the nearest button on the left.</summary>
+    FocusLeft,
+    /// <summary>Moves a menu's focus to the nearest button on the right.</summary>
+    FocusRight,
 }

@@ -20,6 +20,9 @@ public static class JuiceMeter
     /// <summary>Height of the band's name in canvas units.</summary>
     public const int WordSize = 58;
 
+    /// <summary>Height of the goal's number under the bar, in canvas units.</summary>
+    public const int GoalWordSize = 30;
+
     /// <summary>
     /// Builds the meter as a child of <paramref name="parent"/> (centred on it unless told otherwise),
     /// wired to the collect, game-state, juice and goal signals. The parent places it.
@@ -56,6 +59,11 @@ public static class JuiceMeter
         word.OutlineColor = ScreenPalette.Ink;
         word.ShadowDrop = 4f;
 
+        // The goal as a number, under its post, from the level's first frame.
+        var goalWord = UiNodes.Label(node, "Goal Word", "", GoalWordSize, Color.White, UiNodes.Centre, new Vector2(0f, -66f), new Vector2(140f, 40f));
+        goalWord.OutlineWidth = 4f;
+        goalWord.OutlineColor = ScreenPalette.Ink;
+
         var meter = node.AddComponent<JuiceState>();
         meter.statusBar = bar;
         meter.statusLabel = word;
@@ -73,6 +81,7 @@ public static class JuiceMeter
         goal.meter = meter;
         goal.group = group;
         goal.mark = mark.RectTransform;
+        goal.goalWord = goalWord;
         goal.barWidth = bar.RectTransform.SizeDelta.X;
         goal.signals = signals;
         return meter;

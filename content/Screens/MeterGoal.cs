@@ -2,7 +2,8 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// Makes the juice meter say whether the run has enough: its bands are cut at the level's goal
-/// (two short of it, two past it), a post on the bar marks the goal, and the meter stays up from
+/// (two short of it, two past it), a post on the bar marks the goal with its number under it
+/// ("GOAL 60%"), and the meter stays up from
 /// the moment a level appears until the run is over.
 /// </summary>
 public sealed class MeterGoal : Component
@@ -11,6 +12,8 @@ public sealed class MeterGoal : Component
     public CanvasGroup group = null!;
     /// <summary>The goal's post, a child of the bar's frame, moved along the bar.</summary>
     public RectTransform mark = null!;
+    /// <summary>The goal's number, kept under the post and inside the meter.</summary>
+    public Text goalWord = null!;
     /// <summary>Width of the bar in the frame's units.</summary>
     public float barWidth = 264f;
     public GameSignals signals = null!;
@@ -35,6 +38,9 @@ public sealed class MeterGoal : Component
         return [goal / 2f, goal - GoalTolerancePercent, goal + (100f - goal) / 2f, 100f];
     }
 
+    /// <summary>"GOAL 60%": the goal as the end screens write it.</summary>
+    public static string GoalWords(float goalPercent) => $"GOAL {Math.Clamp(goalPercent, 0f, 100f):0}%";
+
     /// <summary>Whether the meter is up in this game state: from the level's first frame to the end of the track.</summary>
     public static bool ShownIn(GameState state) => state is GameState.InitialScreen or GameState.Playing;
 
@@ -50,7 +56,11 @@ public sealed class MeterGoal : Component
             _levelChanged = false;
             _appliedGoal = goal;
             meter.stateValues = BandsFor(goal);
-            mark.AnchoredPosition = new Vector2((Math.Clamp(goal, 0f, 100f) / 100f - 0.5f) * barWidth, 0f);
+            float markX = (Math.Clamp(goal, 0f, 100f) / 100f - 0.5f) * barWidth;
+            mark.AnchoredPosition = new Vector2(markX, 0f);
+            goalWord.Content = GoalWords(goal);
+            float reach = MathF.Max(0f, (barWidth - goalWord.RectTransform.SizeDelta.X) / 2f);
+            goalWord.RectTransform.AnchoredPosition = goalWord.RectTransform.AnchoredPosition with { X = Math.Clamp(markX, -reach, reach) };
             meter.ShowValueAtOnce();
         }
 

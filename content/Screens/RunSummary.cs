@@ -18,6 +18,9 @@ public sealed class RunSummary : Component
     public Text winJuice = null!;
     public Text loseJuice = null!;
     public Text loseReason = null!;
+    /// <summary>The juice in each screen's glass, filled to the run's juice.</summary>
+    public Image winGlass = null!;
+    public Image loseGlass = null!;
 
     private bool _crashed;
 
@@ -57,6 +60,7 @@ public sealed class RunSummary : Component
     {
         float juice = signals.JuiceStatus.Value, goal = signals.JuiceGoal.Value;
         winJuice.Content = JuiceLine(juice, goal);
+        winGlass.FillAmount = ScreenSprites.GlassFillAmount(juice);
         // A win is never worth less than one star, even on the tolerance's edge of the goal.
         ShownStars = Math.Max(1, StarsFor(juice * 100f + 1e-3f, goal));
         for (int i = 0; i < stars.Length; i++) stars[i].Sprite = i < ShownStars ? earnedStar : emptyStar;
@@ -65,6 +69,7 @@ public sealed class RunSummary : Component
     private void OnFail()
     {
         loseJuice.Content = JuiceLine(signals.JuiceStatus.Value, signals.JuiceGoal.Value);
+        loseGlass.FillAmount = ScreenSprites.GlassFillAmount(signals.JuiceStatus.Value);
         loseReason.Content = _crashed ? CrashedReason : NotEnoughReason;
     }
 }

@@ -61,15 +61,29 @@ public sealed partial class Screens
             UiNodes.Picture(stars, $"Star {i + 2}", Sprites.StarEmpty, UiNodes.Centre, new Vector2(i * 150f, i == 0 ? 18f : -6f)))];
         Summary.winJuice = JuiceLine(winContent);
         Summary.loseJuice = JuiceLine(loseContent);
+        Summary.winGlass = GlassJuice(winContent);
+        Summary.loseGlass = GlassJuice(loseContent);
         Summary.loseReason = UiNodes.Words(loseContent, "Reason", "", 76, UiNodes.Centre, new Vector2(0f, 236f), new Vector2(760f, 110f), ScreenPalette.Berry.Top);
     }
 
     /// <summary>What the end screens say about the run: stars, juice against the goal, the reason of a loss.</summary>
     public RunSummary Summary { get; private set; } = null!;
 
+    /// <summary>The juice in the end screen's glass, filled to the run's juice as the screen shows.</summary>
+    private Image GlassJuice(SceneNode content)
+    {
+        var juice = UiNodes.Picture(content.Transform.Find("Glass")!.Node, "Juice", Sprites.GlassJuice, UiNodes.Centre, Vector2.Zero);
+        juice.Type = ImageType.Filled;
+        juice.FillMethod = FillMethod.Vertical;
+        juice.FillOrigin = FillOrigin.Start;
+        juice.FillAmount = 0f;
+        return juice;
+    }
+
     private static Text JuiceLine(SceneNode content)
     {
-        var line = UiNodes.Label(content, "Juice", "", 50, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -132f), new Vector2(760f, 70f));
+        // Between the glass and the button's key cap, clear of both.
+        var line = UiNodes.Label(content, "Juice", "", 50, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -116f), new Vector2(760f, 60f));
         line.ShrinkToFit = true;
         return line;
     }
@@ -92,7 +106,7 @@ public sealed partial class Screens
         }
         var cup = UiNodes.Picture(content, "Glass", glass, UiNodes.Centre, new Vector2(0f, 30f));
         cup.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
-        button = UiNodes.PillButton(content, "Button", buttonSprite, buttonWord, new Vector2(0f, -270f));
+        button = UiNodes.PillButton(content, "Button", buttonSprite, buttonWord, new Vector2(0f, -288f));
         screen.SetActive(false);
         return screen;
     }

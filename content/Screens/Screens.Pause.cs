@@ -62,11 +62,11 @@ public sealed partial class Screens
         MusicToggle = Toggle(panel, "Music", new Vector2(200f, 420f), _signals.MusicSwitch, Sprites.MusicOn, Sprites.MusicOff);
         Caption(panel, "Sound", "SOUND", new Vector2(-200f, 268f));
         Caption(panel, "Music", "MUSIC", new Vector2(200f, 268f));
-        SoundVolume = Stepper(panel, "Sound Volume", new Vector2(-200f, 180f), _signals.SoundVolume);
-        MusicVolume = Stepper(panel, "Music Volume", new Vector2(200f, 180f), _signals.MusicVolume);
+        SoundVolume = Stepper(panel, "Sound Volume", new Vector2(-200f, 180f), _signals.SoundVolume, _signals.AudioSwitch);
+        MusicVolume = Stepper(panel, "Music Volume", new Vector2(200f, 180f), _signals.MusicVolume, _signals.MusicSwitch);
 
         VibrationToggle = Toggle(panel, "Vibration", new Vector2(-200f, -10f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
-        // The switch is on when motion is reduced: its "on" picture is the struck-through one.
+        // Like every switch, struck through while it is off: here, while motion is full.
         ReduceMotionToggle = Toggle(panel, "Reduce Motion", new Vector2(200f, -10f), _signals.ReduceMotion, Sprites.MotionReduced, Sprites.MotionFull);
         Caption(panel, "Vibration", "VIBRATION", new Vector2(-200f, -162f));
         Caption(panel, "Reduce Motion", "REDUCE MOTION", new Vector2(200f, -162f));
@@ -121,11 +121,12 @@ public sealed partial class Screens
         UiNodes.Label(panel, name + " Caption", words, 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(400f, 60f));
 
     /// <summary>Three bars side by side, each a button that picks its step and stores it.</summary>
-    private VolumeStepper Stepper(SceneNode panel, string name, Vector2 position, SharedVariable<int> variable)
+    private VolumeStepper Stepper(SceneNode panel, string name, Vector2 position, SharedVariable<int> variable, SharedVariable<bool> soundOn)
     {
         var row = UiNodes.Element(panel, name, UiNodes.Centre, position, new Vector2(280f, 110f)).Node;
         var stepper = row.AddComponent<VolumeStepper>();
         stepper.variable = variable;
+        stepper.soundOn = soundOn;
         stepper.onColour = ScreenPalette.Blue.Bottom;
         stepper.offColour = ScreenPalette.Snow.Lip;
         var bars = new Image[VolumeSteps.Highest];

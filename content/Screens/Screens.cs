@@ -53,8 +53,10 @@ public sealed partial class Screens
         BuildProgressLine();
         BuildTutorial();
         BuildEndScreens();
+        BuildNotice();
         BuildPauseMenu();
         BuildKeyCaps();
+        BuildFocus();
         BuildFade();
 
         Root.SetActive(true);

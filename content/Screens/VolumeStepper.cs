@@ -2,7 +2,8 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// A row of volume bars, one per step: pressing a bar picks its step, and the bars up to the
-/// chosen one show filled.
+/// chosen one show filled. While its sound is switched off every bar shows empty, so the row
+/// never looks live while nothing plays.
 /// </summary>
 public sealed class VolumeStepper : Component
 {
@@ -11,6 +12,9 @@ public sealed class VolumeStepper : Component
 
     /// <summary>The bars, lowest step first.</summary>
     public Image[] bars = [];
+
+    /// <summary>The switch of the sound this row sets; without one the row always shows its step.</summary>
+    public SharedVariable<bool>? soundOn;
 
     public Color onColour = Color.White;
     public Color offColour = Color.White;
@@ -25,8 +29,12 @@ public sealed class VolumeStepper : Component
         Refresh();
     }
 
+    // The switch also flips from the keyboard while the menu is open.
+    protected override void LateUpdate() => Refresh();
+
     public void Refresh()
     {
-        for (int i = 0; i < bars.Length; i++) bars[i].Color = i < variable.Value ? onColour : offColour;
+        int shown = soundOn is null || soundOn.Value ? variable.Value : 0;
+        for (int i = 0; i < bars.Length; i++) bars[i].Color = i < shown ? onColour : offColour;
     }
 }

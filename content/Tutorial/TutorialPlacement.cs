@@ -1,10 +1,11 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// Keeps the tutorial's hand and caption off the runner on every screen shape. They sit at their
-/// places near the bottom while the runner stands clear above them (tall screens); when the
-/// runner reaches down there (wide screens show it lower and larger) they move just under it if
-/// they fit, and otherwise above the juice meter over its head.
+/// Keeps the tutorial's hand and caption at the runner, and off it, on every screen shape. They
+/// sit at their places near the bottom while the runner stands clear above them (tall screens);
+/// when the runner reaches down there (wider screens show it lower and larger) they move just
+/// under it, the hand over the caption if both fit, and otherwise side by side, the hand shrunk
+/// to the room. They never go up the track: there they would point at the first fruit.
 /// </summary>
 public sealed class TutorialPlacement : Component
 {
@@ -25,9 +26,6 @@ public sealed class TutorialPlacement : Component
 
     /// <summary>How far behind and ahead of the runner's root the cart reaches, in world units.</summary>
     public float runnerHalfLength = 0.9f;
-
-    /// <summary>Room kept free at the top for the level label and the progress line, in canvas units.</summary>
-    public float topReserve = 240f;
 
     private const float Gap = 12f;
     private const float BottomGap = 4f;
@@ -61,7 +59,7 @@ public sealed class TutorialPlacement : Component
         RunnerSpan = (bottom, top);
 
         float handHalf = hand.SizeDelta.Y * _handScale / 2f, captionHalf = caption.SizeDelta.Y * _captionScale / 2f;
-        float handAt = handY, captionAt = captionY, k = 1f;
+        float handAt = handY, captionAt = captionY, handX = 0f, captionX = 0f, k = 1f, kc = 1f;
         if (handY + handHalf + margin > bottom)
         {
             // Stacked under the runner: the hand right below it, the caption under the hand.
@@ -74,17 +72,23 @@ public sealed class TutorialPlacement : Component
             }
             else
             {
-                // No room below: the caption over the meter, the hand above it, both shrunk to fit
-                // under the level label.
-                float room = canvas.Size.Y - topReserve - (top + margin);
-                k = Math.Clamp(room / (2f * captionHalf + Gap + 2f * handHalf), MinimumShrink, 1f);
-                captionAt = top + margin + k * captionHalf;
-                handAt = captionAt + k * captionHalf + Gap + k * handHalf;
+                // Side by side under it, each shrunk to the room left there (the caption, shorter,
+                // keeps its size on every supported shape).
+                float room = MathF.Max(0f, bottom - margin - BottomGap);
+                k = Math.Clamp(room / (2f * handHalf), MinimumShrink, 1f);
+                kc = Math.Clamp(room / (2f * captionHalf), MinimumShrink, 1f);
+                float row = bottom - margin - MathF.Max(k * handHalf, kc * captionHalf);
+                handAt = row;
+                captionAt = row;
+                float handWidth = hand.SizeDelta.X * _handScale * k, captionWidth = caption.SizeDelta.X * _captionScale * kc;
+                float total = captionWidth + Gap + handWidth;
+                captionX = -total / 2f + captionWidth / 2f;
+                handX = total / 2f - handWidth / 2f;
             }
         }
         hand.Transform.LocalScale = new Vector3(_handScale * k, _handScale * k, 1f);
-        caption.Transform.LocalScale = new Vector3(_captionScale * k, _captionScale * k, 1f);
-        hand.AnchoredPosition = hand.AnchoredPosition with { Y = handAt };
-        caption.AnchoredPosition = caption.AnchoredPosition with { Y = captionAt };
+        caption.Transform.LocalScale = new Vector3(_captionScale * kc, _captionScale * kc, 1f);
+        hand.AnchoredPosition = new Vector2(handX, handAt);
+        caption.AnchoredPosition = new Vector2(captionX, captionAt);
     }
 }

@@ -130,16 +130,21 @@ internal static class PanelSprites
         return c.ToSprite(name);
     }
 
+    /// <summary>
+    /// The sparkles' stars: centres as fractions of the picture from its top-left, and how far
+    /// their arms reach in its pixels.
+    /// </summary>
+    public static IReadOnlyList<(float X, float Y, float R)> SparkleStars { get; } =
+    [
+        (0.12f, 0.22f, 34f), (0.88f, 0.3f, 42f), (0.18f, 0.58f, 26f),
+        (0.84f, 0.62f, 30f), (0.3f, 0.06f, 20f), (0.7f, 0.1f, 24f),
+    ];
+
     /// <summary>Twinkling four-point stars scattered round the middle, left clear for what they frame.</summary>
     public static Sprite Sparkles(string name, int width, int height, float paintScale = 1f)
     {
         var c = new PixelCanvas(width, height, paintScale);
-        (float X, float Y, float R)[] stars =
-        [
-            (0.12f, 0.22f, 34f), (0.88f, 0.3f, 42f), (0.18f, 0.78f, 26f),
-            (0.84f, 0.82f, 30f), (0.3f, 0.06f, 20f), (0.7f, 0.1f, 24f),
-        ];
-        foreach (var (fx, fy, r) in stars)
+        foreach (var (fx, fy, r) in SparkleStars)
         {
             float x = fx * width, y = fy * height, w = r * 0.3f;
             Painter.Disc(c, x, y, r * 0.9f, ScreenPalette.Gold.WithAlpha(0.25f), r * 0.9f);
@@ -150,17 +155,51 @@ internal static class PanelSprites
         return c.ToSprite(name);
     }
 
-    /// <summary>A tumbler of juice with a straw, full (won) or drained with a last drop (lost).</summary>
-    public static Sprite JuiceGlass(string name, int width, int height, bool full, float paintScale = 1f)
+    // The glass's outline, top to bottom, in fractions of its picture's height.
+    private const float GlassTop = 0.16f, GlassBottom = 0.96f;
+
+    /// <summary>How high the juice stands in a full glass, from the glass's top to its bottom.</summary>
+    private const float FullSurface = 0.14f;
+
+    /// <summary>The glass's shape, from <paramref name="from"/> down, <paramref name="inset"/> inside its outline.</summary>
+    private static (float, float)[] GlassShape(int width, int height, float inset, float from)
     {
-        var c = new PixelCanvas(width, height, paintScale);
-        float top = height * 0.16f, bottom = height * 0.96f, topHalf = width * 0.36f, bottomHalf = width * 0.27f, cx = width / 2f;
-        (float, float)[] Glass(float inset, float from) =>
+        float top = height * GlassTop, bottom = height * GlassBottom, topHalf = width * 0.36f, bottomHalf = width * 0.27f, cx = width / 2f;
+        return
         [
             (cx - topHalf + inset + (topHalf - bottomHalf) * (from - top) / (bottom - top), from),
             (cx + topHalf - inset - (topHalf - bottomHalf) * (from - top) / (bottom - top), from),
             (cx + bottomHalf - inset, bottom - inset), (cx - bottomHalf + inset, bottom - inset),
         ];
+    }
+
+    /// <summary>
+    /// The part of <see cref="GlassJuice"/>'s picture, from its bottom, that a juice of
+    /// <paramref name="juice"/> (0..1) fills: nothing when empty, up to the full surface at 1.
+    /// </summary>
+    public static float GlassFillAmount(float juice)
+    {
+        float bottom = 1f - GlassBottom, surface = 1f - (GlassTop + (GlassBottom - GlassTop) * FullSurface);
+        float j = Math.Clamp(float.IsNaN(juice) ? 0f : juice, 0f, 1f);
+        return j <= 0f ? 0f : bottom + (surface - bottom) * j;
+    }
+
+    /// <summary>The juice of a full <see cref="JuiceGlass"/>, drawn over it and cut to the run's juice.</summary>
+    public static Sprite GlassJuice(string name, int width, int height, float paintScale = 1f)
+    {
+        var c = new PixelCanvas(width, height, paintScale);
+        float surface = height * (GlassTop + (GlassBottom - GlassTop) * FullSurface);
+        Painter.Polygon(c, Palette.OrangeJuice.WithAlpha(0.88f), 2f, GlassShape(width, height, 10f, surface));
+        Painter.Polygon(c, Color.FromHex("#FFC15E"), 2f, GlassShape(width, height, 10f, surface)[..2].Concat(GlassShape(width, height, 10f, surface + 22f)[..2].Reverse()).ToArray());
+        return c.ToSprite(name);
+    }
+
+    /// <summary>An empty tumbler with a straw, and a slice of orange on the rim for a win; <see cref="GlassJuice"/> fills it.</summary>
+    public static Sprite JuiceGlass(string name, int width, int height, bool full, float paintScale = 1f)
+    {
+        var c = new PixelCanvas(width, height, paintScale);
+        float top = height * GlassTop, bottom = height * GlassBottom, topHalf = width * 0.36f, bottomHalf = width * 0.27f, cx = width / 2f;
+        (float, float)[] Glass(float inset, float from) => GlassShape(width, height, inset, from);
         Painter.Fill(c, Box.MinMax(0, 0, width, height), (x, y) => Painter.PolygonDistance(x, y, Glass(0f, top)) - 8f, new Color(0.05f, 0.04f, 0.1f, 0.25f), 18f);
         Painter.Polygon(c, ScreenPalette.Ink, 8f, Glass(0f, top));
         Painter.Polygon(c, Color.FromHex("#E8F7FF"), 2f, Glass(10f, top + 10f));
@@ -169,9 +208,6 @@ internal static class PanelSprites
         Painter.Line(c, straw, height * 0.02f + 12f, straw - width * 0.1f, bottom - 30f, 10f, ScreenPalette.Berry.Bottom);
         if (full)
         {
-            float surface = top + (bottom - top) * 0.14f;
-            Painter.Polygon(c, Palette.OrangeJuice, 2f, Glass(10f, surface));
-            Painter.Polygon(c, Color.FromHex("#FFC15E"), 2f, Glass(10f, surface)[..2].Concat(Glass(10f, surface + 22f)[..2].Reverse()).ToArray());
             // A slice of orange on the rim.
             Painter.Disc(c, cx - topHalf + 26f, top + 6f, 46f, ScreenPalette.Ink);
             Painter.Disc(c, cx - topHalf + 26f, top + 6f, 38f, Palette.OrangePeel);
@@ -181,11 +217,6 @@ internal static class PanelSprites
                 float a = i * MathF.PI / 3f;
                 Painter.Line(c, cx - topHalf + 26f, top + 6f, cx - topHalf + 26f + MathF.Cos(a) * 27f, top + 6f + MathF.Sin(a) * 27f, 4f, Palette.OrangePeel);
             }
-        }
-        else
-        {
-            float surface = bottom - (bottom - top) * 0.1f;
-            Painter.Polygon(c, Palette.OrangeJuice.WithAlpha(0.8f), 2f, Glass(10f, surface));
         }
         // Glass shine.
         Painter.Line(c, cx - topHalf * 0.62f, top + 40f, cx - bottomHalf * 0.7f, bottom - 50f, 14f, Color.White.WithAlpha(0.7f));

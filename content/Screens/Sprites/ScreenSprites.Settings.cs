@@ -16,10 +16,10 @@ public sealed partial class ScreenSprites
     public Sprite MusicOn { get; private set; } = null!;
     public Sprite MusicOff { get; private set; } = null!;
 
-    /// <summary>Full motion (the reduce-motion switch off).</summary>
+    /// <summary>Full motion (the reduce-motion switch off): struck through, like every switch that is off.</summary>
     public Sprite MotionFull { get; private set; } = null!;
 
-    /// <summary>Reduced motion (the switch on).</summary>
+    /// <summary>Reduced motion (the switch on): not struck through.</summary>
     public Sprite MotionReduced { get; private set; } = null!;
 
     /// <summary>One white bar per volume step, lowest first; the menu tints them.</summary>

@@ -76,6 +76,7 @@ public sealed partial class ScreenSprites
         Sparkles = Later("sparkles", 640, 460, () => PanelSprites.Sparkles("sparkles", 640, 460, scale));
         GlassFull = Later("juice glass full", 300, 380, () => PanelSprites.JuiceGlass("juice glass full", 300, 380, full: true, scale));
         GlassEmpty = Later("juice glass empty", 300, 380, () => PanelSprites.JuiceGlass("juice glass empty", 300, 380, full: false, scale));
+        GlassJuice = Later("juice glass juice", 300, 380, () => PanelSprites.GlassJuice("juice glass juice", 300, 380, scale));
         Star = Later("star", StarSize, StarSize, () => PanelSprites.Star("star", StarSize, earned: true, scale));
         StarEmpty = Later("star empty", StarSize, StarSize, () => PanelSprites.Star("star empty", StarSize, earned: false, scale));
 
@@ -99,7 +100,7 @@ public sealed partial class ScreenSprites
             LabelPlate, CaptionPlate, PauseUp, .. HandFrames, MeterFrame, MeterBar, GoalMark, ProgressLine, ProgressDot,
             Panel, EndPanel, RibbonPaused, RibbonComplete, RibbonTryAgain, StarBurst, Sparkles, GlassFull, GlassEmpty, Star, StarEmpty,
             PauseDown, ToggleBase, SoundOn, SoundOff, VibrateOn, VibrateOff, Resume, Restart, Next, Retry,
-            PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, .. VolumeBars, VolumeHitArea,
+            PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, .. VolumeBars, VolumeHitArea, GlassJuice,
         ];
     }
 
@@ -136,8 +137,17 @@ public sealed partial class ScreenSprites
     public Sprite RibbonTryAgain { get; }
     public Sprite StarBurst { get; }
     public Sprite Sparkles { get; }
+
+    /// <summary>Where the sparkles' stars are: centres as fractions of the picture from its top-left, and their reach in its units.</summary>
+    public static IReadOnlyList<(float X, float Y, float R)> SparkleStars => PanelSprites.SparkleStars;
     public Sprite GlassFull { get; }
     public Sprite GlassEmpty { get; }
+
+    /// <summary>The juice of a full glass, drawn over either glass and cut to the run's juice by <see cref="GlassFillAmount"/>.</summary>
+    public Sprite GlassJuice { get; }
+
+    /// <summary>The fill amount of <see cref="GlassJuice"/> that shows a juice of <paramref name="juice"/> (0..1).</summary>
+    public static float GlassFillAmount(float juice) => PanelSprites.GlassFillAmount(juice);
     public Sprite LabelPlate { get; }
     public Sprite CaptionPlate { get; }
 

@@ -20,7 +20,10 @@ internal static class SettingsIcons
         if (!on) Slash(c, cx, cy, 0.36f * s, 0.075f * s);
     }
 
-    /// <summary>A ball with speed lines behind it; reduced, the lines are struck through.</summary>
+    /// <summary>
+    /// A ball with speed lines behind it, the reduce-motion switch's icon: struck through while
+    /// the switch is off (motion full), as every switch is while off.
+    /// </summary>
     public static void Motion(PixelCanvas c, float cx, float cy, float s, Color ink, bool reduced)
     {
         float ball = cx + 0.14f * s;
@@ -32,7 +35,7 @@ internal static class SettingsIcons
             float y = cy + rows[i] * s, end = ball - 0.22f * s;
             Painter.Line(c, end - lengths[i] * s, y, end, y, 0.06f * s, ink);
         }
-        if (reduced) Slash(c, cx, cy, 0.36f * s, 0.075f * s);
+        if (!reduced) Slash(c, cx, cy, 0.36f * s, 0.075f * s);
     }
 
     // A red bar across an icon, set off from it by a white rim.

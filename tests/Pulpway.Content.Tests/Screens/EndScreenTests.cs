@@ -49,6 +49,32 @@ public class EndScreenTests
         Assert.Equal(1f, coverWhenAsked);
     }
 
+    [Theory]
+    [InlineData(true, "next")]
+    [InlineData(false, "reload")]
+    public void TheEndScreensFocus_ShowsOnItsButtonAtTheFirstStep_AndPressesIt(bool won, string request)
+    {
+        using var scene = new ScreenScene();
+        scene.LoadLevel();
+        var screens = scene.Screens;
+        Assert.Null(screens.ShownMenu);
+        (won ? scene.Signals.LevelWin : scene.Signals.LevelFail).Raise();
+        scene.Wait(Content.Screens.WinPanelDelay + Content.Screens.PopSeconds);
+        var focus = screens.ShownMenu!;
+        Assert.Same(won ? screens.WinFocus : screens.LoseFocus, focus);
+
+        focus.Step(1);
+        focus.Step(1);   // its only button: the focus stays on it
+        Assert.Same(won ? screens.NextButton : screens.RetryButton, focus.Focused);
+        Assert.True(ScreenScene.IsShown(focus.marker!.Node));
+        Assert.True(focus.Activate());
+        scene.Wait(Content.Screens.FadeSeconds);
+
+        Assert.Equal([request], scene.Raised);
+        // The screen stopped answering as the cover came down: its focus went with it.
+        Assert.Null(focus.Focused);
+    }
+
     [Fact]
     public void ANewLevel_HidesTheEndScreen_AndBringsThePauseButtonBack()
     {
@@ -186,5 +212,29 @@ public class RunSummaryTests
         scene.Signals.LevelFail.Raise();
         scene.Wait(Content.Screens.LosePanelDelay + ScreenScene.Frame);
         Assert.Equal(RunSummary.NotEnoughReason, scene.Screens.Summary.loseReason.Content);
+    }
+
+    [Fact]
+    public void TheGlass_IsFilledToTheRunsJuice_OnBothScreens()
+    {
+        var fills = new List<float>();
+        foreach (var (juice, won) in new[] { (0f, false), (0.13f, false), (0.51f, false), (0.51f, true), (1f, true) })
+        {
+            using var scene = new ScreenScene();
+            scene.LoadLevel();
+            scene.Signals.JuiceGoal.Value = won ? 40f : 60f;
+            scene.Signals.JuiceStatus.Value = juice;
+            (won ? scene.Signals.LevelWin : scene.Signals.LevelFail).Raise();
+            scene.Wait(Content.Screens.WinPanelDelay + ScreenScene.Frame);
+            var glass = won ? scene.Screens.Summary.winGlass : scene.Screens.Summary.loseGlass;
+            Assert.True(ScreenScene.IsShown(glass.Node), $"the juice in the glass is hidden at {juice}");
+            fills.Add(glass.FillAmount);
+        }
+
+        Assert.Equal(0f, fills[0]);
+        Assert.True(fills[1] > 0f && fills[2] > fills[1] + 0.2f, $"13 % and 51 % fill the glass to {fills[1]:0.00} and {fills[2]:0.00}");
+        Assert.Equal(fills[2], fills[3]);
+        Assert.Equal(ScreenSprites.GlassFillAmount(1f), fills[4]);
+        Assert.InRange(fills[4], 0.6f, 1f);
     }
 }

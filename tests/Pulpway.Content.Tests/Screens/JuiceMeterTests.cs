@@ -77,6 +77,29 @@ public class JuiceMeterTests
         Assert.Equal(bar.XMin + 0.75f * bar.Width, mark.Center.X, 1);
     }
 
+    [Theory]
+    [InlineData(60f, "GOAL 60%")]
+    [InlineData(27f, "GOAL 27%")]
+    [InlineData(95f, "GOAL 95%")]
+    public void TheGoal_IsWrittenUnderItsMark_FromTheLevelsStart(float goal, string words)
+    {
+        using var runner = new RunnerWithMeter();
+        var signals = runner.Scene.Signals;
+        signals.JuiceGoal.Value = goal;
+        signals.GameState.Value = (int)GameState.InitialScreen;
+        runner.Scene.Wait(1f);
+
+        var word = runner.Meter.Node.Transform.Find("Goal Word")!.Node.GetComponent<Text>()!;
+        Assert.Equal(words, word.Content);
+        Assert.True(ScreenScene.IsShown(word.Node));
+        var bar = RectTransform.Of(runner.Meter.statusBar!.Node).GetCanvasRect();
+        var mark = RectTransform.Of(runner.Meter.Node.Transform.Find("Frame")!.Find("Goal Mark")!.Node).GetCanvasRect();
+        var at = RectTransform.Of(word.Node).GetCanvasRect();
+        Assert.True(at.YMax <= bar.YMin, $"the goal's words ({at}) are not under the bar ({bar})");
+        Assert.True(at.XMin <= mark.Center.X && mark.Center.X <= at.XMax, $"the goal's words ({at}) are not under its mark ({mark})");
+        Assert.True(at.XMin >= bar.XMin - 1f && at.XMax <= bar.XMax + 1f, $"the goal's words ({at}) leave the bar's width ({bar})");
+    }
+
     [Fact]
     public void TheMeter_StaysUpFromTheLevelsFirstFrameToTheEndOfTheTrack_ThenGoes()
     {

@@ -22,6 +22,67 @@ public class PauseSettingsScreenTests
         Assert.Same(variable.Value ? toggle.onSprite : toggle.offSprite, toggle.image!.Sprite);
     }
 
+    [Theory]
+    [InlineData("sound")]
+    [InlineData("music")]
+    [InlineData("vibration")]
+    [InlineData("reduce motion")]
+    public void EverySwitch_IsStruckThroughInRedWhileOff_AndOnlyThen(string which)
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        var toggle = which switch
+        {
+            "sound" => screens.AudioToggle,
+            "music" => screens.MusicToggle,
+            "vibration" => screens.VibrationToggle,
+            _ => screens.ReduceMotionToggle,
+        };
+        scene.Tap(screens.PauseButton);
+
+        var shown = new Dictionary<bool, bool>();
+        for (int press = 0; press < 2; press++)
+        {
+            shown[toggle.toggleVariable!.Value] = HasWarningRed(toggle.image!.Sprite!);
+            scene.Tap(toggle.Node.GetComponent<Button>()!);
+        }
+
+        Assert.False(shown[true], $"the {which} switch is struck through while on");
+        Assert.True(shown[false], $"the {which} switch is not struck through while off");
+    }
+
+    private static bool HasWarningRed(Sprite sprite)
+    {
+        var red = ScreenPalette.Warning;
+        for (int y = 0; y < sprite.Height; y++)
+            for (int x = 0; x < sprite.Width; x++)
+            {
+                var c = sprite.GetPixel(x, y);
+                if (c.A > 0.9f && MathF.Abs(c.R - red.R) < 0.05f && MathF.Abs(c.G - red.G) < 0.05f && MathF.Abs(c.B - red.B) < 0.05f) return true;
+            }
+        return false;
+    }
+
+    [Fact]
+    public void WhileASoundIsSwitchedOff_ItsVolumeBarsShowEmpty_AndComeBackWithIt()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        scene.Signals.SoundVolume.Value = 3;
+        scene.Tap(screens.PauseButton);
+        var sound = screens.SoundVolume;
+        var music = screens.MusicVolume;
+
+        scene.Signals.AudioSwitch.Value = false;
+        scene.World.Step(ScreenScene.Frame);
+        Assert.All(sound.bars, b => Assert.Equal(sound.offColour, b.Color));
+        Assert.Contains(music.bars, b => b.Color == music.onColour);
+
+        scene.Signals.AudioSwitch.Value = true;
+        scene.World.Step(ScreenScene.Frame);
+        Assert.All(sound.bars, b => Assert.Equal(sound.onColour, b.Color));
+    }
+
     [Fact]
     public void PressingAVolumeBar_PicksItsStep_FillsTheBarsUpToIt_StoresIt_AndSetsTheEffectsVolume()
     {

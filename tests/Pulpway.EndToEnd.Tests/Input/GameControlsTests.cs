@@ -19,6 +19,7 @@ public class GameControlsTests
             Game = new GameFixture(options: options);
             Input = new DesktopInput(Script);
             Controls = new GameControls(Game.Scene);
+            Input.MenuShown = () => Controls.MenuShown;
             Game.World.Input.Device = Input.Finger;
             Game.WaitForLevel();
         }
@@ -29,10 +30,18 @@ public class GameControlsTests
         public GameControls Controls { get; }
 
         /// <summary>Presses <paramref name="key"/> between two frames and runs a few frames.</summary>
-        public void Key(KeyboardKey key)
+        public void Key(KeyboardKey key, bool shift = false)
         {
+            if (shift) Script.Held.Add(KeyboardKey.LeftShift);
             Script.Queue.Add(key);
-            for (int i = 0; i < 3; i++)
+            Frames(3);
+            Script.Held.Remove(KeyboardKey.LeftShift);
+        }
+
+        /// <summary>Runs <paramref name="count"/> frames, each reading the keys and pad first.</summary>
+        public void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
             {
                 var actions = new List<PlayerAction>();
                 var world = Game.World;
@@ -64,22 +73,105 @@ public class GameControlsTests
     }
 
     [Fact]
-    public void R_MidRun_StartsTheLevelAgainAtOnce()
+    public void R_MidRun_AsksOnScreenFirst_AndOnlyASecondPressSoonAfterRestarts()
     {
         var keyed = new KeyedGame();
         keyed.Key(KeyboardKey.Enter);
         keyed.Game.Step(1f);
         var runner = keyed.Game.Runner;
+        var notice = keyed.Game.Scene.Screens.Notice;
         int reloads = 0;
         keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
+
+        keyed.Key(KeyboardKey.R);
+        Assert.Equal(0, reloads);
+        Assert.Equal(Screens.RestartPrompt, notice.Showing);
+        Assert.True(notice.Node.ActiveInHierarchy);
+        Assert.Equal(GameState.Playing, keyed.Game.State);
+
+        // Too late: the prompt has gone, so this R only asks again.
+        keyed.Game.Step(Screens.RestartConfirmSeconds + 0.1f);
+        Assert.Equal("", notice.Showing);
+        keyed.Key(KeyboardKey.R);
+        Assert.Equal(0, reloads);
 
         keyed.Key(KeyboardKey.R);
         keyed.Game.WaitForLevel();
 
         Assert.Equal(1, reloads);
+        Assert.Equal("", notice.Showing);
         Assert.False(EngineObject.IsAlive(runner));
         Assert.Equal(GameState.InitialScreen, keyed.Game.State);
         Assert.Equal(0, keyed.Game.LevelIndex);
+    }
+
+    [Fact]
+    public void R_HeldOnAfterItsFirstPress_RestartsTheRun_WhileAShortPressOnlyAsks()
+    {
+        var keyed = new KeyedGame();
+        keyed.Key(KeyboardKey.Enter);
+        keyed.Game.Step(1f);
+        int reloads = 0;
+        keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
+
+        keyed.Script.Held.Add(KeyboardKey.R);
+        keyed.Key(KeyboardKey.R);
+        keyed.Frames((int)(DesktopInput.RestartHoldSeconds / GameFixture.Frame) - 5);
+        Assert.Equal(0, reloads);
+        Assert.Equal(Screens.RestartPrompt, keyed.Game.Scene.Screens.Notice.Showing);
+        keyed.Frames(4);
+        Assert.Equal(1, reloads);
+
+        // Still held once the fresh level is there: the hold counted once, so nothing more.
+        keyed.Game.WaitForLevel();
+        keyed.Frames(60);
+        keyed.Script.Held.Clear();
+        Assert.Equal(1, reloads);
+    }
+
+    [Fact]
+    public void ThePauseMenu_TabAndArrowsMoveAVisibleFocus_EnterPressesIt_AndNoFingerTouches()
+    {
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        keyed.Key(KeyboardKey.Space);
+        keyed.Key(KeyboardKey.Escape);
+        Assert.True(keyed.PauseOpen);
+        var focus = screens.ShownMenu!;
+        Assert.Same(screens.PauseFocus, focus);
+
+        keyed.Key(KeyboardKey.Tab);
+        Assert.Same(screens.ResumeButton, focus.Focused);
+        Assert.True(focus.marker!.Node.ActiveInHierarchy);
+
+        keyed.Key(KeyboardKey.Up);
+        Assert.Same(screens.VibrationToggle.Node, focus.Focused!.Node);
+        keyed.Key(KeyboardKey.Right);
+        Assert.Same(screens.ReduceMotionToggle.Node, focus.Focused!.Node);
+        bool reduced = keyed.Game.Signals.ReduceMotion.Value;
+        keyed.Key(KeyboardKey.Enter);
+        Assert.Equal(!reduced, keyed.Game.Signals.ReduceMotion.Value);
+        Assert.True(keyed.PauseOpen);
+
+        keyed.Key(KeyboardKey.Down);
+        keyed.Key(KeyboardKey.Down);
+        Assert.Same(screens.ReloadButton, focus.Focused);
+        keyed.Key(KeyboardKey.Tab);   // round the end, back to the first switch
+        Assert.Same(screens.AudioToggle.Node, focus.Focused!.Node);
+
+        // A held arrow moves the focus, not a finger that could land on a button.
+        keyed.Script.Held.Add(KeyboardKey.Left);
+        keyed.Key(KeyboardKey.Left);
+        Assert.False(keyed.Input.Finger.IsDown);
+        keyed.Script.Held.Clear();
+        Assert.True(keyed.PauseOpen);
+
+        keyed.Key(KeyboardKey.Tab, shift: true);
+        Assert.Same(screens.ReloadButton, focus.Focused);
+        keyed.Key(KeyboardKey.Up);
+        keyed.Key(KeyboardKey.Enter);
+        Assert.False(keyed.PauseOpen);
+        Assert.Equal(GameState.Playing, keyed.Game.State);
     }
 
     [Fact]
@@ -125,17 +217,21 @@ public class GameControlsTests
     }
 
     [Fact]
-    public void M_SwitchesTheSoundAndStoresIt()
+    public void M_SwitchesTheSoundStoresIt_AndSaysSoOnScreen()
     {
         var keyed = new KeyedGame();
+
+        var notice = keyed.Game.Scene.Screens.Notice;
 
         keyed.Key(KeyboardKey.M);
         Assert.False(keyed.Game.Signals.AudioSwitch.Value);
         Assert.Equal(0, keyed.Game.Settings.GetInt("audioON"));
+        Assert.Equal(Screens.SoundOffWords, notice.Showing);
 
         keyed.Key(KeyboardKey.M);
         Assert.True(keyed.Game.Signals.AudioSwitch.Value);
         Assert.Equal(1, keyed.Game.Settings.GetInt("audioON"));
+        Assert.Equal(Screens.SoundOnWords, notice.Showing);
     }
 
     [Fact]

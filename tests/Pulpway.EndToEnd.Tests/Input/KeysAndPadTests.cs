@@ -16,12 +16,17 @@ public class KeysAndPadTests
     [InlineData(KeyboardKey.R, false, PlayerAction.Restart)]
     [InlineData(KeyboardKey.M, false, PlayerAction.ToggleSound)]
     [InlineData(KeyboardKey.Space, true, PlayerAction.MainButton)]
+    [InlineData(KeyboardKey.Tab, false, PlayerAction.FocusNext)]
+    [InlineData(KeyboardKey.Up, false, PlayerAction.FocusUp)]
+    [InlineData(KeyboardKey.Down, false, PlayerAction.FocusDown)]
+    [InlineData(KeyboardKey.Left, false, PlayerAction.FocusLeft)]
+    [InlineData(KeyboardKey.Right, false, PlayerAction.FocusRight)]
     public void ActionOf_MapsEachKey(KeyboardKey key, bool alt, PlayerAction expected) =>
         Assert.Equal(expected, DesktopInput.ActionOf(key, alt));
 
     [Theory]
     [InlineData(KeyboardKey.X)]
-    [InlineData(KeyboardKey.Left)]   // steering keys move the finger, they are no action
+    [InlineData(KeyboardKey.A)]   // the letter steering keys move the finger, they are no action
     public void ActionOf_OtherKeys_AreNothing(KeyboardKey key) => Assert.Null(DesktopInput.ActionOf(key, false));
 
     [Fact]
@@ -82,6 +87,23 @@ public class KeysAndPadTests
 
         Assert.Equal([PlayerAction.MainButton, PlayerAction.Pause, PlayerAction.Resume], rig.Actions);
         Assert.True(rig.Input.PadConnected);
+    }
+
+    [Fact]
+    public void ShiftTab_AndTheDpadGoingDown_StepAMenusFocus_OncePerPress()
+    {
+        var rig = new InputRig();
+        rig.Script.Held.Add(KeyboardKey.LeftShift);
+        rig.Script.Queue.Add(KeyboardKey.Tab);
+        rig.Frame();
+        rig.Script.Held.Clear();
+        rig.Script.Pad = new PadSample(true, DpadRight: true);
+        rig.Frame();
+        rig.Frame();
+        rig.Script.Pad = new PadSample(true, DpadLeft: true);
+        rig.Frame();
+
+        Assert.Equal([PlayerAction.FocusPrevious, PlayerAction.FocusNext, PlayerAction.FocusPrevious], rig.Actions);
     }
 
     /// <summary>Holds the push for half a second of frames, then lets go; the touches the world saw.</summary>
