@@ -7,6 +7,9 @@ namespace Vennik.LevelManagement;
 /// around the level set, so the game loops forever) and the running level count (from 1, never
 /// wraps). After every update it announces the final index on <see cref="dataLoaded"/>.
 /// Once the player has gone past the last level, the skippable levels are passed over.
+/// Two copies of the game may share the store: the progress the level flow stores never takes
+/// the stored count back (the other copy has gone further); a level chosen with
+/// <see cref="StartAt"/> may.
 /// </summary>
 public sealed class LevelSaveManager : Component
 {
@@ -40,13 +43,15 @@ public sealed class LevelSaveManager : Component
 
     private ISettingsStore Store => World.Settings;
 
+    private string CountKey => saveKey + PlayedSuffix;
+
     private int LevelCount => levelSet?.Count ?? 0;
 
     /// <summary>Reads the stored progress into <see cref="currentLevel"/> and <see cref="levelsPlayed"/>.</summary>
     public void LoadPlayerPref()
     {
         currentLevel.Value = StoredIndex();
-        int storedCount = Store.GetInt(saveKey + PlayedSuffix);
+        int storedCount = Store.GetInt(CountKey);
         // The code only ever stores counts from 1 up: 0 is absent, anything below is damaged.
         if (storedCount < 0)
             World.Log.Warning($"The stored level count {storedCount} is out of range; counting goes on from the level index.");
@@ -73,7 +78,7 @@ public sealed class LevelSaveManager : Component
         if (!initialized) LoadPlayerPref();
         int result;
         // The every-level-played flag and the index it led to are stored in one write.
-        using (Store.WriteTogether())
+        using (Store.WriteTogetherUnlessBehind(CountKey, levelsPlayed.Value))
         {
             result = WrapAndSkip(currentLevel.Value);
             Store.SetInt(saveKey, result);
@@ -92,10 +97,10 @@ public sealed class LevelSaveManager : Component
     {
         if (!initialized) LoadPlayerPref();
         int count = levelsPlayed.Value < int.MaxValue ? levelsPlayed.Value + 1 : int.MaxValue;
-        using (Store.WriteTogether())
+        using (Store.WriteTogetherUnlessBehind(CountKey, count))
         {
             Store.SetInt(saveKey, WrapAndSkip(currentLevel.Value + 1));
-            Store.SetInt(saveKey + PlayedSuffix, count);
+            Store.SetInt(CountKey, count);
         }
     }
 
@@ -114,7 +119,7 @@ public sealed class LevelSaveManager : Component
         using (Store.WriteTogether())
         {
             Store.SetInt(saveKey, levelIndex);
-            Store.SetInt(saveKey + PlayedSuffix, levelsPlayed.Value);
+            Store.SetInt(CountKey, levelsPlayed.Value);
         }
     }
 
@@ -163,7 +168,8 @@ public sealed class LevelSaveManager : Component
         if (!initialized) LoadPlayerPref();
         // The count never wraps: at the largest int it stays there.
         if (levelsPlayed.Value < int.MaxValue) levelsPlayed.Value = levelsPlayed.Value + 1;
-        Store.SetInt(saveKey + PlayedSuffix, levelsPlayed.Value);
+        using (Store.WriteTogetherUnlessBehind(CountKey, levelsPlayed.Value))
+            Store.SetInt(CountKey, levelsPlayed.Value);
     }
 
     private int FirstPlayableFrom(int level, ValueList<int> skippable, int count)

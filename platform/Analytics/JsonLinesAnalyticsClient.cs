@@ -6,26 +6,49 @@ namespace Pulpway.Platform;
 /// The desktop analytics client: each progression event becomes one JSON line (time, status,
 /// progression, score) appended to a file. The file only ever holds whole lines: the line goes out
 /// in one write, a write that fails part-way (a full disk) is cut off again, and a torn tail left
-/// by an earlier failure is cut off before the next line. A failed write is logged as a warning
-/// and never reaches the game.
+/// by an earlier failure is cut off before the next line. Copies of the game append one at a time,
+/// under a lock file beside it, so none writes over another's line. The file is bounded: a line
+/// that would take it past <see cref="RotateAtBytes"/> first moves it to <see cref="OldPath"/>,
+/// over the one before. A failed write is logged as a warning and never reaches the game.
 /// </summary>
 public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
 {
+    /// <summary>
+    /// The bound of one file: about 11,000 lines, several thousand levels played; with the old
+    /// file beside it the events take at most twice this on the disk.
+    /// </summary>
+    public const long DefaultRotateAtBytes = 1024 * 1024;
+
+    /// <summary>How long an event waits for another copy's append before it is given up (with a warning).</summary>
+    public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
     private readonly Func<DateTimeOffset> _clock;
     private readonly Log? _log;
 
     /// <param name="path">The file to append to; its folder is created when missing.</param>
     /// <param name="clock">Gives the time written with each event; the UTC wall clock by default.</param>
     /// <param name="log">Where write failures are reported.</param>
-    public JsonLinesAnalyticsClient(string path, Func<DateTimeOffset>? clock = null, Log? log = null)
+    /// <param name="rotateAtBytes">The largest the file grows before it is moved to <see cref="OldPath"/>.</param>
+    public JsonLinesAnalyticsClient(string path, Func<DateTimeOffset>? clock = null, Log? log = null, long rotateAtBytes = DefaultRotateAtBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rotateAtBytes);
         Path = path;
         _clock = clock ?? (() => DateTimeOffset.UtcNow);
         _log = log;
+        RotateAtBytes = rotateAtBytes;
     }
 
     /// <summary>The file the events are appended to.</summary>
     public string Path { get; }
+
+    /// <summary>The earlier events, moved aside when the file reached its bound: <see cref="Path"/> followed by ".1".</summary>
+    public string OldPath => Path + ".1";
+
+    /// <summary>The lock file beside <see cref="Path"/> that appends take; it stays in place.</summary>
+    public string LockPath => Path + ".lock";
+
+    /// <summary>The largest the file grows: a line that would take it further starts a new one.</summary>
+    public long RotateAtBytes { get; }
 
     /// <summary>
     /// Pulpway/analytics.jsonl in the player's data folder, or null when the machine has no data
@@ -45,14 +68,54 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-            AppendWholeLine(stream, line);
+            using var held = FileLock.TryTake(LockPath, LockWait);
+            // Without the lock another copy may be cutting or moving the file: the line would land on a torn tail or be lost.
+            if (held is null)
+            {
+                _log?.Warning($"Analytics event not written to '{Path}': its lock '{LockPath}' could not be had.");
+                return;
+            }
+            AppendLocked(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Warning($"Analytics event not written to '{Path}': {e.Message}");
         }
     }
+
+    /// <summary>Appends the line, moving a full file aside first; the lock is held.</summary>
+    private void AppendLocked(byte[] line)
+    {
+        using (var stream = OpenFile())
+        {
+            if (stream.Length == 0 || stream.Length + line.Length <= RotateAtBytes)
+            {
+                AppendWholeLine(stream, line);
+                return;
+            }
+            // The old file keeps whole lines only.
+            long whole = WholeLinesEnd(stream, stream.Length);
+            if (whole >= 0 && whole < stream.Length) stream.SetLength(whole);
+            // Nothing whole was left to keep: the old file stays as it is.
+            if (stream.Length == 0)
+            {
+                AppendWholeLine(stream, line);
+                return;
+            }
+        }
+        try
+        {
+            File.Move(Path, OldPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"Analytics file '{Path}' could not be moved to '{OldPath}' ({e.Message}); it grows past its bound until it can.");
+        }
+        using var fresh = OpenFile();
+        AppendWholeLine(fresh, line);
+    }
+
+    private FileStream OpenFile() => new(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
 
     /// <summary>
     /// Appends <paramref name="line"/> (newline included) to <paramref name="file"/>, which must be

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Pulpway.Platform;
 
 /// <summary>
@@ -36,7 +34,26 @@ public sealed class AtomicFileWriter
     /// </summary>
     public void Write(ReadOnlySpan<byte> bytes)
     {
-        using var held = TakeLock();
+        using var held = FileLock.TryTake(LockPath, LockWait);
+        Replace(bytes, held is not null);
+    }
+
+    /// <summary>
+    /// Replaces the file with what <paramref name="contents"/> returns, asked while the lock is
+    /// held: it may read the file and build on it, and no other writer comes in between. Null
+    /// leaves the file as it is. Returns whether the file was replaced; throws as <see cref="Write(ReadOnlySpan{byte})"/>.
+    /// </summary>
+    public bool Write(Func<byte[]?> contents)
+    {
+        using var held = FileLock.TryTake(LockPath, LockWait);
+        var bytes = contents();
+        if (bytes is null) return false;
+        Replace(bytes, held is not null);
+        return true;
+    }
+
+    private void Replace(ReadOnlySpan<byte> bytes, bool locked)
+    {
         var temp = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..12]}{TempSuffix}";
         try
         {
@@ -52,37 +69,10 @@ public sealed class AtomicFileWriter
         {
             TryDelete(temp);
         }
-        if (held is not null && !_staleCleared)
+        if (locked && !_staleCleared)
         {
             _staleCleared = true;
             ClearStaleTemporaries();
-        }
-    }
-
-    /// <summary>The lock, or null when it cannot be had (another writer held it too long, or the lock file cannot be made).</summary>
-    private FileStream? TakeLock()
-    {
-        var waited = Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                // FileShare.None is an exclusive lock between processes, released when the holder dies.
-                return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
-            catch (IOException) when (Directory.Exists(LockPath) || !Directory.Exists(Path.GetDirectoryName(LockPath)))
-            {
-                return null;
-            }
-            catch (IOException)
-            {
-                if (waited.Elapsed >= LockWait) return null;
-                Thread.Sleep(2);
-            }
         }
     }
 

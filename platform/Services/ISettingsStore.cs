@@ -24,6 +24,15 @@ public interface ISettingsStore
     /// so nothing ever sees one without the other. Groups nest; the outermost one writes.
     /// </summary>
     IDisposable WriteTogether();
+
+    /// <summary>
+    /// Opens a <see cref="WriteTogether"/> group of changes that move progress on (a won level):
+    /// when they are written, they are dropped if the value stored under
+    /// <paramref name="progressKey"/> is then greater than <paramref name="progress"/>, because
+    /// another copy of the game has gone further since this one read the store. A store that no
+    /// other copy shares has nothing to fall behind, so by default this is a plain group.
+    /// </summary>
+    IDisposable WriteTogetherUnlessBehind(string progressKey, int progress) => WriteTogether();
 }
 
 /// <summary>A store that lives in memory only (tests, headless runs that must not touch the disk).</summary>

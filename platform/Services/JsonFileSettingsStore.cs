@@ -6,7 +6,9 @@ namespace Pulpway.Platform;
 /// through an <see cref="AtomicFileWriter"/>, so the file on disk is always a whole, good one.
 /// A file that cannot be used is moved aside and reported; the store then starts empty. A value
 /// that cannot be used is dropped and reported, a copy of the file kept beside it, and the other
-/// values stay.
+/// values stay. Two copies of the game may share the file: a write reads it again under the
+/// writer's lock and changes only the keys this copy changed, so neither copy undoes the other's
+/// changes.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
@@ -15,6 +17,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     private readonly AtomicFileWriter _writer;
     private readonly WriteGroup _group;
     private bool _writeBlocked;
+
+    // What this copy changed since its last write, each key with the progress guard it was
+    // changed under (null: none); a write carries only these over what the file holds then.
+    private readonly Dictionary<string, ProgressGuard?> _changed = new(StringComparer.Ordinal);
+    private readonly Stack<ProgressGuard> _guards = new();
+    private bool _cleared;
 
     /// <summary>Opens the store over <paramref name="path"/> and reads it; problems go to <paramref name="log"/>, never out.</summary>
     public JsonFileSettingsStore(string path, Log log)
@@ -28,7 +36,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>The settings file.</summary>
     public string FilePath => _writer.FilePath;
 
-    /// <summary>Where the damaged file was moved, if the last load found one.</summary>
+    /// <summary>Where the damaged file was moved, if the load or a later write found one.</summary>
     public string? SetAsidePath { get; private set; }
 
     /// <summary>Where a copy of the file was kept, if the last load dropped values it could not use and kept the others.</summary>
@@ -55,24 +63,39 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         if (SettingsFileFormat.KeyProblem(key) is string problem) throw new ArgumentException(problem, nameof(key));
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
-        _group.Changed();
+        Changed(key);
     }
 
     /// <inheritdoc />
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _group.Changed();
+        if (_values.Remove(key)) Changed(key);
     }
 
     /// <inheritdoc />
     public void DeleteAll()
     {
         _values.Clear();
+        _changed.Clear();
+        _cleared = true;
         _group.Changed();
     }
 
     /// <inheritdoc />
     public IDisposable WriteTogether() => _group.Open();
+
+    /// <inheritdoc />
+    public IDisposable WriteTogetherUnlessBehind(string progressKey, int progress)
+    {
+        _guards.Push(new ProgressGuard(progressKey, progress));
+        return new GuardedScope(this, _group.Open());
+    }
+
+    private void Changed(string key)
+    {
+        _changed[key] = _guards.Count > 0 ? _guards.Peek() : null;
+        _group.Changed();
+    }
 
     private void Load()
     {
@@ -139,18 +162,18 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
     }
 
-    private void SetAside(string reason)
+    private void SetAside(string reason, string outcome = "the settings start empty")
     {
         var aside = DamagedPath();
         try
         {
             File.Move(FilePath, aside);
             SetAsidePath = aside;
-            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}); it was moved to '{aside}' and the settings start empty.");
+            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}); it was moved to '{aside}' and {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); the settings start empty.");
+            _log.Warning($"Settings file '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); {outcome}.");
         }
     }
 
@@ -160,11 +183,66 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            _writer.Write(SettingsFileFormat.Serialize(_values));
+            _writer.Write(MergedFile);
+            _changed.Clear();
+            _cleared = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Settings file '{FilePath}' could not be written ({e.Message}); the change lives until the game closes.");
+        }
+    }
+
+    /// <summary>
+    /// The file as it stands with this copy's changes made to it, asked under the writer's lock;
+    /// null when they change nothing. Without a good file to build on, this copy's values are the file.
+    /// </summary>
+    private byte[]? MergedFile()
+    {
+        var stored = StoredValues();
+        if (stored is null) return SettingsFileFormat.Serialize(_values);
+        var merged = _cleared ? new Dictionary<string, int>(StringComparer.Ordinal) : new Dictionary<string, int>(stored, StringComparer.Ordinal);
+        foreach (var (key, guard) in _changed)
+        {
+            // Another copy has gone further: this copy's progress would take it back.
+            if (guard is not null && stored.GetValueOrDefault(guard.Key) > guard.Progress) continue;
+            if (_values.TryGetValue(key, out var value)) merged[key] = value;
+            else merged.Remove(key);
+        }
+        bool same = merged.Count == stored.Count && merged.All(pair => stored.TryGetValue(pair.Key, out var v) && v == pair.Value);
+        return same ? null : SettingsFileFormat.Serialize(merged);
+    }
+
+    /// <summary>The values in the file now; null when there is none, or it is damaged (then it is moved aside).</summary>
+    private Dictionary<string, int>? StoredValues()
+    {
+        if (!File.Exists(FilePath)) return null;
+        // A file that cannot be read throws: it is not written over, and the changes wait for the next write.
+        var bytes = ReadBounded();
+        try
+        {
+            return SettingsFileFormat.Parse(bytes);
+        }
+        catch (FormatException e)
+        {
+            SetAside(e.Message, "this copy's settings replace it");
+            return null;
+        }
+    }
+
+    private sealed record ProgressGuard(string Key, int Progress);
+
+    /// <summary>A <see cref="WriteTogetherUnlessBehind"/> group: its changes carry its guard until it closes.</summary>
+    private sealed class GuardedScope(JsonFileSettingsStore store, IDisposable group) : IDisposable
+    {
+        private bool _closed;
+
+        public void Dispose()
+        {
+            if (_closed) return;
+            _closed = true;
+            store._guards.Pop();
+            group.Dispose();
         }
     }
 }

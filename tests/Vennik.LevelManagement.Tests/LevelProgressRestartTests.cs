@@ -117,4 +117,31 @@ public sealed class LevelProgressRestartTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(store.SetAsidePath!));
         Assert.Equal(0, new JsonFileSettingsStore(path, new Log()).GetInt("LevelIndex", -1));
     }
+
+    [Fact]
+    public void TwoCopiesOverOneFile_WinsOfTheOneBehindKeepTheStoredProgress_ALevelAskedForMovesIt()
+    {
+        var path = Path.Combine(_folder, "settings.json");
+        (int, int) Stored()
+        {
+            var file = new JsonFileSettingsStore(path, new Log());
+            return (file.GetInt("LevelIndex"), file.GetInt("LevelIndexPlayed"));
+        }
+        using var behind = StartGame(new JsonFileSettingsStore(path, new Log()));
+        using var ahead = StartGame(new JsonFileSettingsStore(path, new Log()));
+        WinLevels(ahead, 3);
+        Assert.Equal((3, 4), Stored());
+
+        // The win screen stores the win, NEXT moves on.
+        behind.InFrame(behind.Store.StoreNextLevel);
+        WinLevels(behind, 1);
+
+        Assert.Equal((3, 4), Stored());
+        Assert.Equal((1, 2), (behind.CurrentLevel.Value, behind.LevelsPlayed.Value));
+
+        // A copy started at a level asked for (--level) may take the index back.
+        using var chosen = new LevelRig(settings: new JsonFileSettingsStore(path, new Log()));
+        chosen.Store.StartAt(0);
+        Assert.Equal((0, 4), Stored());
+    }
 }

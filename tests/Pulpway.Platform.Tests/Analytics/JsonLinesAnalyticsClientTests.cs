@@ -96,6 +96,50 @@ public sealed class JsonLinesAnalyticsClientTests : IDisposable
         Assert.Equal(whole, file.ToArray());
     }
 
+    [Fact]
+    public void ALinePastTheBound_MovesTheFileOverTheOldOne_WithWholeLinesOnly()
+    {
+        var path = Path.Combine(_folder, "analytics.jsonl");
+        int length = JsonLinesAnalyticsClient.FormatLine(Noon, ProgressionStatus.Start, "Level 001", 0).Length;
+        var client = new JsonLinesAnalyticsClient(path, () => Noon, rotateAtBytes: 3 * length);
+        void Write(params int[] scores)
+        {
+            foreach (var score in scores) client.ProgressionEvent(ProgressionStatus.Start, "Level 001", score);
+        }
+        int[] Scores(string file) => [.. File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("score").GetInt32())];
+
+        Write(1, 2, 3);
+        Assert.False(File.Exists(client.OldPath));
+        Write(4);
+        Assert.Equal([1, 2, 3], Scores(client.OldPath));
+        Assert.Equal([4], Scores(path));
+
+        Write(5, 6);
+        // A line torn by a full disk: it is cut off before the file moves.
+        File.AppendAllText(path, "{\"time\":\"2024-");
+        Write(7);
+        Assert.Equal([4, 5, 6], Scores(client.OldPath));
+        Assert.Equal([7], Scores(path));
+        Assert.Equal(3 * length, new FileInfo(client.OldPath).Length);
+    }
+
+    [Fact]
+    public void WithoutItsLock_AnEventIsAWarning_AndTheFileIsLeftAlone()
+    {
+        var path = Path.Combine(_folder, "analytics.jsonl");
+        var capture = new LogCapture();
+        var log = new Log();
+        log.AddSink(capture);
+        var client = new JsonLinesAnalyticsClient(path, () => Noon, log);
+        // A folder where the lock goes: no append can be sure it is alone.
+        Directory.CreateDirectory(client.LockPath);
+
+        client.ProgressionEvent(ProgressionStatus.Start, "Level 001", 0);
+
+        Assert.Contains(client.LockPath, Assert.Single(capture.Messages(LogLevel.Warning)));
+        Assert.False(File.Exists(path));
+    }
+
     /// <summary>A file on a disk with room for so many bytes: a write past them writes what fits, then fails.</summary>
     private sealed class FullDiskStream(int room) : MemoryStream
     {

@@ -112,28 +112,7 @@ public sealed class SettingsStoreKillTests(ITestOutputHelper output) : IDisposab
         Assert.Equal(0, child.ExitCode);
     }
 
-    private static Process StartWriter(string path, int? saves)
-    {
-        var writer = Path.Combine(AppContext.BaseDirectory, "Pulpway.SettingsWriter.dll");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(path);
-        if (saves is int n) start.ArgumentList.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    /// <summary>The dotnet host running these tests, so the child runs on the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
+    private static Process StartWriter(string path, int? saves) =>
+        ChildProcess.Start("Pulpway.SettingsWriter.dll",
+            saves is int n ? [path, n.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [path]);
 }

@@ -242,4 +242,73 @@ public sealed class SettingsStoreTests : IDisposable
         await all;
         Assert.Empty(Directory.EnumerateFiles(_dir, "*.tmp"));
     }
+
+    public static TheoryData<string, Action<ISettingsStore, ISettingsStore>, Dictionary<string, int>> TwoStoresOverOneFile => new()
+    {
+        { "each keeps the other's keys", (a, b) => { a.SetInt("x", 1); b.SetInt("y", 2); }, new() { ["n"] = 0, ["x"] = 1, ["y"] = 2 } },
+        { "the later change of one key wins", (a, b) => { a.SetInt("n", 1); b.SetInt("n", 2); }, new() { ["n"] = 2 } },
+        { "a delete takes only its key", (a, b) => { a.SetInt("x", 1); b.DeleteKey("n"); }, new() { ["x"] = 1 } },
+        { "a key the deleting store never read stays", (a, b) => { a.SetInt("x", 1); b.DeleteKey("x"); b.SetInt("y", 2); }, new() { ["n"] = 0, ["x"] = 1, ["y"] = 2 } },
+        { "delete all clears the file", (a, b) => { a.SetInt("x", 1); b.DeleteAll(); b.SetInt("y", 2); }, new() { ["y"] = 2 } },
+        {
+            "progress behind the stored is dropped, the rest is written", (a, b) =>
+            {
+                using (a.WriteTogetherUnlessBehind("n", 5)) a.SetInt("n", 5);
+                using (b.WriteTogetherUnlessBehind("n", 3)) { b.SetInt("n", 3); b.SetInt("i", 2); }
+                b.SetInt("y", 2);
+            },
+            new() { ["n"] = 5, ["y"] = 2 }
+        },
+        {
+            "progress level with the stored is written", (a, b) =>
+            {
+                using (a.WriteTogetherUnlessBehind("n", 3)) { a.SetInt("n", 3); a.SetInt("i", 1); }
+                using (b.WriteTogetherUnlessBehind("n", 3)) { b.SetInt("n", 3); b.SetInt("i", 2); }
+            },
+            new() { ["i"] = 2, ["n"] = 3 }
+        },
+        {
+            "an outer group holds a guarded one", (a, b) =>
+            {
+                using (a.WriteTogetherUnlessBehind("n", 5)) a.SetInt("n", 5);
+                using (b.WriteTogether())
+                {
+                    b.SetInt("y", 2);
+                    using (b.WriteTogetherUnlessBehind("n", 4)) b.SetInt("i", 3);
+                }
+            },
+            new() { ["n"] = 5, ["y"] = 2 }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoStoresOverOneFile))]
+    public void TwoStoresOverOneFile_EachWritesOnlyWhatItChanged(string what, Action<ISettingsStore, ISettingsStore> changes, Dictionary<string, int> expected)
+    {
+        var first = new JsonFileSettingsStore(FilePath, new Log());
+        first.SetInt("n", 0);
+        var a = new JsonFileSettingsStore(FilePath, new Log());
+        var b = new JsonFileSettingsStore(FilePath, new Log());
+
+        changes(a, b);
+
+        Assert.True(expected.SequenceEqual(SettingsFileFormat.Parse(File.ReadAllBytes(FilePath)).OrderBy(p => p.Key, StringComparer.Ordinal)), what);
+    }
+
+    [Fact]
+    public void AFileDamagedWhileTheStoreIsOpen_IsSetAsideAtTheNextWrite_AndTheStoresValuesReplaceIt()
+    {
+        var capture = new LogCapture();
+        var log = new Log();
+        log.AddSink(capture);
+        var store = new JsonFileSettingsStore(FilePath, log);
+        store.SetInt("LevelIndex", 3);
+        File.WriteAllText(FilePath, "{ \"LevelIn");
+
+        store.SetInt("audioON", 0);
+
+        Assert.Equal(new Dictionary<string, int> { ["LevelIndex"] = 3, ["audioON"] = 0 }, SettingsFileFormat.Parse(File.ReadAllBytes(FilePath)));
+        Assert.Equal("{ \"LevelIn", File.ReadAllText(Assert.Single(Directory.EnumerateFiles(_dir, "settings.json.damaged-*"))));
+        Assert.Single(capture.Messages(LogLevel.Warning));
+    }
 }
