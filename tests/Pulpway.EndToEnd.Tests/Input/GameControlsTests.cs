@@ -3,7 +3,6 @@ using Pulpway.App.Input;
 using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.EndToEnd.Tests.Game;
-using Raylib_cs;
 
 namespace Pulpway.EndToEnd.Tests.Input;
 
@@ -29,7 +28,7 @@ public class GameControlsTests
         public GameControls Controls { get; }
 
         /// <summary>Presses <paramref name="key"/> between two frames and runs a few frames.</summary>
-        public void Key(KeyboardKey key)
+        public void Key(Key key)
         {
             Script.Queue.Add(key);
             for (int i = 0; i < 3; i++)
@@ -50,14 +49,14 @@ public class GameControlsTests
     {
         var keyed = new KeyedGame();
 
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
         Assert.Equal(GameState.Playing, keyed.Game.State);
 
-        keyed.Key(KeyboardKey.Escape);
+        keyed.Key(Key.Escape);
         Assert.True(keyed.PauseOpen);
         Assert.Equal(0f, keyed.Game.World.Time.TimeScale);
 
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
         Assert.False(keyed.PauseOpen);
         Assert.Equal(1f, keyed.Game.World.Time.TimeScale);
         Assert.Equal(GameState.Playing, keyed.Game.State);
@@ -67,13 +66,13 @@ public class GameControlsTests
     public void R_MidRun_StartsTheLevelAgainAtOnce()
     {
         var keyed = new KeyedGame();
-        keyed.Key(KeyboardKey.Enter);
+        keyed.Key(Key.Enter);
         keyed.Game.Step(1f);
         var runner = keyed.Game.Runner;
         int reloads = 0;
         keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
 
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         keyed.Game.WaitForLevel();
 
         Assert.Equal(1, reloads);
@@ -91,14 +90,14 @@ public class GameControlsTests
         Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
         keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.LoseScreen.ActiveSelf, 3f, "the lose screen");
 
-        keyed.Key(KeyboardKey.Space);
-        keyed.Key(KeyboardKey.Space);   // during the fade: the screen no longer answers
+        keyed.Key(Key.Space);
+        keyed.Key(Key.Space);   // during the fade: the screen no longer answers
         keyed.Game.WaitForLevel();
         Assert.Equal(1, reloads);
 
         Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
         keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.LoseScreen.ActiveSelf, 3f, "the lose screen");
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         keyed.Game.WaitForLevel();
         Assert.Equal(2, reloads);
     }
@@ -113,12 +112,12 @@ public class GameControlsTests
         Assert.True(keyed.Game.PlayUntilVerdict(Lanes.Greedy(keyed.Game)).Won);
         keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.WinScreen.ActiveSelf, 3f, "the win screen");
 
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         keyed.Game.Step(1f);
         Assert.Equal(0, reloads);
         Assert.True(keyed.Game.Scene.Screens.WinScreen.ActiveSelf);
 
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
         keyed.Game.WaitForLevel();
         Assert.Equal(1, nexts);
         Assert.Equal(1, keyed.Game.LevelIndex);
@@ -129,11 +128,11 @@ public class GameControlsTests
     {
         var keyed = new KeyedGame();
 
-        keyed.Key(KeyboardKey.M);
+        keyed.Key(Key.M);
         Assert.False(keyed.Game.Signals.AudioSwitch.Value);
         Assert.Equal(0, keyed.Game.Settings.GetInt("audioON"));
 
-        keyed.Key(KeyboardKey.M);
+        keyed.Key(Key.M);
         Assert.True(keyed.Game.Signals.AudioSwitch.Value);
         Assert.Equal(1, keyed.Game.Settings.GetInt("audioON"));
     }
@@ -142,14 +141,14 @@ public class GameControlsTests
     public void OpenPauseMenu_PausesARun_StaysOpen_AndLeavesTheEndScreensAlone()
     {
         var keyed = new KeyedGame(new SceneOptions { ForceLevel = GardenPath });
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
 
         keyed.Controls.OpenPauseMenu();
         keyed.Controls.OpenPauseMenu();   // a second focus loss does not close it again
         keyed.Game.Step(0.5f);
         Assert.True(keyed.PauseOpen);
 
-        keyed.Key(KeyboardKey.P);
+        keyed.Key(Key.P);
         Assert.False(keyed.PauseOpen);
         Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
         keyed.Controls.OpenPauseMenu();

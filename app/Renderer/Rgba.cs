@@ -1,0 +1,8 @@
+namespace Pulpway.App.Rendering;
+
+/// <summary>A colour of four bytes, as the editor's flat drawing gives them.</summary>
+internal readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Rgba White = new(255, 255, 255);
+    public static readonly Rgba Black = new(0, 0, 0);
+}
