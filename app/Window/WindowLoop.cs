@@ -15,6 +15,7 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
     private readonly FocusWatch _focus = new();
     private bool _cursorHidden;
     private bool _screenshotTaken;
+    private bool _pauseWhenUncovered;
 
     /// <summary>Frames shown so far.</summary>
     public int Frames { get; private set; }
@@ -83,15 +84,23 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
         return !last;
     }
 
-    /// <summary>A player who leaves the window finds the game paused and quiet; coming back leaves the menu open.</summary>
+    /// <summary>
+    /// A player who leaves the window finds the game paused and quiet; coming back leaves the menu
+    /// open. While the fade covers the screen (the start, a level change) the menu waits for it
+    /// to clear: opened under it, the pause would hold the cover there, over the menu.
+    /// </summary>
     private void WatchFocus()
     {
         var change = _focus.Update(window.IsFocused, window.IsMinimised);
-        if (change == FocusChange.None) return;
-        if (change == FocusChange.Lost) controls?.OpenPauseMenu();
+        if (change != FocusChange.None) _pauseWhenUncovered = change == FocusChange.Lost;
+        if (_pauseWhenUncovered && controls is not null && !controls.ScreenCovered)
+        {
+            _pauseWhenUncovered = false;
+            controls.OpenPauseMenu();
+        }
         // Held where they are, so the sound picks up where it stopped when the player is back.
         if (change == FocusChange.Lost) world.AudioDevice.PauseAll();
-        else world.AudioDevice.ResumeAll();
+        else if (change == FocusChange.Regained) world.AudioDevice.ResumeAll();
     }
 
     private void Carry(PlayerAction action)
