@@ -37,7 +37,8 @@ internal sealed class DesktopWindow(IAppWindow window, WindowMemory memory)
         var stored = memory.Load();
         _saved = stored;
         int current = Math.Clamp(window.CurrentMonitor, 0, Math.Max(0, monitors.Count - 1));
-        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors, scale)
+        // Only a remembered window can sit near an edge; the first is centred with room around it.
+        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors, scale, window.RequestFrameExtents())
             : monitors.Count > 0 ? WindowFit.First(monitors[current])
             : WindowFit.WithoutMonitor(scale);
         window.Resize(placement.Width, placement.Height);

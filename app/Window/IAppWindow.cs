@@ -81,6 +81,12 @@ internal interface IAppWindow
     /// <summary>The monitors, in the window system's order.</summary>
     IReadOnlyList<MonitorArea> Monitors();
 
+    /// <summary>
+    /// The frame the window manager will put around the window, asked before it is shown; null
+    /// without a window manager that tells (then it may be anything, or nothing).
+    /// </summary>
+    FrameExtents? RequestFrameExtents();
+
     /// <summary>The index of the monitor the window is on.</summary>
     int CurrentMonitor { get; }
 

@@ -88,6 +88,8 @@ internal sealed class RaylibWindow : IAppWindow
         return monitors;
     }
 
+    public FrameExtents? RequestFrameExtents() => X11FrameExtents.Request();
+
     public int CurrentMonitor => Raylib.GetCurrentMonitor();
 
     public bool CursorHidden

@@ -5,13 +5,13 @@ using Pulpway.App.Input;
 namespace Pulpway.EndToEnd.Tests.Input;
 
 /// <summary>
-/// The X11 click watch's event structures sit as Xlib lays them out on a 64-bit desktop: every
+/// The X11 event structures the click watch reads and the frame request sends sit as Xlib lays them out on a 64-bit desktop: every
 /// field where the C compiler puts the next one (each at the next multiple of its own size,
 /// LP64), the struct padded to its widest field, and the numbers the headers give.
 /// </summary>
 public class X11EventLayoutTests
 {
-    public static TheoryData<Type> Structs => [typeof(XGenericEventCookie), typeof(XIRawEvent), typeof(XIValuatorState), typeof(XIEventMask)];
+    public static TheoryData<Type> Structs => [typeof(XGenericEventCookie), typeof(XIRawEvent), typeof(XIValuatorState), typeof(XIEventMask), typeof(XClientMessageEvent)];
 
     [Theory]
     [MemberData(nameof(Structs))]
@@ -37,6 +37,8 @@ public class X11EventLayoutTests
         { typeof(XGenericEventCookie), nameof(XGenericEventCookie.Data), 48 },
         { typeof(XIRawEvent), nameof(XIRawEvent.Detail), 56 },
         { typeof(XIEventMask), nameof(XIEventMask.Mask), 8 },
+        { typeof(XClientMessageEvent), nameof(XClientMessageEvent.MessageType), 40 },
+        { typeof(XClientMessageEvent), nameof(XClientMessageEvent.Data0), 56 },
     };
 
     [Theory]
@@ -52,6 +54,7 @@ public class X11EventLayoutTests
         Assert.Equal(0, (int)Marshal.OffsetOf<XEvent>(nameof(XEvent.Cookie)));
         Assert.Equal(56, Marshal.SizeOf<XGenericEventCookie>());
         Assert.Equal(96, Marshal.SizeOf<XIRawEvent>());
+        Assert.Equal(96, Marshal.SizeOf<XClientMessageEvent>());
     }
 
     private static (int Size, int Align) CLayout(Type t)

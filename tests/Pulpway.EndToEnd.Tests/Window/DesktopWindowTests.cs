@@ -37,6 +37,18 @@ public class DesktopWindowTests
     }
 
     [Fact]
+    public void ARememberedWindowLowOnTheScreen_IsPlacedWithItsWholeFrameOnIt()
+    {
+        _window.MonitorList[0] = new MonitorArea(0, 0, 1280, 1024);
+        _window.Frame = new FrameExtents(1, 1, 20, 5);
+        new WindowMemory(_settings).Save(new WindowPlacement(395, 400, 489, 870));
+
+        Placed();
+
+        Assert.Contains("move 395,149", _window.Calls);
+    }
+
+    [Fact]
     public void ResetWindow_ForgetsTheRememberedOne()
     {
         new WindowMemory(_settings).Save(new WindowPlacement(100, 60, 500, 900));

@@ -26,6 +26,8 @@ internal sealed class FakeWindow : IAppWindow
     public bool IsMinimised { get; set; }
     public Vector2 ScaleReading { get; set; } = Vector2.One;
     public int CurrentMonitor { get; set; }
+    public FrameExtents? Frame { get; set; }
+    public FrameExtents? RequestFrameExtents() => Frame;
     public bool? Cursor { get; private set; }
 
     /// <summary>Times the position was read (each a round trip to the X server on a real desktop).</summary>
