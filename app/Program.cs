@@ -1,3 +1,4 @@
+using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Platform;
 
@@ -24,18 +25,14 @@ public static class Program
         timeline.Mark("command line read");
         // The report plays in headless worlds of its own: it needs no window.
         if (options.DifficultyReport) return DifficultyReport.Run(options.Seeds ?? AppOptions.DefaultReportSeeds, output, error);
-        if (!options.Headless && DisplayProbe.WhyNoWindow() is string why)
-        {
-            Console.Error.WriteLine($"pulpway: could not open a window: {why}. On Linux run it in a desktop session or under xvfb-run, or use --headless.");
-            return 1;
-        }
+        if (!options.Headless && !WindowOpening.DisplayAnswers(error)) return 1;
         timeline.Mark("display checked");
-        if (options.Edit) return new Editor.EditorApp(options, error).Run();
+        if (options.Edit) return new Editor.EditorApp(options, new RaylibWindow(), error).Run();
 
         // The world builds while the window opens.
         var pending = new PendingWorld(options, error, timeline);
         return options.Headless
             ? pending.Play(error, (world, scene) => new HeadlessRunner(options, output).Run(world, scene))
-            : new WindowRunner(options, output, error, timeline).Run(pending);
+            : new WindowRunner(options, new RaylibWindow(), output, error, timeline).Run(pending);
     }
 }

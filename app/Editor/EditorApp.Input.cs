@@ -1,34 +1,34 @@
 using System.Numerics;
+using Pulpway.App.Input;
+using Pulpway.App.Rendering;
 using Pulpway.Content;
 using Pulpway.Editor;
-using Raylib_cs;
 using Vennik.TrackBuilder;
-using Color = Raylib_cs.Color;
 
 namespace Pulpway.App.Editor;
 
 // Keys, the mouse on the map, and the toolbar over the map.
 internal sealed partial class EditorApp
 {
-    private static readonly (EditorTool Tool, string Label, KeyboardKey Key)[] Tools =
+    private static readonly (EditorTool Tool, string Label, Key Key)[] Tools =
     [
-        (EditorTool.Select, "1 Select", KeyboardKey.One),
-        (EditorTool.Split, "2 Split", KeyboardKey.Two),
-        (EditorTool.Spawner, "3 Spawner", KeyboardKey.Three),
-        (EditorTool.Wall, "4 Wall", KeyboardKey.Four),
-        (EditorTool.Extend, "5 Extend", KeyboardKey.Five),
+        (EditorTool.Select, "1 Select", Key.One),
+        (EditorTool.Split, "2 Split", Key.Two),
+        (EditorTool.Spawner, "3 Spawner", Key.Three),
+        (EditorTool.Wall, "4 Wall", Key.Four),
+        (EditorTool.Extend, "5 Extend", Key.Five),
     ];
 
-    private bool Pressed(KeyboardKey key) => _keys.Pressed(key);
+    private bool Pressed(Key key) => _keys.Pressed(key);
 
     private void Keys()
     {
         bool ctrl = _keys.Ctrl;
         bool shift = _keys.Shift;
-        if (ctrl && Pressed(KeyboardKey.Z)) Say(shift ? Redo() : Undo());
-        else if (ctrl && Pressed(KeyboardKey.Y)) Say(Redo());
-        else if (ctrl && Pressed(KeyboardKey.S)) Save();
-        else if (ctrl && Pressed(KeyboardKey.Q)) RequestQuit();
+        if (ctrl && Pressed(Key.Z)) Say(shift ? Redo() : Undo());
+        else if (ctrl && Pressed(Key.Y)) Say(Redo());
+        else if (ctrl && Pressed(Key.S)) Save();
+        else if (ctrl && Pressed(Key.Q)) RequestQuit();
 
         if (_editingName)
         {
@@ -38,13 +38,13 @@ internal sealed partial class EditorApp
         if (ctrl) return;
         foreach (var (tool, _, key) in Tools)
             if (Pressed(key)) _tool = tool;
-        if (Pressed(KeyboardKey.T)) _view.Tilted = !_view.Tilted;
-        if (Pressed(KeyboardKey.A)) ToggleAutoControls();
-        if (Pressed(KeyboardKey.F)) FrameAll();
-        if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace)) DeleteSelected();
-        if (Pressed(KeyboardKey.P)) StartPlayTest(bot: false);
-        if (Pressed(KeyboardKey.B)) StartPlayTest(bot: true);
-        if (Pressed(KeyboardKey.Escape)) _selected = Pick.None;
+        if (Pressed(Key.T)) _view.Tilted = !_view.Tilted;
+        if (Pressed(Key.A)) ToggleAutoControls();
+        if (Pressed(Key.F)) FrameAll();
+        if (Pressed(Key.Delete) || Pressed(Key.Backspace)) DeleteSelected();
+        if (Pressed(Key.P)) StartPlayTest(bot: false);
+        if (Pressed(Key.B)) StartPlayTest(bot: true);
+        if (Pressed(Key.Escape)) _selected = Pick.None;
     }
 
     private bool _quitNow;
@@ -106,11 +106,11 @@ internal sealed partial class EditorApp
         float radius = ground is { } g ? 12f * _view.UnitsPerPixel(g) : 1f;
         _hovered = ground is { } at && _drag is null ? LevelPicking.At(_doc.Level, _track, at, radius, withControls: !_autoControls) : _hovered;
 
-        float wheel = Raylib.GetMouseWheelMove();
+        float wheel = _mouse.Wheel;
         if (wheel != 0f) _view.ZoomAt(mouse, MathF.Pow(1.15f, wheel));
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) _panning = true;
-        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _panning = false;
+        if (_mouse.RightPressed) _panning = true;
+        if (_mouse.RightReleased) _panning = false;
         if (_panning) _view.Pan(_mouse.Delta);
 
         if (_mouse.Pressed && ground is { } press && _layout.RegionAt(mouse) == EditorRegion.Map) Press(press);
@@ -173,7 +173,7 @@ internal sealed partial class EditorApp
 
     /// <summary>A toolbar button as wide as its label, in the next place on the toolbar.</summary>
     private bool ToolbarButton(string label, bool on) =>
-        _ui.Button(_toolbar.Next(_text.Width(label, EditorWidgets.TextSize) + 20f), label, on);
+        _ui.Button(_toolbar.Next(_text.TextWidth(label, EditorWidgets.TextSize) + 20f), label, on);
 
     private void Toolbar()
     {
@@ -195,8 +195,8 @@ internal sealed partial class EditorApp
             _ => "Click anywhere to extend the track's end to that point.",
         };
         var bar = _layout.StatusBar;
-        Raylib.DrawRectangleRec(bar, new Color(0, 0, 0, 120));
-        _text.Draw(hint, 12f, bar.Y + 6f, EditorWidgets.TextSize, Color.White);
-        _text.Draw(_status, 12f, bar.Y + 28f, EditorWidgets.TextSize, _statusIsError ? new Color(255, 150, 150, 255) : new Color(220, 235, 255, 255));
+        EditorCanvas.Rectangle(bar, new Rgba(0, 0, 0, 120));
+        _text.Text(hint, 12f, bar.Y + 6f, EditorWidgets.TextSize, Rgba.White);
+        _text.Text(_status, 12f, bar.Y + 28f, EditorWidgets.TextSize, _statusIsError ? new Rgba(255, 150, 150, 255) : new Rgba(220, 235, 255, 255));
     }
 }

@@ -1,8 +1,9 @@
+using Pulpway.App.Input;
+using Pulpway.App.Rendering;
 using Pulpway.Content;
 using Pulpway.Editor;
-using Raylib_cs;
+using Pulpway.Platform;
 using Vennik.UI;
-using Color = Raylib_cs.Color;
 
 namespace Pulpway.App.Editor;
 
@@ -106,7 +107,7 @@ internal sealed partial class EditorApp
     {
         if (_problems.Count == 0)
         {
-            _ui.Label("CHECKS: all clear", new Color(40, 140, 60, 255), EditorWidgets.SmallTextSize);
+            _ui.Label("CHECKS: all clear", new Rgba(40, 140, 60, 255), EditorWidgets.SmallTextSize);
             return;
         }
         _ui.Label($"CHECKS: {_problems.Count} problem(s)", EditorDraw.Warning, EditorWidgets.SmallTextSize);
@@ -141,27 +142,27 @@ internal sealed partial class EditorApp
 
     private void NameTyping()
     {
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        foreach (int c in _keys.Typed)
             if (c >= 32 && _doc.Level.Name.Length < 60)
             {
                 var typed = char.ConvertFromUtf32(c);
                 _doc.Apply("name", l => l with { Name = l.Name + typed });
             }
-        if (Pressed(KeyboardKey.Backspace) && _doc.Level.Name.Length > 0)
+        if (Pressed(Key.Backspace) && _doc.Level.Name.Length > 0)
             _doc.Apply("name", l => l with { Name = l.Name[..^1] });
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.Escape)) ToggleNameEditing();
+        if (Pressed(Key.Enter) || Pressed(Key.Escape)) ToggleNameEditing();
     }
 
     /// <summary>Draws the unsaved-changes question; true when the editor should close.</summary>
     private bool QuitDialog(float w, float h)
     {
-        Raylib.DrawRectangleV(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(w, h), new Color(0, 0, 0, 140));
-        var box = new Rectangle(w / 2f - 220f, h / 2f - 80f, 440f, 160f);
-        Raylib.DrawRectangleRounded(box, 0.1f, 6, EditorDraw.Paper);
-        _text.Draw("This level has unsaved changes.", box.X + 24f, box.Y + 24f, 22, EditorDraw.Ink);
-        bool save = _ui.Button(new Rectangle(box.X + 24f, box.Y + 96f, 120f, 34f), "S Save") || Pressed(KeyboardKey.S);
-        bool discard = _ui.Button(new Rectangle(box.X + 160f, box.Y + 96f, 120f, 34f), "D Discard") || Pressed(KeyboardKey.D);
-        bool cancel = _ui.Button(new Rectangle(box.X + 296f, box.Y + 96f, 120f, 34f), "Esc Keep") || Pressed(KeyboardKey.Escape);
+        EditorCanvas.Rectangle(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(w, h), new Rgba(0, 0, 0, 140));
+        var box = new Rect(w / 2f - 220f, h / 2f - 80f, 440f, 160f);
+        EditorCanvas.Rounded(box, 0.1f, 6, EditorDraw.Paper);
+        _text.Text("This level has unsaved changes.", box.X + 24f, box.Y + 24f, 22, EditorDraw.Ink);
+        bool save = _ui.Button(new Rect(box.X + 24f, box.Y + 96f, 120f, 34f), "S Save") || Pressed(Key.S);
+        bool discard = _ui.Button(new Rect(box.X + 160f, box.Y + 96f, 120f, 34f), "D Discard") || Pressed(Key.D);
+        bool cancel = _ui.Button(new Rect(box.X + 296f, box.Y + 96f, 120f, 34f), "Esc Keep") || Pressed(Key.Escape);
         if (cancel) _askingToQuit = false;
         if (save)
         {

@@ -1,12 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pulpway.App.Input;
+using Pulpway.App.Rendering;
 using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Editor;
-using Raylib_cs;
 using Vennik.TrackBuilder;
-using Color = Raylib_cs.Color;
 
 namespace Pulpway.App.Editor;
 
@@ -19,11 +18,13 @@ namespace Pulpway.App.Editor;
 internal sealed partial class EditorApp
 {
     private readonly AppOptions options;
+    private readonly IAppWindow window;
     private readonly TextWriter error;
 
-    public EditorApp(AppOptions options, TextWriter error)
+    public EditorApp(AppOptions options, IAppWindow window, TextWriter error)
     {
         this.options = options;
+        this.window = window;
         this.error = error;
         _mouse = new EditorMouse(_reader);
         _keys = new EditorKeys(_reader);
@@ -35,7 +36,7 @@ internal sealed partial class EditorApp
     private readonly EditorMouse _mouse;
     private readonly EditorKeys _keys;
     // Made once the window is open: the text needs it.
-    private EditorText _text = null!;
+    private EditorCanvas _text = null!;
     private EditorWidgets _ui = null!;
     private EditorScale _scale = EditorScale.One;
     private EditorLayout _layout;
@@ -72,22 +73,14 @@ internal sealed partial class EditorApp
         Refresh();
         _status = File.Exists(_doc.FilePath) ? $"Opened {_doc.FilePath}" : $"New level: Ctrl+S saves it as {_doc.FilePath}";
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened hidden: it is shown once it has its size at the desktop's scale.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(EditorWindowFit.Width, EditorWindowFit.Height, "Pulpway level editor");
-        if (!Raylib.IsWindowReady())
-        {
-            error.WriteLine("pulpway: could not open a window. On Linux run it in a desktop session or under xvfb-run.");
-            return 1;
-        }
+        if (!WindowOpening.Open(window, new WindowRequest(EditorWindowFit.Width, EditorWindowFit.Height, "Pulpway level editor", VSync: true, Msaa: true), error)) return 1;
         var log = new Platform.Log();
         log.AddSink(new Platform.TextWriterLogSink(error));
-        _text = new EditorText(log);
+        _text = new EditorCanvas(log);
         _ui = new EditorWidgets(_mouse, _text);
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
             PlaceWindow();
             FrameAll();
             return Loop();
@@ -97,25 +90,24 @@ internal sealed partial class EditorApp
             _play?.Dispose();
             _reader.Dispose();
             _text.Dispose();
-            Raylib.CloseWindow();
+            window.Close();
         }
     }
 
     /// <summary>Sizes the hidden window at the desktop's scale, centred on its monitor, and shows it.</summary>
     private void PlaceWindow()
     {
-        _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
+        _pixelsPerUnit = WindowPixels.Read(window).PixelsPerUnit;
         ReadScale();
-        int monitor = Raylib.GetCurrentMonitor();
-        MonitorArea? area = Raylib.GetMonitorCount() > 0
-            ? new MonitorArea((int)Raylib.GetMonitorPosition(monitor).X, (int)Raylib.GetMonitorPosition(monitor).Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))
-            : null;
+        var monitors = window.Monitors();
+        int monitor = window.CurrentMonitor;
+        MonitorArea? area = monitor >= 0 && monitor < monitors.Count ? monitors[monitor] : null;
         var placed = EditorWindowFit.Place(area, _scale.Scale);
         var (minWidth, minHeight) = EditorWindowFit.Minimum(placed, _scale.Scale);
-        Raylib.SetWindowMinSize(minWidth, minHeight);
-        Raylib.SetWindowSize(placed.Width, placed.Height);
-        if (area is not null) Raylib.SetWindowPosition(placed.X, placed.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.SetMinimumSize(minWidth, minHeight);
+        window.Resize(placed.Width, placed.Height);
+        if (area is not null) window.MoveTo(placed.X, placed.Y);
+        window.Show();
         ReadScale();
     }
 
@@ -125,9 +117,9 @@ internal sealed partial class EditorApp
     /// </summary>
     private void ReadScale()
     {
-        _scale = EditorScale.From(Raylib.GetWindowScaleDPI(), _pixelsPerUnit);
+        _scale = EditorScale.From(window.ScaleReading, _pixelsPerUnit);
         _text.Scale = _scale;
-        _layout = EditorLayout.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scale);
+        _layout = EditorLayout.Of(window.Width, window.Height, _scale);
     }
 
     private int Loop()
@@ -135,9 +127,9 @@ internal sealed partial class EditorApp
         int frames = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() && !_askingToQuit) RequestQuit();
-            // Only a frame that reports a resize has raylib's render size caught up with the window's.
-            if (Raylib.IsWindowResized()) _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
+            if (window.CloseRequested && !_askingToQuit) RequestQuit();
+            // Only a frame that reports a resize has the framebuffer's size caught up with the window's.
+            if (window.WasResized) _pixelsPerUnit = WindowPixels.Read(window).PixelsPerUnit;
             ReadScale();
 
             if (_play is not null) PlayFrame();
@@ -159,12 +151,12 @@ internal sealed partial class EditorApp
             Say("Back from the play-test.");
             return;
         }
-        Raylib.BeginDrawing();
+        window.BeginFrame();
         _play.Present();
-        Raylib.BeginMode2D(_scale.Camera);
-        _text.Draw("Play-test: Esc returns to the editor", 12, 10, EditorWidgets.HeadingSize, Color.White);
-        Raylib.EndMode2D();
-        Raylib.EndDrawing();
+        _text.Begin();
+        _text.Text("Play-test: Esc returns to the editor", 12, 10, EditorWidgets.HeadingSize, Rgba.White);
+        EditorCanvas.End();
+        window.EndFrame();
         _text.EndFrame();
     }
 
@@ -173,7 +165,7 @@ internal sealed partial class EditorApp
         if (_problems.Count > 0) _status = $"Playing with {_problems.Count} problem(s) marked.";
         try
         {
-            _play = new PlayTest(_doc.Level, bot, options.Seed, error);
+            _play = new PlayTest(window, _doc.Level, bot, options.Seed, error);
         }
         catch (Exception e) when (e is LevelFileException or InvalidOperationException or ArgumentException)
         {
@@ -188,23 +180,22 @@ internal sealed partial class EditorApp
         _mouse.Read(_scale);
         _view.Area = _layout.Map;
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(EditorDraw.Paper);
-        Raylib.BeginMode2D(_scale.Camera);
+        window.BeginFrame();
+        _text.Begin(EditorDraw.Paper);
         var (mx, my, mw, mh) = _scale.ToWindowRect(_view.Area.X, _view.Area.Y, _view.Area.W, _view.Area.H);
-        Raylib.BeginScissorMode(mx, my, mw, mh);
+        EditorCanvas.Clip(mx, my, mw, mh);
         EditorMap.Draw(_view, _text, _doc.Level, _track, _problems, _selected, _hovered, _autoControls);
-        Raylib.EndScissorMode();
+        EditorCanvas.EndClip();
         Toolbar();
         var panel = _layout.Panel;
-        Raylib.DrawRectangleRec(panel, EditorDraw.Paper);
-        Raylib.DrawLineV(new Vector2(panel.X, 0f), new Vector2(panel.X, panel.Height), EditorDraw.Muted);
+        EditorCanvas.Rectangle(panel, EditorDraw.Paper);
+        EditorCanvas.Line(new Vector2(panel.X, 0f), new Vector2(panel.X, panel.Height), EditorDraw.Muted);
         var (cx, cy, cw) = _layout.PanelColumn;
         _ui.Begin(cx, cy, cw);
         Panel();
         bool quit = _quitNow || (_askingToQuit && QuitDialog(_layout.Width, _layout.Height));
-        Raylib.EndMode2D();
-        Raylib.EndDrawing();
+        EditorCanvas.End();
+        window.EndFrame();
         _text.EndFrame();
 
         if (!_askingToQuit)

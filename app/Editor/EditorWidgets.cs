@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
-using Color = Raylib_cs.Color;
+using Pulpway.App.Rendering;
+using Pulpway.Platform;
 
 namespace Pulpway.App.Editor;
 
@@ -8,7 +8,7 @@ namespace Pulpway.App.Editor;
 /// Immediate-mode widgets for the editor's panel: laid out top to bottom in one column, in layout
 /// units, a button fires when a click both starts and ends on it.
 /// </summary>
-internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
+internal sealed class EditorWidgets(EditorMouse mouse, EditorCanvas text)
 {
     public float X { get; set; }
     public float Y { get; set; }
@@ -30,24 +30,24 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
     public void Heading(string line)
     {
         Y += 6f;
-        text.Draw(line, X, Y, HeadingSize, EditorDraw.Ink);
+        text.Text(line, X, Y, HeadingSize, EditorDraw.Ink);
         Y += 24f;
     }
 
-    public void Label(string line, Color? colour = null, int size = TextSize)
+    public void Label(string line, Rgba? colour = null, int size = TextSize)
     {
-        text.Draw(line, X, Y + 4f, size, colour ?? EditorDraw.Ink);
+        text.Text(line, X, Y + 4f, size, colour ?? EditorDraw.Ink);
         Y += size + 8f;
     }
 
     /// <summary>A line of text wrapped to the panel's width.</summary>
-    public void Paragraph(string words, Color colour, int size = FinePrintSize)
+    public void Paragraph(string words, Rgba colour, int size = FinePrintSize)
     {
         var line = "";
         foreach (var word in words.Split(' '))
         {
             var next = line.Length == 0 ? word : line + " " + word;
-            if (text.Width(next, size) > Width && line.Length > 0)
+            if (text.TextWidth(next, size) > Width && line.Length > 0)
             {
                 Label(line, colour, size);
                 line = word;
@@ -62,18 +62,18 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
     {
         // In line with the labels of the buttons beside it.
         float top = Y + (Row - 4f - TextSize) / 2f;
-        text.Draw(name, X, top, TextSize, EditorDraw.Muted);
+        text.Text(name, X, top, TextSize, EditorDraw.Muted);
         int clicked = -1;
         float bx = X + Width;
         for (int i = buttons.Length - 1; i >= 0; i--)
         {
-            float bw = Math.Max(26f, text.Width(buttons[i], TextSize) + 14f);
+            float bw = Math.Max(26f, text.TextWidth(buttons[i], TextSize) + 14f);
             bx -= bw + 4f;
-            if (Button(new Rectangle(bx, Y, bw, Row - 4f), buttons[i])) clicked = i;
+            if (Button(new Rect(bx, Y, bw, Row - 4f), buttons[i])) clicked = i;
         }
         // A long value steps down a size rather than run under the buttons.
-        int size = text.Width(value, TextSize) <= bx - (X + ValueIndent) ? TextSize : FinePrintSize;
-        text.Draw(value, X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
+        int size = text.TextWidth(value, TextSize) <= bx - (X + ValueIndent) ? TextSize : FinePrintSize;
+        text.Text(value, X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
         Y += Row;
         return clicked;
     }
@@ -81,7 +81,7 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
     /// <summary>A full-width button; <paramref name="on"/> draws it pressed in.</summary>
     public bool WideButton(string label, bool on = false)
     {
-        bool clicked = Button(new Rectangle(X, Y, Width, Row - 2f), label, on);
+        bool clicked = Button(new Rect(X, Y, Width, Row - 2f), label, on);
         Y += Row + 2f;
         return clicked;
     }
@@ -92,28 +92,28 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
         int clicked = -1;
         float bw = (Width - 4f * (labels.Length - 1)) / labels.Length;
         for (int i = 0; i < labels.Length; i++)
-            if (Button(new Rectangle(X + i * (bw + 4f), Y, bw, Row - 2f), labels[i], i == active)) clicked = i;
+            if (Button(new Rect(X + i * (bw + 4f), Y, bw, Row - 2f), labels[i], i == active)) clicked = i;
         Y += Row + 2f;
         return clicked;
     }
 
-    public bool Button(Rectangle r, string label, bool on = false)
+    public bool Button(Rect r, string label, bool on = false)
     {
         bool over = Contains(r, mouse.Position);
-        var fill = on ? EditorDraw.Accent : over ? new Color(230, 226, 216, 255) : Color.White;
-        Raylib.DrawRectangleRounded(r, 0.3f, 4, fill);
-        Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 4, 1f, EditorDraw.Muted);
+        var fill = on ? EditorDraw.Accent : over ? new Rgba(230, 226, 216, 255) : Rgba.White;
+        EditorCanvas.Rounded(r, 0.3f, 4, fill);
+        EditorCanvas.RoundedOutline(r, 0.3f, 4, 1f, EditorDraw.Muted);
         int size = label.Length > 14 ? SmallTextSize : TextSize;
-        text.Draw(label, r.X + (r.Width - text.Width(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Color.White : EditorDraw.Ink);
+        text.Text(label, r.X + (r.Width - text.TextWidth(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Rgba.White : EditorDraw.Ink);
         // The press is the mouse's own, so a click within one frame works buttons drawn before the column starts too.
         return Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
     }
 
     /// <summary>Whether a click that went down at <paramref name="pressedAt"/> and is let go at <paramref name="at"/> works the button at <paramref name="r"/>.</summary>
-    public static bool Clicked(Rectangle r, Vector2 pressedAt, Vector2 at, bool released) => released && Contains(r, pressedAt) && Contains(r, at);
+    public static bool Clicked(Rect r, Vector2 pressedAt, Vector2 at, bool released) => released && Contains(r, pressedAt) && Contains(r, at);
 
     /// <summary>Whether <paramref name="p"/> is on <paramref name="r"/>: its left and top edges in, its right and bottom edges out, so neighbours never share a point.</summary>
-    public static bool Contains(Rectangle r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
+    public static bool Contains(Rect r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
 
     public void Gap(float pixels = 8f) => Y += pixels;
 }

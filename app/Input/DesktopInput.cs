@@ -1,6 +1,5 @@
 using Pulpway.App.Window;
 using Pulpway.Platform;
-using Raylib_cs;
 
 namespace Pulpway.App.Input;
 
@@ -13,7 +12,7 @@ internal sealed class DesktopInput(IInputReader reader)
 {
     private readonly MouseFinger _mouse = new();
     private readonly SlidingFinger _slider = new();
-    private readonly List<KeyboardKey> _pressed = new();
+    private readonly List<Key> _pressed = new();
     private bool _altWasDown;
     private bool _padLeftWasDown, _padRightWasDown;
     private float _restartHeldSeconds;
@@ -55,17 +54,17 @@ internal sealed class DesktopInput(IInputReader reader)
 
         // A quick Alt+Enter may be over before the frame reads it: an Alt pressed earlier in the
         // queue, or held at the last reading and let go since, still counts as held.
-        bool altNow = reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
+        bool altNow = reader.IsKeyDown(Key.LeftAlt) || reader.IsKeyDown(Key.RightAlt);
         bool alt = altNow || _altWasDown;
         _altWasDown = altNow;
-        bool shift = reader.IsKeyDown(KeyboardKey.LeftShift) || reader.IsKeyDown(KeyboardKey.RightShift);
+        bool shift = reader.IsKeyDown(Key.LeftShift) || reader.IsKeyDown(Key.RightShift);
         foreach (var key in _pressed)
         {
-            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            alt |= key is Key.LeftAlt or Key.RightAlt;
             if (ActionOf(key, alt, shift) is PlayerAction action) actions.Add(action);
         }
         // Held past the hold time once per press: a second press made by holding on.
-        if (reader.IsKeyDown(KeyboardKey.R))
+        if (reader.IsKeyDown(Key.R))
         {
             bool wasShort = _restartHeldSeconds < RestartHoldSeconds;
             _restartHeldSeconds += realSeconds;
@@ -89,20 +88,20 @@ internal sealed class DesktopInput(IInputReader reader)
     /// What a pressed key asks for; Alt+Enter is the fullscreen switch, not the main button, and
     /// Shift+Tab steps the focus back. The arrows move a menu's focus (and steer while no menu is up).
     /// </summary>
-    public static PlayerAction? ActionOf(KeyboardKey key, bool altDown, bool shiftDown = false) => key switch
+    public static PlayerAction? ActionOf(Key key, bool altDown, bool shiftDown = false) => key switch
     {
-        KeyboardKey.Escape or KeyboardKey.P => PlayerAction.Pause,
-        KeyboardKey.Enter or KeyboardKey.KpEnter when altDown => PlayerAction.ToggleFullscreen,
-        KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter => PlayerAction.MainButton,
-        KeyboardKey.R => PlayerAction.Restart,
-        KeyboardKey.M => PlayerAction.ToggleSound,
-        KeyboardKey.F11 => PlayerAction.ToggleFullscreen,
-        KeyboardKey.Tab when shiftDown => PlayerAction.FocusPrevious,
-        KeyboardKey.Tab => PlayerAction.FocusNext,
-        KeyboardKey.Up => PlayerAction.FocusUp,
-        KeyboardKey.Down => PlayerAction.FocusDown,
-        KeyboardKey.Left => PlayerAction.FocusLeft,
-        KeyboardKey.Right => PlayerAction.FocusRight,
+        Key.Escape or Key.P => PlayerAction.Pause,
+        Key.Enter or Key.KpEnter when altDown => PlayerAction.ToggleFullscreen,
+        Key.Space or Key.Enter or Key.KpEnter => PlayerAction.MainButton,
+        Key.R => PlayerAction.Restart,
+        Key.M => PlayerAction.ToggleSound,
+        Key.F11 => PlayerAction.ToggleFullscreen,
+        Key.Tab when shiftDown => PlayerAction.FocusPrevious,
+        Key.Tab => PlayerAction.FocusNext,
+        Key.Up => PlayerAction.FocusUp,
+        Key.Down => PlayerAction.FocusDown,
+        Key.Left => PlayerAction.FocusLeft,
+        Key.Right => PlayerAction.FocusRight,
         _ => null,
     };
 
@@ -113,12 +112,12 @@ internal sealed class DesktopInput(IInputReader reader)
     private float Push(PadSample pad)
     {
         float keys = 0f;
-        if (Held(KeyboardKey.Left) || Held(KeyboardKey.A)) keys -= 1f;
-        if (Held(KeyboardKey.Right) || Held(KeyboardKey.D)) keys += 1f;
+        if (Held(Key.Left) || Held(Key.A)) keys -= 1f;
+        if (Held(Key.Right) || Held(Key.D)) keys += 1f;
         float dpad = (pad.DpadRight ? 1f : 0f) - (pad.DpadLeft ? 1f : 0f);
         float push = keys != 0f ? keys : dpad != 0f ? dpad : pad.StickX;
         return Math.Clamp(push, -1f, 1f);
     }
 
-    private bool Held(KeyboardKey key) => reader.IsKeyDown(key) || _pressed.Contains(key);
+    private bool Held(Key key) => reader.IsKeyDown(key) || _pressed.Contains(key);
 }

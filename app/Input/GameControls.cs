@@ -75,6 +75,12 @@ internal sealed class GameControls(PersistentScene scene)
     }
 
     /// <summary>
+    /// Whether the fade's cover hides the screen, wholly or in part (the start, a level change): a
+    /// menu opened now would sit under it, and the pause would hold the fade where it is.
+    /// </summary>
+    public bool ScreenCovered => Screens.Fade.fadeImage is { } cover && cover.Color.A > 0f;
+
+    /// <summary>
     /// Opens the pause menu unless it is open or the run is over (the end screens keep their own
     /// buttons); used when the window loses focus.
     /// </summary>

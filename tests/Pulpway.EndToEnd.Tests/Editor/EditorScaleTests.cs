@@ -1,6 +1,6 @@
 using Pulpway.App.Editor;
 using Pulpway.App.Window;
-using RRectangle = Raylib_cs.Rectangle;
+using RRectangle = Pulpway.Platform.Rect;
 
 namespace Pulpway.EndToEnd.Tests.Editor;
 
