@@ -95,6 +95,7 @@ internal sealed class DesktopInput(IInputReader reader)
         Key.Space or Key.Enter or Key.KpEnter => PlayerAction.MainButton,
         Key.R => PlayerAction.Restart,
         Key.M => PlayerAction.ToggleSound,
+        Key.Q => PlayerAction.Quit,
         Key.F11 => PlayerAction.ToggleFullscreen,
         Key.Tab when shiftDown => PlayerAction.FocusPrevious,
         Key.Tab => PlayerAction.FocusNext,

@@ -55,6 +55,7 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.Restart: Restart(); return true;
             case PlayerAction.RestartHeld: ConfirmRestart(); return true;
             case PlayerAction.ToggleSound: ToggleSound(); return true;
+            case PlayerAction.Quit: Quit(); return true;
             case PlayerAction.FocusNext: Screens.ShownMenu?.Step(1); return true;
             case PlayerAction.FocusPrevious: Screens.ShownMenu?.Step(-1); return true;
             case PlayerAction.FocusUp: Screens.ShownMenu?.Move(Vector2.UnitY); return true;
@@ -67,6 +68,12 @@ internal sealed class GameControls(PersistentScene scene)
 
     /// <summary>Opens or closes the pause menu, as the pause button does (and only while it is there).</summary>
     public void TogglePause() => scene.PressPause();
+
+    /// <summary>Presses the pause menu's QUIT when the menu is open; a slip of Q mid-run does nothing.</summary>
+    public void Quit()
+    {
+        if (PauseOpen) Press(Screens.QuitButton);
+    }
 
     /// <summary>Closes the pause menu when it is open.</summary>
     public void Resume()

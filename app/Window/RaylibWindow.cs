@@ -9,7 +9,7 @@ namespace Pulpway.App.Window;
 internal sealed class RaylibWindow : IAppWindow
 {
     // Before anything of raylib's runs: the audio device may open on its own thread before the window.
-    public RaylibWindow() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    public RaylibWindow(TextWriter log, Diagnostics.CrashContext? crash = null) => RaylibTraceLog.RouteTo(log, crash);
 
     public bool Open(WindowRequest request)
     {

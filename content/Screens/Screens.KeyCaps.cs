@@ -11,6 +11,7 @@ public sealed partial class Screens
         KeyCap(NextButton);
         KeyCap(RetryButton);
         KeyCap(ResumeButton);
+        KeyCap(QuitButton, QuitKeyName);
     }
 
     /// <summary>
@@ -18,14 +19,16 @@ public sealed partial class Screens
     /// covered the button below, RESTART under RESUME); it ignores presses, so the button stays the
     /// only target.
     /// </summary>
-    private static void KeyCap(Button button)
+    private static void KeyCap(Button button, string keyName = MainKeyName)
     {
         var size = button.Node.GetComponent<Image>()!.RectTransform.SizeDelta;
-        var capSize = new Vector2(132f, 46f);
-        var at = new Vector2(size.X / 2f - capSize.X / 2f - 70f, size.Y / 2f - 4f);
+        // A word's cap sits in from a pill's rounded end; a letter's is square, on a round button's rim.
+        bool letter = keyName.Length == 1;
+        var capSize = new Vector2(letter ? 46f : 132f, 46f);
+        var at = new Vector2(size.X / 2f - capSize.X / 2f - (letter ? 0f : 70f), size.Y / 2f - 4f);
         var cap = UiNodes.Element(button.Node, "Key Cap", UiNodes.Centre, at, capSize).Node.AddComponent<Image>();
         cap.Color = ScreenPalette.Ink;
         cap.RaycastTarget = false;
-        UiNodes.Label(cap.Node, "Key", MainKeyName, 30, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
+        UiNodes.Label(cap.Node, "Key", keyName, 30, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
     }
 }

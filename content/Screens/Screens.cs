@@ -55,6 +55,7 @@ public sealed partial class Screens
         BuildEndScreens();
         BuildNotice();
         BuildPauseMenu();
+        BuildQuitButton();
         BuildKeyCaps();
         BuildFocus();
         BuildFade();

@@ -155,6 +155,8 @@ public class GameControlsTests
         keyed.Key(Key.Down);
         keyed.Key(Key.Down);
         Assert.Same(screens.ReloadButton, focus.Focused);
+        keyed.Key(Key.Tab);
+        Assert.Same(screens.QuitButton, focus.Focused);
         keyed.Key(Key.Tab);   // round the end, back to the first switch
         Assert.Same(screens.AudioToggle.Node, focus.Focused!.Node);
 
@@ -165,6 +167,8 @@ public class GameControlsTests
         keyed.Script.Held.Clear();
         Assert.True(keyed.PauseOpen);
 
+        keyed.Key(Key.Tab, shift: true);
+        Assert.Same(screens.QuitButton, focus.Focused);
         keyed.Key(Key.Tab, shift: true);
         Assert.Same(screens.ReloadButton, focus.Focused);
         keyed.Key(Key.Up);
@@ -213,6 +217,23 @@ public class GameControlsTests
         keyed.Game.WaitForLevel();
         Assert.Equal(1, nexts);
         Assert.Equal(1, keyed.Game.LevelIndex);
+    }
+
+    [Fact]
+    public void Q_QuitsOnlyFromThePauseMenu_WhereItsButtonShowsTheKey()
+    {
+        var keyed = new KeyedGame();
+        keyed.Key(Key.Space);
+
+        keyed.Key(Key.Q);   // a slip of the finger mid-run
+        Assert.False(keyed.Game.World.IsQuitting);
+        Assert.Equal(GameState.Playing, keyed.Game.State);
+
+        keyed.Key(Key.Escape);
+        var cap = keyed.Game.Scene.Screens.QuitButton.Node.GetComponentsInChildren<Text>().Single(t => t.Node.Name == "Key");
+        Assert.Equal(Screens.QuitKeyName, cap.Content);
+        keyed.Key(Key.Q);
+        Assert.True(keyed.Game.World.IsQuitting);
     }
 
     [Fact]
