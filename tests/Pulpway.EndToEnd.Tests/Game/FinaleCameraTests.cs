@@ -29,4 +29,25 @@ public class FinaleCameraTests
         Assert.False(game.Scene.Cameras.Rig.IsBlending);
         Assert.Equal(FieldOfViewFit.VerticalForAspect(wide - 10f, reference, aspect), game.World.MainCamera!.FieldOfView, 2);
     }
+
+    [Fact]
+    public void TheNextLevel_IsSeenThroughTheChaseCamera_FromItsFirstFrame()
+    {
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = 0 });
+        game.WaitForLevel();
+        Assert.True(game.PlayUntilVerdict(Lanes.Greedy(game)).Won);
+        game.Step(1f);
+        Assert.Same(game.Scene.Cameras.Final, game.Scene.Cameras.Rig.LiveChild);
+        var finished = game.Level;
+
+        game.Finger.Tap(game.Scene.Screens.NextButton);
+        game.StepUntil(() => EngineObject.IsAlive(game.Level) && game.Level != finished, 5f, "the next level");
+
+        // The frame that first holds the new level is drawn from the main camera as it stands now.
+        var playing = game.Scene.Cameras.Playing;
+        Assert.Same(playing, game.Scene.Cameras.Rig.LiveChild);
+        Assert.False(game.Scene.Cameras.Rig.IsBlending);
+        Assert.True(Vector3.Distance(playing.State.Position, game.World.MainCamera!.Transform.Position) < 1e-3f,
+            $"the main camera stands at {game.World.MainCamera!.Transform.Position}, the chase camera at {playing.State.Position}");
+    }
 }
