@@ -19,9 +19,17 @@ public sealed class FinaleShot : Component, ICameraExtension
     /// <summary>How far behind the rider, the blender and the cart the scenery must keep out of their part of the frame.</summary>
     public float clearBehind = 4f;
 
-    // Swings round the rider, nearest the authored shot first, and how far the camera may draw back.
+    // Swings round the rider and how far the camera may draw back; tried nearest the authored shot first.
     private static readonly float[] Swings = [0f, 10f, -10f, 20f, -20f, 30f, -30f, 40f, -40f, 50f, -50f, 60f, -60f];
     private static readonly float[] Distances = [1f, 1.15f, 1.3f, 1.5f, 1.75f];
+    private static readonly Shot[] Candidates = [.. (
+        from distance in Distances
+        from swing in Swings
+        from centred in new[] { false, true }
+        select new Shot(swing, distance, centred)).OrderBy(s => s.Cost)];
+
+    // The farthest from the authored shot that is tried for a clear backdrop: about two steps.
+    private const float BackdropCost = 2.5f;
 
     // A subject's point stays this far inside the frame's edge (a share of the half-width).
     private const float FrameMargin = 0.9f;
@@ -29,7 +37,7 @@ public sealed class FinaleShot : Component, ICameraExtension
 
     private Shot _shot = new(0f, 1f, false);
     private Vector3 _centre;
-    private (PlayerController? Runner, Vector3 Position, Quaternion Rotation, float Aspect, Vector3 Offset) _shotFor;
+    private (PlayerController? Runner, Vector3 Position, Quaternion Rotation, float Aspect) _shotFor;
 
     /// <inheritdoc/>
     public CameraState Apply(VirtualCamera camera, CameraState state)
@@ -44,18 +52,20 @@ public sealed class FinaleShot : Component, ICameraExtension
         var position = follow.Position + camera.FollowOffset;
         var aim = lookAt.Position + camera.Composer.TrackedObjectOffset;
         float aspect = World.MainCamera?.Aspect ?? 1f;
-        // The rig's offset slides the camera after this: the shot is judged where it ends up.
-        var offset = camera.ParentRig?.GetComponent<CameraOffset>() is { IsActiveAndEnabled: true } slide ? slide.Offset : Vector3.Zero;
-        var key = (runner, follow.Position, follow.Rotation, aspect, offset);
+        var key = (runner, follow.Position, follow.Rotation, aspect);
         var pivot = runner.animationsController.finalPlayerPosition.Position;
         if (!Equals(_shotFor, key))
         {
             _shotFor = key;
             _centre = Centre(Subjects(runner));
-            _shot = Choose(runner, pivot, position, aim, offset, state.FieldOfView - zoomAllowance, aspect);
+            _shot = Choose(runner, pivot, position, aim, state.FieldOfView - zoomAllowance, aspect);
         }
         var (at, towards) = Place(pivot, position, aim, _centre, _shot);
-        return state with { Position = at, Rotation = Rotations.LookRotation(towards - at, Vector3.UnitY) };
+        var rotation = Rotations.LookRotation(towards - at, Vector3.UnitY);
+        // The rig's offset slides every camera after this, where the chase left it: the finale's
+        // shot takes it back, so the camera stands where the shot was judged.
+        var offset = camera.ParentRig?.GetComponent<CameraOffset>() is { IsActiveAndEnabled: true } slide ? slide.Offset : Vector3.Zero;
+        return state with { Position = at - Vector3.Transform(offset, rotation), Rotation = rotation };
     }
 
     // What the shot must see, where the finale puts it: the rider's hips and head, the blender
@@ -97,7 +107,7 @@ public sealed class FinaleShot : Component, ICameraExtension
         return renderers.Count > 0 ? (low, high) : (new Vector3(-0.6f, 0f, -0.9f), new Vector3(0.6f, 0.9f, 0.9f));
     }
 
-    private Shot Choose(PlayerController runner, Vector3 pivot, Vector3 position, Vector3 aim, Vector3 offset, float fieldOfView, float aspect)
+    private Shot Choose(PlayerController runner, Vector3 pivot, Vector3 position, Vector3 aim, float fieldOfView, float aspect)
     {
         var subjects = Subjects(runner);
         var scenery = SceneryOf(runner);
@@ -106,21 +116,17 @@ public sealed class FinaleShot : Component, ICameraExtension
         float tanWide = MathF.Tan(fieldOfView * MathF.PI / 360f) * reference;
         float tanHigh = tanWide / aspect;
         Shot? clear = null, framed = null;
-        foreach (float distance in Distances)
-            foreach (float swing in Swings)
-                foreach (bool centred in (bool[])[false, true])
-                {
-                    var shot = new Shot(swing, distance, centred);
-                    var (at, towards) = Place(pivot, position, aim, centre, shot);
-                    var rotation = Rotations.LookRotation(towards - at, Vector3.UnitY);
-                    at += Vector3.Transform(offset, rotation);
-                    var view = new View(at, rotation);
-                    if (scenery is not null && !Sees(scenery, at, subjects)) continue;
-                    clear ??= shot;
-                    if (!view.Frames(subjects, tanWide * FrameMargin, tanHigh * FrameMargin)) continue;
-                    framed ??= shot;
-                    if (scenery is null || view.Uncluttered(scenery, subjects, clearBehind)) return shot;
-                }
+        foreach (var shot in Candidates)
+        {
+            var (at, towards) = Place(pivot, position, aim, centre, shot);
+            var view = new View(at, Rotations.LookRotation(towards - at, Vector3.UnitY));
+            if (scenery is not null && !Sees(scenery, at, subjects)) continue;
+            clear ??= shot;
+            if (!view.Frames(subjects, tanWide * FrameMargin, tanHigh * FrameMargin)) continue;
+            framed ??= shot;
+            // A clear backdrop is worth a small change of shot, not a view from the side.
+            if (shot.Cost <= BackdropCost && (scenery is null || view.Uncluttered(scenery, subjects, clearBehind))) return shot;
+        }
         // Nothing does all that: everything seen and in the frame, else seen, else the authored shot.
         return framed ?? clear ?? new Shot(0f, 1f, false);
     }
@@ -157,7 +163,11 @@ public sealed class FinaleShot : Component, ICameraExtension
         return level.GetComponent<SceneryBounds>() ?? level.GetComponentInChildren<SceneryBounds>();
     }
 
-    private readonly record struct Shot(float Swing, float Distance, bool Centred);
+    private readonly record struct Shot(float Swing, float Distance, bool Centred)
+    {
+        /// <summary>How far from the authored shot: ten degrees of swing, a step of draw-back and a centred aim each count about one.</summary>
+        public float Cost => MathF.Abs(Swing) / 10f + (Distance - 1f) / 0.15f + (Centred ? 0.6f : 0f);
+    }
 
     /// <summary>A camera's view, with points measured as (right, up) over depth: the frame is a box in those.</summary>
     private readonly struct View(Vector3 at, Quaternion rotation)

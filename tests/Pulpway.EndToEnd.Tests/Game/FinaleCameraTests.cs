@@ -51,11 +51,21 @@ public class FinaleCameraTests
             $"the main camera stands at {game.World.MainCamera!.Transform.Position}, the chase camera at {playing.State.Position}");
     }
 
-    public static TheoryData<int> ShippedLevels => new(Enumerable.Range(0, LevelSetSource.ShippedCount));
+    // Each level, reached with the chase camera centred and slid as far as steering takes it either way.
+    public static TheoryData<int, int> ShippedLevels
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            for (int level = 0; level < LevelSetSource.ShippedCount; level++)
+                foreach (int side in new[] { -1, 0, 1 }) data.Add(level, side);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void TheFinaleShot_SeesTheRiderTheBlenderAndTheCart_WithNoSceneryBetween(int level)
+    public void TheFinaleShot_SeesTheRiderTheBlenderAndTheCart_WithNoSceneryBetween(int level, int steeredTo)
     {
         using var game = new GameFixture(options: new SceneOptions { ForceLevel = level });
         game.WaitForLevel();
@@ -65,6 +75,7 @@ public class FinaleCameraTests
         var follow = game.Runner.Follow;
         follow.Move(follow.MaxDistance - follow.Distance - 2f);
         game.StepUntil(() => game.State == GameState.EndAnimation, 10f, "the finale");
+        game.Scene.Cameras.Offset.Offset = steeredTo < 0 ? game.Manager.minCameraOffset : steeredTo > 0 ? game.Manager.maxCameraOffset : Vector3.Zero;
         // Parked, landed, and the blender caught: the blend and the zoom are over.
         game.Step(4.5f);
 
