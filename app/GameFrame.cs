@@ -122,6 +122,8 @@ internal sealed class GameFrame : IShownGame, IDisposable
     public void Dispose()
     {
         _reader.Dispose();
+        // Every way out (the window closed, the game quit, the play-test ended) goes through here.
+        if (_mixer is not null) new QuitFade(_mixer).Run(Thread.Sleep);
         _mixer?.Dispose();
         _sound?.Dispose();
         _renderer.Dispose();
