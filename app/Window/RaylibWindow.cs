@@ -13,6 +13,8 @@ internal sealed class RaylibWindow : IAppWindow
 
     public bool Open(WindowRequest request)
     {
+        // Before raylib's own connection to the X server: losing it must not bring Xlib's exit down on the game.
+        Input.X11LostDisplay.Install();
         // Opened hidden: it is shown once it has its size and place on the monitor.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (request.VSync) flags |= ConfigFlags.VSyncHint;
