@@ -60,6 +60,27 @@ public sealed class WindowLoopTests : IDisposable
     }
 
     [Fact]
+    public void QuitInThePauseMenu_EndsTheLoopWithExitZero_AndTheWindowsPlaceIsSaved()
+    {
+        var settings = new MemorySettingsStore();
+        var placement = new DesktopWindow(_window, new WindowMemory(settings));
+        placement.Place(forget: false);
+        var loop = new WindowLoop(new AppOptions(), _window, placement, _shown, _game.World, new GameControls(_game.Scene), _output, _error);
+        SetOff(loop);
+        _shown.Script.Queue.Add(Key.Escape);
+        loop.Frame();
+        Assert.True(PauseOpen);
+
+        _shown.Script.Queue.Add(Key.Q);
+        int code = loop.Run();
+        placement.SaveNow();
+
+        Assert.Equal(0, code);
+        Assert.True(_game.World.IsQuitting);
+        Assert.True(settings.HasKey("windowWidth"));
+    }
+
+    [Fact]
     public void MinimisingTheWindow_CountsAsLeavingIt()
     {
         var loop = Loop();
