@@ -170,7 +170,9 @@ internal sealed partial class EditorApp
 
     private void StartPlayTest(bool bot)
     {
-        if (_problems.Count > 0) _status = $"Playing with {_problems.Count} problem(s) marked.";
+        // The play-test runs from memory, so a level the file cannot hold yet still plays; the designer is told why it cannot be saved.
+        if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Playing from memory: not savable yet. {blocking.Message}", isError: true);
+        else if (_problems.Count > 0) Say($"Playing with {_problems.Count} problem(s) marked.");
         try
         {
             _play = new PlayTest(_doc.Level, bot, options.Seed, error);

@@ -1,7 +1,11 @@
 namespace Pulpway.Content;
 
 /// <summary>One rule a level breaks: the field it concerns, where on the track (if anywhere), and why.</summary>
-public sealed record LevelProblem(string Field, float? Z, string Message);
+public sealed record LevelProblem(string Field, float? Z, string Message)
+{
+    /// <summary>The level file cannot hold the level until this is fixed: the reader would refuse it.</summary>
+    public bool BlocksSave { get; init; }
+}
 
 /// <summary>
 /// The rules a level must keep that need no play: a warm-up before the first wall, a gap in every
@@ -27,7 +31,7 @@ public static class LevelChecks
 
     public static IReadOnlyList<LevelProblem> Check(LevelDefinition level)
     {
-        var problems = new List<LevelProblem>();
+        var problems = LevelFileRules.Check(level).ToList();
         var runner = new PlayerController();
         var wall = WallTemplates.WithPlacements(new Obstacle());
 
@@ -62,9 +66,6 @@ public static class LevelChecks
                 problems.Add(new($"walls[{placed[k].i}].z", after.Z, $"Comes {after.Z - before.Z:0.#} units after a wall open on the other side; switching sides needs {SideSwitchDistance:0}."));
         }
 
-        foreach (var (z, field) in level.Spawners.Select((s, i) => (s.Z, $"spawners[{i}]")).Concat(level.Walls.Select((w, i) => (w.Z, $"walls[{i}]"))))
-            if (z < 1f || z > level.TrackLength - 1f)
-                problems.Add(new(field, z, $"Stands at {z:0.#}, off the track (1 to {level.TrackLength - 1f:0.#})."));
         return problems;
     }
 
