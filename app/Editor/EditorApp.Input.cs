@@ -25,14 +25,16 @@ internal sealed partial class EditorApp
     {
         bool ctrl = _keys.Ctrl;
         bool shift = _keys.Shift;
+        // A command keeps the name being typed first, so it saves or undoes what the field shows.
+        if (ctrl && (Pressed(KeyboardKey.Z) || Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.S) || Pressed(KeyboardKey.Q))) EndNameEditing(keep: true);
         if (ctrl && Pressed(KeyboardKey.Z)) Say(shift ? Redo() : Undo());
         else if (ctrl && Pressed(KeyboardKey.Y)) Say(Redo());
         else if (ctrl && Pressed(KeyboardKey.S)) Save();
         else if (ctrl && Pressed(KeyboardKey.Q)) RequestQuit();
 
-        if (_editingName)
+        if (_nameEdit is not null)
         {
-            NameTyping();
+            NameTyping(Raylib.GetFrameTime());
             return;
         }
         if (ctrl) return;
@@ -195,8 +197,10 @@ internal sealed partial class EditorApp
             _ => "Click anywhere to extend the track's end to that point.",
         };
         var bar = _layout.StatusBar;
-        Raylib.DrawRectangleRec(bar, new Color(0, 0, 0, 120));
-        _text.Draw(hint, 12f, bar.Y + 6f, EditorWidgets.TextSize, Color.White);
-        _text.Draw(_status, 12f, bar.Y + 28f, EditorWidgets.TextSize, _statusIsError ? new Color(255, 150, 150, 255) : new Color(220, 235, 255, 255));
+        Raylib.DrawRectangleRec(bar, EditorDraw.StatusBar);
+        // A narrow window shortens the lines rather than cut them at its edge.
+        float room = bar.Width - 24f;
+        _text.Draw(_ui.Fit(hint + " F1: help.", EditorWidgets.TextSize, room), 12f, bar.Y + 6f, EditorWidgets.TextSize, Color.White);
+        _text.Draw(_ui.Fit(_status, EditorWidgets.TextSize, room), 12f, bar.Y + 28f, EditorWidgets.TextSize, _statusIsError ? EditorDraw.ErrorOnDark : new Color(220, 235, 255, 255));
     }
 }

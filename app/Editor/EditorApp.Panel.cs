@@ -19,7 +19,8 @@ internal sealed partial class EditorApp
         _ui.Heading(Path.GetFileName(_doc.FilePath ?? "new level") + (_doc.IsDirty ? "  *" : ""));
 
         _ui.Label("LEVEL", EditorDraw.Muted, EditorWidgets.SmallTextSize);
-        if (_ui.Field("Name", _editingName ? level.Name + "_" : level.Name, _editingName ? "Done" : "Edit") == 0) ToggleNameEditing();
+        _nameBox = _ui.TextField("Name", level.Name, _nameEdit, blink: (int)(Raylib.GetTime() * 2.0) % 2 == 0 || _keys.AnyTyped);
+        if (_nameEdit is null && EditorWidgets.Clicked(_nameBox, _mouse.PressedAt, _mouse.Position, _mouse.Released)) StartNameEditing();
         if (_ui.Field("Kind", level.Kind == LevelKind.Generated ? "generated" : "hand-made", "Switch") == 0) SwitchKind();
         if (_ui.Field("Theme", level.Theme.Name, "<", ">") is int t and >= 0)
             _doc.Apply("theme", l => l with { Theme = Cycle(LevelTheme.All, l.Theme, t == 0 ? -1 : 1) });
@@ -109,8 +110,8 @@ internal sealed partial class EditorApp
             _ui.Label("CHECKS: all clear", new Color(40, 140, 60, 255), EditorWidgets.SmallTextSize);
             return;
         }
-        _ui.Label($"CHECKS: {_problems.Count} problem(s)", EditorDraw.Warning, EditorWidgets.SmallTextSize);
-        foreach (var problem in _problems.Take(6)) _ui.Paragraph("! " + problem.Message, EditorDraw.Warning, EditorWidgets.FinePrintSize);
+        _ui.Label($"CHECKS: {_problems.Count} problem(s)", EditorDraw.ErrorText, EditorWidgets.SmallTextSize);
+        foreach (var problem in _problems.Take(6)) _ui.Paragraph("! " + problem.Message, EditorDraw.ErrorText, EditorWidgets.FinePrintSize);
     }
 
     private void SwitchKind()
@@ -132,24 +133,40 @@ internal sealed partial class EditorApp
             });
     }
 
-    private void ToggleNameEditing()
+    private void StartNameEditing()
     {
-        _editingName = !_editingName;
-        if (_editingName) _doc.BeginGesture("name");
-        else _doc.EndGesture();
+        _nameEdit = new TextEdit(_doc.Level.Name, LevelFileReader.MaxNameLength);
+        _nameEdit.SelectAll();
     }
 
-    private void NameTyping()
+    /// <summary>Ends typing the name: kept as one undo step, or dropped (Esc).</summary>
+    private void EndNameEditing(bool keep)
     {
+        if (_nameEdit is not { } edit) return;
+        _nameEdit = null;
+        if (!keep || edit.Text == _doc.Level.Name) return;
+        bool seeded = _doc.Level.Seed is null;
+        _doc.Apply("rename", l => LevelEdits.Rename(l, edit.Text));
+        Say(seeded ? $"Renamed. The layout's seed was the old name's; it is kept as seed {_doc.Level.Seed}, so the level plays the same." : "Renamed.");
+    }
+
+    private readonly KeyRepeat _backspace = new(), _delete = new(), _left = new(), _right = new();
+
+    private void NameTyping(float seconds)
+    {
+        var edit = _nameEdit!;
+        bool shift = _keys.Shift;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32 && _doc.Level.Name.Length < 60)
-            {
-                var typed = char.ConvertFromUtf32(c);
-                _doc.Apply("name", l => l with { Name = l.Name + typed });
-            }
-        if (Pressed(KeyboardKey.Backspace) && _doc.Level.Name.Length > 0)
-            _doc.Apply("name", l => l with { Name = l.Name[..^1] });
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.Escape)) ToggleNameEditing();
+            if (c >= 32) edit.Type(char.ConvertFromUtf32(c));
+        for (int i = _backspace.Tick(Pressed(KeyboardKey.Backspace), _keys.Held(KeyboardKey.Backspace), seconds); i > 0; i--) edit.Backspace();
+        for (int i = _delete.Tick(Pressed(KeyboardKey.Delete), _keys.Held(KeyboardKey.Delete), seconds); i > 0; i--) edit.Delete();
+        for (int i = _left.Tick(Pressed(KeyboardKey.Left), _keys.Held(KeyboardKey.Left), seconds); i > 0; i--) edit.Left(shift);
+        for (int i = _right.Tick(Pressed(KeyboardKey.Right), _keys.Held(KeyboardKey.Right), seconds); i > 0; i--) edit.Right(shift);
+        if (Pressed(KeyboardKey.Home)) edit.Home(shift);
+        if (Pressed(KeyboardKey.End)) edit.End(shift);
+        if (_keys.Ctrl && Pressed(KeyboardKey.A)) edit.SelectAll();
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) EndNameEditing(keep: true);
+        else if (Pressed(KeyboardKey.Escape)) EndNameEditing(keep: false);
     }
 
     /// <summary>Draws the unsaved-changes question; true when the editor should close.</summary>

@@ -51,7 +51,9 @@ internal sealed partial class EditorApp
     private ItemDrag? _drag;
     private bool _autoControls;
     private bool _panning;
-    private bool _editingName;
+    // The name while it is typed, and the field's box: a click outside it ends the typing.
+    private TextEdit? _nameEdit;
+    private Rectangle _nameBox;
     private bool _askingToQuit;
     private string _status = "";
     private bool _statusIsError;
@@ -156,13 +158,15 @@ internal sealed partial class EditorApp
         {
             _play.Dispose();
             _play = null;
-            Say("Back from the play-test.");
+            if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Back from the play-test. Not savable yet: {blocking.Message}", isError: true);
+            else Say("Back from the play-test.");
             return;
         }
         Raylib.BeginDrawing();
         _play.Present();
         Raylib.BeginMode2D(_scale.Camera);
         _text.Draw("Play-test: Esc returns to the editor", 12, 10, EditorWidgets.HeadingSize, Color.White);
+        if (_statusIsError) _text.Draw(_status, 12, 36, EditorWidgets.TextSize, EditorDraw.ErrorOnDark);
         Raylib.EndMode2D();
         Raylib.EndDrawing();
         _text.EndFrame();
@@ -209,6 +213,7 @@ internal sealed partial class EditorApp
         Raylib.EndDrawing();
         _text.EndFrame();
 
+        if (_nameEdit is not null && _mouse.Pressed && !EditorWidgets.Contains(_nameBox, _mouse.Position)) EndNameEditing(keep: true);
         if (!_askingToQuit)
         {
             Keys();

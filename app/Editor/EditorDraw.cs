@@ -13,6 +13,15 @@ internal static class EditorDraw
     public static readonly Color Accent = new(255, 140, 40, 255);
     public static readonly Color Warning = new(220, 50, 60, 255);
 
+    /// <summary>Error text on <see cref="Paper"/>: dark enough to read (contrast 6:1).</summary>
+    public static readonly Color ErrorText = new(180, 30, 40, 255);
+
+    /// <summary>Error text on <see cref="StatusBar"/>.</summary>
+    public static readonly Color ErrorOnDark = new(255, 150, 150, 255);
+
+    /// <summary>The band of hint and status lines over the map's bottom; opaque, so its text reads over any map.</summary>
+    public static readonly Color StatusBar = new(30, 34, 40, 255);
+
     /// <summary>A filled quad given in any winding (raylib drops clockwise triangles).</summary>
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color colour)
     {

@@ -40,5 +40,11 @@ internal sealed class EditorKeys(IInputReader reader)
     /// <summary>The key went down since the last reading.</summary>
     public bool Pressed(KeyboardKey key) => _pressed.Contains(key);
 
+    /// <summary>The key is down now.</summary>
+    public bool Held(KeyboardKey key) => reader.IsKeyDown(key);
+
+    /// <summary>Some key went down since the last reading (a caret shows while typing goes on).</summary>
+    public bool AnyTyped => _pressed.Count > 0;
+
     private bool Down(KeyboardKey key) => reader.IsKeyDown(key) || _pressed.Contains(key);
 }

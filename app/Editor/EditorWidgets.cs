@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pulpway.Editor;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -71,11 +72,67 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
             bx -= bw + 4f;
             if (Button(new Rectangle(bx, Y, bw, Row - 4f), buttons[i])) clicked = i;
         }
-        // A long value steps down a size rather than run under the buttons.
-        int size = text.Width(value, TextSize) <= bx - (X + ValueIndent) ? TextSize : FinePrintSize;
-        text.Draw(value, X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
+        // A long value steps down a size rather than run under the buttons, and is cut short beyond that.
+        float room = bx - 4f - (X + ValueIndent);
+        int size = text.Width(value, TextSize) <= room ? TextSize : FinePrintSize;
+        text.Draw(Fit(value, size, room), X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
         Y += Row;
         return clicked;
+    }
+
+    /// <summary><paramref name="value"/> cut short with "…" so it is at most <paramref name="room"/> wide.</summary>
+    public string Fit(string value, int size, float room)
+    {
+        if (text.Width(value, size) <= room) return value;
+        var cut = new System.Globalization.StringInfo(value);
+        for (int n = cut.LengthInTextElements - 1; n > 0; n--)
+        {
+            var shorter = cut.SubstringByTextElements(0, n) + "…";
+            if (text.Width(shorter, size) <= room) return shorter;
+        }
+        return "…";
+    }
+
+    /// <summary>
+    /// A text field: the value, or while <paramref name="edit"/> is typed the text with its caret,
+    /// its selection and how much of the limit it takes. Returns the field's box, where a click
+    /// starts typing and outside which a click ends it.
+    /// </summary>
+    public Rectangle TextField(string name, string value, TextEdit? edit, bool blink)
+    {
+        float top = Y + (Row - 4f - TextSize) / 2f;
+        text.Draw(name, X, top, TextSize, EditorDraw.Muted);
+        var box = new Rectangle(X + ValueIndent - 4f, Y, Width - ValueIndent + 4f, Row - 4f);
+        if (edit is null)
+        {
+            bool over = Contains(box, mouse.Position);
+            if (over) Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 4, 1f, EditorDraw.Muted);
+            text.Draw(Fit(value, TextSize, box.Width - 8f), X + ValueIndent, top, TextSize, EditorDraw.Ink);
+            Y += Row;
+            return box;
+        }
+
+        Raylib.DrawRectangleRounded(box, 0.3f, 4, Color.White);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 4, 1.5f, EditorDraw.Accent);
+        float caretX = text.Width(edit.Text[..edit.Caret], TextSize);
+        float anchorX = text.Width(edit.Text[..edit.Anchor], TextSize);
+        // Scrolled so the caret is always in view.
+        float inner = box.Width - 10f;
+        float shift = Math.Max(0f, caretX - inner);
+        float x0 = X + ValueIndent - shift;
+        var (sx, sy, sw, sh) = text.Scale.ToWindowRect(box.X + 2f, box.Y, box.Width - 4f, box.Height);
+        Raylib.BeginScissorMode(sx, sy, sw, sh);
+        if (edit.HasSelection)
+            Raylib.DrawRectangleRec(new Rectangle(x0 + Math.Min(caretX, anchorX), box.Y + 3f, Math.Abs(caretX - anchorX), box.Height - 6f), new Color(255, 200, 150, 255));
+        text.Draw(edit.Text, x0, top, TextSize, EditorDraw.Ink);
+        if (blink) Raylib.DrawRectangleRec(new Rectangle(x0 + caretX, box.Y + 3f, 1.5f, box.Height - 6f), EditorDraw.Ink);
+        Raylib.EndScissorMode();
+        Y += Row;
+        // The limit is shown all the time the field is typed, in the error colour once it is reached.
+        bool full = edit.Text.Length >= edit.MaxLength;
+        Label($"{edit.Text.Length} of {edit.MaxLength} characters" + (edit.HitLimit ? ": that is the most a name can have" : "") + ". Enter keeps it, Esc undoes.",
+            full ? EditorDraw.ErrorText : EditorDraw.Muted, FinePrintSize);
+        return box;
     }
 
     /// <summary>A full-width button; <paramref name="on"/> draws it pressed in.</summary>

@@ -66,7 +66,44 @@ public static class LevelChecks
                 problems.Add(new($"walls[{placed[k].i}].z", after.Z, $"Comes {after.Z - before.Z:0.#} units after a wall open on the other side; switching sides needs {SideSwitchDistance:0}."));
         }
 
+        if (level.Kind == LevelKind.HandMade) ItemsInsideWalls(level, wall, problems);
         return problems;
+    }
+
+    /// <summary>Half a brick's depth along the track.</summary>
+    public const float BrickHalfDepth = 0.25f;
+
+    /// <summary>Half an item's size: an item closer than this to the bricks stands in them.</summary>
+    public const float ItemHalfSize = 0.35f;
+
+    private const float RandomSidewaysReach = 1.9f;
+
+    /// <summary>An item whose place overlaps a wall's bricks stands inside the wall in the game.</summary>
+    private static void ItemsInsideWalls(LevelDefinition level, Obstacle wall, List<LevelProblem> problems)
+    {
+        for (int i = 0; i < level.Spawners.Count; i++)
+        {
+            var s = level.Spawners[i];
+            foreach (var w in level.Walls)
+            {
+                if (MathF.Abs(s.Z - w.Z) >= BrickHalfDepth + ItemHalfSize) continue;
+                // The item's middle among the bricks: one beside the wall's end only touches it.
+                var (from, to) = s.RandomPositionHorizontal ? (-RandomSidewaysReach, RandomSidewaysReach) : (s.X, s.X);
+                var modes = w.Mode == CreateObstacleMode.Random ? Enum.GetValues<CreateObstacleMode>().Where(m => m != CreateObstacleMode.Random) : [w.Mode];
+                bool surely = !s.RandomPositionHorizontal && w.Mode != CreateObstacleMode.Random;
+                if (!modes.Any(m => Overlaps(wall, m, from, to))) continue;
+                string why = surely ? "stands inside" : s.RandomPositionHorizontal ? "may land inside (its sideways place is random)" : "may stand inside (the wall's placement is random)";
+                problems.Add(new($"spawners[{i}]", s.Z, $"The spawner at {s.Z:0.#} {why} the {w.Mode} wall at {w.Z:0.#}: move it at least {BrickHalfDepth + ItemHalfSize:0.#} along."));
+                break;
+            }
+        }
+    }
+
+    private static bool Overlaps(Obstacle wall, CreateObstacleMode mode, float from, float to)
+    {
+        int index = (int)mode - 1;
+        float left = wall.positionsX[index], right = left + wall.lengths[index] + ClosingHalfBrick;
+        return from <= right && to >= left;
     }
 
     /// <summary>Where the walls stand: as placed, or where a generated level spreads them.</summary>

@@ -69,6 +69,25 @@ public class LevelChecksTests
         Assert.Contains(levels, l => l.Kind == LevelKind.HandMade);
     }
 
+    public static TheoryData<string, SpawnerPlacement, WallPlacement, string?> Overlaps => new()
+    {
+        { "an item in the bricks", new(80, -1.5f, CreateCollectibleMode.Good, null, false), new(80.3f, CreateObstacleMode.Left_1), "stands inside" },
+        { "an item in the gap", new(80, 1.5f, CreateCollectibleMode.Good, null, false), new(80, CreateObstacleMode.Left_1), null },
+        { "an item just past the bricks", new(80.7f, -1.5f, CreateCollectibleMode.Good, null, false), new(80, CreateObstacleMode.Left_1), null },
+        { "an item of random place at a wall", new(80, 0, CreateCollectibleMode.Good, null, true), new(80, CreateObstacleMode.Right_1), "may land inside" },
+        { "an item at a wall of random placement", new(80, 1.5f, CreateCollectibleMode.Good, null, false), new(80, CreateObstacleMode.Random), "may stand inside" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void AnItemInsideAWallsBricks_IsReportedAtTheItem(string why, SpawnerPlacement item, WallPlacement wall, string? words)
+    {
+        var level = HandMade(wall) with { Spawners = [.. HandMade().Spawners, item] };
+        var problems = LevelChecks.Check(level).Where(p => p.Field == "spawners[2]").ToList();
+        if (words is null) Assert.True(problems.Count == 0, $"{why}: {string.Join("; ", problems.Select(p => p.Message))}");
+        else Assert.Contains(words, Assert.Single(problems).Message);
+    }
+
     [Fact]
     public void AGoalTheItemsCannotReach_AndNoFruitToPointAt_AreReported()
     {
