@@ -86,19 +86,32 @@ internal sealed partial class EditorApp
     private void DeleteSelected()
     {
         var pick = _selected;
+        var before = _doc.Level;
         switch (pick.Kind)
         {
-            case PickKind.Point when pick.Index % 3 == 0:
+            case PickKind.None:
+                Say("Nothing is selected: click a spawner, a wall or an anchor first.", isError: true);
+                return;
+            case PickKind.Point when pick.Index % 3 != 0:
+                Say("A control point cannot be deleted: it shapes its segment. Delete an anchor instead.", isError: true);
+                return;
+            case PickKind.Point:
                 _doc.Apply("delete anchor", l => TrackEdits.DeleteAnchor(l, pick.Index));
+                if (ReferenceEquals(before, _doc.Level)) Say(_track.SegmentCount <= 1 ? "The track keeps at least one segment: its two anchors stay." : "That anchor cannot be deleted.", isError: true);
                 break;
             case PickKind.Spawner:
                 _doc.Apply("delete spawner", l => PlacementEdits.DeleteSpawner(l, pick.Index));
+                if (ReferenceEquals(before, _doc.Level)) Say("A hand-made level keeps at least one spawner: add another before deleting this one.", isError: true);
                 break;
             case PickKind.Wall:
                 _doc.Apply("delete wall", l => PlacementEdits.DeleteWall(l, pick.Index));
                 break;
         }
-        _selected = Pick.None;
+        if (!ReferenceEquals(before, _doc.Level))
+        {
+            Say($"Deleted the {pick.Kind.ToString().ToLowerInvariant()}.");
+            _selected = Pick.None;
+        }
     }
 
     private void Mouse()
@@ -132,6 +145,17 @@ internal sealed partial class EditorApp
         return false;
     }
 
+    /// <summary>How far off the road's edge a click with a placing tool still means the road, in pixels.</summary>
+    private const float RoadSnapPixels = 10f;
+
+    /// <summary>Whether a click at <paramref name="ground"/> is on the road or just off it; says why not when it is not.</summary>
+    private bool OnRoad(Vector3 ground, out float distance, out float sideways)
+    {
+        if (LevelPicking.NearRoad(_track, ground, RoadSnapPixels * _view.UnitsPerPixel(ground), out distance, out sideways)) return true;
+        Say(distance <= 0.01f || distance >= _track.Length - 0.01f ? "That is past the road's end: click on the road." : $"That is {MathF.Abs(TrackFrame.Locate(_track, ground).Sideways) - LevelPicking.RoadHalfWidth:0.#} m off the road: click on it.", isError: true);
+        return false;
+    }
+
     private void Press(Vector3 ground)
     {
         if (_tool is EditorTool.Split or EditorTool.Extend || (_tool == EditorTool.Select && _hovered.Kind == PickKind.Point))
@@ -143,22 +167,23 @@ internal sealed partial class EditorApp
                 if (_hovered.Kind != PickKind.None) _drag = new ItemDrag(_doc, _hovered, _track, _mouse.Position, ground);
                 break;
             case EditorTool.Split:
-                if (LevelPicking.OnRoad(_track, ground, out _, out _))
+                if (OnRoad(ground, out float along, out _))
                 {
                     var before = _doc.Level;
-                    _doc.Apply("split segment", l => TrackEdits.Split(l, ground));
+                    var onRoad = TrackFrame.At(_track, along).Position;
+                    _doc.Apply("split segment", l => TrackEdits.Split(l, onRoad));
                     Say(ReferenceEquals(before, _doc.Level) ? "That is an anchor already: click between two to split." : "Split the segment.");
                 }
                 break;
             case EditorTool.Spawner:
-                if (LevelPicking.OnRoad(_track, ground, out float sz, out float sx))
+                if (OnRoad(ground, out float sz, out float sx))
                 {
                     _doc.Apply("add spawner", l => PlacementEdits.AddSpawner(PlacementEdits.MakeHandMade(l), sz, sx));
                     _selected = new Pick(PickKind.Spawner, _doc.Level.Spawners.Count - 1);
                 }
                 break;
             case EditorTool.Wall:
-                if (LevelPicking.OnRoad(_track, ground, out float wz, out _))
+                if (OnRoad(ground, out float wz, out _))
                 {
                     _doc.Apply("add wall", l => PlacementEdits.AddWall(PlacementEdits.MakeHandMade(l), wz));
                     _selected = new Pick(PickKind.Wall, _doc.Level.Walls.Count - 1);

@@ -1,6 +1,7 @@
 using Pulpway.Content;
 using Pulpway.Editor;
 using Raylib_cs;
+using Vennik.TrackBuilder;
 using Vennik.UI;
 using Color = Raylib_cs.Color;
 
@@ -24,8 +25,8 @@ internal sealed partial class EditorApp
         if (_ui.Field("Kind", level.Kind == LevelKind.Generated ? "generated" : "hand-made", "Switch") == 0) SwitchKind();
         if (_ui.Field("Theme", level.Theme.Name, "<", ">") is int t and >= 0)
             _doc.Apply("theme", l => l with { Theme = Cycle(LevelTheme.All, l.Theme, t == 0 ? -1 : 1) });
-        if (_ui.Field("Goal", $"{level.Goal:0}%", "-", "+") is int g and >= 0)
-            _doc.Apply("goal", l => l with { Goal = Math.Clamp(l.Goal + (g == 0 ? -5f : 5f), 5f, 100f) });
+        if (_ui.Field("Goal", $"{level.Goal:0.#}%", "-", "+") is int g and >= 0)
+            _doc.Apply("goal", l => l with { Goal = LevelEdits.StepGoal(l.Goal, g == 0 ? -1 : 1) });
         if (_ui.Field("Skippable", level.Skippable ? "yes" : "no", "Switch") == 0)
             _doc.Apply("skippable", l => l with { Skippable = !l.Skippable });
         if (level.TrackPoints is null)
@@ -52,8 +53,8 @@ internal sealed partial class EditorApp
         Selection();
         _ui.Gap();
         Checks();
-        _ui.Gap();
-        _ui.Paragraph("P play-test, B bot plays, Esc back. Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, Ctrl+Q quit.", EditorDraw.Muted);
+        _ui.Y = Math.Max(_ui.Y + 8f, _layout.Height - PanelFoot + 6f);
+        _ui.Paragraph("P play-test, B bot plays, Esc back. Ctrl+Z undo, Ctrl+S save, Ctrl+Shift+S save as, Ctrl+O open. F1 help.", EditorDraw.Muted);
     }
 
     private void Counter(string name, int value, int min, int max, Func<LevelDefinition, int, LevelDefinition> set)
@@ -103,15 +104,50 @@ internal sealed partial class EditorApp
     private void SetSpawner(int index, SpawnerPlacement placement) =>
         _doc.Apply("spawner", l => PlacementEdits.SetSpawner(l, index, placement));
 
+    // The first entry of the problem list in view; the list scrolls by the wheel over it.
+    private int _problemScroll;
+
+    /// <summary>Room left under the list for the key reminder at the panel's foot.</summary>
+    private const float PanelFoot = 64f;
+
     private void Checks()
     {
-        if (_problems.Count == 0)
+        if (_entries.Count == 0)
         {
-            _ui.Label("CHECKS: all clear", new Color(40, 140, 60, 255), EditorWidgets.SmallTextSize);
+            _ui.Label("CHECKS: all clear", new Color(30, 120, 50, 255), EditorWidgets.SmallTextSize);
             return;
         }
-        _ui.Label($"CHECKS: {_problems.Count} problem(s)", EditorDraw.ErrorText, EditorWidgets.SmallTextSize);
-        foreach (var problem in _problems.Take(6)) _ui.Paragraph("! " + problem.Message, EditorDraw.ErrorText, EditorWidgets.FinePrintSize);
+        int blocking = _entries.Count(e => e.BlocksSave);
+        _ui.Label($"CHECKS: {_problems.Count} problem(s)" + (blocking > 0 ? $", {blocking} block saving" : ""), EditorDraw.ErrorText, EditorWidgets.SmallTextSize);
+
+        float top = _ui.Y, bottom = _layout.Height - PanelFoot;
+        var list = new Rectangle(_ui.X, top, _ui.Width, Math.Max(0f, bottom - top));
+        if (EditorWidgets.Contains(list, _mouse.Position)) _problemScroll -= (int)MathF.Round(Raylib.GetMouseWheelMove());
+        _problemScroll = Math.Clamp(_problemScroll, 0, _entries.Count - 1);
+        if (_problemScroll > 0) _ui.Label($"{_problemScroll} more above: scroll up", EditorDraw.Muted, EditorWidgets.FinePrintSize);
+
+        int shown = _problemScroll;
+        for (; shown < _entries.Count; shown++)
+        {
+            // Each entry must fit whole, with room for the line that says how many follow.
+            if (_ui.Y + 2f * (EditorWidgets.FinePrintSize + 8f) > bottom && shown > _problemScroll) break;
+            var entry = _entries[shown];
+            float y0 = _ui.Y;
+            _ui.Paragraph((entry.BlocksSave ? "× " : "! ") + entry.Text, EditorDraw.ErrorText, EditorWidgets.FinePrintSize);
+            var row = new Rectangle(_ui.X - 4f, y0, _ui.Width + 8f, _ui.Y - y0);
+            if (EditorWidgets.Contains(row, _mouse.Position)) Raylib.DrawRectangleRoundedLinesEx(row, 0.2f, 4, 1f, EditorDraw.Muted);
+            if (EditorWidgets.Clicked(row, _mouse.PressedAt, _mouse.Position, _mouse.Released)) GoToProblem(entry);
+        }
+        if (shown < _entries.Count) _ui.Label($"and {_entries.Count - shown} more: scroll the list", EditorDraw.Muted, EditorWidgets.FinePrintSize);
+    }
+
+    /// <summary>Selects what a problem is about and brings its place into view.</summary>
+    private void GoToProblem(ProblemEntry entry)
+    {
+        _selected = entry.Target;
+        if (entry.Z is not float z) return;
+        var p = TrackFrame.At(_track, Math.Clamp(z, 0f, _track.Length)).Position;
+        _view.Frame(new System.Numerics.Vector2(p.X - 12f, p.Z - 12f), new System.Numerics.Vector2(p.X + 12f, p.Z + 12f));
     }
 
     private void SwitchKind()

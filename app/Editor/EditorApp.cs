@@ -43,6 +43,7 @@ internal sealed partial class EditorApp
     private Vector2 _pixelsPerUnit = Vector2.One;
     private Track _track = null!;
     private IReadOnlyList<LevelProblem> _problems = [];
+    private IReadOnlyList<ProblemEntry> _entries = [];
 
     private EditorTool _tool = EditorTool.Select;
     private Pick _selected = Pick.None;
@@ -137,7 +138,12 @@ internal sealed partial class EditorApp
         int frames = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() && !_askingToQuit) RequestQuit();
+            if (Raylib.WindowShouldClose() && !_askingToQuit)
+            {
+                // Closing the window ends a play-test first, so the editor can ask about unsaved changes.
+                EndPlayTest();
+                RequestQuit();
+            }
             // Only a frame that reports a resize has raylib's render size caught up with the window's.
             if (Raylib.IsWindowResized()) _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
             ReadScale();
@@ -156,8 +162,7 @@ internal sealed partial class EditorApp
     {
         if (_play!.Frame())
         {
-            _play.Dispose();
-            _play = null;
+            EndPlayTest();
             if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Back from the play-test. Not savable yet: {blocking.Message}", isError: true);
             else Say("Back from the play-test.");
             return;
@@ -170,6 +175,12 @@ internal sealed partial class EditorApp
         Raylib.EndMode2D();
         Raylib.EndDrawing();
         _text.EndFrame();
+    }
+
+    private void EndPlayTest()
+    {
+        _play?.Dispose();
+        _play = null;
     }
 
     private void StartPlayTest(bool bot)
@@ -226,6 +237,7 @@ internal sealed partial class EditorApp
     {
         _track = TrackEdits.TrackOf(_doc.Level);
         _problems = LevelChecks.Check(_doc.Level);
+        _entries = ProblemList.Of(_doc.Level, _problems);
         if (!IsValid(_selected)) _selected = Pick.None;
     }
 

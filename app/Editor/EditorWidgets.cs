@@ -80,17 +80,17 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
         return clicked;
     }
 
-    /// <summary><paramref name="value"/> cut short with "…" so it is at most <paramref name="room"/> wide.</summary>
+    /// <summary><paramref name="value"/> cut short with "..." (the typeface has no ellipsis) so it is at most <paramref name="room"/> wide.</summary>
     public string Fit(string value, int size, float room)
     {
         if (text.Width(value, size) <= room) return value;
         var cut = new System.Globalization.StringInfo(value);
         for (int n = cut.LengthInTextElements - 1; n > 0; n--)
         {
-            var shorter = cut.SubstringByTextElements(0, n) + "…";
+            var shorter = cut.SubstringByTextElements(0, n) + "...";
             if (text.Width(shorter, size) <= room) return shorter;
         }
-        return "…";
+        return "...";
     }
 
     /// <summary>
@@ -130,7 +130,7 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
         Y += Row;
         // The limit is shown all the time the field is typed, in the error colour once it is reached.
         bool full = edit.Text.Length >= edit.MaxLength;
-        Label($"{edit.Text.Length} of {edit.MaxLength} characters" + (edit.HitLimit ? ": that is the most a name can have" : "") + ". Enter keeps it, Esc undoes.",
+        Paragraph($"{edit.Text.Length}/{edit.MaxLength} characters" + (edit.HitLimit ? ", the most it can have." : ".") + " Enter keeps it, Esc undoes.",
             full ? EditorDraw.ErrorText : EditorDraw.Muted, FinePrintSize);
         return box;
     }

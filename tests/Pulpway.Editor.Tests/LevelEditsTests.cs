@@ -13,4 +13,17 @@ public class LevelEditsTests
         Assert.Equal(after, renamed.Name);
         Assert.Equal(seed ?? (seeded ? LevelSeed.FromText(before) : null), renamed.Seed);
     }
+
+    [Theory]
+    [InlineData(4f, -1, 1f)]
+    [InlineData(4f, 1, 5f)]
+    [InlineData(40f, 1, 45f)]
+    [InlineData(40f, -1, 35f)]
+    [InlineData(99.5f, 1, 100f)]
+    [InlineData(99.5f, -1, 95f)]
+    [InlineData(100f, 1, 100f)]
+    [InlineData(1f, -1, 1f)]
+    [InlineData(2.5f, 1, 5f)]
+    public void StepGoal_GoesToTheNextMultipleOfFiveThatWay_WithinTheFilesLimits(float goal, int direction, float expected) =>
+        Assert.Equal(expected, LevelEdits.StepGoal(goal, direction));
 }
