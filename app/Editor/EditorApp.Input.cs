@@ -26,15 +26,19 @@ internal sealed partial class EditorApp
         bool ctrl = _keys.Ctrl;
         bool shift = _keys.Shift;
         // A command keeps the name being typed first, so it saves or undoes what the field shows.
-        if (ctrl && (Pressed(KeyboardKey.Z) || Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.S) || Pressed(KeyboardKey.Q))) EndNameEditing(keep: true);
+        if (ctrl && (Pressed(KeyboardKey.Z) || Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.S) || Pressed(KeyboardKey.Q) || Pressed(KeyboardKey.O) || Pressed(KeyboardKey.N))) EndNameEditing(keep: true);
         if (ctrl && Pressed(KeyboardKey.Z)) Say(shift ? Redo() : Undo());
         else if (ctrl && Pressed(KeyboardKey.Y)) Say(Redo());
+        else if (ctrl && shift && Pressed(KeyboardKey.S)) OpenFileDialog(FileDialogMode.SaveAs);
         else if (ctrl && Pressed(KeyboardKey.S)) Save();
+        else if (ctrl && Pressed(KeyboardKey.O)) OpenFileDialog(FileDialogMode.Open);
+        else if (ctrl && Pressed(KeyboardKey.N)) NewLevel();
         else if (ctrl && Pressed(KeyboardKey.Q)) RequestQuit();
+        if (_dialog is not null) return;
 
         if (_nameEdit is not null)
         {
-            NameTyping(Raylib.GetFrameTime());
+            NameTyping(_frameSeconds);
             return;
         }
         if (ctrl) return;
@@ -64,9 +68,16 @@ internal sealed partial class EditorApp
 
     private void Save()
     {
+        // A level that has no file yet asks where it goes.
+        if (_doc.FilePath is null)
+        {
+            OpenFileDialog(FileDialogMode.SaveAs);
+            return;
+        }
         try
         {
             _doc.Save();
+            _recent.Add(_doc.FilePath!);
             Say($"Saved {_doc.FilePath}");
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -121,8 +132,7 @@ internal sealed partial class EditorApp
         float radius = ground is { } g ? 12f * _view.UnitsPerPixel(g) : 1f;
         _hovered = ground is { } at && _drag is null ? LevelPicking.At(_doc.Level, _track, at, radius, withControls: !_autoControls) : _hovered;
 
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) _view.ZoomAt(mouse, MathF.Pow(1.15f, wheel));
+        if (_wheel != 0f) _view.ZoomAt(mouse, MathF.Pow(1.15f, _wheel));
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Right)) _panning = true;
         if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _panning = false;

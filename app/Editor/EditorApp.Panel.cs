@@ -21,7 +21,7 @@ internal sealed partial class EditorApp
 
         _ui.Label("LEVEL", EditorDraw.Muted, EditorWidgets.SmallTextSize);
         _nameBox = _ui.TextField("Name", level.Name, _nameEdit, blink: (int)(Raylib.GetTime() * 2.0) % 2 == 0 || _keys.AnyTyped);
-        if (_nameEdit is null && EditorWidgets.Clicked(_nameBox, _mouse.PressedAt, _mouse.Position, _mouse.Released)) StartNameEditing();
+        if (_nameEdit is null && _ui.ClickedOn(_nameBox)) StartNameEditing();
         if (_ui.Field("Kind", level.Kind == LevelKind.Generated ? "generated" : "hand-made", "Switch") == 0) SwitchKind();
         if (_ui.Field("Theme", level.Theme.Name, "<", ">") is int t and >= 0)
             _doc.Apply("theme", l => l with { Theme = Cycle(LevelTheme.All, l.Theme, t == 0 ? -1 : 1) });
@@ -122,7 +122,7 @@ internal sealed partial class EditorApp
 
         float top = _ui.Y, bottom = _layout.Height - PanelFoot;
         var list = new Rectangle(_ui.X, top, _ui.Width, Math.Max(0f, bottom - top));
-        if (EditorWidgets.Contains(list, _mouse.Position)) _problemScroll -= (int)MathF.Round(Raylib.GetMouseWheelMove());
+        if (EditorWidgets.Contains(list, _mouse.Position)) _problemScroll -= (int)MathF.Round(_wheel);
         _problemScroll = Math.Clamp(_problemScroll, 0, _entries.Count - 1);
         if (_problemScroll > 0) _ui.Label($"{_problemScroll} more above: scroll up", EditorDraw.Muted, EditorWidgets.FinePrintSize);
 
@@ -191,6 +191,14 @@ internal sealed partial class EditorApp
     private void NameTyping(float seconds)
     {
         var edit = _nameEdit!;
+        TypeInto(edit, seconds);
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) EndNameEditing(keep: true);
+        else if (Pressed(KeyboardKey.Escape)) EndNameEditing(keep: false);
+    }
+
+    /// <summary>This frame's typing into a text field: characters, Backspace, Delete and the arrows (repeating while held), Home, End, Ctrl+A.</summary>
+    private void TypeInto(TextEdit edit, float seconds)
+    {
         bool shift = _keys.Shift;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) edit.Type(char.ConvertFromUtf32(c));
@@ -201,16 +209,14 @@ internal sealed partial class EditorApp
         if (Pressed(KeyboardKey.Home)) edit.Home(shift);
         if (Pressed(KeyboardKey.End)) edit.End(shift);
         if (_keys.Ctrl && Pressed(KeyboardKey.A)) edit.SelectAll();
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) EndNameEditing(keep: true);
-        else if (Pressed(KeyboardKey.Escape)) EndNameEditing(keep: false);
     }
 
     /// <summary>Draws the unsaved-changes question; true when the editor should close.</summary>
     private bool QuitDialog(float w, float h)
     {
-        Raylib.DrawRectangleV(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(w, h), new Color(0, 0, 0, 140));
         var box = new Rectangle(w / 2f - 220f, h / 2f - 80f, 440f, 160f);
-        Raylib.DrawRectangleRounded(box, 0.1f, 6, EditorDraw.Paper);
+        EditorWidgets.DialogBox(w, h, box);
+        _ui.Blocked = false;
         _text.Draw("This level has unsaved changes.", box.X + 24f, box.Y + 24f, 22, EditorDraw.Ink);
         bool save = _ui.Button(new Rectangle(box.X + 24f, box.Y + 96f, 120f, 34f), "S Save") || Pressed(KeyboardKey.S);
         bool discard = _ui.Button(new Rectangle(box.X + 160f, box.Y + 96f, 120f, 34f), "D Discard") || Pressed(KeyboardKey.D);

@@ -59,12 +59,15 @@ internal sealed partial class EditorApp
     private string _status = "";
     private bool _statusIsError;
     private PlayTest? _play;
+    // This frame's wheel turn and length, read once for everything that asks.
+    private float _wheel;
+    private float _frameSeconds;
 
     public int Run()
     {
         try
         {
-            _doc = options.EditFile is { } file ? LevelDocument.Open(file) : LevelDocument.New(FreshName());
+            _doc = options.EditFile is { } file ? LevelDocument.Open(file) : LevelDocument.New();
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
@@ -73,7 +76,11 @@ internal sealed partial class EditorApp
         }
         _doc.Changed += Refresh;
         Refresh();
-        _status = File.Exists(_doc.FilePath) ? $"Opened {_doc.FilePath}" : $"New level: Ctrl+S saves it as {_doc.FilePath}";
+        _recent = RecentFiles.Load(RecentFiles.DefaultStorePath());
+        if (File.Exists(_doc.FilePath)) _recent.Add(_doc.FilePath);
+        _status = File.Exists(_doc.FilePath) ? $"Opened {_doc.FilePath}"
+            : _doc.FilePath is null ? "New level: Ctrl+S asks where to save it. Ctrl+O opens one."
+            : $"New level: Ctrl+S saves it as {_doc.FilePath}";
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened hidden: it is shown once it has its size at the desktop's scale.
@@ -203,7 +210,11 @@ internal sealed partial class EditorApp
     {
         _keys.Read();
         _mouse.Read(_scale);
+        _wheel = Raylib.GetMouseWheelMove();
+        _frameSeconds = Raylib.GetFrameTime();
         _view.Area = _layout.Map;
+        // A dialog takes the clicks; the window under it only draws.
+        _ui.Blocked = _askingToQuit || _dialog is not null;
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(EditorDraw.Paper);
@@ -219,6 +230,7 @@ internal sealed partial class EditorApp
         var (cx, cy, cw) = _layout.PanelColumn;
         _ui.Begin(cx, cy, cw);
         Panel();
+        if (_dialog is not null && !_askingToQuit) FileDialog(_layout.Width, _layout.Height);
         bool quit = _quitNow || (_askingToQuit && QuitDialog(_layout.Width, _layout.Height));
         Raylib.EndMode2D();
         Raylib.EndDrawing();
@@ -228,7 +240,8 @@ internal sealed partial class EditorApp
         if (!_askingToQuit)
         {
             Keys();
-            if (_layout.RegionAt(_mouse.Position) != EditorRegion.Panel || _drag is not null || _panning) Mouse();
+            bool overMap = _layout.RegionAt(_mouse.Position) is EditorRegion.Map or EditorRegion.Toolbar;
+            if (_dialog is null && (overMap || _drag is not null || _panning)) Mouse();
         }
         return quit;
     }
@@ -238,6 +251,8 @@ internal sealed partial class EditorApp
         _track = TrackEdits.TrackOf(_doc.Level);
         _problems = LevelChecks.Check(_doc.Level);
         _entries = ProblemList.Of(_doc.Level, _problems);
+        // An edit since a command asked to be given again makes it ask anew.
+        _armed = null;
         if (!IsValid(_selected)) _selected = Pick.None;
     }
 
@@ -263,16 +278,6 @@ internal sealed partial class EditorApp
             max = Vector2.Max(max, new Vector2(p.X + 6f, p.Z + 6f));
         }
         _view.Frame(min, max);
-    }
-
-    /// <summary>A file name in the working folder that no file has yet.</summary>
-    private static string FreshName()
-    {
-        for (int i = 1; ; i++)
-        {
-            var name = i == 1 ? "new-level.json" : $"new-level-{i}.json";
-            if (!File.Exists(name)) return Path.GetFullPath(name);
-        }
     }
 }
 

@@ -98,7 +98,7 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
     /// its selection and how much of the limit it takes. Returns the field's box, where a click
     /// starts typing and outside which a click ends it.
     /// </summary>
-    public Rectangle TextField(string name, string value, TextEdit? edit, bool blink)
+    public Rectangle TextField(string name, string value, TextEdit? edit, bool blink, bool showLimit = true)
     {
         float top = Y + (Row - 4f - TextSize) / 2f;
         text.Draw(name, X, top, TextSize, EditorDraw.Muted);
@@ -128,6 +128,7 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
         if (blink) Raylib.DrawRectangleRec(new Rectangle(x0 + caretX, box.Y + 3f, 1.5f, box.Height - 6f), EditorDraw.Ink);
         Raylib.EndScissorMode();
         Y += Row;
+        if (!showLimit) return box;
         // The limit is shown all the time the field is typed, in the error colour once it is reached.
         bool full = edit.Text.Length >= edit.MaxLength;
         Paragraph($"{edit.Text.Length}/{edit.MaxLength} characters" + (edit.HitLimit ? ", the most it can have." : ".") + " Enter keeps it, Esc undoes.",
@@ -154,16 +155,43 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
         return clicked;
     }
 
+    /// <summary>While a dialog is over the window, the widgets under it draw but do not react.</summary>
+    public bool Blocked { get; set; }
+
     public bool Button(Rectangle r, string label, bool on = false)
     {
-        bool over = Contains(r, mouse.Position);
+        bool over = !Blocked && Contains(r, mouse.Position);
         var fill = on ? EditorDraw.Accent : over ? new Color(230, 226, 216, 255) : Color.White;
         Raylib.DrawRectangleRounded(r, 0.3f, 4, fill);
         Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 4, 1f, EditorDraw.Muted);
         int size = label.Length > 14 ? SmallTextSize : TextSize;
         text.Draw(label, r.X + (r.Width - text.Width(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Color.White : EditorDraw.Ink);
         // The press is the mouse's own, so a click within one frame works buttons drawn before the column starts too.
-        return Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
+        return !Blocked && Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
+    }
+
+    /// <summary>Whether the pointer's click went down and up on <paramref name="r"/> this frame (nothing while blocked).</summary>
+    public bool ClickedOn(Rectangle r) => !Blocked && Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
+
+    /// <summary>A row of text across the column that works as a button: highlighted under the pointer, true when clicked.</summary>
+    public bool ListRow(string label, string detail, bool on = false)
+    {
+        var r = new Rectangle(X, Y, Width, Row - 2f);
+        bool over = !Blocked && Contains(r, mouse.Position);
+        if (on || over) Raylib.DrawRectangleRounded(r, 0.3f, 4, on ? new Color(255, 222, 190, 255) : new Color(230, 226, 216, 255));
+        text.Draw(Fit(label, TextSize, Width * 0.55f), X + 8f, Y + (Row - 2f - TextSize) / 2f, TextSize, EditorDraw.Ink);
+        float dw = Math.Min(text.Width(detail, FinePrintSize), Width * 0.4f);
+        text.Draw(Fit(detail, FinePrintSize, Width * 0.4f), X + Width - 8f - dw, Y + (Row - 2f - FinePrintSize) / 2f, FinePrintSize, EditorDraw.Muted);
+        Y += Row;
+        return ClickedOn(r);
+    }
+
+    /// <summary>A dialog's box over a shaded window.</summary>
+    public static void DialogBox(float windowWidth, float windowHeight, Rectangle box)
+    {
+        Raylib.DrawRectangleV(Vector2.Zero, new Vector2(windowWidth, windowHeight), new Color(0, 0, 0, 140));
+        Raylib.DrawRectangleRounded(box, 0.04f, 6, EditorDraw.Paper);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.04f, 6, 1f, EditorDraw.Muted);
     }
 
     /// <summary>Whether a click that went down at <paramref name="pressedAt"/> and is let go at <paramref name="at"/> works the button at <paramref name="r"/>.</summary>
