@@ -41,16 +41,24 @@ internal sealed partial class EditorApp
             NameTyping(_frameSeconds);
             return;
         }
-        if (ctrl) return;
+        if (ctrl)
+        {
+            if (Pressed(KeyboardKey.C)) CopyGroup();
+            else if (Pressed(KeyboardKey.V)) Paste();
+            else if (Pressed(KeyboardKey.D)) Duplicate();
+            return;
+        }
         foreach (var (tool, _, key) in Tools)
             if (Pressed(key)) _tool = tool;
+        if (Pressed(KeyboardKey.G)) ToggleSnap();
+        Nudge();
         if (Pressed(KeyboardKey.T)) _view.Tilted = !_view.Tilted;
         if (Pressed(KeyboardKey.A)) ToggleAutoControls();
         if (Pressed(KeyboardKey.F)) FrameAll();
         if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace)) DeleteSelected();
         if (Pressed(KeyboardKey.P)) StartPlayTest(bot: false);
         if (Pressed(KeyboardKey.B)) StartPlayTest(bot: true);
-        if (Pressed(KeyboardKey.Escape)) _selected = Pick.None;
+        if (Pressed(KeyboardKey.Escape)) Select(Pick.None);
     }
 
     private bool _quitNow;
@@ -96,6 +104,12 @@ internal sealed partial class EditorApp
 
     private void DeleteSelected()
     {
+        var group = Group();
+        if (group.Count > 1)
+        {
+            DeleteGroup(group);
+            return;
+        }
         var pick = _selected;
         var before = _doc.Level;
         switch (pick.Kind)
@@ -139,11 +153,15 @@ internal sealed partial class EditorApp
         if (_panning) _view.Pan(_mouse.Delta);
 
         if (_mouse.Pressed && ground is { } press && _layout.RegionAt(mouse) == EditorRegion.Map) Press(press);
-        if (_drag is not null && _mouse.Down && ground is { } drag) _drag.Update(mouse, drag, _track, _autoControls);
-        if (_mouse.Released && _drag is not null)
+        if (_drag is not null && _mouse.Down && ground is { } drag) _drag.Update(mouse, drag, _track, _autoControls, Snap);
+        if (_groupDrag is not null && _mouse.Down && ground is { } moved) _groupDrag.Update(mouse, moved, _track, Snap);
+        if (_mouse.Released)
         {
-            _drag.End();
+            _drag?.End();
             _drag = null;
+            _groupDrag?.End();
+            _groupDrag = null;
+            if (_boxFrom is not null) EndBox(mouse);
         }
     }
 
@@ -173,8 +191,25 @@ internal sealed partial class EditorApp
         switch (_tool)
         {
             case EditorTool.Select:
-                _selected = _hovered;
-                if (_hovered.Kind != PickKind.None) _drag = new ItemDrag(_doc, _hovered, _track, _mouse.Position, ground);
+                if (_hovered.Kind == PickKind.None)
+                {
+                    StartBox(_mouse.Position);
+                    break;
+                }
+                if (_keys.Shift)
+                {
+                    ToggleInGroup(_hovered);
+                    break;
+                }
+                var group = Group();
+                if (group.Count > 1 && group.Contains(_hovered))
+                {
+                    // A press on one of several selected things moves them all.
+                    _groupDrag = new GroupDrag(_doc, group, _track, _mouse.Position, ground);
+                    break;
+                }
+                Select(_hovered);
+                _drag = new ItemDrag(_doc, _hovered, _track, _mouse.Position, ground);
                 break;
             case EditorTool.Split:
                 if (OnRoad(ground, out float along, out _))
@@ -188,15 +223,15 @@ internal sealed partial class EditorApp
             case EditorTool.Spawner:
                 if (OnRoad(ground, out float sz, out float sx))
                 {
-                    _doc.Apply("add spawner", l => PlacementEdits.AddSpawner(PlacementEdits.MakeHandMade(l), sz, sx));
-                    _selected = new Pick(PickKind.Spawner, _doc.Level.Spawners.Count - 1);
+                    _doc.Apply("add spawner", l => PlacementEdits.AddSpawner(PlacementEdits.MakeHandMade(l), Snap.Z(sz), Snap.X(sx)));
+                    Select(new Pick(PickKind.Spawner, _doc.Level.Spawners.Count - 1));
                 }
                 break;
             case EditorTool.Wall:
                 if (OnRoad(ground, out float wz, out _))
                 {
-                    _doc.Apply("add wall", l => PlacementEdits.AddWall(PlacementEdits.MakeHandMade(l), wz));
-                    _selected = new Pick(PickKind.Wall, _doc.Level.Walls.Count - 1);
+                    _doc.Apply("add wall", l => PlacementEdits.AddWall(PlacementEdits.MakeHandMade(l), Snap.Z(wz)));
+                    Select(new Pick(PickKind.Wall, _doc.Level.Walls.Count - 1));
                 }
                 break;
             case EditorTool.Extend:
@@ -221,6 +256,7 @@ internal sealed partial class EditorApp
         if (ToolbarButton("A Auto ctrl", _autoControls)) ToggleAutoControls();
         if (ToolbarButton("T Tilt", _view.Tilted)) _view.Tilted = !_view.Tilted;
         if (ToolbarButton("F Frame", false)) FrameAll();
+        if (ToolbarButton("G Snap", _snapOn)) ToggleSnap();
         _layout = _layout with { ToolbarBottom = _toolbar.Bottom };
 
         var hint = _tool switch

@@ -222,6 +222,7 @@ internal sealed partial class EditorApp
         var (mx, my, mw, mh) = _scale.ToWindowRect(_view.Area.X, _view.Area.Y, _view.Area.W, _view.Area.H);
         Raylib.BeginScissorMode(mx, my, mw, mh);
         EditorMap.Draw(_view, _text, _doc.Level, _track, _problems, _selected, _hovered, _autoControls);
+        DrawGroup();
         Raylib.EndScissorMode();
         Toolbar();
         var panel = _layout.Panel;
@@ -254,6 +255,7 @@ internal sealed partial class EditorApp
         // An edit since a command asked to be given again makes it ask anew.
         _armed = null;
         if (!IsValid(_selected)) _selected = Pick.None;
+        _extra.RemoveWhere(p => !IsValid(p));
     }
 
     private bool IsValid(Pick pick) => pick.Kind switch

@@ -22,6 +22,18 @@ internal static class EditorDraw
     /// <summary>The band of hint and status lines over the map's bottom; opaque, so its text reads over any map.</summary>
     public static readonly Color StatusBar = new(30, 34, 40, 255);
 
+    /// <summary>The ring that marks a thing selected along with the main selection.</summary>
+    public static void SelectedRing(Vector2 at, float radius) => Raylib.DrawRingLines(at, radius, radius + 2.5f, 0f, 360f, 24, Accent);
+
+    /// <summary>The rubber band of a box selection between two corners.</summary>
+    public static void SelectionBox(Vector2 a, Vector2 b)
+    {
+        var min = Vector2.Min(a, b);
+        var size = Vector2.Max(a, b) - min;
+        Raylib.DrawRectangleV(min, size, new Color(255, 140, 40, 40));
+        Raylib.DrawRectangleLinesEx(new Rectangle(min, size), 1f, Accent);
+    }
+
     /// <summary>A filled quad given in any winding (raylib drops clockwise triangles).</summary>
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color colour)
     {

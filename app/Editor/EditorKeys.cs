@@ -40,6 +40,9 @@ internal sealed class EditorKeys(IInputReader reader)
     /// <summary>The key went down since the last reading.</summary>
     public bool Pressed(KeyboardKey key) => _pressed.Contains(key);
 
+    /// <summary>An Alt key is down now (it holds snapping off).</summary>
+    public bool Alt => reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
+
     /// <summary>The key is down now.</summary>
     public bool Held(KeyboardKey key) => reader.IsKeyDown(key);
 
