@@ -52,13 +52,16 @@ public static class PlacementGroup
     }
 
     /// <summary>
-    /// Adds the clip's things with its first at <paramref name="z"/>, each kept on the track; returns
+    /// Adds the clip's things with its first at <paramref name="z"/> (earlier, if the copy would run
+    /// past the track's end), each kept on the track; returns
     /// the level and the picks of what was added. Whatever would pass the file's limits is left out.
     /// </summary>
     public static LevelDefinition Paste(LevelDefinition level, PlacementClip clip, float z, out IReadOnlyList<Pick> added)
     {
         var picks = new List<Pick>();
         level = PlacementEdits.MakeHandMade(level);
+        // Moved back so the whole copy fits before the track's end, rather than piled up at it.
+        z = Math.Max(1f, Math.Min(z, level.TrackLength - 1f - clip.Span));
         int spawnerRoom = LevelFileReader.MaxSpawners - level.Spawners.Count, wallRoom = LevelFileReader.MaxWalls - level.Walls.Count;
         var spawners = level.Spawners.ToList();
         var walls = level.Walls.ToList();

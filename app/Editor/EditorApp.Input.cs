@@ -35,6 +35,8 @@ internal sealed partial class EditorApp
         else if (ctrl && Pressed(KeyboardKey.N)) NewLevel();
         else if (ctrl && Pressed(KeyboardKey.Q)) RequestQuit();
         if (_dialog is not null) return;
+        if (_nameEdit is null && !ctrl) HelpKeys();
+        if (_showHelp) return;
 
         if (_nameEdit is not null)
         {
@@ -58,6 +60,7 @@ internal sealed partial class EditorApp
         if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace)) DeleteSelected();
         if (Pressed(KeyboardKey.P)) StartPlayTest(bot: false);
         if (Pressed(KeyboardKey.B)) StartPlayTest(bot: true);
+        if (Pressed(KeyboardKey.H)) PlayFromHere();
         if (Pressed(KeyboardKey.Escape)) Select(Pick.None);
     }
 

@@ -67,6 +67,19 @@ internal sealed partial class EditorApp
     {
         var pick = _selected;
         var level = _doc.Level;
+        var group = Group();
+        if (group.Count > 1)
+        {
+            int spawners = group.Count(p => p.Kind == PickKind.Spawner);
+            _ui.Label($"{group.Count} SELECTED: {spawners} spawner(s), {group.Count - spawners} wall(s)", EditorDraw.Muted, EditorWidgets.SmallTextSize);
+            switch (_ui.ButtonRow(["Copy", "Duplicate", "Delete"]))
+            {
+                case 0: CopyGroup(); break;
+                case 1: Duplicate(); break;
+                case 2: DeleteGroup(group); break;
+            }
+            return;
+        }
         switch (pick.Kind)
         {
             case PickKind.Point:

@@ -169,8 +169,10 @@ internal sealed partial class EditorApp
     {
         if (_play!.Frame())
         {
+            var run = _play.LastRun;
             EndPlayTest();
             if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Back from the play-test. Not savable yet: {blocking.Message}", isError: true);
+            else if (run is { } r) Say(RunSummary(r), isError: !r.Won);
             else Say("Back from the play-test.");
             return;
         }
@@ -190,14 +192,47 @@ internal sealed partial class EditorApp
         _play = null;
     }
 
-    private void StartPlayTest(bool bot)
+    /// <summary>The last run of the play-test in a line: who played, the verdict, the juice against the goal.</summary>
+    private string RunSummary(RunRecord run) =>
+        $"{(_playedByBot ? "The bot" : "You")} {(run.Won ? "won" : "lost")}{_playedFrom}: juice {run.Juice * 100f:0.#}% against the goal of {_doc.Level.Goal:0.#}%, {run.Collected} items, {run.Seconds:0.0} s.";
+
+    private bool _playedByBot;
+    private string _playedFrom = "";
+
+    /// <summary>H: plays from the selection's distance (or the pointer's), with a short run-up.</summary>
+    private void PlayFromHere()
     {
+        float? z = _selected.Kind switch
+        {
+            PickKind.Spawner => _doc.Level.Spawners[_selected.Index].Z,
+            PickKind.Wall => _doc.Level.Walls[_selected.Index].Z,
+            PickKind.Point => TrackFrame.Locate(_track, _track[_selected.Index]).Distance,
+            _ => _view.ToGround(_mouse.Position) is { } g && _layout.RegionAt(_mouse.Position) == EditorRegion.Map ? TrackFrame.Locate(_track, g).Distance : null,
+        };
+        if (z is not float from)
+        {
+            Say("Select something, or point at the road, to play from there.", isError: true);
+            return;
+        }
+        if (PlayFrom.Cut(_doc.Level, from, out var why) is not { } level)
+        {
+            Say($"Cannot play from {from:0.#} m: {why}", isError: true);
+            return;
+        }
+        StartPlayTest(bot: false, level);
+        _playedFrom = ReferenceEquals(level, _doc.Level) ? "" : $" from {from:0.#} m";
+    }
+
+    private void StartPlayTest(bool bot, LevelDefinition? level = null)
+    {
+        _playedByBot = bot;
+        _playedFrom = "";
         // The play-test runs from memory, so a level the file cannot hold yet still plays; the designer is told why it cannot be saved.
         if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Playing from memory: not savable yet. {blocking.Message}", isError: true);
         else if (_problems.Count > 0) Say($"Playing with {_problems.Count} problem(s) marked.");
         try
         {
-            _play = new PlayTest(_doc.Level, bot, options.Seed, error);
+            _play = new PlayTest(level ?? _doc.Level, bot, options.Seed, error);
         }
         catch (Exception e) when (e is LevelFileException or InvalidOperationException or ArgumentException)
         {
@@ -214,7 +249,7 @@ internal sealed partial class EditorApp
         _frameSeconds = Raylib.GetFrameTime();
         _view.Area = _layout.Map;
         // A dialog takes the clicks; the window under it only draws.
-        _ui.Blocked = _askingToQuit || _dialog is not null;
+        _ui.Blocked = _askingToQuit || _dialog is not null || _showHelp;
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(EditorDraw.Paper);
@@ -223,6 +258,7 @@ internal sealed partial class EditorApp
         Raylib.BeginScissorMode(mx, my, mw, mh);
         EditorMap.Draw(_view, _text, _doc.Level, _track, _problems, _selected, _hovered, _autoControls);
         DrawGroup();
+        Legend();
         Raylib.EndScissorMode();
         Toolbar();
         var panel = _layout.Panel;
@@ -232,6 +268,7 @@ internal sealed partial class EditorApp
         _ui.Begin(cx, cy, cw);
         Panel();
         if (_dialog is not null && !_askingToQuit) FileDialog(_layout.Width, _layout.Height);
+        else if (_showHelp && !_askingToQuit) HelpDialog(_layout.Width, _layout.Height);
         bool quit = _quitNow || (_askingToQuit && QuitDialog(_layout.Width, _layout.Height));
         Raylib.EndMode2D();
         Raylib.EndDrawing();
@@ -242,7 +279,7 @@ internal sealed partial class EditorApp
         {
             Keys();
             bool overMap = _layout.RegionAt(_mouse.Position) is EditorRegion.Map or EditorRegion.Toolbar;
-            if (_dialog is null && (overMap || _drag is not null || _panning)) Mouse();
+            if (_dialog is null && !_showHelp && (overMap || _drag is not null || _panning)) Mouse();
         }
         return quit;
     }

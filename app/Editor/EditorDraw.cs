@@ -22,6 +22,19 @@ internal static class EditorDraw
     /// <summary>The band of hint and status lines over the map's bottom; opaque, so its text reads over any map.</summary>
     public static readonly Color StatusBar = new(30, 34, 40, 255);
 
+    /// <summary>The road's shading from straight (left) to a tight bend (right), as a bar.</summary>
+    public static void CurvatureBar(float x, float y, float width, float height)
+    {
+        for (int i = 0; i < (int)width; i++)
+            Raylib.DrawRectangleV(new Vector2(x + i, y), new Vector2(1f, height), Curvature(0.08f * i / width));
+    }
+
+    /// <summary>A wall's mark on the map, as a short bar.</summary>
+    public static void WallBar(Vector2 from, Vector2 to) => Raylib.DrawLineEx(from, to, 6f, FromHex(0xB5523B));
+
+    /// <summary>A box behind text over the map.</summary>
+    public static void Card(Rectangle r) => Raylib.DrawRectangleRounded(r, 0.06f, 4, new Color(245, 242, 235, 235));
+
     /// <summary>The ring that marks a thing selected along with the main selection.</summary>
     public static void SelectedRing(Vector2 at, float radius) => Raylib.DrawRingLines(at, radius, radius + 2.5f, 0f, 360f, 24, Accent);
 

@@ -108,18 +108,19 @@ internal static class EditorMap
             if (Screen(view, f.Offset(-1.6f), out var l) && Screen(view, f.Offset(1.6f), out var r))
                 Raylib.DrawLineEx(l, r, 3f, new Color(255, 255, 255, 140));
         }
-        Raylib.DrawCircleV(p, radius + 2f, highlight == 2 ? EditorDraw.Accent : EditorDraw.Ink);
-        Raylib.DrawCircleV(p, radius, SpawnerColour(s));
-        var letter = s.Mode switch
-        {
-            CreateCollectibleMode.Good => "G",
-            CreateCollectibleMode.Bad => "B",
-            CreateCollectibleMode.Random => "?",
-            _ => (s.Type ?? CollectibleType.Orange).ToString()[..1],
-        };
-        int size = (int)Math.Max(11f, radius * 1.3f);
-        text.Draw(letter, p.X - text.Width(letter, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
+        Marker(text, p, radius, s, highlight == 2);
         if (highlight == 1) Raylib.DrawCircleLinesV(p, radius + 5f, Color.White);
+    }
+
+    /// <summary>A spawner's marker: its colour and its label (see <see cref="MarkerLabels"/>), at <paramref name="p"/>.</summary>
+    public static void Marker(EditorText text, Vector2 p, float radius, SpawnerPlacement s, bool selected = false)
+    {
+        Raylib.DrawCircleV(p, radius + 2f, selected ? EditorDraw.Accent : EditorDraw.Ink);
+        Raylib.DrawCircleV(p, radius, SpawnerColour(s));
+        var label = MarkerLabels.Of(s);
+        // Two letters take a size smaller to stay inside the circle.
+        int size = (int)Math.Max(10f, radius * (label.Length > 1 ? 1.05f : 1.3f));
+        text.Draw(label, p.X - text.Width(label, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
     }
 
     private static Color SpawnerColour(SpawnerPlacement s) => s.Mode switch

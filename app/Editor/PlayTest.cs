@@ -25,9 +25,13 @@ internal sealed class PlayTest : IDisposable
         _world = new World(seed, new MemorySettingsStore(), log);
         var scene = PersistentScene.Build(_world, new GameContent([level]), new SceneOptions { ForceLevel = 0 });
         if (bot) AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
+        scene.Runs.RunFinished += run => LastRun = run;
         _controls = new GameControls(scene);
         _frame = new GameFrame(_world, scene.Screens);
     }
+
+    /// <summary>The last run that ended (won or lost) in this play-test, or null while none has.</summary>
+    public RunRecord? LastRun { get; private set; }
 
     /// <summary>Steps and draws one frame into the play area; true when the player asked to go back (Esc or P).</summary>
     public bool Frame()

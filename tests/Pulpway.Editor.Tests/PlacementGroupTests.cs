@@ -53,9 +53,9 @@ public class PlacementGroupTests
         Assert.Equal([26f, 120f, 156f], pasted.Walls.Select(w => w.Z));
         Assert.Equal([new Pick(PickKind.Spawner, 3), new Pick(PickKind.Spawner, 4), new Pick(PickKind.Wall, 2)], added);
 
-        // Near the end, what would fall off the track stops at its end.
+        // Near the end, the copy moves back to fit whole rather than pile up at the end.
         var late = PlacementGroup.Paste(Level, clip, 195f, out _);
-        Assert.Equal(199f, late.Spawners[^1].Z);
+        Assert.Equal([189f, 199f], late.Spawners.Skip(3).Select(s => s.Z));
     }
 
     [Fact]

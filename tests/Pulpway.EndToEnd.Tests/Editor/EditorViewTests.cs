@@ -66,3 +66,14 @@ public class EditorColourTests
         return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
     }
 }
+
+public class MarkerLabelsTests
+{
+    [Fact]
+    public void EveryKindOfSpawner_HasALabelOfItsOwn_AndTheLegendNamesThemAll()
+    {
+        var labels = MarkerLabels.Legend.Select(l => MarkerLabels.Of(l.Sample)).ToList();
+        Assert.Equal(labels.Count, labels.Distinct().Count());
+        Assert.Equal(3 + Enum.GetValues<Vennik.UI.CollectibleType>().Length, labels.Count);
+    }
+}
