@@ -26,7 +26,11 @@ internal sealed partial class EditorApp
         bool ctrl = _keys.Ctrl;
         bool shift = _keys.Shift;
         // A command keeps the name being typed first, so it saves or undoes what the field shows.
-        if (ctrl && (Pressed(KeyboardKey.Z) || Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.S) || Pressed(KeyboardKey.Q) || Pressed(KeyboardKey.O) || Pressed(KeyboardKey.N))) EndNameEditing(keep: true);
+        if (ctrl && (Pressed(KeyboardKey.Z) || Pressed(KeyboardKey.Y) || Pressed(KeyboardKey.S) || Pressed(KeyboardKey.Q) || Pressed(KeyboardKey.O) || Pressed(KeyboardKey.N)))
+        {
+            EndNameEditing(keep: true);
+            EndNumberEditing(keep: true);
+        }
         if (ctrl && Pressed(KeyboardKey.Z)) Say(shift ? Redo() : Undo());
         else if (ctrl && Pressed(KeyboardKey.Y)) Say(Redo());
         else if (ctrl && shift && Pressed(KeyboardKey.S)) OpenFileDialog(FileDialogMode.SaveAs);
@@ -41,6 +45,11 @@ internal sealed partial class EditorApp
         if (_nameEdit is not null)
         {
             NameTyping(_frameSeconds);
+            return;
+        }
+        if (_number is not null)
+        {
+            NumberTyping();
             return;
         }
         if (ctrl)

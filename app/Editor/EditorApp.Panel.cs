@@ -25,8 +25,7 @@ internal sealed partial class EditorApp
         if (_ui.Field("Kind", level.Kind == LevelKind.Generated ? "generated" : "hand-made", "Switch") == 0) SwitchKind();
         if (_ui.Field("Theme", level.Theme.Name, "<", ">") is int t and >= 0)
             _doc.Apply("theme", l => l with { Theme = Cycle(LevelTheme.All, l.Theme, t == 0 ? -1 : 1) });
-        if (_ui.Field("Goal", $"{level.Goal:0.#}%", "-", "+") is int g and >= 0)
-            _doc.Apply("goal", l => l with { Goal = LevelEdits.StepGoal(l.Goal, g == 0 ? -1 : 1) });
+        GoalField(level);
         if (_ui.Field("Skippable", level.Skippable ? "yes" : "no", "Switch") == 0)
             _doc.Apply("skippable", l => l with { Skippable = !l.Skippable });
         if (level.TrackPoints is null)
@@ -91,7 +90,7 @@ internal sealed partial class EditorApp
             case PickKind.Spawner:
                 var s = level.Spawners[pick.Index];
                 _ui.Label($"SPAWNER {pick.Index + 1} of {level.Spawners.Count}", EditorDraw.Muted, EditorWidgets.SmallTextSize);
-                _ui.Label($"at {s.Z:0.0} along, {s.X:0.00} sideways");
+                PlacementFields(pick);
                 if (_ui.Field("Mode", s.Mode.ToString(), "<", ">") is int m and >= 0)
                     SetSpawner(pick.Index, s with { Mode = Cycle(SpawnerModes, s.Mode, m == 0 ? -1 : 1) });
                 if (s.Mode == CreateCollectibleMode.ByType && _ui.Field("Kind", (s.Type ?? CollectibleType.Orange).ToString(), "<", ">") is int k and >= 0)
@@ -103,7 +102,7 @@ internal sealed partial class EditorApp
             case PickKind.Wall:
                 var w = level.Walls[pick.Index];
                 _ui.Label($"WALL {pick.Index + 1} of {level.Walls.Count}", EditorDraw.Muted, EditorWidgets.SmallTextSize);
-                _ui.Label($"at {w.Z:0.0} along");
+                PlacementFields(pick);
                 if (_ui.Field("Placement", w.Mode.ToString(), "<", ">") is int wm and >= 0)
                     _doc.Apply("wall placement", l => PlacementEdits.SetWall(l, pick.Index, w with { Mode = Cycle(WallModes, w.Mode, wm == 0 ? -1 : 1) }));
                 if (_ui.WideButton("Delete wall")) DeleteSelected();

@@ -248,8 +248,11 @@ internal sealed partial class EditorApp
         _wheel = Raylib.GetMouseWheelMove();
         _frameSeconds = Raylib.GetFrameTime();
         _view.Area = _layout.Map;
-        // A dialog takes the clicks; the window under it only draws.
-        _ui.Blocked = _askingToQuit || _dialog is not null || _showHelp;
+        // A dialog takes the clicks and keys; the window under it only draws. Its keys are this frame's
+        // own: one that closes it (Esc, Enter) does not also act on the editor.
+        bool dialog = _askingToQuit || _dialog is not null;
+        bool help = _showHelp;
+        _ui.Blocked = dialog || help;
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(EditorDraw.Paper);
@@ -275,7 +278,9 @@ internal sealed partial class EditorApp
         _text.EndFrame();
 
         if (_nameEdit is not null && _mouse.Pressed && !EditorWidgets.Contains(_nameBox, _mouse.Position)) EndNameEditing(keep: true);
-        if (!_askingToQuit)
+        if (_number is not null && _mouse.Pressed && !EditorWidgets.Contains(_numberBox, _mouse.Position)) EndNumberEditing(keep: true);
+        if (help && !dialog) HelpKeys();
+        else if (!dialog)
         {
             Keys();
             bool overMap = _layout.RegionAt(_mouse.Position) is EditorRegion.Map or EditorRegion.Toolbar;
@@ -291,6 +296,8 @@ internal sealed partial class EditorApp
         _entries = ProblemList.Of(_doc.Level, _problems);
         // An edit since a command asked to be given again makes it ask anew.
         _armed = null;
+        // A value being typed belongs to the thing selected when it started.
+        if (_number is not null && !IsValid(_selected)) _number = null;
         if (!IsValid(_selected)) _selected = Pick.None;
         _extra.RemoveWhere(p => !IsValid(p));
     }

@@ -59,7 +59,10 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
     }
 
     /// <summary>"Name: value" with a row of small buttons after it; returns the index of the button clicked, or −1.</summary>
-    public int Field(string name, string value, params string[] buttons)
+    public int Field(string name, string value, params string[] buttons) => Field(name, value, out _, buttons);
+
+    /// <summary>As <see cref="Field(string, string, string[])"/>, with the box the value stands in (where a click may start typing it).</summary>
+    public int Field(string name, string value, out Rectangle valueBox, params string[] buttons)
     {
         // In line with the labels of the buttons beside it.
         float top = Y + (Row - 4f - TextSize) / 2f;
@@ -74,6 +77,7 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorText text)
         }
         // A long value steps down a size rather than run under the buttons, and is cut short beyond that.
         float room = bx - 4f - (X + ValueIndent);
+        valueBox = new Rectangle(X + ValueIndent - 4f, Y, room + 4f, Row - 4f);
         int size = text.Width(value, TextSize) <= room ? TextSize : FinePrintSize;
         text.Draw(Fit(value, size, room), X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
         Y += Row;
