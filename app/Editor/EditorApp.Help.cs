@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pulpway.Content;
 using Pulpway.Editor;
 using Raylib_cs;
+using Vennik.TrackBuilder;
 
 namespace Pulpway.App.Editor;
 
@@ -81,5 +83,23 @@ internal sealed partial class EditorApp
         EditorDraw.CurvatureBar(x - 8f, y + 4f, width - 32f, 10f);
         y += rowHeight;
         _text.Draw("straight  to  tight bend", x - 8f, y, EditorWidgets.FinePrintSize, EditorDraw.Muted);
+    }
+
+    /// <summary>
+    /// A generated level's layout as the game spreads it: a spawner at every inner cut of the track
+    /// divided into items + 1 equal stretches, and the walls the same way.
+    /// </summary>
+    private void GeneratedLayout()
+    {
+        var level = _doc.Level;
+        if (level.Kind != LevelKind.Generated) return;
+        var laid = PlacementEdits.MakeHandMade(level);
+        foreach (var w in laid.Walls)
+        {
+            var f = TrackFrame.At(_track, w.Z);
+            if (_view.ToScreen(f.Offset(-LevelPicking.RoadHalfWidth)) is { } a && _view.ToScreen(f.Offset(LevelPicking.RoadHalfWidth)) is { } b) EditorDraw.WallBar(a, b);
+        }
+        foreach (var s in laid.Spawners)
+            if (_view.ToScreen(TrackFrame.At(_track, s.Z).Position) is { } p) EditorMap.Marker(_text, p, 7f, s);
     }
 }

@@ -45,7 +45,7 @@ internal sealed partial class EditorApp
             Counter("Fruit", level.AmountFruitsVegetables, 1, 200, (l, v) => l with { AmountFruitsVegetables = v });
             Counter("Bad items", level.AmountObstacles, 0, 200, (l, v) => l with { AmountObstacles = v });
             Counter("Walls", level.AmountWalls, 0, 50, (l, v) => l with { AmountWalls = v });
-            _ui.Paragraph("Generated: the game spreads these along the track. Switch to hand-made to place them yourself, starting from this layout.", EditorDraw.Muted);
+            _ui.Paragraph("Generated: the game spreads these along the track, as the map shows (each item's kind and side are drawn at random). Switch to hand-made to place them yourself, starting from this layout.", EditorDraw.Muted);
         }
 
         _ui.Gap();

@@ -260,6 +260,7 @@ internal sealed partial class EditorApp
         var (mx, my, mw, mh) = _scale.ToWindowRect(_view.Area.X, _view.Area.Y, _view.Area.W, _view.Area.H);
         Raylib.BeginScissorMode(mx, my, mw, mh);
         EditorMap.Draw(_view, _text, _doc.Level, _track, _problems, _selected, _hovered, _autoControls);
+        GeneratedLayout();
         DrawGroup();
         Legend();
         Raylib.EndScissorMode();
