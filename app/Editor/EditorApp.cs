@@ -170,6 +170,7 @@ internal sealed partial class EditorApp
         if (_play!.Frame())
         {
             var run = _play.LastRun;
+            _crashedAt = _play.CrashedAt;
             EndPlayTest();
             if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Back from the play-test. Not savable yet: {blocking.Message}", isError: true);
             else if (run is { } r) Say(RunSummary(r), isError: !r.Won);
@@ -194,9 +195,13 @@ internal sealed partial class EditorApp
 
     /// <summary>The last run of the play-test in a line: who played, the verdict, the juice against the goal.</summary>
     private string RunSummary(RunRecord run) =>
-        $"{(_playedByBot ? "The bot" : "You")} {(run.Won ? "won" : "lost")}{_playedFrom}: juice {run.Juice * 100f:0.#}% against the goal of {_doc.Level.Goal:0.#}%, {run.Collected} items, {run.Seconds:0.0} s.";
+        $"{(_playedByBot ? "The bot" : "You")} {(run.Won ? "won" : "lost")}{_playedFrom}: juice {run.Juice * 100f:0.#}% against the goal of {_doc.Level.Goal:0.#}%, {run.Collected} items, {run.Seconds:0.0} s"
+        + (_crashedAt is float at ? $", hit a wall at {at + _playedFromDistance:0.#} m." : ".");
 
     private bool _playedByBot;
+    private float? _crashedAt;
+    // How far along the level a play from here starts, so a crash is told at the level's own distance.
+    private float _playedFromDistance;
     private string _playedFrom = "";
 
     /// <summary>H: plays from the selection's distance (or the pointer's), with a short run-up.</summary>
@@ -221,12 +226,14 @@ internal sealed partial class EditorApp
         }
         StartPlayTest(bot: false, level);
         _playedFrom = ReferenceEquals(level, _doc.Level) ? "" : $" from {from:0.#} m";
+        _playedFromDistance = _doc.Level.TrackLength - level.TrackLength;
     }
 
     private void StartPlayTest(bool bot, LevelDefinition? level = null)
     {
         _playedByBot = bot;
         _playedFrom = "";
+        _playedFromDistance = 0f;
         // The play-test runs from memory, so a level the file cannot hold yet still plays; the designer is told why it cannot be saved.
         if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Playing from memory: not savable yet. {blocking.Message}", isError: true);
         else if (_problems.Count > 0) Say($"Playing with {_problems.Count} problem(s) marked.");
