@@ -94,6 +94,11 @@ internal sealed partial class EditorApp
             OpenFileDialog(FileDialogMode.SaveAs);
             return;
         }
+        if (_entries.FirstOrDefault(e => e.BlocksSave) is { } blocking)
+        {
+            Say($"Not saved: {blocking.Text} The checks list what to fix.", isError: true);
+            return;
+        }
         try
         {
             _doc.Save();
