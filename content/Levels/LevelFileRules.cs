@@ -10,6 +10,7 @@ namespace Pulpway.Content;
 /// </summary>
 public static class LevelFileRules
 {
+    // The reader's own bounds for a spawner's sideways place and a track point's coordinates.
     private const float MaxSideways = 1.9f;
     private const float MaxCoordinate = 2000f;
 
