@@ -45,5 +45,14 @@ internal sealed class EditorKeys(IInputReader reader)
     /// <summary>The key went down since the last reading.</summary>
     public bool Pressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>An Alt key is down now (it holds snapping off).</summary>
+    public bool Alt => reader.IsKeyDown(Key.LeftAlt) || reader.IsKeyDown(Key.RightAlt);
+
+    /// <summary>The key is down now.</summary>
+    public bool Held(Key key) => reader.IsKeyDown(key);
+
+    /// <summary>Some key went down since the last reading (a caret shows while typing goes on).</summary>
+    public bool AnyTyped => _pressed.Count > 0;
+
     private bool Down(Key key) => reader.IsKeyDown(key) || _pressed.Contains(key);
 }

@@ -4,7 +4,7 @@ using Pulpway.Platform;
 namespace Pulpway.App.Editor;
 
 /// <summary>Where the pointer is over the editor's window.</summary>
-internal enum EditorRegion { Map, Toolbar, Panel }
+internal enum EditorRegion { Map, Toolbar, Panel, StatusBar }
 
 /// <summary>
 /// The editor's window in layout units: the map on the left with the toolbar over its top and the
@@ -40,5 +40,8 @@ internal readonly record struct EditorLayout(float Width, float Height)
 
     /// <summary>What a pointer at <paramref name="layoutPoint"/> is over: the panel's margin is the panel's, not the map's.</summary>
     public EditorRegion RegionAt(Vector2 layoutPoint) =>
-        layoutPoint.X >= Panel.X ? EditorRegion.Panel : layoutPoint.Y <= ToolbarBottom ? EditorRegion.Toolbar : EditorRegion.Map;
+        layoutPoint.X >= Panel.X ? EditorRegion.Panel
+        : layoutPoint.Y <= ToolbarBottom ? EditorRegion.Toolbar
+        : layoutPoint.Y >= StatusBar.Y ? EditorRegion.StatusBar
+        : EditorRegion.Map;
 }

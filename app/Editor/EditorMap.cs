@@ -110,18 +110,19 @@ internal static class EditorMap
             if (Screen(view, f.Offset(-1.6f), out var l) && Screen(view, f.Offset(1.6f), out var r))
                 EditorCanvas.Line(l, r, 3f, new Rgba(255, 255, 255, 140));
         }
-        EditorCanvas.Circle(p, radius + 2f, highlight == 2 ? EditorDraw.Accent : EditorDraw.Ink);
-        EditorCanvas.Circle(p, radius, SpawnerColour(s));
-        var letter = s.Mode switch
-        {
-            CreateCollectibleMode.Good => "G",
-            CreateCollectibleMode.Bad => "B",
-            CreateCollectibleMode.Random => "?",
-            _ => (s.Type ?? CollectibleType.Orange).ToString()[..1],
-        };
-        int size = (int)Math.Max(11f, radius * 1.3f);
-        text.Text(letter, p.X - text.TextWidth(letter, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
+        Marker(text, p, radius, s, highlight == 2);
         if (highlight == 1) EditorCanvas.CircleOutline(p, radius + 5f, Rgba.White);
+    }
+
+    /// <summary>A spawner's marker: its colour and its label (see <see cref="MarkerLabels"/>), at <paramref name="p"/>.</summary>
+    public static void Marker(EditorCanvas text, Vector2 p, float radius, SpawnerPlacement s, bool selected = false)
+    {
+        EditorCanvas.Circle(p, radius + 2f, selected ? EditorDraw.Accent : EditorDraw.Ink);
+        EditorCanvas.Circle(p, radius, SpawnerColour(s));
+        var label = MarkerLabels.Of(s);
+        // Two letters take a size smaller to stay inside the circle.
+        int size = (int)Math.Max(10f, radius * (label.Length > 1 ? 1.05f : 1.3f));
+        text.Text(label, p.X - text.TextWidth(label, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
     }
 
     /// <summary>The fill of a spawner's marker: one colour per mode, and a kind's own marker from its row for one of a kind.</summary>

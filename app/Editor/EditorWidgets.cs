@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulpway.App.Rendering;
+using Pulpway.Editor;
 using Pulpway.Platform;
 
 namespace Pulpway.App.Editor;
@@ -58,7 +59,10 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorCanvas text)
     }
 
     /// <summary>"Name: value" with a row of small buttons after it; returns the index of the button clicked, or −1.</summary>
-    public int Field(string name, string value, params string[] buttons)
+    public int Field(string name, string value, params string[] buttons) => Field(name, value, out _, buttons);
+
+    /// <summary>As <see cref="Field(string, string, string[])"/>, with the box the value stands in (where a click may start typing it).</summary>
+    public int Field(string name, string value, out Rect valueBox, params string[] buttons)
     {
         // In line with the labels of the buttons beside it.
         float top = Y + (Row - 4f - TextSize) / 2f;
@@ -71,11 +75,69 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorCanvas text)
             bx -= bw + 4f;
             if (Button(new Rect(bx, Y, bw, Row - 4f), buttons[i])) clicked = i;
         }
-        // A long value steps down a size rather than run under the buttons.
-        int size = text.TextWidth(value, TextSize) <= bx - (X + ValueIndent) ? TextSize : FinePrintSize;
-        text.Text(value, X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
+        // A long value steps down a size rather than run under the buttons, and is cut short beyond that.
+        float room = bx - 4f - (X + ValueIndent);
+        valueBox = new Rect(X + ValueIndent - 4f, Y, room + 4f, Row - 4f);
+        int size = text.TextWidth(value, TextSize) <= room ? TextSize : FinePrintSize;
+        text.Text(Fit(value, size, room), X + ValueIndent, top + (TextSize - size) / 2f, size, EditorDraw.Ink);
         Y += Row;
         return clicked;
+    }
+
+    /// <summary><paramref name="value"/> cut short with "..." (the typeface has no ellipsis) so it is at most <paramref name="room"/> wide.</summary>
+    public string Fit(string value, int size, float room)
+    {
+        if (text.TextWidth(value, size) <= room) return value;
+        var cut = new System.Globalization.StringInfo(value);
+        for (int n = cut.LengthInTextElements - 1; n > 0; n--)
+        {
+            var shorter = cut.SubstringByTextElements(0, n) + "...";
+            if (text.TextWidth(shorter, size) <= room) return shorter;
+        }
+        return "...";
+    }
+
+    /// <summary>
+    /// A text field: the value, or while <paramref name="edit"/> is typed the text with its caret,
+    /// its selection and how much of the limit it takes. Returns the field's box, where a click
+    /// starts typing and outside which a click ends it.
+    /// </summary>
+    public Rect TextField(string name, string value, TextEdit? edit, bool blink, bool showLimit = true)
+    {
+        float top = Y + (Row - 4f - TextSize) / 2f;
+        text.Text(name, X, top, TextSize, EditorDraw.Muted);
+        var box = new Rect(X + ValueIndent - 4f, Y, Width - ValueIndent + 4f, Row - 4f);
+        if (edit is null)
+        {
+            bool over = Contains(box, mouse.Position);
+            if (over) EditorCanvas.RoundedOutline(box, 0.3f, 4, 1f, EditorDraw.Muted);
+            text.Text(Fit(value, TextSize, box.Width - 8f), X + ValueIndent, top, TextSize, EditorDraw.Ink);
+            Y += Row;
+            return box;
+        }
+
+        EditorCanvas.Rounded(box, 0.3f, 4, Rgba.White);
+        EditorCanvas.RoundedOutline(box, 0.3f, 4, 1.5f, EditorDraw.Accent);
+        float caretX = text.TextWidth(edit.Text[..edit.Caret], TextSize);
+        float anchorX = text.TextWidth(edit.Text[..edit.Anchor], TextSize);
+        // Scrolled so the caret is always in view.
+        float inner = box.Width - 10f;
+        float shift = Math.Max(0f, caretX - inner);
+        float x0 = X + ValueIndent - shift;
+        var (sx, sy, sw, sh) = text.Scale.ToWindowRect(box.X + 2f, box.Y, box.Width - 4f, box.Height);
+        EditorCanvas.Clip(sx, sy, sw, sh);
+        if (edit.HasSelection)
+            EditorCanvas.Rectangle(new Rect(x0 + Math.Min(caretX, anchorX), box.Y + 3f, Math.Abs(caretX - anchorX), box.Height - 6f), new Rgba(255, 200, 150, 255));
+        text.Text(edit.Text, x0, top, TextSize, EditorDraw.Ink);
+        if (blink) EditorCanvas.Rectangle(new Rect(x0 + caretX, box.Y + 3f, 1.5f, box.Height - 6f), EditorDraw.Ink);
+        EditorCanvas.EndClip();
+        Y += Row;
+        if (!showLimit) return box;
+        // The limit is shown all the time the field is typed, in the error colour once it is reached.
+        bool full = edit.Text.Length >= edit.MaxLength;
+        Paragraph($"{edit.Text.Length}/{edit.MaxLength} characters" + (edit.HitLimit ? ", the most it can have." : ".") + " Enter keeps it, Esc undoes.",
+            full ? EditorDraw.ErrorText : EditorDraw.Muted, FinePrintSize);
+        return box;
     }
 
     /// <summary>A full-width button; <paramref name="on"/> draws it pressed in.</summary>
@@ -97,16 +159,43 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorCanvas text)
         return clicked;
     }
 
+    /// <summary>While a dialog is over the window, the widgets under it draw but do not react.</summary>
+    public bool Blocked { get; set; }
+
     public bool Button(Rect r, string label, bool on = false)
     {
-        bool over = Contains(r, mouse.Position);
+        bool over = !Blocked && Contains(r, mouse.Position);
         var fill = on ? EditorDraw.Accent : over ? new Rgba(230, 226, 216, 255) : Rgba.White;
         EditorCanvas.Rounded(r, 0.3f, 4, fill);
         EditorCanvas.RoundedOutline(r, 0.3f, 4, 1f, EditorDraw.Muted);
         int size = label.Length > 14 ? SmallTextSize : TextSize;
         text.Text(label, r.X + (r.Width - text.TextWidth(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Rgba.White : EditorDraw.Ink);
         // The press is the mouse's own, so a click within one frame works buttons drawn before the column starts too.
-        return Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
+        return !Blocked && Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
+    }
+
+    /// <summary>Whether the pointer's click went down and up on <paramref name="r"/> this frame (nothing while blocked).</summary>
+    public bool ClickedOn(Rect r) => !Blocked && Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
+
+    /// <summary>A row of text across the column that works as a button: highlighted under the pointer, true when clicked.</summary>
+    public bool ListRow(string label, string detail, bool on = false)
+    {
+        var r = new Rect(X, Y, Width, Row - 2f);
+        bool over = !Blocked && Contains(r, mouse.Position);
+        if (on || over) EditorCanvas.Rounded(r, 0.3f, 4, on ? new Rgba(255, 222, 190, 255) : new Rgba(230, 226, 216, 255));
+        text.Text(Fit(label, TextSize, Width * 0.55f), X + 8f, Y + (Row - 2f - TextSize) / 2f, TextSize, EditorDraw.Ink);
+        float dw = Math.Min(text.TextWidth(detail, FinePrintSize), Width * 0.4f);
+        text.Text(Fit(detail, FinePrintSize, Width * 0.4f), X + Width - 8f - dw, Y + (Row - 2f - FinePrintSize) / 2f, FinePrintSize, EditorDraw.Muted);
+        Y += Row;
+        return ClickedOn(r);
+    }
+
+    /// <summary>A dialog's box over a shaded window.</summary>
+    public static void DialogBox(float windowWidth, float windowHeight, Rect box)
+    {
+        EditorCanvas.Rectangle(Vector2.Zero, new Vector2(windowWidth, windowHeight), new Rgba(0, 0, 0, 140));
+        EditorCanvas.Rounded(box, 0.04f, 6, EditorDraw.Paper);
+        EditorCanvas.RoundedOutline(box, 0.04f, 6, 1f, EditorDraw.Muted);
     }
 
     /// <summary>Whether a click that went down at <paramref name="pressedAt"/> and is let go at <paramref name="at"/> works the button at <paramref name="r"/>.</summary>

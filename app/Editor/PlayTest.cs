@@ -27,10 +27,19 @@ internal sealed class PlayTest : IDisposable
         _world = new World(seed, new MemorySettingsStore(), log);
         var scene = PersistentScene.Build(_world, new GameContent([level]), new SceneOptions { ForceLevel = 0 });
         if (bot) AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
+        scene.Runs.RunFinished += run => LastRun = run;
+        // Where the runner hit a wall, for the result shown back in the editor.
+        scene.Runs.signals.WallCollision.Register(() => CrashedAt = _world.FindObjectOfType<PlayerController>()?.Follow.Distance);
         _controls = new GameControls(scene);
         _frame = new GameFrame(window, _world, scene.Screens);
         _frame.Input.MenuShown = () => _controls.MenuShown;
     }
+
+    /// <summary>The last run that ended (won or lost) in this play-test, or null while none has.</summary>
+    public RunRecord? LastRun { get; private set; }
+
+    /// <summary>How far along the track the runner was when it last hit a wall, or null while it has not.</summary>
+    public float? CrashedAt { get; private set; }
 
     /// <summary>Steps and draws one frame into the play area; true when the player asked to go back (Esc or P).</summary>
     public bool Frame()

@@ -11,6 +11,8 @@ public enum Key
     None = 0,
     /// <summary>The space bar.</summary>
     Space = 32,
+    /// <summary>The slash (?, with Shift, on a US layout).</summary>
+    Slash = 47,
     /// <summary>The digit keys 1 to 5 over the letters.</summary>
     One = 49,
     /// <summary>2.</summary>
@@ -25,12 +27,24 @@ public enum Key
     A = 65,
     /// <summary>B.</summary>
     B = 66,
+    /// <summary>C.</summary>
+    C = 67,
     /// <summary>D.</summary>
     D = 68,
     /// <summary>F.</summary>
     F = 70,
+    /// <summary>G.</summary>
+    G = 71,
+    /// <summary>H.</summary>
+    H = 72,
+    /// <summary>L.</summary>
+    L = 76,
     /// <summary>M.</summary>
     M = 77,
+    /// <summary>N.</summary>
+    N = 78,
+    /// <summary>O.</summary>
+    O = 79,
     /// <summary>P.</summary>
     P = 80,
     /// <summary>Q.</summary>
@@ -41,6 +55,8 @@ public enum Key
     S = 83,
     /// <summary>T.</summary>
     T = 84,
+    /// <summary>V.</summary>
+    V = 86,
     /// <summary>X.</summary>
     X = 88,
     /// <summary>Y.</summary>
@@ -65,6 +81,12 @@ public enum Key
     Down = 264,
     /// <summary>Up arrow.</summary>
     Up = 265,
+    /// <summary>Home.</summary>
+    Home = 268,
+    /// <summary>End.</summary>
+    End = 269,
+    /// <summary>F1.</summary>
+    F1 = 290,
     /// <summary>F11.</summary>
     F11 = 300,
     /// <summary>The keypad's Enter.</summary>

@@ -37,6 +37,9 @@ internal sealed class EditorCanvas(Log log) : IDisposable
 
     public static void Rectangle(Vector2 at, Vector2 size, Rgba colour) => Raylib.DrawRectangleV(at, size, Of(colour));
 
+    /// <summary>A rectangle's outline, <paramref name="thick"/> wide inside its edges.</summary>
+    public static void RectangleOutline(Rect r, float thick, Rgba colour) => Raylib.DrawRectangleLinesEx(Of(r), thick, Of(colour));
+
     public static void Rounded(Rect r, float roundness, int segments, Rgba colour) => Raylib.DrawRectangleRounded(Of(r), roundness, segments, Of(colour));
 
     public static void RoundedOutline(Rect r, float roundness, int segments, float thick, Rgba colour) =>
@@ -49,6 +52,10 @@ internal sealed class EditorCanvas(Log log) : IDisposable
     public static void Circle(Vector2 centre, float radius, Rgba colour) => Raylib.DrawCircleV(centre, radius, Of(colour));
 
     public static void CircleOutline(Vector2 centre, float radius, Rgba colour) => Raylib.DrawCircleLinesV(centre, radius, Of(colour));
+
+    /// <summary>The outline of a whole ring between two radii, its circles drawn with <paramref name="segments"/> sides.</summary>
+    public static void RingOutline(Vector2 centre, float innerRadius, float outerRadius, int segments, Rgba colour) =>
+        Raylib.DrawRingLines(centre, innerRadius, outerRadius, 0f, 360f, segments, Of(colour));
 
     /// <summary>A filled triangle; its corners counter-clockwise on screen (raylib drops clockwise ones).</summary>
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Rgba colour) => Raylib.DrawTriangle(a, b, c, Of(colour));
