@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Pulpway.Content;
+
+/// <summary>
+/// Plays a replay back as the world's touch device: on the first frame after the replay's level is
+/// in place it sets the world's clocks as they were when the run was recorded, then presses, moves
+/// and lifts the fingers on the frames they did, scaled to the screen when it has another size.
+/// When the run has had its verdict (or its frames ran out without one) it says so in
+/// <see cref="Finished"/>, and the world quits <see cref="quitAfterSeconds"/> later.
+/// </summary>
+public sealed class ReplayPlayer : Component, ITouchDevice
+{
+    public GameSignals signals = null!;
+    public RunRecorder runs = null!;
+
+    /// <summary>Real seconds the end of the run stays on screen before the world quits; 0 quits at once.</summary>
+    public float quitAfterSeconds;
+
+    private Replay _replay = null!;
+    private bool _armed;
+    private bool _playing;
+    private int _frame;
+    private int _next;
+    private float _quitAt = -1f;
+
+    /// <summary>The run being played.</summary>
+    public Replay Replay => _replay;
+
+    /// <summary>The run's outcome in this playback, once it had its verdict.</summary>
+    public RunRecord? Result { get; private set; }
+
+    /// <summary>True once the run is over: its verdict came, or its frames ran out without one.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Frames of the run played so far.</summary>
+    public int FramesPlayed => _frame;
+
+    /// <summary>True when the playback ended with the verdict, juice and collected count the replay recorded.</summary>
+    public bool MatchesRecording => Result is { } r && r.Won == _replay.Outcome.Won && r.Juice == _replay.Outcome.Juice && r.Collected == _replay.Outcome.Collected;
+
+    /// <summary>How many game frames each shown frame runs while the replay plays (1, 2 or 4).</summary>
+    public int Speed { get; private set; } = 1;
+
+    /// <summary>Goes to the next speed: ×1, ×2, ×4, then back to ×1.</summary>
+    public void CycleSpeed() => Speed = Speed >= 4 ? 1 : Speed * 2;
+
+    /// <summary>
+    /// Adds a player for <paramref name="replay"/> to a scene built with the replay's level forced,
+    /// and makes it the world's only touch device.
+    /// </summary>
+    public static ReplayPlayer AddTo(World world, PersistentScene scene, Replay replay, float quitAfterSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(scene);
+        var player = world.CreateNode("Replay Player").AddComponent<ReplayPlayer>();
+        player.signals = scene.Content.Signals;
+        player.runs = scene.Runs;
+        player._replay = replay;
+        player.quitAfterSeconds = quitAfterSeconds;
+        player.Connect();
+        world.Input.Device = player;
+        return player;
+    }
+
+    /// <summary>Listens from the moment it is added: the first level may be in place before the first Start.</summary>
+    private void Connect()
+    {
+        Listen(signals.LevelInstantiated, OnLevel);
+        runs.RunFinished += OnRunFinished;
+    }
+
+    protected override void OnDestroy() => runs.RunFinished -= OnRunFinished;
+
+    protected override void Update()
+    {
+        if (_quitAt >= 0f && World.Time.UnscaledTime >= _quitAt) World.Quit();
+    }
+
+    private void OnLevel(SceneNode level)
+    {
+        // Only the first load is the run: a retry or NEXT after it is not part of the replay.
+        if (_playing || Finished) return;
+        _armed = true;
+    }
+
+    /// <inheritdoc/>
+    public void Poll(TouchInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (_armed)
+        {
+            _armed = false;
+            _playing = true;
+            double before = World.Time.TimeAsDouble;
+            World.RestoreClock(_replay.Start);
+            runs.ShiftStart(World.Time.TimeAsDouble - before);
+        }
+        if (!_playing) return;
+        var events = _replay.Events;
+        var scale = new Vector2((float)World.Screen.Width / _replay.ScreenWidth, (float)World.Screen.Height / _replay.ScreenHeight);
+        bool sameScreen = scale == Vector2.One;
+        while (_next < events.Count && events[_next].Frame == _frame)
+        {
+            var e = events[_next++];
+            var at = sameScreen ? e.Position : e.Position * scale;
+            switch (e.Kind)
+            {
+                case ReplayEventKind.Press: input.Press(at, e.Finger); break;
+                case ReplayEventKind.Move: input.Move(at, e.Finger); break;
+                case ReplayEventKind.Release: input.Release(at, e.Finger); break;
+                case ReplayEventKind.Cancel: input.Cancel(e.Finger); break;
+            }
+        }
+        _frame++;
+        // A run that should have ended but did not: the world plays it differently now.
+        if (_frame > _replay.Frames + 2 && !Finished) End(null);
+    }
+
+    private void OnRunFinished(RunRecord run)
+    {
+        if (!_playing || Finished) return;
+        End(run);
+    }
+
+    private void End(RunRecord? run)
+    {
+        Result = run;
+        Finished = true;
+        _playing = false;
+        _quitAt = World.Time.UnscaledTime + quitAfterSeconds;
+    }
+}
