@@ -71,4 +71,77 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
         }
         Assert.Empty(mismatches);
     }
+
+    [Fact]
+    public void BotReplays_StayWithinAFewKilobytes()
+    {
+        int largest = session.Files.Max(f => f.Length);
+        Assert.True(largest <= ReplaySizeBound, $"the largest replay has {largest} bytes");
+    }
+
+    /// <summary>What a replay of a level's run may take on disk.</summary>
+    private const int ReplaySizeBound = 4 * 1024;
+
+    private static (int Code, string[] Output, string Error) RunApp(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, output, error);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+    }
+
+    [Fact]
+    public void HeadlessReplay_PrintsTheRecordedRunsLevelLine()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"pulpway-replay-{Guid.NewGuid():N}.pwreplay");
+        File.WriteAllBytes(path, session.Files[3]);
+        try
+        {
+            var (code, lines, _) = RunApp("--replay", path, "--headless");
+
+            Assert.Equal(0, code);
+            Assert.Equal(HeadlessRunner.Format(session.Runs[3]), lines[0]);
+            Assert.StartsWith("headless: ", lines[^1]);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Files the app must refuse, and what the message says.</summary>
+    public static TheoryData<string, string> RefusedReplays => new()
+    {
+        { "damaged", "it is not a replay" },
+        { "other version", "recorded by version 9.9.9" },
+        { "changed level", "has changed since the run was recorded" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedReplays))]
+    public void ReplayThatCannotBePlayed_SaysWhyAndPlaysNothing(string kind, string message)
+    {
+        var replay = ReplayFile.Read("run", session.Files[0]);
+        byte[] bytes = kind switch
+        {
+            "damaged" => [.. "JUNK"u8, .. session.Files[0]],
+            "other version" => ReplayFile.Write(replay with { GameVersion = "9.9.9" }),
+            _ => ReplayFile.Write(replay with { LevelHash = new string('a', 32) }),
+        };
+        string path = Path.Combine(Path.GetTempPath(), $"pulpway-replay-{Guid.NewGuid():N}.pwreplay");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            var (code, lines, error) = RunApp("--replay", path, "--headless");
+
+            Assert.Equal(1, code);
+            Assert.Empty(lines);
+            Assert.Contains(path, error);
+            Assert.Contains(message, error);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
