@@ -20,13 +20,7 @@ internal sealed class HeadlessRunner(AppOptions options, TextWriter output)
             frames += clock.Tick(world, AppOptions.HeadlessFrameSeconds);
         }
         output.WriteLine($"headless: {frames} frames, {world.Time.Time:0.00} s of game time");
-        if (world.FindObjectOfType<ReplayPlayer>() is { } replay && !replay.MatchesRecording)
-        {
-            var o = replay.Replay.Outcome;
-            output.WriteLine(FormattableString.Invariant(
-                $"replay: the run did not end as recorded (verdict={(o.Won ? "win" : "lose")} juice={o.Juice:0.00} collected={o.Collected} after {replay.Replay.Frames} frames)"));
-            return 1;
-        }
+        if (world.FindObjectOfType<ReplayPlayer>() is { } replay) return ReplayReport.Write(replay, output);
         return 0;
     }
 

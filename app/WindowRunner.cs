@@ -79,6 +79,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         bool cursorHidden = false;
         var focus = new FocusWatch();
+        var replay = ReplayControls.For(world, game.Clock);
 
         int frames = 0;
         bool screenshotTaken = false;
@@ -87,9 +88,10 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         {
             float seconds = options.FixedStep ? AppOptions.HeadlessFrameSeconds : Raylib.GetFrameTime();
             window.Track(seconds);
-            Watch(focus, controls, world.AudioDevice);
+            Watch(focus, replay is null ? controls : null, world.AudioDevice);
             foreach (var action in game.ReadInput(seconds))
             {
+                if (replay?.Take(action) == true) continue;
                 if (action == PlayerAction.ToggleFullscreen)
                 {
                     window.ToggleFullscreen();
@@ -106,7 +108,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
             }
             // Drawn inside the window's frame: the play area may be drawn straight into it.
             Raylib.BeginDrawing();
-            game.StepAndDraw(seconds);
+            game.StepAndDraw(replay is null ? seconds : (float)replay.GameSeconds(seconds));
             frames++;
 
             bool last = options.Frames is int limit && frames >= limit;
@@ -130,7 +132,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
                 $"display: {frames} frames in {shown:0.0} s ({frames / Math.Max(shown, 1e-9):0} a second), {game.Clock.FramesRun} game frames, {game.Clock.SecondsDropped:0.00} s dropped to stalls"));
         }
 
-        if (options.Screenshot is null || screenshotTaken) return 0;
+        int replayed = replay?.Report(output) ?? 0;
+        if (options.Screenshot is null || screenshotTaken) return replayed;
         // A script asked for a picture and must not take a missing one for success.
         if (frames < options.Frames)
             error.WriteLine($"pulpway: the run ended after {frames} of {options.Frames} frames; no screenshot was written.");

@@ -33,6 +33,9 @@ public sealed class ReplayPlayer : Component, ITouchDevice
     /// <summary>True once the run is over: its verdict came, or its frames ran out without one.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>Frames of the run still to play (0 once it is over).</summary>
+    public int FramesLeft => Finished ? 0 : Math.Max(0, _replay.Frames + 3 - _frame);
+
     /// <summary>Frames of the run played so far.</summary>
     public int FramesPlayed => _frame;
 
@@ -59,6 +62,7 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         player._replay = replay;
         player.quitAfterSeconds = quitAfterSeconds;
         player.Connect();
+        ReplayBadge.Build(scene.Screens, player);
         world.Input.Device = player;
         return player;
     }
