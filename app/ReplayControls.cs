@@ -18,6 +18,8 @@ internal sealed class ReplayControls(World world, ReplayPlayer player, FrameCloc
     /// <summary>Carries out <paramref name="action"/>; true when it was the replay's to take (every action but fullscreen).</summary>
     public bool Take(PlayerAction action)
     {
+        // Watched from an end screen: once it is over the game's own keys are back.
+        if (!player.IsWatching || player.Finished) return false;
         switch (action)
         {
             case PlayerAction.ToggleFullscreen: return false;
@@ -37,7 +39,7 @@ internal sealed class ReplayControls(World world, ReplayPlayer player, FrameCloc
     }
 
     /// <summary>The game seconds a shown frame of <paramref name="displaySeconds"/> runs at the replay's speed.</summary>
-    public double GameSeconds(double displaySeconds) => displaySeconds * player.Speed;
+    public double GameSeconds(double displaySeconds) => player.IsWatching && !player.Finished ? displaySeconds * player.Speed : displaySeconds;
 
     /// <summary>Runs the rest of the run at once, in the same fixed frames, so it ends exactly as played.</summary>
     public void SkipToEnd()

@@ -65,8 +65,12 @@ internal static class WorldSetup
             ReplayPlayer.AddTo(world, scene, replay, quitAfterSeconds: options.Headless ? 0f : ReplayWindowQuitSeconds);
             return world;
         }
-        if (!options.Headless && ReplayStore.DefaultFolder() is string folder)
-            ReplayStore.KeepRunsOf(ReplayRecorder.AddTo(world, scene), new ReplayStore(folder, scene.Content.Levels, log));
+        if (!options.Headless)
+        {
+            var recorder = ReplayRecorder.AddTo(world, scene);
+            WatchReplay.AddTo(world, scene, recorder);
+            if (ReplayStore.DefaultFolder() is string folder) ReplayStore.KeepRunsOf(recorder, new ReplayStore(folder, scene.Content.Levels, log));
+        }
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
         if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0));
         return world;

@@ -9,6 +9,9 @@ public sealed class RecordKeeper : Component
     public GameSignals signals = null!;
     public RunRecorder runs = null!;
 
+    /// <summary>The player of replays watched in the game: a replayed run is no try of the player's.</summary>
+    public ReplayPlayer? playback;
+
     /// <summary>True when the last finished run beat its level's earlier best.</summary>
     public bool LastRunSetNewBest { get; private set; }
 
@@ -24,7 +27,8 @@ public sealed class RecordKeeper : Component
 
     private void OnRun(RunRecord run)
     {
-        if (run.LevelIndex < 0) return;
+        if (playback?.IsWatching == true) LastRunSetNewBest = false;
+        if (run.LevelIndex < 0 || playback?.IsWatching == true) return;
         var before = LevelRecordBook.Read(World.Settings, run.LevelIndex);
         int stars = run.Won ? Math.Max(1, RunSummary.StarsFor(run.Juice * 100f + 1e-3f, signals.JuiceGoal.Value)) : 0;
         var after = before.After(run.Won, run.Juice, stars, run.Seconds);

@@ -28,6 +28,14 @@ public sealed class ReplayBadge : Component
 
     private void Show()
     {
+        bool watching = player.IsWatching;
+        if (text.Enabled != watching)
+        {
+            text.Enabled = watching;
+            _shownSpeed = -1;
+            _shownEnd = false;
+        }
+        if (!watching) return;
         if (player.Finished)
         {
             if (_shownEnd) return;

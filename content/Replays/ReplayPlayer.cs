@@ -14,10 +14,14 @@ public sealed class ReplayPlayer : Component, ITouchDevice
     public GameSignals signals = null!;
     public RunRecorder runs = null!;
 
-    /// <summary>Real seconds the end of the run stays on screen before the world quits; 0 quits at once.</summary>
+    /// <summary>Real seconds the end of the run stays on screen before the world quits; 0 quits at once, below 0 never (a replay watched in the game).</summary>
     public float quitAfterSeconds;
 
     private Replay _replay = null!;
+    private readonly HashSet<int> _fingersDown = new();
+    private ITouchDevice? _previousDevice;
+    private bool _waitingForLoad;
+    private bool _endedThisLevel;
     private bool _armed;
     private bool _playing;
     private int _frame;
@@ -42,6 +46,33 @@ public sealed class ReplayPlayer : Component, ITouchDevice
     /// <summary>True when the playback ended with the verdict, juice and collected count the replay recorded.</summary>
     public bool MatchesRecording => Result is { } r && r.Won == _replay.Outcome.Won && r.Juice == _replay.Outcome.Juice && r.Collected == _replay.Outcome.Collected;
 
+    /// <summary>
+    /// True from <see cref="Begin"/> until the level after the replayed run's end is loaded: the
+    /// run the world plays meanwhile is the replay's, not the player's.
+    /// </summary>
+    public bool IsWatching => _waitingForLoad || _armed || _playing || _endedThisLevel;
+
+    /// <summary>
+    /// Plays <paramref name="replay"/> from the next level load on: the caller asks for the
+    /// replay's level. Until the run ends this is the world's only touch device.
+    /// </summary>
+    public void Begin(Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        _replay = replay;
+        _frame = 0;
+        _next = 0;
+        Result = null;
+        Finished = false;
+        Speed = 1;
+        _armed = _playing = _endedThisLevel = false;
+        _waitingForLoad = true;
+        _quitAt = -1f;
+        _fingersDown.Clear();
+        if (World.Input.Device != this) _previousDevice = World.Input.Device;
+        World.Input.Device = this;
+    }
+
     /// <summary>How many game frames each shown frame runs while the replay plays (1, 2 or 4).</summary>
     public int Speed { get; private set; } = 1;
 
@@ -59,16 +90,15 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         var player = world.CreateNode("Replay Player").AddComponent<ReplayPlayer>();
         player.signals = scene.Content.Signals;
         player.runs = scene.Runs;
-        player._replay = replay;
         player.quitAfterSeconds = quitAfterSeconds;
         player.Connect();
+        player.Begin(replay);
         ReplayBadge.Build(scene.Screens, player);
-        world.Input.Device = player;
         return player;
     }
 
     /// <summary>Listens from the moment it is added: the first level may be in place before the first Start.</summary>
-    private void Connect()
+    internal void Connect()
     {
         Listen(signals.LevelInstantiated, OnLevel);
         runs.RunFinished += OnRunFinished;
@@ -83,8 +113,10 @@ public sealed class ReplayPlayer : Component, ITouchDevice
 
     private void OnLevel(SceneNode level)
     {
-        // Only the first load is the run: a retry or NEXT after it is not part of the replay.
-        if (_playing || Finished) return;
+        // Only the load asked for is the run: a retry or NEXT after it is not part of the replay.
+        _endedThisLevel = false;
+        if (!_waitingForLoad) return;
+        _waitingForLoad = false;
         _armed = true;
     }
 
@@ -110,10 +142,10 @@ public sealed class ReplayPlayer : Component, ITouchDevice
             var at = sameScreen ? e.Position : e.Position * scale;
             switch (e.Kind)
             {
-                case ReplayEventKind.Press: input.Press(at, e.Finger); break;
+                case ReplayEventKind.Press: input.Press(at, e.Finger); _fingersDown.Add(e.Finger); break;
                 case ReplayEventKind.Move: input.Move(at, e.Finger); break;
-                case ReplayEventKind.Release: input.Release(at, e.Finger); break;
-                case ReplayEventKind.Cancel: input.Cancel(e.Finger); break;
+                case ReplayEventKind.Release: input.Release(at, e.Finger); _fingersDown.Remove(e.Finger); break;
+                case ReplayEventKind.Cancel: input.Cancel(e.Finger); _fingersDown.Remove(e.Finger); break;
             }
         }
         _frame++;
@@ -132,6 +164,15 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         Result = run;
         Finished = true;
         _playing = false;
-        _quitAt = World.Time.UnscaledTime + quitAfterSeconds;
+        _endedThisLevel = true;
+        if (quitAfterSeconds >= 0f)
+        {
+            _quitAt = World.Time.UnscaledTime + quitAfterSeconds;
+            return;
+        }
+        // Watched in the game: the player's own finger comes back, with none of the replay's left down.
+        foreach (int finger in _fingersDown) World.Input.Cancel(finger);
+        _fingersDown.Clear();
+        World.Input.Device = _previousDevice;
     }
 }

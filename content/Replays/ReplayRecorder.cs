@@ -12,6 +12,12 @@ public sealed class ReplayRecorder : Component, ITouchObserver
     public RunRecorder runs = null!;
     public IReadOnlyList<LevelDefinition> levels = [];
 
+    /// <summary>The player of replays watched in the game: their runs are not the player's and are not recorded.</summary>
+    public ReplayPlayer? playback;
+
+    /// <summary>The last run recorded, for WATCH REPLAY.</summary>
+    public Replay? LastReplay { get; private set; }
+
     private readonly List<ReplayEvent> _events = new();
     private bool _armed;
     private bool _recording;
@@ -52,7 +58,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
 
     private void OnLevel(SceneNode level)
     {
-        _armed = true;
+        _armed = playback?.IsWatching != true;
         _recording = false;
     }
 
@@ -115,6 +121,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
             Events = _events.ToArray(),
             Outcome = new ReplayOutcome(run.Won, run.Juice, run.Collected, run.Seconds),
         };
+        LastReplay = replay;
         RunRecorded?.Invoke(replay);
     }
 }
