@@ -14,6 +14,9 @@ public sealed class ReplayPlayer : Component, ITouchDevice
     public GameSignals signals = null!;
     public RunRecorder runs = null!;
 
+    /// <summary>The tutorial, kept hidden on a replayed level: the run shows the player's hand, not the game's.</summary>
+    public TutorialManager? tutorial;
+
     /// <summary>Real seconds the end of the run stays on screen before the world quits; 0 quits at once, below 0 never (a replay watched in the game).</summary>
     public float quitAfterSeconds;
 
@@ -91,6 +94,7 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         player.signals = scene.Content.Signals;
         player.runs = scene.Runs;
         player.quitAfterSeconds = quitAfterSeconds;
+        player.tutorial = scene.Screens.Tutorial;
         player.Connect();
         player.Begin(replay);
         ReplayBadge.Build(scene.Screens, player);
@@ -105,6 +109,12 @@ public sealed class ReplayPlayer : Component, ITouchDevice
     }
 
     protected override void OnDestroy() => runs.RunFinished -= OnRunFinished;
+
+    // Late: the game shows the tutorial while the frame's routines and signals run.
+    protected override void LateUpdate()
+    {
+        if (IsWatching && !Finished && signals.State == GameState.InitialScreen && EngineObject.IsAlive(tutorial)) tutorial.Hide();
+    }
 
     protected override void Update()
     {

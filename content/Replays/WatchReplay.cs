@@ -26,6 +26,7 @@ public sealed class WatchReplay : Component
         player.signals = scene.Content.Signals;
         player.runs = scene.Runs;
         player.quitAfterSeconds = -1f;
+        player.tutorial = scene.Screens.Tutorial;
         player.Connect();
         recorder.playback = player;
         scene.Records.playback = player;

@@ -33,11 +33,17 @@ public class WatchReplayTests
         var record = LevelRecordBook.Read(world.Settings, level);
 
         watch.Watch(endScreen!);
-        Step(world, () => watch.player.Finished);
+        bool tutorialShown = false;
+        Step(world, () =>
+        {
+            tutorialShown |= watch.player.IsWatching && signals.State == GameState.InitialScreen && scene.Screens.Tutorial.image!.Node.ActiveInHierarchy;
+            return watch.player.Finished;
+        });
 
         Assert.True(watch.player.MatchesRecording, $"{runs[0]} replayed as {watch.player.Result}");
         Assert.Equal(HeadlessRunner.Format(runs[0]), HeadlessRunner.Format(runs[1]));
         Assert.Same(recorded, recorder.LastReplay);
+        Assert.False(tutorialShown, "the tutorial showed on the replayed level");
         Assert.Equal(record, LevelRecordBook.Read(world.Settings, level));
         // The world's own finger (none in a headless world) is back.
         Assert.NotSame(watch.player, world.Input.Device);
