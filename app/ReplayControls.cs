@@ -15,11 +15,14 @@ internal sealed class ReplayControls(World world, ReplayPlayer player, FrameCloc
     public static ReplayControls? For(World world, FrameClock clock) =>
         world.FindObjectOfType<ReplayPlayer>() is { } player ? new ReplayControls(world, player, clock) : null;
 
+    /// <summary>True while a replay is playing in the window (not once it is over).</summary>
+    public bool IsPlaying => player.IsWatching && !player.Finished;
+
     /// <summary>Carries out <paramref name="action"/>; true when it was the replay's to take (every action but fullscreen).</summary>
     public bool Take(PlayerAction action)
     {
         // Watched from an end screen: once it is over the game's own keys are back.
-        if (!player.IsWatching || player.Finished) return false;
+        if (!IsPlaying) return false;
         switch (action)
         {
             case PlayerAction.ToggleFullscreen: return false;
@@ -39,7 +42,7 @@ internal sealed class ReplayControls(World world, ReplayPlayer player, FrameCloc
     }
 
     /// <summary>The game seconds a shown frame of <paramref name="displaySeconds"/> runs at the replay's speed.</summary>
-    public double GameSeconds(double displaySeconds) => player.IsWatching && !player.Finished ? displaySeconds * player.Speed : displaySeconds;
+    public double GameSeconds(double displaySeconds) => IsPlaying ? displaySeconds * player.Speed : displaySeconds;
 
     /// <summary>Runs the rest of the run at once, in the same fixed frames, so it ends exactly as played.</summary>
     public void SkipToEnd()

@@ -9,9 +9,11 @@ internal static class ReplayReport
     public static int Write(ReplayPlayer replay, TextWriter output)
     {
         if (replay.MatchesRecording) return 0;
-        var o = replay.Replay.Outcome;
+        var r = replay.Replay;
+        var o = r.Outcome;
+        string verdict = new RunRecord(r.LevelIndex, r.LevelName, o.Won, o.Juice, o.Collected, o.Seconds).Verdict;
         output.WriteLine(FormattableString.Invariant(
-            $"replay: the run did not end as recorded (verdict={(o.Won ? "win" : "lose")} juice={o.Juice:0.00} collected={o.Collected} after {replay.Replay.Frames} frames)"));
+            $"replay: the run did not end as recorded (verdict={verdict} juice={o.Juice:0.00} collected={o.Collected} after {replay.Replay.Frames} frames)"));
         return 1;
     }
 }

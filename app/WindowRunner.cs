@@ -88,7 +88,8 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         {
             float seconds = options.FixedStep ? AppOptions.HeadlessFrameSeconds : Raylib.GetFrameTime();
             window.Track(seconds);
-            Watch(focus, replay is null ? controls : null, world.AudioDevice);
+            // A replay playing must not pause: the pause would not be the recorded run's.
+            Watch(focus, replay?.IsPlaying == true ? null : controls, world.AudioDevice);
             foreach (var action in game.ReadInput(seconds))
             {
                 if (replay?.Take(action) == true) continue;

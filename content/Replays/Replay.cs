@@ -8,6 +8,9 @@ public enum ReplayEventKind : byte { Press, Move, Release, Cancel }
 /// <summary>One change of a finger: on which frame of the run, which finger, what, and where (pixels from the bottom-left).</summary>
 public readonly record struct ReplayEvent(int Frame, int Finger, ReplayEventKind Kind, Vector2 Position);
 
+/// <summary>From frame <paramref name="Frame"/> of a run on, the game ran at time scale <paramref name="Scale"/> (0 while paused).</summary>
+public readonly record struct ReplayTimeScale(int Frame, float Scale);
+
 /// <summary>How the recorded run ended, as the headless run prints it.</summary>
 public readonly record struct ReplayOutcome(bool Won, float Juice, int Collected, float Seconds);
 
@@ -30,6 +33,11 @@ public sealed record Replay
     /// <summary>Frames the run lasted, from its first frame to the verdict's.</summary>
     public required int Frames { get; init; }
     public required IReadOnlyList<ReplayEvent> Events { get; init; }
+    /// <summary>
+    /// Each change of the time scale after the start, as a pause by key or by the window losing
+    /// focus makes it: no touch shows those, and the frames must run as long as they ran.
+    /// </summary>
+    public IReadOnlyList<ReplayTimeScale> TimeScales { get; init; } = [];
     public required ReplayOutcome Outcome { get; init; }
 
     /// <summary>True when the run was better than <paramref name="other"/>: a win beats a loss, then more juice, then a shorter run.</summary>

@@ -73,6 +73,14 @@ public static class ReplayFile
                 frame = e.Frame;
                 last = e.Position;
             }
+            w.Write7BitEncodedInt(replay.TimeScales.Count);
+            frame = 0;
+            foreach (var t in replay.TimeScales)
+            {
+                w.Write7BitEncodedInt(t.Frame - frame);
+                w.Write(t.Scale);
+                frame = t.Frame;
+            }
         }
         return file.ToArray();
     }
@@ -188,6 +196,15 @@ public static class ReplayFile
             if ((head & YChanged) != 0) position.Y = (float)Finite(fileName, r.ReadSingle(), "finger y", -MaxCoordinate, MaxCoordinate);
             events.Add(new ReplayEvent(frame, head >> 4, (ReplayEventKind)kind, position));
         }
+        int scaleCount = Whole(fileName, r, "time scale change count", 0, frames);
+        var scales = new List<ReplayTimeScale>(Math.Min(scaleCount, 1024));
+        frame = 0;
+        for (int i = 0; i < scaleCount; i++)
+        {
+            frame += Whole(fileName, r, "time scale step", 1, MaxFrames);
+            if (frame >= frames) throw Fault(fileName, $"time scale change {i + 1} is on frame {frame}, after the run's {frames} frames");
+            scales.Add(new ReplayTimeScale(frame, (float)Finite(fileName, r.ReadSingle(), "time scale", 0, 100)));
+        }
         return new Replay
         {
             GameVersion = version,
@@ -200,6 +217,7 @@ public static class ReplayFile
             Start = new WorldClockState(time, unscaled, frameDelta, unscaledDelta, timeScale, accumulator, random),
             Frames = frames,
             Events = events,
+            TimeScales = scales,
             Outcome = new ReplayOutcome(won, juice, collected, seconds),
         };
     }

@@ -29,6 +29,8 @@ public sealed class ReplayPlayer : Component, ITouchDevice
     private bool _playing;
     private int _frame;
     private int _next;
+    private int _nextScale;
+    private float _scale;
     private float _quitAt = -1f;
 
     /// <summary>The run being played.</summary>
@@ -65,6 +67,7 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         _replay = replay;
         _frame = 0;
         _next = 0;
+        _nextScale = 0;
         Result = null;
         Finished = false;
         Speed = 1;
@@ -113,6 +116,13 @@ public sealed class ReplayPlayer : Component, ITouchDevice
     // Late: the game shows the tutorial while the frame's routines and signals run.
     protected override void LateUpdate()
     {
+        if (_playing)
+        {
+            // The next frame runs at the scale it ran at in the recording, whatever paused it then.
+            var scales = _replay.TimeScales;
+            while (_nextScale < scales.Count && scales[_nextScale].Frame <= _frame) _scale = scales[_nextScale++].Scale;
+            World.Time.TimeScale = _scale;
+        }
         if (IsWatching && !Finished && signals.State == GameState.InitialScreen && EngineObject.IsAlive(tutorial)) tutorial.Hide();
     }
 
@@ -140,6 +150,7 @@ public sealed class ReplayPlayer : Component, ITouchDevice
             _playing = true;
             double before = World.Time.TimeAsDouble;
             World.RestoreClock(_replay.Start);
+            _scale = _replay.Start.TimeScale;
             runs.ShiftStart(World.Time.TimeAsDouble - before);
         }
         if (!_playing) return;

@@ -19,6 +19,8 @@ public sealed class ReplayRecorder : Component, ITouchObserver
     public Replay? LastReplay { get; private set; }
 
     private readonly List<ReplayEvent> _events = new();
+    private readonly List<ReplayTimeScale> _scales = new();
+    private float _scale;
     private bool _armed;
     private bool _recording;
     private int _frame;
@@ -71,7 +73,9 @@ public sealed class ReplayRecorder : Component, ITouchObserver
             _recording = true;
             _frame = 0;
             _events.Clear();
+            _scales.Clear();
             _start = World.CaptureClock();
+            _scale = World.Time.TimeScale;
             _screenWidth = World.Screen.Width;
             _screenHeight = World.Screen.Height;
             // A finger held down through the load starts the recording with a press where it is.
@@ -85,6 +89,12 @@ public sealed class ReplayRecorder : Component, ITouchObserver
         {
             _recording = false;
             return;
+        }
+        // The scale this frame ran at: set by the frame before, as a pause sets it.
+        if (World.Time.TimeScale != _scale)
+        {
+            _scale = World.Time.TimeScale;
+            _scales.Add(new ReplayTimeScale(_frame, _scale));
         }
         foreach (var t in touches)
         {
@@ -119,6 +129,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
             Start = _start,
             Frames = _frame,
             Events = _events.ToArray(),
+            TimeScales = _scales.ToArray(),
             Outcome = new ReplayOutcome(run.Won, run.Juice, run.Collected, run.Seconds),
         };
         LastReplay = replay;

@@ -41,7 +41,9 @@ public sealed class ReplayFileFuzzTests
         try
         {
             var replay = ReplayFile.Read(Name, bytes);
-            Assert.Equal(replay.Events, ReplayFile.Read(Name, ReplayFile.Write(replay)).Events);
+            var again = ReplayFile.Read(Name, ReplayFile.Write(replay));
+            Assert.Equal(replay.Events, again.Events);
+            Assert.Equal(replay.TimeScales, again.TimeScales);
         }
         catch (ReplayFileException e)
         {

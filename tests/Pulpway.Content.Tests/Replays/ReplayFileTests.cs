@@ -11,8 +11,9 @@ public class ReplayFileTests
 
         var read = ReplayFile.Read(Name, ReplayFile.Write(replay));
 
-        Assert.Equal(replay with { Events = [] }, read with { Events = [] });
+        Assert.Equal(replay with { Events = [], TimeScales = [] }, read with { Events = [], TimeScales = [] });
         Assert.Equal(replay.Events, read.Events);
+        Assert.Equal(replay.TimeScales, read.TimeScales);
     }
 
     /// <summary>A body with its start cut off or overwritten, and the fragment of the message it must give.</summary>
@@ -57,6 +58,8 @@ public class ReplayFileTests
         { "a huge finger", r => r with { Events = [new ReplayEvent(0, 99, ReplayEventKind.Press, Vector2.One)] }, "finger change" },
         { "an infinite finger", r => r with { Events = [new ReplayEvent(0, 0, ReplayEventKind.Press, new Vector2(float.NegativeInfinity, 0))] }, "finger x" },
         { "no screen", r => r with { ScreenWidth = 0 }, "screen width" },
+        { "a pause after the end", r => r with { TimeScales = [new ReplayTimeScale(1400, 0f)] }, "time scale change 1" },
+        { "a negative time scale", r => r with { TimeScales = [new ReplayTimeScale(3, -1f)] }, "time scale" },
     };
 
     [Theory]

@@ -29,6 +29,7 @@ internal static class ReplaySamples
                 new ReplayEvent(700, 0, ReplayEventKind.Move, new Vector2(-0.5f, 1e-7f)),
                 new ReplayEvent(1399, 0, ReplayEventKind.Release, new Vector2(-0.5f, 1e-7f)),
             ],
+            TimeScales = [new ReplayTimeScale(5, 0f), new ReplayTimeScale(40, 1f)],
             Outcome = new ReplayOutcome(true, 0.92f, 8, 25.3f),
         };
         return change is null ? replay : change(replay);

@@ -44,7 +44,10 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     private const int MaxFrames = 60 * 60 * 40;
 
     /// <summary>Plays a replay the way "--replay FILE --headless" does; its run's record, or null when none came.</summary>
-    internal static RunRecord? Play(Replay replay, Func<ReplayPlayer, bool>? stop = null)
+    internal static RunRecord? Play(Replay replay) => PlayCounting(replay).Run;
+
+    /// <summary>As <see cref="Play"/>, with the frame of the run its verdict came on.</summary>
+    internal static (RunRecord? Run, int Frames) PlayCounting(Replay replay)
     {
         var options = new AppOptions { Headless = true, Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex };
         using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
@@ -52,7 +55,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
         RunRecord? result = null;
         scene!.Runs.RunFinished += run => result ??= run;
         for (int frames = 0; !world.IsQuitting && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
-        return result;
+        return (result, world.FindObjectOfType<ReplayPlayer>()!.FramesPlayed);
     }
 
     [Fact]
@@ -63,13 +66,44 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
         {
             var recorded = session.Runs[i];
             var replay = ReplayFile.Read($"run {i}", session.Files[i]);
-            var played = Play(replay);
+            var (played, frames) = PlayCounting(replay);
             // The level line a headless replay prints is the recorded run's, to the character.
             string expected = HeadlessRunner.Format(recorded);
             string shown = played is { } p ? HeadlessRunner.Format(p) : "no verdict";
-            if (shown != expected || played!.Value.Juice != recorded.Juice) mismatches.Add($"{expected} replayed as {shown}");
+            if (shown != expected || played!.Value.Juice != recorded.Juice || frames != replay.Frames)
+                mismatches.Add($"{expected} replayed as {shown}, verdict on frame {frames} of {replay.Frames}");
         }
         Assert.Empty(mismatches);
+    }
+
+    /// <summary>
+    /// Pauses no touch shows (a key, the window losing focus): the game stands still for a while
+    /// in the middle of a run, and the replay must stand still as long.
+    /// </summary>
+    [Fact]
+    public void RunPausedWithoutATouch_ReplaysToTheSameLine()
+    {
+        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
+        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        world.FailFast = true;
+        var recorder = ReplayRecorder.AddTo(world, scene!);
+        RunRecord? recorded = null;
+        scene!.Runs.RunFinished += run => recorded ??= run;
+        for (int frames = 0; !world.IsQuitting && frames < MaxFrames; frames++)
+        {
+            // Two pauses while the bot steers: 40 frames, then 7.
+            if (frames is 500 or 900) world.Time.TimeScale = 0f;
+            if (frames is 540 or 907) world.Time.TimeScale = 1f;
+            world.Step(FrameClock.FrameSeconds);
+        }
+
+        var replay = ReplayFile.Read("paused run", ReplayFile.Write(recorder.LastReplay!));
+
+        Assert.Equal(4, replay.TimeScales.Count);
+        var (played, verdictFrame) = PlayCounting(replay);
+        Assert.Equal(HeadlessRunner.Format(recorded!.Value), played is { } p ? HeadlessRunner.Format(p) : "no verdict");
+        // The verdict comes on the same frame: the pauses lasted as long.
+        Assert.Equal(replay.Frames, verdictFrame);
     }
 
     [Fact]
@@ -121,7 +155,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     [MemberData(nameof(RefusedReplays))]
     public void ReplayThatCannotBePlayed_SaysWhyAndPlaysNothing(string kind, string message)
     {
-        var replay = ReplayFile.Read("run", session.Files[0]);
+        var replay = ReplayFile.Read("bot run", session.Files[0]);
         byte[] bytes = kind switch
         {
             "damaged" => [.. "JUNK"u8, .. session.Files[0]],
