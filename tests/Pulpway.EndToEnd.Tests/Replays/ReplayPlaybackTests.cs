@@ -113,6 +113,27 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
         Assert.True(largest <= ReplaySizeBound, $"the largest replay has {largest} bytes");
     }
 
+    [Fact]
+    public void StoredReplays_StayTwoALevelWithinTheirBound()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"pulpway-replays-{Guid.NewGuid():N}");
+        var levels = LevelSetSource.LoadShipped();
+        var store = new ReplayStore(folder, levels, new Log());
+        try
+        {
+            foreach (var file in session.Files) store.Save(ReplayFile.Read("bot run", file));
+
+            var replays = Directory.GetFiles(folder, "*" + ReplayStore.Extension);
+            int levelsPlayed = session.Runs.Select(r => r.LevelIndex).Distinct().Count();
+            Assert.Equal(2 * levelsPlayed, replays.Length);
+            Assert.All(replays, f => Assert.InRange(new FileInfo(f).Length, 1, ReplaySizeBound));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>What a replay of a level's run may take on disk.</summary>
     private const int ReplaySizeBound = 4 * 1024;
 
