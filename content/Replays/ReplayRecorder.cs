@@ -15,7 +15,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
     /// <summary>The player of replays watched in the game: their runs are not the player's and are not recorded.</summary>
     public ReplayPlayer? playback;
 
-    /// <summary>The last run recorded, for WATCH REPLAY.</summary>
+    /// <summary>The run that just ended, for WATCH REPLAY; null while the next one plays, or when it was too long to keep.</summary>
     public Replay? LastReplay { get; private set; }
 
     private readonly List<ReplayEvent> _events = new();
@@ -61,6 +61,8 @@ public sealed class ReplayRecorder : Component, ITouchObserver
     private void OnLevel(SceneNode level)
     {
         _armed = playback?.IsWatching != true;
+        // A new run of the player's: the last one's replay is no longer what an end screen shows.
+        if (_armed) LastReplay = null;
         _recording = false;
     }
 

@@ -56,6 +56,14 @@ public sealed class WatchReplay : Component
         return button;
     }
 
+    // Shown only when there is a run to watch (a run too long to record has none).
+    protected override void Update()
+    {
+        bool can = recorder.LastReplay is not null;
+        foreach (var button in buttons)
+            if (button.Node.ActiveSelf != can) button.Node.SetActive(can);
+    }
+
     /// <summary>Starts the last run's replay from <paramref name="screen"/>; nothing when no run was recorded.</summary>
     public void Watch(SceneNode screen)
     {
