@@ -11,9 +11,16 @@ namespace Pulpway.App.Input;
 /// <param name="MissedClicks">Clicks over the window that went down and up between two frames without raylib showing them.</param>
 internal readonly record struct MouseSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false, int MissedClicks = 0);
 
-/// <summary>One gamepad as read for a frame: the left stick's x (−1..1), the d-pad and the buttons the game uses.</summary>
+/// <summary>
+/// One gamepad as read for a frame: the left stick's x (−1..1), the d-pad and the buttons the game
+/// uses, and every bindable button held now as bits of <see cref="Bindings.PadButton"/> in <paramref name="Held"/>.
+/// </summary>
 internal readonly record struct PadSample(bool Connected, float StickX = 0f, bool DpadLeft = false, bool DpadRight = false,
-    bool SouthPressed = false, bool EastPressed = false, bool StartPressed = false);
+    bool SouthPressed = false, bool EastPressed = false, bool StartPressed = false, int Held = 0)
+{
+    /// <summary>The bit of <paramref name="button"/> in <see cref="Held"/>.</summary>
+    public static int Bit(Bindings.PadButton button) => button == Bindings.PadButton.None ? 0 : 1 << (int)button;
+}
 
 /// <summary>
 /// The raylib reads the desktop input needs, once per displayed frame. Behind an interface so

@@ -1,0 +1,172 @@
+using Pulpway.App.Input;
+using Pulpway.App.Input.Bindings;
+using Raylib_cs;
+
+namespace Pulpway.EndToEnd.Tests.Input;
+
+public class ControlBindingsTests
+{
+    [Fact]
+    public void Defaults_AreTodaysControls()
+    {
+        var b = ControlBindings.Defaults();
+        Assert.Equal((KeyboardKey.Space, KeyboardKey.Enter, PadButton.South), (b.Key(BoundAction.SetOff, 0), b.Key(BoundAction.SetOff, 1), b.Pad(BoundAction.SetOff)));
+        Assert.Equal((KeyboardKey.Left, KeyboardKey.A, PadButton.DpadLeft), (b.Key(BoundAction.SteerLeft, 0), b.Key(BoundAction.SteerLeft, 1), b.Pad(BoundAction.SteerLeft)));
+        Assert.Equal((KeyboardKey.Right, KeyboardKey.D, PadButton.DpadRight), (b.Key(BoundAction.SteerRight, 0), b.Key(BoundAction.SteerRight, 1), b.Pad(BoundAction.SteerRight)));
+        Assert.Equal((KeyboardKey.Escape, KeyboardKey.P, PadButton.Start), (b.Key(BoundAction.Pause, 0), b.Key(BoundAction.Pause, 1), b.Pad(BoundAction.Pause)));
+        Assert.Equal(KeyboardKey.R, b.Key(BoundAction.Restart, 0));
+        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.Mute, 0));
+        Assert.Equal(KeyboardKey.F11, b.Key(BoundAction.Fullscreen, 0));
+    }
+
+    [Fact]
+    public void BindingATakenKey_SwapsItWithTheActionThatHeldIt_AndSaysWhich()
+    {
+        var b = ControlBindings.Defaults();
+        var clash = b.BindKey(BoundAction.Restart, 0, KeyboardKey.M);
+
+        Assert.Equal(new BindingClash(BoundAction.Mute, 0), clash);
+        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.Restart, 0));
+        Assert.Equal(KeyboardKey.R, b.Key(BoundAction.Mute, 0));
+        Assert.Equal([BoundAction.Restart], b.ActionsOfKey(KeyboardKey.M));
+    }
+
+    [Fact]
+    public void SetOffAndConfirm_ShareKeys_WithoutAClash_ButTakeThemFromOthersTogether()
+    {
+        var b = ControlBindings.Defaults();
+        Assert.Null(b.BindKey(BoundAction.Confirm, 0, KeyboardKey.Space));
+
+        var clash = b.BindKey(BoundAction.Mute, 0, KeyboardKey.Space);
+
+        Assert.NotNull(clash);
+        Assert.Equal([BoundAction.Mute], b.ActionsOfKey(KeyboardKey.Space));
+        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.SetOff, 0));
+        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.Confirm, 0));
+    }
+
+    [Fact]
+    public void BindingAnActionsOwnOtherKey_MovesItRatherThanHoldingItTwice()
+    {
+        var b = ControlBindings.Defaults();
+        Assert.Null(b.BindKey(BoundAction.SteerLeft, 0, KeyboardKey.A));
+
+        Assert.Equal(KeyboardKey.A, b.Key(BoundAction.SteerLeft, 0));
+        Assert.Equal(KeyboardKey.Left, b.Key(BoundAction.SteerLeft, 1));
+    }
+
+    [Fact]
+    public void PadButton_SwapsAsKeysDo()
+    {
+        var b = ControlBindings.Defaults();
+        var clash = b.BindPad(BoundAction.Mute, PadButton.Start);
+
+        Assert.Equal(BoundAction.Pause, clash?.Action);
+        Assert.Equal(PadButton.Start, b.Pad(BoundAction.Mute));
+        Assert.Equal(PadButton.None, b.Pad(BoundAction.Pause));
+    }
+
+    [Fact]
+    public void Saved_LoadsAsItWas_AndDefaultsLeaveNoKeys()
+    {
+        var store = new MemorySettingsStore();
+        var b = ControlBindings.Defaults();
+        BindingSettings.Save(store, b);
+        Assert.DoesNotContain(ControlBindings.Actions, a => store.HasKey(BindingSettings.KeySetting(a, 0)) || store.HasKey(BindingSettings.PadSetting(a)));
+
+        b.BindKey(BoundAction.SetOff, 0, KeyboardKey.R);   // a swap: both sides are stored
+        b.BindKey(BoundAction.SteerLeft, 1, KeyboardKey.Null);
+        b.BindPad(BoundAction.Mute, PadButton.North);
+        BindingSettings.Save(store, b);
+        var problems = new List<string>();
+        var loaded = BindingSettings.Load(store, problems);
+
+        Assert.Empty(problems);
+        Assert.True(loaded.SameAs(b));
+
+        BindingSettings.Save(store, ControlBindings.Defaults());
+        Assert.True(BindingSettings.Load(store, problems).SameAs(ControlBindings.Defaults()));
+    }
+
+    public static TheoryData<string, int, string> BadValues => new()
+    {
+        { BindingSettings.KeySetting(BoundAction.Pause, 0), 99999, "no key" },
+        { BindingSettings.KeySetting(BoundAction.Pause, 0), -3, "no key" },
+        { BindingSettings.PadSetting(BoundAction.Pause), 77, "no pad button" },
+        { BindingSettings.KeySetting(BoundAction.Pause, 0), (int)KeyboardKey.R, "Restart's key" },
+        { BindingSettings.KeySetting(BoundAction.Pause, 0), (int)KeyboardKey.P, "other key" },
+        { BindingSettings.PadSetting(BoundAction.Mute), (int)PadButton.South, "button too" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void Load_DropsAndReportsABadValue_KeepingTheRest(string setting, int value, string said)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(BindingSettings.KeySetting(BoundAction.Mute, 1), (int)KeyboardKey.N);
+        store.SetInt(setting, value);
+        var problems = new List<string>();
+
+        var loaded = BindingSettings.Load(store, problems);
+
+        Assert.Contains(said, Assert.Single(problems), StringComparison.Ordinal);
+        Assert.StartsWith(setting, problems[0], StringComparison.Ordinal);
+        Assert.Equal(KeyboardKey.N, loaded.Key(BoundAction.Mute, 1));
+        // No key or button ends up doing two things.
+        foreach (var key in Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null))
+            Assert.True(loaded.ActionsOfKey(key).Count() <= 1 || loaded.ActionsOfKey(key).All(a => a is BoundAction.SetOff or BoundAction.Confirm), $"{key}");
+        Assert.Equal(KeyboardKey.R, loaded.Key(BoundAction.Restart, 0));
+    }
+
+    [Fact]
+    public void ReboundKeys_DriveTheGame_AndTheOldKeysDoNothing()
+    {
+        var rig = new InputRig();
+        var b = ControlBindings.Defaults();
+        b.BindKey(BoundAction.Mute, 0, KeyboardKey.K);
+        b.BindKey(BoundAction.SteerLeft, 1, KeyboardKey.J);
+        rig.Input.Bindings = b;
+
+        rig.Script.Queue.AddRange([KeyboardKey.M, KeyboardKey.K]);
+        rig.Frame();
+        Assert.Equal([PlayerAction.ToggleSound], rig.Actions);
+
+        rig.Script.Held.Add(KeyboardKey.J);
+        for (int i = 0; i < 10; i++) rig.Frame();
+        Assert.True(rig.Seen[^1].Position.X < rig.Seen[0].Position.X);
+
+        // A: the old left key, steers no more.
+        rig.Script.Held.Clear();
+        rig.Frame();
+        rig.Seen.Clear();
+        rig.Script.Held.Add(KeyboardKey.A);
+        for (int i = 0; i < 10; i++) rig.Frame();
+        Assert.Empty(rig.Seen);
+    }
+
+    [Fact]
+    public void ReboundPadButtons_GiveTheirActions_AndBStillResumesWhileFree()
+    {
+        var rig = new InputRig();
+        var b = ControlBindings.Defaults();
+        b.BindPad(BoundAction.Restart, PadButton.North);
+        rig.Input.Bindings = b;
+
+        rig.Script.Pad = new PadSample(true, Held: PadSample.Bit(PadButton.North));
+        rig.Frame();
+        rig.Frame();   // held on: one press
+        rig.Script.Pad = new PadSample(true, EastPressed: true);
+        rig.Frame();
+
+        Assert.Equal([PlayerAction.Restart, PlayerAction.Resume], rig.Actions);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Space, "SPACE")]
+    [InlineData(KeyboardKey.Escape, "ESC")]
+    [InlineData(KeyboardKey.Seven, "7")]
+    [InlineData(KeyboardKey.Kp7, "NUM 7")]
+    [InlineData(KeyboardKey.F11, "F11")]
+    [InlineData(KeyboardKey.Null, "")]
+    public void KeyNames_AreShortCaps(KeyboardKey key, string cap) => Assert.Equal(cap, KeyNames.Of(key));
+}
