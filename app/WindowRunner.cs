@@ -78,6 +78,7 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         var input = game.Input;
         if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
         if (controls is not null) input.MenuShown = () => controls.MenuShown;
+        scene?.Screens.ShowKeys(Input.Bindings.KeyNames.Of(FirstKey(input.Bindings, Input.Bindings.BoundAction.Confirm)), Input.Bindings.KeyNames.Of(FirstKey(input.Bindings, Input.Bindings.BoundAction.Restart)));
         bool cursorHidden = false;
         var focus = new FocusWatch();
 
@@ -154,6 +155,14 @@ internal sealed class WindowRunner(AppOptions options, TextWriter output, TextWr
         // Held where they are, so the sound picks up where it stopped when the player is back.
         if (change == FocusChange.Lost) audio.PauseAll();
         else audio.ResumeAll();
+    }
+
+    /// <summary>The first key an action holds, as its cap shows it.</summary>
+    private static Raylib_cs.KeyboardKey FirstKey(Input.Bindings.ControlBindings bindings, Input.Bindings.BoundAction action)
+    {
+        for (int slot = 0; slot < Input.Bindings.ControlBindings.KeySlots; slot++)
+            if (bindings.Key(action, slot) != Raylib_cs.KeyboardKey.Null) return bindings.Key(action, slot);
+        return Raylib_cs.KeyboardKey.Null;
     }
 
     private static void Carry(PlayerAction action, GameControls? controls, DesktopInput input, World world)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pulpway.App.Rendering;
+using Pulpway.Content;
 using Pulpway.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -14,7 +15,9 @@ namespace Pulpway.App.Editor;
 /// </summary>
 internal sealed class EditorText(Log log) : IDisposable
 {
-    private readonly FontLibrary _fonts = new(log);
+    // Level names are the designer's own: the editor's small atlases carry every letter the
+    // typeface has (Latin Extended and Vietnamese included), not only the game's Latin-1.
+    private readonly FontLibrary _fonts = new(log, TypefaceMetrics.Game().CodePoints);
 
     public EditorScale Scale { get; set; } = EditorScale.One;
 

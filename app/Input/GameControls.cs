@@ -101,7 +101,7 @@ internal sealed class GameControls(PersistentScene scene)
     /// <summary>Restarts the run when the screen is asking whether to (R held on after its first press); nothing otherwise.</summary>
     public void ConfirmRestart()
     {
-        if (State == GameState.Playing && Screens.Notice.Showing == Screens.RestartPrompt) Screens.AskToRestart();
+        if (State == GameState.Playing && Screens.IsAskingToRestart) Screens.AskToRestart();
     }
 
     /// <summary>Switches the sound as the pause menu's sound button does, stores the switch and says so on screen.</summary>
