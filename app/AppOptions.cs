@@ -46,6 +46,9 @@ public sealed record AppOptions
     /// <summary>Show the renderer's demo stage instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Crash on purpose once the world is built (hidden: it checks the crash report).</summary>
+    public bool PlantCrash { get; init; }
+
     /// <summary>Show the launch-arc preview over the runner (a debug view).</summary>
     public bool ShowArc { get; init; }
 
@@ -126,6 +129,9 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<bool>("--demo") { Description = "Show the renderer's demo stage instead of the game." },
             (o, v) => o with { Demo = v }),
+        AppOptionBinding.Of(
+            new Option<bool>("--plant-crash") { Hidden = true, Description = "Crash on purpose once the world is built, to check the crash report." },
+            (o, v) => o with { PlantCrash = v }),
         AppOptionBinding.Of(
             new Option<bool>("--show-arc") { Description = "Show the launch-arc preview over the runner (debug view)." },
             (o, v) => o with { ShowArc = v }),

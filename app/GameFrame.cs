@@ -5,7 +5,6 @@ using Pulpway.App.Input.Bindings;
 using Pulpway.App.Rendering;
 using Pulpway.App.Window;
 using Pulpway.Platform;
-using Raylib_cs;
 
 namespace Pulpway.App;
 
@@ -15,9 +14,10 @@ namespace Pulpway.App;
 /// clock says are due, mix the sound, and draw the world posed between its last two game frames
 /// into the play area's texture. The caller carries out the actions and shows the picture.
 /// </summary>
-internal sealed class GameFrame : IDisposable
+internal sealed class GameFrame : IShownGame, IDisposable
 {
     private readonly World _world;
+    private readonly IAppWindow _shownIn;
     private readonly SceneRenderer _renderer;
     private readonly RaylibSoundOutput? _sound;
     private readonly VoiceMixer? _mixer;
@@ -29,6 +29,7 @@ internal sealed class GameFrame : IDisposable
     private WindowPixels _window;
     private Vector2 _pixelsPerUnit;
 
+    /// <param name="window">The open window it is shown in.</param>
     /// <param name="world">The world to run and draw.</param>
     /// <param name="screens">The game's screens in it; null for a world without them (the demo stage).</param>
     /// <param name="timeline">Marks the steps of the start, when the game window times them.</param>
@@ -38,9 +39,10 @@ internal sealed class GameFrame : IDisposable
     /// </param>
     /// <param name="audio">The audio device opened meanwhile; opened here when null.</param>
     /// <param name="drawsInWindow">True when each frame is drawn between BeginDrawing and EndDrawing with nothing over the play area: then it may be drawn straight into the window (see <see cref="PlayTarget"/>).</param>
-    public GameFrame(World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null, Vector2? pixelsPerUnit = null, PendingAudio? audio = null, bool drawsInWindow = false)
+    public GameFrame(IAppWindow window, World world, Pulpway.Content.Screens? screens, StartupTimeline? timeline = null, Vector2? pixelsPerUnit = null, PendingAudio? audio = null, bool drawsInWindow = false)
     {
-        _pixelsPerUnit = pixelsPerUnit ?? ReadPixelsPerUnit();
+        _shownIn = window;
+        _pixelsPerUnit = pixelsPerUnit ?? WindowPixels.Read(window).PixelsPerUnit;
         _world = world;
         _timeline = timeline;
         string? rendererName = GraphicsDevice.RendererName();
@@ -65,9 +67,9 @@ internal sealed class GameFrame : IDisposable
     /// <summary>Reads this frame's input; returns the actions the keys and pad asked for, in order.</summary>
     public IReadOnlyList<PlayerAction> ReadInput(float displaySeconds)
     {
-        bool resized = Raylib.IsWindowResized();
-        // Right after a confirmed resize raylib's two sizes agree with each other.
-        if (resized) _pixelsPerUnit = ReadPixelsPerUnit();
+        bool resized = _shownIn.WasResized;
+        // Right after a confirmed resize the window's two sizes agree with each other.
+        if (resized) _pixelsPerUnit = WindowPixels.Read(_shownIn).PixelsPerUnit;
         if (resized || ReadWindow() != _window) Fit();
         _actions.Clear();
         Input.Read(displaySeconds, _window, Target.Area, _world.Screen, _actions);
@@ -92,14 +94,16 @@ internal sealed class GameFrame : IDisposable
         }
         if (_timeline is null) return;
         // Drawing is queued on the GPU: flushed here, so the mark holds the draw's own cost.
-        Rlgl.DrawRenderBatchActive();
+        GraphicsDevice.FlushQueuedDrawing();
         _timeline.Mark("first frame drawn");
         // Only the first frame is timed.
         _timeline = null;
     }
 
-    /// <summary>Shows the last picture drawn, with bars around it (inside BeginDrawing); it is there already when it was drawn in the window.</summary>
+    /// <summary>Shows the last picture drawn, with bars around it (inside the window's frame); it is there already when it was drawn in the window.</summary>
     public void Present() => Target.Present(_window);
+
+    public bool WriteScreenshot(string path, TextWriter error) => ScreenshotWriter.Write(Target, path, error);
 
     /// <summary>
     /// The game sees the play area, in framebuffer pixels, as its screen: canvases, text and the
@@ -123,15 +127,13 @@ internal sealed class GameFrame : IDisposable
         return bindings;
     }
 
-    private WindowPixels ReadWindow() => WindowPixels.At(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _pixelsPerUnit);
-
-    /// <summary>raylib's render size over its screen size (only meaningful when no resize the game asked for is pending).</summary>
-    public static Vector2 ReadPixelsPerUnit() =>
-        new WindowPixels(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).PixelsPerUnit;
+    private WindowPixels ReadWindow() => WindowPixels.At(_shownIn.Width, _shownIn.Height, _pixelsPerUnit);
 
     public void Dispose()
     {
         _reader.Dispose();
+        // Every way out (the window closed, the game quit, the play-test ended) goes through here.
+        if (_mixer is not null) new QuitFade(_mixer).Run(Thread.Sleep);
         _mixer?.Dispose();
         _sound?.Dispose();
         _renderer.Dispose();

@@ -36,6 +36,9 @@ internal sealed class PendingWorld
         _thread.Start();
     }
 
+    /// <summary>Runs once the world is built, before it plays (the crash report learns the level from it).</summary>
+    public Action<World, PersistentScene?>? BeforePlay { get; init; }
+
     /// <summary>
     /// Waits for the world and plays it; a broken level file ends the run with its message (exit
     /// code 1). The world is disposed when play returns.
@@ -51,6 +54,7 @@ internal sealed class PendingWorld
         _failure?.Throw();
         using var world = _world!;
         world.MakeCurrent();
+        BeforePlay?.Invoke(world, _scene);
         int code = play(world, _scene);
         // After the run and on standard error, so scripts reading the level lines never see it.
         if (_options.Timings) error.WriteLine(world.Timings.Report());

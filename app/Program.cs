@@ -1,3 +1,5 @@
+using Pulpway.App.Diagnostics;
+using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Platform;
 
@@ -6,7 +8,57 @@ namespace Pulpway.App;
 /// <summary>Reads the command line, builds the world and hands it to a window or a headless loop.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    /// <summary>The exit code of a run that crashed (a report was written).</summary>
+    public const int CrashExitCode = 70;
+
+    /// <summary>
+    /// The game as a player starts it: its log also goes to the rolling log file in the desktop's
+    /// log place, and a crash writes a report there and says where on standard error.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        var logs = LogPlace.Folder();
+        using var file = new RollingFileLogSink(LogPlace.LogFile(logs));
+        var crash = new CrashContext { RecentLines = new RecentLogLines(200) };
+        var error = new LoggedWriter(Console.Error, file, crash.RecentLines);
+        // A throw on another thread ends the process whatever is done here: the report is written first.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception thrown) ReportCrash(thrown, logs, crash, Console.Error);
+        };
+        return RunReportingCrashes(args, Console.Out, error, logs, crash);
+    }
+
+    /// <summary>
+    /// <see cref="Run(string[], TextWriter, TextWriter, CrashContext?)"/>, with a crash written up
+    /// as a report in <paramref name="reports"/> and told on <paramref name="error"/> in one line; the
+    /// exit code is then <see cref="CrashExitCode"/>.
+    /// </summary>
+    public static int RunReportingCrashes(string[] args, TextWriter output, TextWriter error, string reports, CrashContext crash)
+    {
+        try
+        {
+            return Run(args, output, error, crash);
+        }
+        catch (Exception e)
+        {
+            ReportCrash(e, reports, crash, error);
+            return CrashExitCode;
+        }
+    }
+
+    private static void ReportCrash(Exception e, string reports, CrashContext crash, TextWriter error)
+    {
+        try
+        {
+            var path = CrashReport.Write(reports, e, crash, DateTime.UtcNow);
+            error.WriteLine($"pulpway: the game crashed; the report is {path}");
+        }
+        catch (Exception writing) when (writing is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"pulpway: the game crashed and its report could not be written ({writing.Message}): {e}");
+        }
+    }
 
     // Counted only for "--level": reading the content assembly's resources is not on the way to the window.
     private static int LevelSetCount() => LevelSetSource.ShippedCount;
@@ -15,7 +67,10 @@ public static class Program
     /// The whole app over two writers. Standard output carries only what scripts read (a headless
     /// run's level lines and its closing line, help, version); the log goes to standard error.
     /// </summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, null);
+
+    /// <param name="crash">What a crash report should know; filled in as the run goes (the level, the driver).</param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, CrashContext? crash)
     {
         var timeline = new StartupTimeline();
         var outcome = AppCommandLine.Parse(args, output, error, LevelSetCount);
@@ -24,18 +79,31 @@ public static class Program
         timeline.Mark("command line read");
         // The report plays in headless worlds of its own: it needs no window.
         if (options.DifficultyReport) return DifficultyReport.Run(options.Seeds ?? AppOptions.DefaultReportSeeds, output, error);
-        if (!options.Headless && DisplayProbe.WhyNoWindow() is string why)
-        {
-            Console.Error.WriteLine($"pulpway: could not open a window: {why}. On Linux run it in a desktop session or under xvfb-run, or use --headless.");
-            return 1;
-        }
+        if (!options.Headless && !WindowOpening.DisplayAnswers(error)) return 1;
         timeline.Mark("display checked");
-        if (options.Edit) return new Editor.EditorApp(options, error).Run();
+        if (options.Edit) return new Editor.EditorApp(options, new RaylibWindow(error, crash), error).Run();
 
         // The world builds while the window opens.
-        var pending = new PendingWorld(options, error, timeline);
+        var pending = new PendingWorld(options, error, timeline)
+        {
+            BeforePlay = (world, scene) =>
+            {
+                if (crash is not null && scene is not null) crash.Level = () => LevelName(scene);
+                if (options.PlantCrash) throw new PlantedCrashException();
+            },
+        };
         return options.Headless
             ? pending.Play(error, (world, scene) => new HeadlessRunner(options, output).Run(world, scene))
-            : new WindowRunner(options, output, error, timeline).Run(pending);
+            : new WindowRunner(options, new RaylibWindow(error, crash), output, error, timeline).Run(pending);
+    }
+
+    private static string LevelName(PersistentScene scene)
+    {
+        int index = scene.Content.Signals.CurrentLevelIndex.Value;
+        var levels = scene.Content.Levels;
+        return index >= 0 && index < levels.Count ? $"{index} {levels[index].Name}" : $"{index}";
     }
 }
+
+/// <summary>The crash a hidden option plants, to check that a crash is reported.</summary>
+public sealed class PlantedCrashException() : Exception("a crash planted by --plant-crash");

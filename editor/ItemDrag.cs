@@ -59,7 +59,8 @@ public sealed class ItemDrag
 
     /// <summary>The pointer is at <paramref name="at"/> over <paramref name="ground"/> with the button held.</summary>
     /// <param name="track">The level's track as it now stands.</param>
-    public void Update(Vector2 at, Vector3 ground, Track track, bool autoControls)
+    /// <param name="snap">Snapping of spawners and walls to the distance grid and the lanes.</param>
+    public void Update(Vector2 at, Vector3 ground, Track track, bool autoControls, PlacementSnap snap = default)
     {
         if (!Moving)
         {
@@ -78,11 +79,11 @@ public sealed class ItemDrag
                 break;
             case PickKind.Spawner:
                 var (z, x) = TrackFrame.Locate(track, ground);
-                _doc.Apply(name, l => PlacementEdits.MoveSpawner(l, pick.Index, z + _grabOffset.Z, x + _grabOffset.X));
+                _doc.Apply(name, l => PlacementEdits.MoveSpawner(l, pick.Index, snap.Z(z + _grabOffset.Z), snap.X(x + _grabOffset.X)));
                 break;
             case PickKind.Wall:
                 var (wz, _) = TrackFrame.Locate(track, ground);
-                _doc.Apply(name, l => PlacementEdits.MoveWall(l, pick.Index, wz + _grabOffset.Z));
+                _doc.Apply(name, l => PlacementEdits.MoveWall(l, pick.Index, snap.Z(wz + _grabOffset.Z)));
                 break;
         }
     }

@@ -65,5 +65,17 @@ public static class LevelPicking
         return MathF.Abs(sideways) <= RoadHalfWidth && distance > 0.01f && distance < track.Length - 0.01f;
     }
 
+    /// <summary>
+    /// Whether <paramref name="ground"/> lies on the road or within <paramref name="slack"/> of its
+    /// edge (a click just off it means the road), with the place taken to the road's edge.
+    /// </summary>
+    public static bool NearRoad(Track track, Vector3 ground, float slack, out float distance, out float sideways)
+    {
+        (distance, sideways) = TrackFrame.Locate(track, ground);
+        bool near = MathF.Abs(sideways) <= RoadHalfWidth + slack && distance > 0.01f && distance < track.Length - 0.01f;
+        sideways = Math.Clamp(sideways, -RoadHalfWidth, RoadHalfWidth);
+        return near;
+    }
+
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

@@ -21,6 +21,7 @@ internal sealed class VoiceMixer(ISoundOutput output) : IAudioDevice, IDisposabl
     private int _lastId;
     private long _plays;
     private bool _allPaused;
+    private float _gain = 1f;
 
     /// <summary>Clips uploaded so far, one-shot and looping.</summary>
     public int ClipCount => _clips.Count + _loops.Count;
@@ -31,6 +32,35 @@ internal sealed class VoiceMixer(ISoundOutput output) : IAudioDevice, IDisposabl
     /// <summary>Whether <see cref="PauseAll"/> holds everything.</summary>
     public bool AllPaused => _allPaused;
 
+    /// <summary>Whether any voice is sounding: started, not finished, not held.</summary>
+    public bool AnyPlaying
+    {
+        get
+        {
+            if (_allPaused) return false;
+            foreach (var v in _all)
+                if (v.Id != 0 && !v.Paused && (v.IsLoop || output.IsPlaying(v.Sound))) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Scales every voice, playing and to come, over the volume each play asked for (0..1): the
+    /// whole mix's level, which <see cref="QuitFade"/> lowers before the device closes.
+    /// </summary>
+    public float Gain
+    {
+        get => _gain;
+        set
+        {
+            float gain = Clamp(value);
+            if (gain == _gain) return;
+            _gain = gain;
+            foreach (var v in _all)
+                if (v.Id != 0) output.SetVolume(v.Sound, v.Volume * _gain);
+        }
+    }
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         if (clip.FrameCount == 0) return -1;
@@ -40,7 +70,8 @@ internal sealed class VoiceMixer(ISoundOutput output) : IAudioDevice, IDisposabl
         voice.Paused = false;
         voice.StartedAt = ++_plays;
         _byId.Add(voice.Id, voice);
-        output.SetVolume(voice.Sound, Clamp(volume));
+        voice.Volume = Clamp(volume);
+        output.SetVolume(voice.Sound, voice.Volume * _gain);
         output.Play(voice.Sound);
         if (_allPaused) output.Pause(voice.Sound);
         return voice.Id;
@@ -56,7 +87,9 @@ internal sealed class VoiceMixer(ISoundOutput output) : IAudioDevice, IDisposabl
 
     public void SetVolume(int voice, float volume)
     {
-        if (_byId.TryGetValue(voice, out var v)) output.SetVolume(v.Sound, Clamp(volume));
+        if (!_byId.TryGetValue(voice, out var v)) return;
+        v.Volume = Clamp(volume);
+        output.SetVolume(v.Sound, v.Volume * _gain);
     }
 
     public void Pause(int voice)
@@ -155,6 +188,9 @@ internal sealed class VoiceMixer(ISoundOutput output) : IAudioDevice, IDisposabl
 
         /// <summary>Held by its own pause (not by <see cref="PauseAll"/>).</summary>
         public bool Paused;
+
+        /// <summary>The volume its play asked for, before <see cref="Gain"/>.</summary>
+        public float Volume;
 
         public long StartedAt;
     }

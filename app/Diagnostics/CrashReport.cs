@@ -35,13 +35,26 @@ public static class CrashReport
         sb.Append("system:   ").Append(RuntimeInformation.OSDescription).Append(' ').Append(RuntimeInformation.OSArchitecture).Append('\n');
         sb.Append("runtime:  ").Append(RuntimeInformation.FrameworkDescription).Append('\n');
         sb.Append("graphics: ").Append(context.Graphics ?? "(no window opened)").Append('\n');
-        sb.Append("level:    ").Append(context.Level ?? "(none yet)").Append('\n');
+        sb.Append("level:    ").Append(LevelOf(context) ?? "(none yet)").Append('\n');
         sb.Append("\nlast log lines:\n");
         var lines = context.RecentLines?.Snapshot() ?? [];
         if (lines.Count == 0) sb.Append("  (none)\n");
         foreach (var e in lines) sb.Append("  ").Append(e.Level.ToString().ToLowerInvariant()).Append(' ').Append(e.Message.Replace("\n", "\n    ", StringComparison.Ordinal)).Append('\n');
         sb.Append("\nexception:\n").Append(exception).Append('\n');
         return sb.ToString();
+    }
+
+    private static string? LevelOf(CrashContext context)
+    {
+        try
+        {
+            return context.Level?.Invoke();
+        }
+        catch (Exception)
+        {
+            // The game's state may be what broke: the report goes out without it.
+            return "(could not be read)";
+        }
     }
 
     private static void Prune(string folder)
@@ -64,11 +77,30 @@ public static class CrashReport
 /// <summary>What a crash report says besides the exception; filled in as the game runs.</summary>
 public sealed class CrashContext
 {
-    /// <summary>The graphics driver and OpenGL version, once a window is open.</summary>
-    public string? Graphics { get; set; }
+    private readonly object _gate = new();
+    private string? _graphics;
 
-    /// <summary>The level being played ("5 Orange Avenue"), once one is.</summary>
-    public string? Level { get; set; }
+    /// <summary>The graphics driver and OpenGL version, once a window is open.</summary>
+    public string? Graphics
+    {
+        get
+        {
+            lock (_gate) return _graphics;
+        }
+        set
+        {
+            lock (_gate) _graphics = value;
+        }
+    }
+
+    /// <summary>Adds one of the driver's lines (renderer, version) to <see cref="Graphics"/>.</summary>
+    public void AddGraphics(string line)
+    {
+        lock (_gate) _graphics = _graphics is null ? line : _graphics + "; " + line;
+    }
+
+    /// <summary>Tells the level being played ("5 Orange Avenue"), once one is; asked only when the game crashes.</summary>
+    public Func<string?>? Level { get; set; }
 
     /// <summary>The last entries of the log.</summary>
     public RecentLogLines? RecentLines { get; set; }

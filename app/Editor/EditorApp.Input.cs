@@ -1,50 +1,76 @@
 using System.Numerics;
+using Pulpway.App.Input;
+using Pulpway.App.Rendering;
 using Pulpway.Content;
 using Pulpway.Editor;
-using Raylib_cs;
 using Vennik.TrackBuilder;
-using Color = Raylib_cs.Color;
 
 namespace Pulpway.App.Editor;
 
 // Keys, the mouse on the map, and the toolbar over the map.
 internal sealed partial class EditorApp
 {
-    private static readonly (EditorTool Tool, string Label, KeyboardKey Key)[] Tools =
+    private static readonly (EditorTool Tool, string Label, Key Key)[] Tools =
     [
-        (EditorTool.Select, "1 Select", KeyboardKey.One),
-        (EditorTool.Split, "2 Split", KeyboardKey.Two),
-        (EditorTool.Spawner, "3 Spawner", KeyboardKey.Three),
-        (EditorTool.Wall, "4 Wall", KeyboardKey.Four),
-        (EditorTool.Extend, "5 Extend", KeyboardKey.Five),
+        (EditorTool.Select, "1 Select", Key.One),
+        (EditorTool.Split, "2 Split", Key.Two),
+        (EditorTool.Spawner, "3 Spawner", Key.Three),
+        (EditorTool.Wall, "4 Wall", Key.Four),
+        (EditorTool.Extend, "5 Extend", Key.Five),
     ];
 
-    private bool Pressed(KeyboardKey key) => _keys.Pressed(key);
+    private bool Pressed(Key key) => _keys.Pressed(key);
 
     private void Keys()
     {
         bool ctrl = _keys.Ctrl;
         bool shift = _keys.Shift;
-        if (ctrl && Pressed(KeyboardKey.Z)) Say(shift ? Redo() : Undo());
-        else if (ctrl && Pressed(KeyboardKey.Y)) Say(Redo());
-        else if (ctrl && Pressed(KeyboardKey.S)) Save();
-        else if (ctrl && Pressed(KeyboardKey.Q)) RequestQuit();
-
-        if (_editingName)
+        // A command keeps the name being typed first, so it saves or undoes what the field shows.
+        if (ctrl && (Pressed(Key.Z) || Pressed(Key.Y) || Pressed(Key.S) || Pressed(Key.Q) || Pressed(Key.O) || Pressed(Key.N)))
         {
-            NameTyping();
+            EndNameEditing(keep: true);
+            EndNumberEditing(keep: true);
+        }
+        if (ctrl && Pressed(Key.Z)) Say(shift ? Redo() : Undo());
+        else if (ctrl && Pressed(Key.Y)) Say(Redo());
+        else if (ctrl && shift && Pressed(Key.S)) OpenFileDialog(FileDialogMode.SaveAs);
+        else if (ctrl && Pressed(Key.S)) Save();
+        else if (ctrl && Pressed(Key.O)) OpenFileDialog(FileDialogMode.Open);
+        else if (ctrl && Pressed(Key.N)) NewLevel();
+        else if (ctrl && Pressed(Key.Q)) RequestQuit();
+        if (_dialog is not null) return;
+        if (_nameEdit is null && !ctrl) HelpKeys();
+        if (_showHelp) return;
+
+        if (_nameEdit is not null)
+        {
+            NameTyping(_frameSeconds);
             return;
         }
-        if (ctrl) return;
+        if (_number is not null)
+        {
+            NumberTyping();
+            return;
+        }
+        if (ctrl)
+        {
+            if (Pressed(Key.C)) CopyGroup();
+            else if (Pressed(Key.V)) Paste();
+            else if (Pressed(Key.D)) Duplicate();
+            return;
+        }
         foreach (var (tool, _, key) in Tools)
             if (Pressed(key)) _tool = tool;
-        if (Pressed(KeyboardKey.T)) _view.Tilted = !_view.Tilted;
-        if (Pressed(KeyboardKey.A)) ToggleAutoControls();
-        if (Pressed(KeyboardKey.F)) FrameAll();
-        if (Pressed(KeyboardKey.Delete) || Pressed(KeyboardKey.Backspace)) DeleteSelected();
-        if (Pressed(KeyboardKey.P)) StartPlayTest(bot: false);
-        if (Pressed(KeyboardKey.B)) StartPlayTest(bot: true);
-        if (Pressed(KeyboardKey.Escape)) _selected = Pick.None;
+        if (Pressed(Key.G)) ToggleSnap();
+        Nudge();
+        if (Pressed(Key.T)) _view.Tilted = !_view.Tilted;
+        if (Pressed(Key.A)) ToggleAutoControls();
+        if (Pressed(Key.F)) FrameAll();
+        if (Pressed(Key.Delete) || Pressed(Key.Backspace)) DeleteSelected();
+        if (Pressed(Key.P)) StartPlayTest(bot: false);
+        if (Pressed(Key.B)) StartPlayTest(bot: true);
+        if (Pressed(Key.H)) PlayFromHere();
+        if (Pressed(Key.Escape)) Select(Pick.None);
     }
 
     private bool _quitNow;
@@ -62,9 +88,21 @@ internal sealed partial class EditorApp
 
     private void Save()
     {
+        // A level that has no file yet asks where it goes.
+        if (_doc.FilePath is null)
+        {
+            OpenFileDialog(FileDialogMode.SaveAs);
+            return;
+        }
+        if (_entries.FirstOrDefault(e => e.BlocksSave) is { } blocking)
+        {
+            Say($"Not saved: {blocking.Text} The checks list what to fix.", isError: true);
+            return;
+        }
         try
         {
             _doc.Save();
+            _recent.Add(_doc.FilePath!);
             Say($"Saved {_doc.FilePath}");
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -83,20 +121,39 @@ internal sealed partial class EditorApp
 
     private void DeleteSelected()
     {
+        var group = Group();
+        if (group.Count > 1)
+        {
+            DeleteGroup(group);
+            return;
+        }
         var pick = _selected;
+        var before = _doc.Level;
         switch (pick.Kind)
         {
-            case PickKind.Point when pick.Index % 3 == 0:
+            case PickKind.None:
+                Say("Nothing is selected: click a spawner, a wall or an anchor first.", isError: true);
+                return;
+            case PickKind.Point when pick.Index % 3 != 0:
+                Say("A control point cannot be deleted: it shapes its segment. Delete an anchor instead.", isError: true);
+                return;
+            case PickKind.Point:
                 _doc.Apply("delete anchor", l => TrackEdits.DeleteAnchor(l, pick.Index));
+                if (ReferenceEquals(before, _doc.Level)) Say(_track.SegmentCount <= 1 ? "The track keeps at least one segment: its two anchors stay." : "That anchor cannot be deleted.", isError: true);
                 break;
             case PickKind.Spawner:
                 _doc.Apply("delete spawner", l => PlacementEdits.DeleteSpawner(l, pick.Index));
+                if (ReferenceEquals(before, _doc.Level)) Say("A hand-made level keeps at least one spawner: add another before deleting this one.", isError: true);
                 break;
             case PickKind.Wall:
                 _doc.Apply("delete wall", l => PlacementEdits.DeleteWall(l, pick.Index));
                 break;
         }
-        _selected = Pick.None;
+        if (!ReferenceEquals(before, _doc.Level))
+        {
+            Say($"Deleted the {pick.Kind.ToString().ToLowerInvariant()}.");
+            _selected = Pick.None;
+        }
     }
 
     private void Mouse()
@@ -106,19 +163,22 @@ internal sealed partial class EditorApp
         float radius = ground is { } g ? 12f * _view.UnitsPerPixel(g) : 1f;
         _hovered = ground is { } at && _drag is null ? LevelPicking.At(_doc.Level, _track, at, radius, withControls: !_autoControls) : _hovered;
 
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) _view.ZoomAt(mouse, MathF.Pow(1.15f, wheel));
+        if (_wheel != 0f) _view.ZoomAt(mouse, MathF.Pow(1.15f, _wheel));
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) _panning = true;
-        if (Raylib.IsMouseButtonReleased(MouseButton.Right)) _panning = false;
+        if (_mouse.RightPressed) _panning = true;
+        if (_mouse.RightReleased) _panning = false;
         if (_panning) _view.Pan(_mouse.Delta);
 
         if (_mouse.Pressed && ground is { } press && _layout.RegionAt(mouse) == EditorRegion.Map) Press(press);
-        if (_drag is not null && _mouse.Down && ground is { } drag) _drag.Update(mouse, drag, _track, _autoControls);
-        if (_mouse.Released && _drag is not null)
+        if (_drag is not null && _mouse.Down && ground is { } drag) _drag.Update(mouse, drag, _track, _autoControls, Snap);
+        if (_groupDrag is not null && _mouse.Down && ground is { } moved) _groupDrag.Update(mouse, moved, _track, Snap);
+        if (_mouse.Released)
         {
-            _drag.End();
+            _drag?.End();
             _drag = null;
+            _groupDrag?.End();
+            _groupDrag = null;
+            if (_boxFrom is not null) EndBox(mouse);
         }
     }
 
@@ -130,6 +190,17 @@ internal sealed partial class EditorApp
         return false;
     }
 
+    /// <summary>How far off the road's edge a click with a placing tool still means the road, in pixels.</summary>
+    private const float RoadSnapPixels = 10f;
+
+    /// <summary>Whether a click at <paramref name="ground"/> is on the road or just off it; says why not when it is not.</summary>
+    private bool OnRoad(Vector3 ground, out float distance, out float sideways)
+    {
+        if (LevelPicking.NearRoad(_track, ground, RoadSnapPixels * _view.UnitsPerPixel(ground), out distance, out sideways)) return true;
+        Say(distance <= 0.01f || distance >= _track.Length - 0.01f ? "That is past the road's end: click on the road." : $"That is {MathF.Abs(TrackFrame.Locate(_track, ground).Sideways) - LevelPicking.RoadHalfWidth:0.#} m off the road: click on it.", isError: true);
+        return false;
+    }
+
     private void Press(Vector3 ground)
     {
         if (_tool is EditorTool.Split or EditorTool.Extend || (_tool == EditorTool.Select && _hovered.Kind == PickKind.Point))
@@ -137,29 +208,47 @@ internal sealed partial class EditorApp
         switch (_tool)
         {
             case EditorTool.Select:
-                _selected = _hovered;
-                if (_hovered.Kind != PickKind.None) _drag = new ItemDrag(_doc, _hovered, _track, _mouse.Position, ground);
+                if (_hovered.Kind == PickKind.None)
+                {
+                    StartBox(_mouse.Position);
+                    break;
+                }
+                if (_keys.Shift)
+                {
+                    ToggleInGroup(_hovered);
+                    break;
+                }
+                var group = Group();
+                if (group.Count > 1 && group.Contains(_hovered))
+                {
+                    // A press on one of several selected things moves them all.
+                    _groupDrag = new GroupDrag(_doc, group, _track, _mouse.Position, ground);
+                    break;
+                }
+                Select(_hovered);
+                _drag = new ItemDrag(_doc, _hovered, _track, _mouse.Position, ground);
                 break;
             case EditorTool.Split:
-                if (LevelPicking.OnRoad(_track, ground, out _, out _))
+                if (OnRoad(ground, out float along, out _))
                 {
                     var before = _doc.Level;
-                    _doc.Apply("split segment", l => TrackEdits.Split(l, ground));
+                    var onRoad = TrackFrame.At(_track, along).Position;
+                    _doc.Apply("split segment", l => TrackEdits.Split(l, onRoad));
                     Say(ReferenceEquals(before, _doc.Level) ? "That is an anchor already: click between two to split." : "Split the segment.");
                 }
                 break;
             case EditorTool.Spawner:
-                if (LevelPicking.OnRoad(_track, ground, out float sz, out float sx))
+                if (OnRoad(ground, out float sz, out float sx))
                 {
-                    _doc.Apply("add spawner", l => PlacementEdits.AddSpawner(PlacementEdits.MakeHandMade(l), sz, sx));
-                    _selected = new Pick(PickKind.Spawner, _doc.Level.Spawners.Count - 1);
+                    _doc.Apply("add spawner", l => PlacementEdits.AddSpawner(PlacementEdits.MakeHandMade(l), Snap.Z(sz), Snap.X(sx)));
+                    Select(new Pick(PickKind.Spawner, _doc.Level.Spawners.Count - 1));
                 }
                 break;
             case EditorTool.Wall:
-                if (LevelPicking.OnRoad(_track, ground, out float wz, out _))
+                if (OnRoad(ground, out float wz, out _))
                 {
-                    _doc.Apply("add wall", l => PlacementEdits.AddWall(PlacementEdits.MakeHandMade(l), wz));
-                    _selected = new Pick(PickKind.Wall, _doc.Level.Walls.Count - 1);
+                    _doc.Apply("add wall", l => PlacementEdits.AddWall(PlacementEdits.MakeHandMade(l), Snap.Z(wz)));
+                    Select(new Pick(PickKind.Wall, _doc.Level.Walls.Count - 1));
                 }
                 break;
             case EditorTool.Extend:
@@ -173,7 +262,7 @@ internal sealed partial class EditorApp
 
     /// <summary>A toolbar button as wide as its label, in the next place on the toolbar.</summary>
     private bool ToolbarButton(string label, bool on) =>
-        _ui.Button(_toolbar.Next(_text.Width(label, EditorWidgets.TextSize) + 20f), label, on);
+        _ui.Button(_toolbar.Next(_text.TextWidth(label, EditorWidgets.TextSize) + 20f), label, on);
 
     private void Toolbar()
     {
@@ -184,6 +273,7 @@ internal sealed partial class EditorApp
         if (ToolbarButton("A Auto ctrl", _autoControls)) ToggleAutoControls();
         if (ToolbarButton("T Tilt", _view.Tilted)) _view.Tilted = !_view.Tilted;
         if (ToolbarButton("F Frame", false)) FrameAll();
+        if (ToolbarButton("G Snap", _snapOn)) ToggleSnap();
         _layout = _layout with { ToolbarBottom = _toolbar.Bottom };
 
         var hint = _tool switch
@@ -195,8 +285,10 @@ internal sealed partial class EditorApp
             _ => "Click anywhere to extend the track's end to that point.",
         };
         var bar = _layout.StatusBar;
-        Raylib.DrawRectangleRec(bar, new Color(0, 0, 0, 120));
-        _text.Draw(hint, 12f, bar.Y + 6f, EditorWidgets.TextSize, Color.White);
-        _text.Draw(_status, 12f, bar.Y + 28f, EditorWidgets.TextSize, _statusIsError ? new Color(255, 150, 150, 255) : new Color(220, 235, 255, 255));
+        EditorCanvas.Rectangle(bar, EditorDraw.StatusBar);
+        // A narrow window shortens the lines rather than cut them at its edge.
+        float room = bar.Width - 24f;
+        _text.Text(_ui.Fit(hint + " F1: help.", EditorWidgets.TextSize, room), 12f, bar.Y + 6f, EditorWidgets.TextSize, Rgba.White);
+        _text.Text(_ui.Fit(_status, EditorWidgets.TextSize, room), 12f, bar.Y + 28f, EditorWidgets.TextSize, _statusIsError ? EditorDraw.ErrorOnDark : new Rgba(220, 235, 255, 255));
     }
 }

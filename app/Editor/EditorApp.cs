@@ -1,12 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pulpway.App.Input;
+using Pulpway.App.Rendering;
 using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Editor;
-using Raylib_cs;
+using Pulpway.Platform;
 using Vennik.TrackBuilder;
-using Color = Raylib_cs.Color;
 
 namespace Pulpway.App.Editor;
 
@@ -19,11 +19,13 @@ namespace Pulpway.App.Editor;
 internal sealed partial class EditorApp
 {
     private readonly AppOptions options;
+    private readonly IAppWindow window;
     private readonly TextWriter error;
 
-    public EditorApp(AppOptions options, TextWriter error)
+    public EditorApp(AppOptions options, IAppWindow window, TextWriter error)
     {
         this.options = options;
+        this.window = window;
         this.error = error;
         _mouse = new EditorMouse(_reader);
         _keys = new EditorKeys(_reader);
@@ -35,7 +37,7 @@ internal sealed partial class EditorApp
     private readonly EditorMouse _mouse;
     private readonly EditorKeys _keys;
     // Made once the window is open: the text needs it.
-    private EditorText _text = null!;
+    private EditorCanvas _text = null!;
     private EditorWidgets _ui = null!;
     private EditorScale _scale = EditorScale.One;
     private EditorLayout _layout;
@@ -43,6 +45,7 @@ internal sealed partial class EditorApp
     private Vector2 _pixelsPerUnit = Vector2.One;
     private Track _track = null!;
     private IReadOnlyList<LevelProblem> _problems = [];
+    private IReadOnlyList<ProblemEntry> _entries = [];
 
     private EditorTool _tool = EditorTool.Select;
     private Pick _selected = Pick.None;
@@ -51,17 +54,22 @@ internal sealed partial class EditorApp
     private ItemDrag? _drag;
     private bool _autoControls;
     private bool _panning;
-    private bool _editingName;
+    // The name while it is typed, and the field's box: a click outside it ends the typing.
+    private TextEdit? _nameEdit;
+    private Rect _nameBox;
     private bool _askingToQuit;
     private string _status = "";
     private bool _statusIsError;
     private PlayTest? _play;
+    // This frame's wheel turn and length, read once for everything that asks.
+    private float _wheel;
+    private float _frameSeconds;
 
     public int Run()
     {
         try
         {
-            _doc = options.EditFile is { } file ? LevelDocument.Open(file) : LevelDocument.New(FreshName());
+            _doc = options.EditFile is { } file ? LevelDocument.Open(file) : LevelDocument.New();
         }
         catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
@@ -70,24 +78,20 @@ internal sealed partial class EditorApp
         }
         _doc.Changed += Refresh;
         Refresh();
-        _status = File.Exists(_doc.FilePath) ? $"Opened {_doc.FilePath}" : $"New level: Ctrl+S saves it as {_doc.FilePath}";
+        _recent = RecentFiles.Load(RecentFiles.DefaultStorePath());
+        if (File.Exists(_doc.FilePath)) _recent.Add(_doc.FilePath);
+        _status = File.Exists(_doc.FilePath) ? $"Opened {_doc.FilePath}"
+            : _doc.FilePath is null ? "New level: Ctrl+S asks where to save it. Ctrl+O opens one."
+            : $"New level: Ctrl+S saves it as {_doc.FilePath}";
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened hidden: it is shown once it has its size at the desktop's scale.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(EditorWindowFit.Width, EditorWindowFit.Height, "Pulpway level editor");
-        if (!Raylib.IsWindowReady())
-        {
-            error.WriteLine("pulpway: could not open a window. On Linux run it in a desktop session or under xvfb-run.");
-            return 1;
-        }
+        if (!WindowOpening.Open(window, new WindowRequest(EditorWindowFit.Width, EditorWindowFit.Height, "Pulpway level editor", VSync: true, Msaa: true), error)) return 1;
         var log = new Platform.Log();
         log.AddSink(new Platform.TextWriterLogSink(error));
-        _text = new EditorText(log);
+        _text = new EditorCanvas(log);
         _ui = new EditorWidgets(_mouse, _text);
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
             PlaceWindow();
             FrameAll();
             return Loop();
@@ -97,25 +101,24 @@ internal sealed partial class EditorApp
             _play?.Dispose();
             _reader.Dispose();
             _text.Dispose();
-            Raylib.CloseWindow();
+            window.Close();
         }
     }
 
     /// <summary>Sizes the hidden window at the desktop's scale, centred on its monitor, and shows it.</summary>
     private void PlaceWindow()
     {
-        _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
+        _pixelsPerUnit = WindowPixels.Read(window).PixelsPerUnit;
         ReadScale();
-        int monitor = Raylib.GetCurrentMonitor();
-        MonitorArea? area = Raylib.GetMonitorCount() > 0
-            ? new MonitorArea((int)Raylib.GetMonitorPosition(monitor).X, (int)Raylib.GetMonitorPosition(monitor).Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))
-            : null;
+        var monitors = window.Monitors();
+        int monitor = window.CurrentMonitor;
+        MonitorArea? area = monitor >= 0 && monitor < monitors.Count ? monitors[monitor] : null;
         var placed = EditorWindowFit.Place(area, _scale.Scale);
         var (minWidth, minHeight) = EditorWindowFit.Minimum(placed, _scale.Scale);
-        Raylib.SetWindowMinSize(minWidth, minHeight);
-        Raylib.SetWindowSize(placed.Width, placed.Height);
-        if (area is not null) Raylib.SetWindowPosition(placed.X, placed.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.SetMinimumSize(minWidth, minHeight);
+        window.Resize(placed.Width, placed.Height);
+        if (area is not null) window.MoveTo(placed.X, placed.Y);
+        window.Show();
         ReadScale();
     }
 
@@ -125,9 +128,9 @@ internal sealed partial class EditorApp
     /// </summary>
     private void ReadScale()
     {
-        _scale = EditorScale.From(Raylib.GetWindowScaleDPI(), _pixelsPerUnit);
+        _scale = EditorScale.From(window.ScaleReading, _pixelsPerUnit);
         _text.Scale = _scale;
-        _layout = EditorLayout.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _scale);
+        _layout = EditorLayout.Of(window.Width, window.Height, _scale);
     }
 
     private int Loop()
@@ -135,9 +138,14 @@ internal sealed partial class EditorApp
         int frames = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() && !_askingToQuit) RequestQuit();
-            // Only a frame that reports a resize has raylib's render size caught up with the window's.
-            if (Raylib.IsWindowResized()) _pixelsPerUnit = GameFrame.ReadPixelsPerUnit();
+            if (window.CloseRequested && !_askingToQuit)
+            {
+                // Closing the window ends a play-test first, so the editor can ask about unsaved changes.
+                EndPlayTest();
+                RequestQuit();
+            }
+            // Only a frame that reports a resize has the framebuffer's size caught up with the window's.
+            if (window.WasResized) _pixelsPerUnit = WindowPixels.Read(window).PixelsPerUnit;
             ReadScale();
 
             if (_play is not null) PlayFrame();
@@ -154,26 +162,77 @@ internal sealed partial class EditorApp
     {
         if (_play!.Frame())
         {
-            _play.Dispose();
-            _play = null;
-            Say("Back from the play-test.");
+            var run = _play.LastRun;
+            _crashedAt = _play.CrashedAt;
+            EndPlayTest();
+            if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Back from the play-test. Not savable yet: {blocking.Message}", isError: true);
+            else if (run is { } r) Say(RunSummary(r), isError: !r.Won);
+            else Say("Back from the play-test.");
             return;
         }
-        Raylib.BeginDrawing();
+        window.BeginFrame();
         _play.Present();
-        Raylib.BeginMode2D(_scale.Camera);
-        _text.Draw("Play-test: Esc returns to the editor", 12, 10, EditorWidgets.HeadingSize, Color.White);
-        Raylib.EndMode2D();
-        Raylib.EndDrawing();
+        _text.Begin();
+        _text.Text("Play-test: Esc returns to the editor", 12, 10, EditorWidgets.HeadingSize, Rgba.White);
+        if (_statusIsError) _text.Text(_status, 12, 36, EditorWidgets.TextSize, EditorDraw.ErrorOnDark);
+        EditorCanvas.End();
+        window.EndFrame();
         _text.EndFrame();
     }
 
-    private void StartPlayTest(bool bot)
+    private void EndPlayTest()
     {
-        if (_problems.Count > 0) _status = $"Playing with {_problems.Count} problem(s) marked.";
+        _play?.Dispose();
+        _play = null;
+    }
+
+    /// <summary>The last run of the play-test in a line: who played, the verdict, the juice against the goal.</summary>
+    private string RunSummary(RunRecord run) =>
+        $"{(_playedByBot ? "The bot" : "You")} {(run.Won ? "won" : "lost")}{_playedFrom}: juice {run.Juice * 100f:0.#}% against the goal of {_doc.Level.Goal:0.#}%, {run.Collected} items, {run.Seconds:0.0} s"
+        + (_crashedAt is float at ? $", hit a wall at {at + _playedFromDistance:0.#} m." : ".");
+
+    private bool _playedByBot;
+    private float? _crashedAt;
+    // How far along the level a play from here starts, so a crash is told at the level's own distance.
+    private float _playedFromDistance;
+    private string _playedFrom = "";
+
+    /// <summary>H: plays from the selection's distance (or the pointer's), with a short run-up.</summary>
+    private void PlayFromHere()
+    {
+        float? z = _selected.Kind switch
+        {
+            PickKind.Spawner => _doc.Level.Spawners[_selected.Index].Z,
+            PickKind.Wall => _doc.Level.Walls[_selected.Index].Z,
+            PickKind.Point => TrackFrame.Locate(_track, _track[_selected.Index]).Distance,
+            _ => _view.ToGround(_mouse.Position) is { } g && _layout.RegionAt(_mouse.Position) == EditorRegion.Map ? TrackFrame.Locate(_track, g).Distance : null,
+        };
+        if (z is not float from)
+        {
+            Say("Select something, or point at the road, to play from there.", isError: true);
+            return;
+        }
+        if (PlayFrom.Cut(_doc.Level, from, out var why) is not { } level)
+        {
+            Say($"Cannot play from {from:0.#} m: {why}", isError: true);
+            return;
+        }
+        StartPlayTest(bot: false, level);
+        _playedFrom = ReferenceEquals(level, _doc.Level) ? "" : $" from {from:0.#} m";
+        _playedFromDistance = _doc.Level.TrackLength - level.TrackLength;
+    }
+
+    private void StartPlayTest(bool bot, LevelDefinition? level = null)
+    {
+        _playedByBot = bot;
+        _playedFrom = "";
+        _playedFromDistance = 0f;
+        // The play-test runs from memory, so a level the file cannot hold yet still plays; the designer is told why it cannot be saved.
+        if (_problems.FirstOrDefault(p => p.BlocksSave) is { } blocking) Say($"Playing from memory: not savable yet. {blocking.Message}", isError: true);
+        else if (_problems.Count > 0) Say($"Playing with {_problems.Count} problem(s) marked.");
         try
         {
-            _play = new PlayTest(_doc.Level, bot, options.Seed, error);
+            _play = new PlayTest(window, level ?? _doc.Level, bot, options.Seed, error);
         }
         catch (Exception e) when (e is LevelFileException or InvalidOperationException or ArgumentException)
         {
@@ -186,31 +245,46 @@ internal sealed partial class EditorApp
     {
         _keys.Read();
         _mouse.Read(_scale);
+        _wheel = _mouse.Wheel;
+        _frameSeconds = window.FrameSeconds;
         _view.Area = _layout.Map;
+        // A dialog takes the clicks and keys; the window under it only draws. Its keys are this frame's
+        // own: one that closes it (Esc, Enter) does not also act on the editor.
+        bool dialog = _askingToQuit || _dialog is not null;
+        bool help = _showHelp;
+        _ui.Blocked = dialog || help;
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(EditorDraw.Paper);
-        Raylib.BeginMode2D(_scale.Camera);
+        window.BeginFrame();
+        _text.Begin(EditorDraw.Paper);
         var (mx, my, mw, mh) = _scale.ToWindowRect(_view.Area.X, _view.Area.Y, _view.Area.W, _view.Area.H);
-        Raylib.BeginScissorMode(mx, my, mw, mh);
+        EditorCanvas.Clip(mx, my, mw, mh);
         EditorMap.Draw(_view, _text, _doc.Level, _track, _problems, _selected, _hovered, _autoControls);
-        Raylib.EndScissorMode();
+        GeneratedLayout();
+        DrawGroup();
+        Legend();
+        EditorCanvas.EndClip();
         Toolbar();
         var panel = _layout.Panel;
-        Raylib.DrawRectangleRec(panel, EditorDraw.Paper);
-        Raylib.DrawLineV(new Vector2(panel.X, 0f), new Vector2(panel.X, panel.Height), EditorDraw.Muted);
+        EditorCanvas.Rectangle(panel, EditorDraw.Paper);
+        EditorCanvas.Line(new Vector2(panel.X, 0f), new Vector2(panel.X, panel.Height), EditorDraw.Muted);
         var (cx, cy, cw) = _layout.PanelColumn;
         _ui.Begin(cx, cy, cw);
         Panel();
+        if (_dialog is not null && !_askingToQuit) FileDialog(_layout.Width, _layout.Height);
+        else if (_showHelp && !_askingToQuit) HelpDialog(_layout.Width, _layout.Height);
         bool quit = _quitNow || (_askingToQuit && QuitDialog(_layout.Width, _layout.Height));
-        Raylib.EndMode2D();
-        Raylib.EndDrawing();
+        EditorCanvas.End();
+        window.EndFrame();
         _text.EndFrame();
 
-        if (!_askingToQuit)
+        if (_nameEdit is not null && _mouse.Pressed && !EditorWidgets.Contains(_nameBox, _mouse.Position)) EndNameEditing(keep: true);
+        if (_number is not null && _mouse.Pressed && !EditorWidgets.Contains(_numberBox, _mouse.Position)) EndNumberEditing(keep: true);
+        if (help && !dialog) HelpKeys();
+        else if (!dialog)
         {
             Keys();
-            if (_layout.RegionAt(_mouse.Position) != EditorRegion.Panel || _drag is not null || _panning) Mouse();
+            bool overMap = _layout.RegionAt(_mouse.Position) is EditorRegion.Map or EditorRegion.Toolbar;
+            if (_dialog is null && !_showHelp && (overMap || _drag is not null || _panning)) Mouse();
         }
         return quit;
     }
@@ -219,7 +293,13 @@ internal sealed partial class EditorApp
     {
         _track = TrackEdits.TrackOf(_doc.Level);
         _problems = LevelChecks.Check(_doc.Level);
+        _entries = ProblemList.Of(_doc.Level, _problems);
+        // An edit since a command asked to be given again makes it ask anew.
+        _armed = null;
+        // A value being typed belongs to the thing selected when it started.
+        if (_number is not null && !IsValid(_selected)) _number = null;
         if (!IsValid(_selected)) _selected = Pick.None;
+        _extra.RemoveWhere(p => !IsValid(p));
     }
 
     private bool IsValid(Pick pick) => pick.Kind switch
@@ -244,16 +324,6 @@ internal sealed partial class EditorApp
             max = Vector2.Max(max, new Vector2(p.X + 6f, p.Z + 6f));
         }
         _view.Frame(min, max);
-    }
-
-    /// <summary>A file name in the working folder that no file has yet.</summary>
-    private static string FreshName()
-    {
-        for (int i = 1; ; i++)
-        {
-            var name = i == 1 ? "new-level.json" : $"new-level-{i}.json";
-            if (!File.Exists(name)) return Path.GetFullPath(name);
-        }
     }
 }
 

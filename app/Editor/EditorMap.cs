@@ -2,10 +2,8 @@ using System.Numerics;
 using Pulpway.App.Rendering;
 using Pulpway.Content;
 using Pulpway.Editor;
-using Raylib_cs;
 using Vennik.TrackBuilder;
 using Vennik.UI;
-using Color = Raylib_cs.Color;
 
 namespace Pulpway.App.Editor;
 
@@ -21,10 +19,10 @@ internal static class EditorMap
     private static readonly Obstacle LaidWall = new();
 
     /// <summary>Draws the map into the view's area (the caller clips to it), in layout units.</summary>
-    public static void Draw(EditorView view, EditorText text, LevelDefinition level, Track track, IReadOnlyList<LevelProblem> problems, Pick selected, Pick hovered, bool autoControls)
+    public static void Draw(EditorView view, EditorCanvas text, LevelDefinition level, Track track, IReadOnlyList<LevelProblem> problems, Pick selected, Pick hovered, bool autoControls)
     {
         var (x, y, w, h) = view.Area;
-        Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(w, h), GroundColour(level.Theme));
+        EditorCanvas.Rectangle(new Vector2(x, y), new Vector2(w, h), GroundColour(level.Theme));
         Grid(view);
         Road(view, text, track);
         Finish(view, track);
@@ -38,18 +36,21 @@ internal static class EditorMap
     private static int Highlight(PickKind kind, int index, Pick selected, Pick hovered) =>
         selected.Kind == kind && selected.Index == index ? 2 : hovered.Kind == kind && hovered.Index == index ? 1 : 0;
 
-    private static Color GroundColour(LevelTheme theme) => new(theme.Ground.R, theme.Ground.G, theme.Ground.B, (byte)255);
+    // Each channel cut down to a whole byte, as the editor has always shown the ground.
+    private static Rgba GroundColour(LevelTheme theme) => new(Byte(theme.Ground.R), Byte(theme.Ground.G), Byte(theme.Ground.B));
+
+    private static byte Byte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static void Grid(EditorView view)
     {
-        var colour = new Color(255, 255, 255, 28);
+        var colour = new Rgba(255, 255, 255, 28);
         for (int gz = -40; gz <= 2000; gz += 10)
             Line(view, new Vector3(-60f, 0f, gz), new Vector3(60f, 0f, gz), colour, gz % 50 == 0 ? 2f : 1f);
         for (int gx = -60; gx <= 60; gx += 10)
             Line(view, new Vector3(gx, 0f, -40f), new Vector3(gx, 0f, 2000f), colour, gx == 0 ? 2f : 1f);
     }
 
-    private static void Road(EditorView view, EditorText text, Track track)
+    private static void Road(EditorView view, EditorCanvas text, Track track)
     {
         float length = track.Length;
         var frames = new List<TrackFrame>();
@@ -69,16 +70,16 @@ internal static class EditorMap
         // Edge lines and the centre line read the road's shape at a glance.
         for (int i = 0; i + 1 < frames.Count; i++)
         {
-            Line(view, frames[i].Offset(-LevelPicking.RoadHalfWidth), frames[i + 1].Offset(-LevelPicking.RoadHalfWidth), Color.White, 2f);
-            Line(view, frames[i].Offset(LevelPicking.RoadHalfWidth), frames[i + 1].Offset(LevelPicking.RoadHalfWidth), Color.White, 2f);
-            if (i % 4 < 2) Line(view, frames[i].Position, frames[i + 1].Position, new Color(255, 255, 255, 150), 1f);
+            Line(view, frames[i].Offset(-LevelPicking.RoadHalfWidth), frames[i + 1].Offset(-LevelPicking.RoadHalfWidth), Rgba.White, 2f);
+            Line(view, frames[i].Offset(LevelPicking.RoadHalfWidth), frames[i + 1].Offset(LevelPicking.RoadHalfWidth), Rgba.White, 2f);
+            if (i % 4 < 2) Line(view, frames[i].Position, frames[i + 1].Position, new Rgba(255, 255, 255, 150), 1f);
         }
         // Distance marks every 10 units, so placements can be read off the map.
         for (int d = 10; d < length; d += 10)
         {
             var f = TrackFrame.At(track, d);
             if (Screen(view, f.Offset(LevelPicking.RoadHalfWidth + 0.6f), out var p))
-                text.Draw(d.ToString(), p.X, p.Y - 7f, 14, new Color(255, 255, 255, 200));
+                text.Text(d.ToString(), p.X, p.Y - 7f, 14, new Rgba(255, 255, 255, 200));
         }
     }
 
@@ -92,13 +93,13 @@ internal static class EditorMap
             {
                 float across = -LevelPicking.RoadHalfWidth + size * i;
                 var corner = f.Offset(across) + f.Forward * (row * size);
-                var colour = (i + row) % 2 == 0 ? Color.Black : Color.White;
+                var colour = (i + row) % 2 == 0 ? Rgba.Black : Rgba.White;
                 if (Screen(view, corner, out var a) && Screen(view, corner + f.Right * size, out var b) && Screen(view, corner + f.Right * size + f.Forward * size, out var c) && Screen(view, corner + f.Forward * size, out var d))
                     EditorDraw.Quad(a, b, c, d, colour);
             }
     }
 
-    private static void Spawner(EditorView view, EditorText text, Track track, SpawnerPlacement s, int highlight)
+    private static void Spawner(EditorView view, EditorCanvas text, Track track, SpawnerPlacement s, int highlight)
     {
         var f = TrackFrame.At(track, s.Z);
         if (!Screen(view, f.Offset(s.X), out var p)) return;
@@ -107,29 +108,30 @@ internal static class EditorMap
         {
             // The item may land anywhere across this stretch.
             if (Screen(view, f.Offset(-1.6f), out var l) && Screen(view, f.Offset(1.6f), out var r))
-                Raylib.DrawLineEx(l, r, 3f, new Color(255, 255, 255, 140));
+                EditorCanvas.Line(l, r, 3f, new Rgba(255, 255, 255, 140));
         }
-        Raylib.DrawCircleV(p, radius + 2f, highlight == 2 ? EditorDraw.Accent : EditorDraw.Ink);
-        Raylib.DrawCircleV(p, radius, SpawnerColour(s));
-        var letter = s.Mode switch
-        {
-            CreateCollectibleMode.Good => "G",
-            CreateCollectibleMode.Bad => "B",
-            CreateCollectibleMode.Random => "?",
-            _ => (s.Type ?? CollectibleType.Orange).ToString()[..1],
-        };
-        int size = (int)Math.Max(11f, radius * 1.3f);
-        text.Draw(letter, p.X - text.Width(letter, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
-        if (highlight == 1) Raylib.DrawCircleLinesV(p, radius + 5f, Color.White);
+        Marker(text, p, radius, s, highlight == 2);
+        if (highlight == 1) EditorCanvas.CircleOutline(p, radius + 5f, Rgba.White);
+    }
+
+    /// <summary>A spawner's marker: its colour and its label (see <see cref="MarkerLabels"/>), at <paramref name="p"/>.</summary>
+    public static void Marker(EditorCanvas text, Vector2 p, float radius, SpawnerPlacement s, bool selected = false)
+    {
+        EditorCanvas.Circle(p, radius + 2f, selected ? EditorDraw.Accent : EditorDraw.Ink);
+        EditorCanvas.Circle(p, radius, SpawnerColour(s));
+        var label = MarkerLabels.Of(s);
+        // Two letters take a size smaller to stay inside the circle.
+        int size = (int)Math.Max(10f, radius * (label.Length > 1 ? 1.05f : 1.3f));
+        text.Text(label, p.X - text.TextWidth(label, size) / 2f, p.Y - size / 2f, size, EditorDraw.Ink);
     }
 
     /// <summary>The fill of a spawner's marker: one colour per mode, and a kind's own marker from its row for one of a kind.</summary>
-    internal static Color SpawnerColour(SpawnerPlacement s) => s.Mode switch
+    internal static Rgba SpawnerColour(SpawnerPlacement s) => s.Mode switch
     {
         CreateCollectibleMode.Good => EditorDraw.FromHex(0x8BE07A),
         CreateCollectibleMode.Bad => EditorDraw.FromHex(0xB07CC6),
         CreateCollectibleMode.Random => EditorDraw.FromHex(0xFFE27A),
-        _ => CollectibleKindTable.Of(s.Type ?? CollectibleType.Orange).EditorMarker.ToRaylib(),
+        _ => Rgba.From(CollectibleKindTable.Of(s.Type ?? CollectibleType.Orange).EditorMarker),
     };
 
     private static void Wall(EditorView view, Track track, WallPlacement wall, int highlight)
@@ -150,15 +152,15 @@ internal static class EditorMap
             Line(view, f.Offset(from), f.Offset(to), colour, 8f);
         }
         if (highlight == 1 && Screen(view, f.Offset(-LevelPicking.RoadHalfWidth - 0.5f), out var l) && Screen(view, f.Offset(LevelPicking.RoadHalfWidth + 0.5f), out var r))
-            Raylib.DrawLineEx(l, r, 1f, Color.White);
+            EditorCanvas.Line(l, r, 1f, Rgba.White);
     }
 
     private static void Handles(EditorView view, Track track, Pick selected, Pick hovered, bool autoControls)
     {
         for (int i = 0; i < track.PointCount; i += 3)
         {
-            if (i > 0) Line(view, track[i], track[i - 1], new Color(40, 60, 90, 200), 1.5f);
-            if (i + 1 < track.PointCount) Line(view, track[i], track[i + 1], new Color(40, 60, 90, 200), 1.5f);
+            if (i > 0) Line(view, track[i], track[i - 1], new Rgba(40, 60, 90, 200), 1.5f);
+            if (i + 1 < track.PointCount) Line(view, track[i], track[i + 1], new Rgba(40, 60, 90, 200), 1.5f);
         }
         for (int i = 0; i < track.PointCount; i++)
         {
@@ -166,32 +168,32 @@ internal static class EditorMap
             bool anchor = i % 3 == 0;
             bool isSelected = selected.Kind == PickKind.Point && selected.Index == i;
             bool isHovered = hovered.Kind == PickKind.Point && hovered.Index == i;
-            var fill = isSelected ? EditorDraw.Accent : anchor ? Color.White : autoControls ? new Color(170, 190, 215, 255) : new Color(120, 180, 255, 255);
+            var fill = isSelected ? EditorDraw.Accent : anchor ? Rgba.White : autoControls ? new Rgba(170, 190, 215, 255) : new Rgba(120, 180, 255, 255);
             if (anchor)
             {
-                Raylib.DrawCircleV(p, 8f, EditorDraw.Ink);
-                Raylib.DrawCircleV(p, 6f, fill);
+                EditorCanvas.Circle(p, 8f, EditorDraw.Ink);
+                EditorCanvas.Circle(p, 6f, fill);
             }
             else
             {
-                Raylib.DrawRectangleV(p - new Vector2(5f), new Vector2(10f), EditorDraw.Ink);
-                Raylib.DrawRectangleV(p - new Vector2(3.5f), new Vector2(7f), fill);
+                EditorCanvas.Rectangle(p - new Vector2(5f), new Vector2(10f), EditorDraw.Ink);
+                EditorCanvas.Rectangle(p - new Vector2(3.5f), new Vector2(7f), fill);
             }
-            if (isHovered) Raylib.DrawCircleLinesV(p, 12f, Color.White);
+            if (isHovered) EditorCanvas.CircleOutline(p, 12f, Rgba.White);
         }
     }
 
-    private static void ProblemMarker(EditorView view, EditorText text, Track track, float z)
+    private static void ProblemMarker(EditorView view, EditorCanvas text, Track track, float z)
     {
         var f = TrackFrame.At(track, z);
         if (!Screen(view, f.Offset(-LevelPicking.RoadHalfWidth - 1.2f), out var p)) return;
         EditorDraw.Triangle(p + new Vector2(0f, -11f), p + new Vector2(-10f, 8f), p + new Vector2(10f, 8f), EditorDraw.Warning);
-        text.Draw("!", p.X - text.Width("!", 16) / 2f, p.Y - 7f, 16, Color.White);
+        text.Text("!", p.X - text.TextWidth("!", 16) / 2f, p.Y - 7f, 16, Rgba.White);
     }
 
-    private static void Line(EditorView view, Vector3 a, Vector3 b, Color colour, float thick)
+    private static void Line(EditorView view, Vector3 a, Vector3 b, Rgba colour, float thick)
     {
-        if (Screen(view, a, out var pa) && Screen(view, b, out var pb)) Raylib.DrawLineEx(pa, pb, thick, colour);
+        if (Screen(view, a, out var pa) && Screen(view, b, out var pb)) EditorCanvas.Line(pa, pb, thick, colour);
     }
 
     private static bool Screen(EditorView view, Vector3 world, out Vector2 pixel)

@@ -31,6 +31,15 @@ internal sealed class EditorMouse(IInputReader reader)
     /// <summary>Where the last press went down, in layout units (set on the frame it comes, before anything asks).</summary>
     public Vector2 PressedAt { get; private set; } = new(-1f);
 
+    /// <summary>How far the wheel turned this frame, in notches.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>The right button went down this frame.</summary>
+    public bool RightPressed { get; private set; }
+
+    /// <summary>The right button came up this frame.</summary>
+    public bool RightReleased { get; private set; }
+
     private bool _placed;
 
     public void Read(EditorScale scale)
@@ -40,6 +49,7 @@ internal sealed class EditorMouse(IInputReader reader)
         Delta = _placed ? at - Position : Vector2.Zero;
         Position = at;
         _placed = true;
+        (Wheel, RightPressed, RightReleased) = (mouse.Wheel, mouse.RightPressed, mouse.RightReleased);
         bool missed = mouse.MissedClicks > 0;
         Read(mouse.Pressed || missed, mouse.Released || missed, mouse.Down);
         if (Pressed) PressedAt = at;

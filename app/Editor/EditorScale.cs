@@ -1,12 +1,11 @@
 using System.Numerics;
 using Pulpway.App.Window;
-using Raylib_cs;
 
 namespace Pulpway.App.Editor;
 
 /// <summary>
 /// The editor's one UI scale. Everything the editor lays out, draws and hit-tests is in layout
-/// units, a 1× desktop's pixels; a 2D camera multiplies them into window coordinates when drawing,
+/// units, a 1× desktop's pixels; the editor's canvas multiplies them into window coordinates when drawing,
 /// and the pointer comes back by the inverse, so what is drawn and what is clicked always agree.
 /// </summary>
 /// <param name="Scale">Window coordinates per layout unit: the desktop's content scale where window coordinates are pixels (X11, Windows).</param>
@@ -28,9 +27,6 @@ internal readonly record struct EditorScale(float Scale, float TextDensity)
         float scale = Math.Clamp(content / perUnit, WindowFit.MinContentScale, WindowFit.MaxContentScale);
         return new EditorScale(scale, scale * perUnit);
     }
-
-    /// <summary>The camera that draws layout units in window coordinates.</summary>
-    public Camera2D Camera => new(Vector2.Zero, Vector2.Zero, 0f, Scale);
 
     /// <summary>A window point (window coordinates from its top-left, as the mouse reports) in layout units.</summary>
     public Vector2 ToLayout(Vector2 windowPoint) => windowPoint / Scale;

@@ -88,5 +88,30 @@ internal sealed class EditorView
         Centre = (min + max) / 2f;
         var size = Vector2.Max(max - min, new Vector2(10f));
         Zoom = Math.Clamp(Math.Min(Area.W / size.X, Area.H / size.Y) * 0.85f, 0.5f, 80f);
+        if (!Tilted) return;
+
+        // In perspective the near end spreads wider than the far one: the closest zoom that shows all
+        // four corners (the box is then in view, as the ground maps lines to lines) is searched for.
+        Vector2[] corners = [min, max, new(min.X, max.Y), new(max.X, min.Y)];
+        float far = 0.5f, near = 80f;
+        for (int i = 0; i < 40; i++)
+        {
+            Zoom = (far + near) / 2f;
+            if (Shows(corners)) far = Zoom;
+            else near = Zoom;
+        }
+        Zoom = far;
+    }
+
+    /// <summary>Whether every ground point (x, z) lies inside the map's area, a small margin within its edges.</summary>
+    public bool Shows(IEnumerable<Vector2> points)
+    {
+        const float margin = 8f;
+        foreach (var p in points)
+        {
+            if (ToScreen(new Vector3(p.X, 0f, p.Y)) is not { } s) return false;
+            if (s.X < Area.X + margin || s.X > Area.X + Area.W - margin || s.Y < Area.Y + margin || s.Y > Area.Y + Area.H - margin) return false;
+        }
+        return true;
     }
 }

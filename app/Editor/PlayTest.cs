@@ -1,8 +1,8 @@
 using Pulpway.App.Input;
+using Pulpway.App.Window;
 using Pulpway.Bot;
 using Pulpway.Content;
 using Pulpway.Platform;
-using Raylib_cs;
 
 namespace Pulpway.App.Editor;
 
@@ -14,26 +14,37 @@ namespace Pulpway.App.Editor;
 /// </summary>
 internal sealed class PlayTest : IDisposable
 {
+    private readonly IAppWindow _window;
     private readonly World _world;
     private readonly GameFrame _frame;
     private readonly GameControls _controls;
 
-    public PlayTest(LevelDefinition level, bool bot, int seed, TextWriter logOutput)
+    public PlayTest(IAppWindow window, LevelDefinition level, bool bot, int seed, TextWriter logOutput)
     {
+        _window = window;
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
         _world = new World(seed, new MemorySettingsStore(), log);
         var scene = PersistentScene.Build(_world, new GameContent([level]), new SceneOptions { ForceLevel = 0 });
         if (bot) AutoPilot.AddTo(_world, scene, PilotSkill.Fair, runsToPlay: 0);
+        scene.Runs.RunFinished += run => LastRun = run;
+        // Where the runner hit a wall, for the result shown back in the editor.
+        scene.Runs.signals.WallCollision.Register(() => CrashedAt = _world.FindObjectOfType<PlayerController>()?.Follow.Distance);
         _controls = new GameControls(scene);
-        _frame = new GameFrame(_world, scene.Screens);
+        _frame = new GameFrame(window, _world, scene.Screens);
         _frame.Input.MenuShown = () => _controls.MenuShown;
     }
+
+    /// <summary>The last run that ended (won or lost) in this play-test, or null while none has.</summary>
+    public RunRecord? LastRun { get; private set; }
+
+    /// <summary>How far along the track the runner was when it last hit a wall, or null while it has not.</summary>
+    public float? CrashedAt { get; private set; }
 
     /// <summary>Steps and draws one frame into the play area; true when the player asked to go back (Esc or P).</summary>
     public bool Frame()
     {
-        float seconds = Raylib.GetFrameTime();
+        float seconds = _window.FrameSeconds;
         var actions = _frame.ReadInput(seconds);
         // The pause keys leave the play-test, back to the editor.
         if (actions.Contains(PlayerAction.Pause)) return true;

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Pulpway.Platform;
 
 namespace Pulpway.App.Editor;
 
@@ -28,7 +28,7 @@ internal sealed class ToolbarFlow
     public void Space(float units) => _x += units;
 
     /// <summary>Where the next button, <paramref name="width"/> wide, goes.</summary>
-    public Rectangle Next(float width)
+    public Rect Next(float width)
     {
         // A first button that is too wide stays: a row is never empty.
         if (_x > Margin && _x + width > _right)
@@ -36,7 +36,7 @@ internal sealed class ToolbarFlow
             _x = Margin;
             _y += ButtonHeight + Gap;
         }
-        var place = new Rectangle(_x, _y, width, ButtonHeight);
+        var place = new Rect(_x, _y, width, ButtonHeight);
         _x += width + Gap;
         return place;
     }

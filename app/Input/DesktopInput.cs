@@ -1,7 +1,6 @@
 using Pulpway.App.Input.Bindings;
 using Pulpway.App.Window;
 using Pulpway.Platform;
-using Raylib_cs;
 
 namespace Pulpway.App.Input;
 
@@ -14,7 +13,7 @@ internal sealed class DesktopInput(IInputReader reader)
 {
     private readonly MouseFinger _mouse = new();
     private readonly SlidingFinger _slider = new();
-    private readonly List<KeyboardKey> _pressed = new();
+    private readonly List<Key> _pressed = new();
     private bool _altWasDown;
     private bool _padLeftWasDown, _padRightWasDown;
     private float _restartHeldSeconds;
@@ -65,13 +64,13 @@ internal sealed class DesktopInput(IInputReader reader)
 
         // A quick Alt+Enter may be over before the frame reads it: an Alt pressed earlier in the
         // queue, or held at the last reading and let go since, still counts as held.
-        bool altNow = reader.IsKeyDown(KeyboardKey.LeftAlt) || reader.IsKeyDown(KeyboardKey.RightAlt);
+        bool altNow = reader.IsKeyDown(Key.LeftAlt) || reader.IsKeyDown(Key.RightAlt);
         bool alt = altNow || _altWasDown;
         _altWasDown = altNow;
-        bool shift = reader.IsKeyDown(KeyboardKey.LeftShift) || reader.IsKeyDown(KeyboardKey.RightShift);
+        bool shift = reader.IsKeyDown(Key.LeftShift) || reader.IsKeyDown(Key.RightShift);
         foreach (var key in _pressed)
         {
-            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            alt |= key is Key.LeftAlt or Key.RightAlt;
             if (ActionOf(Bindings, key, alt, shift) is PlayerAction action) actions.Add(action);
         }
         // Held past the hold time once per press: a second press made by holding on.
@@ -119,26 +118,27 @@ internal sealed class DesktopInput(IInputReader reader)
     /// What a pressed key asks for; Alt+Enter is the fullscreen switch, not the main button, and
     /// Shift+Tab steps the focus back. The arrows move a menu's focus (and steer while no menu is up).
     /// </summary>
-    public static PlayerAction? ActionOf(KeyboardKey key, bool altDown, bool shiftDown = false) => ActionOf(DefaultBindings, key, altDown, shiftDown);
+    public static PlayerAction? ActionOf(Key key, bool altDown, bool shiftDown = false) => ActionOf(DefaultBindings, key, altDown, shiftDown);
 
     /// <summary>
     /// What a pressed key asks for under <paramref name="bindings"/>. Alt+Enter, Tab and Shift+Tab
     /// keep their meaning whatever is bound; an arrow no action holds moves a menu's focus.
     /// The keypad's Enter counts as Enter.
     /// </summary>
-    public static PlayerAction? ActionOf(ControlBindings bindings, KeyboardKey key, bool altDown, bool shiftDown = false)
+    public static PlayerAction? ActionOf(ControlBindings bindings, Key key, bool altDown, bool shiftDown = false)
     {
-        if (key is KeyboardKey.Enter or KeyboardKey.KpEnter && altDown) return PlayerAction.ToggleFullscreen;
-        if (key == KeyboardKey.Tab) return shiftDown ? PlayerAction.FocusPrevious : PlayerAction.FocusNext;
-        var bound = key == KeyboardKey.KpEnter && !bindings.ActionsOfKey(key).Any() ? KeyboardKey.Enter : key;
+        if (key is Key.Enter or Key.KpEnter && altDown) return PlayerAction.ToggleFullscreen;
+        if (key == Key.Tab) return shiftDown ? PlayerAction.FocusPrevious : PlayerAction.FocusNext;
+        var bound = key == Key.KpEnter && !bindings.ActionsOfKey(key).Any() ? Key.Enter : key;
         foreach (var action in bindings.ActionsOfKey(bound))
             if (PlayerActionOf(action) is PlayerAction result) return result;
         return key switch
         {
-            KeyboardKey.Up => PlayerAction.FocusUp,
-            KeyboardKey.Down => PlayerAction.FocusDown,
-            KeyboardKey.Left => PlayerAction.FocusLeft,
-            KeyboardKey.Right => PlayerAction.FocusRight,
+            Key.Q => PlayerAction.Quit,
+            Key.Up => PlayerAction.FocusUp,
+            Key.Down => PlayerAction.FocusDown,
+            Key.Left => PlayerAction.FocusLeft,
+            Key.Right => PlayerAction.FocusRight,
             _ => null,
         };
     }
@@ -170,14 +170,14 @@ internal sealed class DesktopInput(IInputReader reader)
         return Math.Clamp(push, -1f, 1f);
     }
 
-    private bool Held(KeyboardKey key) => reader.IsKeyDown(key) || _pressed.Contains(key);
+    private bool Held(Key key) => reader.IsKeyDown(key) || _pressed.Contains(key);
 
     private bool AnyKeyHeld(BoundAction action)
     {
         for (int slot = 0; slot < ControlBindings.KeySlots; slot++)
         {
-            var key = Bindings.Key(action, slot);
-            if (key != KeyboardKey.Null && Held(key)) return true;
+            var key = Bindings.KeyAt(action, slot);
+            if (key != Key.None && Held(key)) return true;
         }
         return false;
     }
@@ -186,8 +186,8 @@ internal sealed class DesktopInput(IInputReader reader)
     {
         for (int slot = 0; slot < ControlBindings.KeySlots; slot++)
         {
-            var key = Bindings.Key(action, slot);
-            if (key != KeyboardKey.Null && reader.IsKeyDown(key)) return true;
+            var key = Bindings.KeyAt(action, slot);
+            if (key != Key.None && reader.IsKeyDown(key)) return true;
         }
         return false;
     }

@@ -55,6 +55,7 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.Restart: Restart(); return true;
             case PlayerAction.RestartHeld: ConfirmRestart(); return true;
             case PlayerAction.ToggleSound: ToggleSound(); return true;
+            case PlayerAction.Quit: Quit(); return true;
             case PlayerAction.FocusNext: Screens.ShownMenu?.Step(1); return true;
             case PlayerAction.FocusPrevious: Screens.ShownMenu?.Step(-1); return true;
             case PlayerAction.FocusUp: Screens.ShownMenu?.Move(Vector2.UnitY); return true;
@@ -68,11 +69,23 @@ internal sealed class GameControls(PersistentScene scene)
     /// <summary>Opens or closes the pause menu, as the pause button does (and only while it is there).</summary>
     public void TogglePause() => scene.PressPause();
 
+    /// <summary>Presses the pause menu's QUIT when the menu is open; a slip of Q mid-run does nothing.</summary>
+    public void Quit()
+    {
+        if (PauseOpen) Press(Screens.QuitButton);
+    }
+
     /// <summary>Closes the pause menu when it is open.</summary>
     public void Resume()
     {
         if (PauseOpen) Press(Screens.ResumeButton);
     }
+
+    /// <summary>
+    /// Whether the fade's cover hides the screen, wholly or in part (the start, a level change): a
+    /// menu opened now would sit under it, and the pause would hold the fade where it is.
+    /// </summary>
+    public bool ScreenCovered => Screens.Fade.fadeImage is { } cover && cover.Color.A > 0f;
 
     /// <summary>
     /// Opens the pause menu unless it is open or the run is over (the end screens keep their own

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Pulpway.App.Input;
 
@@ -9,7 +8,11 @@ namespace Pulpway.App.Input;
 /// <param name="Pressed">The button went down since the last frame.</param>
 /// <param name="Released">The button went up since the last frame.</param>
 /// <param name="MissedClicks">Clicks over the window that went down and up between two frames without raylib showing them.</param>
-internal readonly record struct MouseSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false, int MissedClicks = 0);
+/// <param name="Wheel">How far the wheel turned since the last frame, in notches (the editor zooms with it).</param>
+/// <param name="RightPressed">The right button went down since the last frame (the editor pans with it).</param>
+/// <param name="RightReleased">The right button went up since the last frame.</param>
+internal readonly record struct MouseSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false, int MissedClicks = 0,
+    float Wheel = 0f, bool RightPressed = false, bool RightReleased = false);
 
 /// <summary>
 /// One gamepad as read for a frame: the left stick's x (−1..1), the d-pad and the buttons the game
@@ -23,7 +26,7 @@ internal readonly record struct PadSample(bool Connected, float StickX = 0f, boo
 }
 
 /// <summary>
-/// The raylib reads the desktop input needs, once per displayed frame. Behind an interface so
+/// The reads of the window's input the desktop input needs, once per displayed frame. Behind an interface so
 /// tests can script what the window would report.
 /// </summary>
 internal interface IInputReader
@@ -31,9 +34,12 @@ internal interface IInputReader
     MouseSample ReadMouse();
 
     /// <summary>Adds the keys pressed since the last frame to <paramref name="keys"/>, oldest first.</summary>
-    void ReadPressedKeys(List<KeyboardKey> keys);
+    void ReadPressedKeys(List<Key> keys);
 
-    bool IsKeyDown(KeyboardKey key);
+    bool IsKeyDown(Key key);
+
+    /// <summary>Adds the characters typed since the last frame to <paramref name="codePoints"/>, as Unicode code points, oldest first.</summary>
+    void ReadTypedCharacters(List<int> codePoints);
 
     PadSample ReadPad();
 }

@@ -13,6 +13,8 @@ public enum PlayerAction
     Restart,
     /// <summary>The restart key held down long enough: confirms a restart the screen asked about.</summary>
     RestartHeld,
+    /// <summary>Presses the pause menu's QUIT while the menu is open: the game ends as closing the window does.</summary>
+    Quit,
     /// <summary>Switches the sound on or off.</summary>
     ToggleSound,
     /// <summary>Switches the window between borderless fullscreen and a window.</summary>

@@ -22,7 +22,8 @@ internal sealed class RaylibInputReader : IInputReader, IDisposable
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        return new MouseSample(Raylib.GetMousePosition(), down, pressed, released, MissedClicks(down || pressed || released));
+        return new MouseSample(Raylib.GetMousePosition(), down, pressed, released, MissedClicks(down || pressed || released),
+            Raylib.GetMouseWheelMove(), Raylib.IsMouseButtonPressed(MouseButton.Right), Raylib.IsMouseButtonReleased(MouseButton.Right));
     }
 
     /// <summary>
@@ -46,12 +47,18 @@ internal sealed class RaylibInputReader : IInputReader, IDisposable
 
     public void Dispose() => _clicks?.Dispose();
 
-    public void ReadPressedKeys(List<KeyboardKey> keys)
+    // Key's numbers are the window library's, which raylib's key codes are too.
+    public void ReadPressedKeys(List<Key> keys)
     {
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keys.Add((KeyboardKey)key);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keys.Add((Key)key);
     }
 
-    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public bool IsKeyDown(Key key) => Raylib.IsKeyDown((KeyboardKey)key);
+
+    public void ReadTypedCharacters(List<int> codePoints)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) codePoints.Add(c);
+    }
 
     public PadSample ReadPad()
     {

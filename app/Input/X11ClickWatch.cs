@@ -20,12 +20,6 @@ internal sealed unsafe class X11ClickWatch : IDisposable
     private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
 
-    // Offsets in the 64-bit layouts of XGenericEventCookie and XIRawEvent.
-    private const int CookieExtension = 32;
-    private const int CookieEventType = 36;
-    private const int CookieData = 48;
-    private const int RawDetail = 56;
-
     private IntPtr _display;
     private readonly int _opcode;
 
@@ -41,6 +35,7 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
+            X11LostDisplay.Install();
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             int major = 2, minor = 2;
@@ -69,20 +64,19 @@ internal sealed unsafe class X11ClickWatch : IDisposable
     {
         int presses = 0, releases = 0;
         if (_display == IntPtr.Zero) return (0, 0);
-        byte* e = stackalloc byte[192];
+        XEvent e;
         while (XPending(_display) > 0)
         {
-            _ = XNextEvent(_display, e);
-            if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != _opcode) continue;
-            if (XGetEventData(_display, e) == 0) continue;
-            int type = *(int*)(e + CookieEventType);
-            var data = *(byte**)(e + CookieData);
-            if (data is not null && *(int*)(data + RawDetail) == LeftButton)
+            _ = XNextEvent(_display, &e);
+            if (e.Type != GenericEvent || e.Cookie.Extension != _opcode) continue;
+            if (XGetEventData(_display, &e.Cookie) == 0) continue;
+            var raw = e.Cookie.Data;
+            if (raw is not null && raw->Detail == LeftButton)
             {
-                if (type == XIRawButtonPress) presses++;
-                else if (type == XIRawButtonRelease) releases++;
+                if (e.Cookie.EventType == XIRawButtonPress) presses++;
+                else if (e.Cookie.EventType == XIRawButtonRelease) releases++;
             }
-            XFreeEventData(_display, e);
+            XFreeEventData(_display, &e.Cookie);
         }
         return (presses, releases);
     }
@@ -94,22 +88,14 @@ internal sealed unsafe class X11ClickWatch : IDisposable
         _display = IntPtr.Zero;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIEventMask
-    {
-        public int DeviceId;
-        public int MaskLength;
-        public byte* Mask;
-    }
-
     [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(LibX11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(LibX11)] private static extern int XFlush(IntPtr display);
     [DllImport(LibX11)] private static extern int XPending(IntPtr display);
-    [DllImport(LibX11)] private static extern int XNextEvent(IntPtr display, byte* e);
-    [DllImport(LibX11)] private static extern int XGetEventData(IntPtr display, byte* cookie);
-    [DllImport(LibX11)] private static extern void XFreeEventData(IntPtr display, byte* cookie);
+    [DllImport(LibX11)] private static extern int XNextEvent(IntPtr display, XEvent* e);
+    [DllImport(LibX11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(LibX11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport(LibX11, CharSet = CharSet.Ansi)] private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(LibXi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport(LibXi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);

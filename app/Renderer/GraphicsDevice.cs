@@ -36,6 +36,9 @@ internal static class GraphicsDevice
         return () => flush();
     }
 
+    /// <summary>Hands raylib's queued shapes and text to the driver now, so a timing of the frame holds their cost.</summary>
+    public static void FlushQueuedDrawing() => Raylib_cs.Rlgl.DrawRenderBatchActive();
+
     public static bool IsSoftware(string? rendererName) =>
         rendererName is not null && SoftwareRenderers.Any(s => rendererName.Contains(s, StringComparison.OrdinalIgnoreCase));
 

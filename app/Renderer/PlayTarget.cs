@@ -148,7 +148,8 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling, b
         if (DrawsInWindow) return;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, Area.Width, -Area.Height);
-        Raylib.DrawTexturePro(_texture.Texture, source, window.ToWindow(Area), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var shown = window.ToWindow(Area);
+        Raylib.DrawTexturePro(_texture.Texture, source, new Rectangle(shown.X, shown.Y, shown.Width, shown.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>

@@ -1,14 +1,11 @@
-using System.Diagnostics.CodeAnalysis;
-using Raylib_cs;
-
 namespace Pulpway.App.Window;
 
 /// <summary>
-/// The raylib window's place on the desktop: opens it where the player left it (or as a first
+/// The window's place on the desktop: opens it where the player left it (or as a first
 /// window fitted to the monitor), switches borderless fullscreen, and remembers size, position and
 /// fullscreen in the settings once they have settled for a moment (and on the way out).
 /// </summary>
-internal sealed class DesktopWindow(WindowMemory memory)
+internal sealed class DesktopWindow(IAppWindow window, WindowMemory memory)
 {
     /// <summary>Seconds a new size or position must stay before it is written (a drag moves it every frame).</summary>
     public const float SettleSeconds = 0.5f;
@@ -33,34 +30,33 @@ internal sealed class DesktopWindow(WindowMemory memory)
     public void Place(bool forget)
     {
         if (forget) memory.Forget();
-        float scale = WindowFit.ContentScale(Raylib.GetWindowScaleDPI());
+        float scale = WindowFit.ContentScale(window.ScaleReading);
         var (minWidth, minHeight) = WindowFit.Minimum(scale);
-        Raylib.SetWindowMinSize(minWidth, minHeight);
-        var monitors = Monitors();
+        window.SetMinimumSize(minWidth, minHeight);
+        var monitors = window.Monitors();
         var stored = memory.Load();
         _saved = stored;
-        int current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, Math.Max(0, monitors.Count - 1));
-        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors, scale)
+        int current = Math.Clamp(window.CurrentMonitor, 0, Math.Max(0, monitors.Count - 1));
+        // Only a remembered window can sit near an edge; the first is centred with room around it.
+        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors, scale, window.RequestFrameExtents())
             : monitors.Count > 0 ? WindowFit.First(monitors[current])
             : WindowFit.WithoutMonitor(scale);
-        Raylib.SetWindowSize(placement.Width, placement.Height);
-        Raylib.SetWindowPosition(placement.X, placement.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.Resize(placement.Width, placement.Height);
+        window.MoveTo(placement.X, placement.Y);
+        window.Show();
         _windowed = placement with { Fullscreen = false };
-        if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (placement.Fullscreen) window.ToggleFullscreen();
     }
 
-    [SuppressMessage("Performance", "CA1822", Justification = "State of the one window this object stands for.")]
-    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullscreen => window.IsFullscreen;
 
     /// <summary>Borderless fullscreen on the window's monitor, or back to the window it was.</summary>
-    [SuppressMessage("Performance", "CA1822", Justification = "State of the one window this object stands for.")]
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen() => window.ToggleFullscreen();
 
     /// <summary>Notes this frame's placement (its position read every <see cref="PositionReadSeconds"/>); writes it once it has held for <see cref="SettleSeconds"/>.</summary>
     public void Track(float realSeconds)
     {
-        if (Raylib.IsWindowMinimized()) return;
+        if (window.IsMinimised) return;
         bool fullscreen = IsFullscreen;
         _sincePositionRead += realSeconds;
         if (!fullscreen)
@@ -68,11 +64,10 @@ internal sealed class DesktopWindow(WindowMemory memory)
             var (x, y) = (_windowed.X, _windowed.Y);
             if (_sincePositionRead >= PositionReadSeconds)
             {
-                var position = Raylib.GetWindowPosition();
-                (x, y) = ((int)position.X, (int)position.Y);
+                (x, y) = window.Position;
                 _sincePositionRead = 0f;
             }
-            _windowed = new WindowPlacement(x, y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowed = new WindowPlacement(x, y, window.Width, window.Height);
         }
         // Fullscreen keeps the window it came from, to open that again when it is switched off.
         var now = _windowed with { Fullscreen = fullscreen };
@@ -105,16 +100,5 @@ internal sealed class DesktopWindow(WindowMemory memory)
         memory.Save(placement);
         _saved = placement;
         _pending = null;
-    }
-
-    private static List<MonitorArea> Monitors()
-    {
-        var monitors = new List<MonitorArea>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        return monitors;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Raylib_cs;
+using Pulpway.Platform;
 
 namespace Pulpway.App.Window;
 
@@ -23,6 +23,9 @@ namespace Pulpway.App.Window;
 /// </remarks>
 internal readonly record struct WindowPixels(int WindowWidth, int WindowHeight, int FramebufferWidth, int FramebufferHeight)
 {
+    /// <summary>The window's two sizes as it reports them now (they disagree while a resize the game asked for is pending).</summary>
+    public static WindowPixels Read(IAppWindow window) => new(window.Width, window.Height, window.PixelWidth, window.PixelHeight);
+
     /// <summary>A window whose coordinates are its pixels.</summary>
     public static WindowPixels Same(int width, int height) => new(width, height, width, height);
 
@@ -37,10 +40,10 @@ internal readonly record struct WindowPixels(int WindowWidth, int WindowHeight, 
     public Vector2 ToFramebuffer(Vector2 windowPoint) => windowPoint * PixelsPerUnit;
 
     /// <summary>Where a rectangle of framebuffer pixels lies in window coordinates, to draw it there.</summary>
-    public Rectangle ToWindow(PlayArea area)
+    public Rect ToWindow(PlayArea area)
     {
         var k = PixelsPerUnit;
-        return new Rectangle(area.X / k.X, area.Y / k.Y, area.Width / k.X, area.Height / k.Y);
+        return new Rect(area.X / k.X, area.Y / k.Y, area.Width / k.X, area.Height / k.Y);
     }
 
     private static float Ratio(int pixels, int units) => pixels > 0 && units > 0 ? (float)pixels / units : 1f;

@@ -5,6 +5,9 @@ namespace Pulpway.App.Window;
 /// <summary>Where a window's drawing area is on the desktop, in window coordinates (screen pixels on X11 and Windows), and whether it fills its monitor.</summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen = false);
 
+/// <summary>The frame a window manager puts around a window's drawing area (title bar, borders), in screen pixels on each side.</summary>
+internal readonly record struct FrameExtents(int Left, int Right, int Top, int Bottom);
+
 /// <summary>A monitor's area on the desktop, in screen pixels.</summary>
 internal readonly record struct MonitorArea(int X, int Y, int Width, int Height);
 
@@ -70,9 +73,11 @@ internal static class WindowFit
     /// A remembered placement on the monitor it overlaps most (the first monitor when it overlaps
     /// none): never larger than that monitor, never off it, its title bar on screen, never smaller
     /// than the smallest window at <paramref name="contentScale"/> (a window kept from a desktop of
-    /// another scale keeps its size in pixels, within those bounds).
+    /// another scale keeps its size in pixels, within those bounds). With the window manager's
+    /// <paramref name="frame"/> known, the whole frame stays on the monitor; without it, room for
+    /// a title bar of <see cref="TitleBar"/> is kept above.
     /// </summary>
-    public static WindowPlacement Clamp(WindowPlacement stored, IReadOnlyList<MonitorArea> monitors, float contentScale = 1f)
+    public static WindowPlacement Clamp(WindowPlacement stored, IReadOnlyList<MonitorArea> monitors, float contentScale = 1f, FrameExtents? frame = null)
     {
         if (monitors.Count == 0) return stored;
         var monitor = monitors[0];
@@ -87,13 +92,18 @@ internal static class WindowFit
             }
         }
 
-        int titleBar = Math.Min(Scaled(TitleBar, contentScale), monitor.Height / 2);
+        // A frame wider than a quarter of the monitor on a side is no frame to keep room for.
+        int Side(int pixels, int across) => Math.Clamp(pixels, 0, across / 4);
+        var (left, right, top, bottom) = frame is FrameExtents f
+            ? (Side(f.Left, monitor.Width), Side(f.Right, monitor.Width), Side(f.Top, monitor.Height), Side(f.Bottom, monitor.Height))
+            : (0, 0, Math.Min(Scaled(TitleBar, contentScale), monitor.Height / 2), 0);
         var (minWidth, minHeight) = Minimum(contentScale);
-        int roomHeight = Math.Max(1, monitor.Height - titleBar);
-        int width = Math.Clamp(stored.Width, Math.Min(minWidth, monitor.Width), monitor.Width);
+        int roomWidth = Math.Max(1, monitor.Width - left - right);
+        int roomHeight = Math.Max(1, monitor.Height - top - bottom);
+        int width = Math.Clamp(stored.Width, Math.Min(minWidth, roomWidth), roomWidth);
         int height = Math.Clamp(stored.Height, Math.Min(minHeight, roomHeight), roomHeight);
-        int x = Math.Clamp(stored.X, monitor.X, monitor.X + monitor.Width - width);
-        int y = Math.Clamp(stored.Y, monitor.Y + titleBar, monitor.Y + monitor.Height - height);
+        int x = Math.Clamp(stored.X, monitor.X + left, monitor.X + monitor.Width - right - width);
+        int y = Math.Clamp(stored.Y, monitor.Y + top, monitor.Y + monitor.Height - bottom - height);
         return stored with { X = x, Y = y, Width = width, Height = height };
     }
 

@@ -7,8 +7,9 @@ namespace Pulpway.Content;
 /// </summary>
 public sealed class CameraRig
 {
-    private CameraRig(Camera main, StateDrivenCamera rig, Animator animator, CameraOffset offset, VirtualCamera playing, VirtualCamera final, CamRigUtils utils, CamRigUtils finalUtils)
+    private CameraRig(Camera main, StateDrivenCamera rig, Animator animator, CameraOffset offset, VirtualCamera playing, VirtualCamera final, CamRigUtils utils, CamRigUtils finalUtils, FinaleShot finaleShot)
     {
+        FinaleShot = finaleShot;
         Main = main;
         Rig = rig;
         Animator = animator;
@@ -30,6 +31,9 @@ public sealed class CameraRig
 
     /// <summary>Zooms of the finale camera: the finale's zoom must act on the camera the player watches.</summary>
     public CamRigUtils FinalUtils { get; }
+
+    /// <summary>Places the finale camera so the rider, the blender and the cart are seen, past the scenery.</summary>
+    public FinaleShot FinaleShot { get; }
 
     public static CameraRig Build(World world)
     {
@@ -60,6 +64,7 @@ public sealed class CameraRig
         var final = Virtual(rigNode, "CM Final", new Vector3(2.8f, 1.9f, 8.0f), new Vector3(-1.2f, 0.9f, 2.5f), 55f);
         final.Noise = new PerlinNoiseStage(NoiseProfile.Shake()) { AmplitudeGain = 0f, FrequencyGain = 1f };
         var finalUtils = final.Node.AddComponent<CamRigUtils>();
+        var finaleShot = final.Node.AddComponent<FinaleShot>();
 
         rig.DefaultCamera = start;
         rig.Instructions.Add(new StateCameraInstruction(CameraRigAnimatorNames.StartState, start));
@@ -67,7 +72,7 @@ public sealed class CameraRig
         // swing the camera across the fields while the level appears.
         rig.Instructions.Add(new StateCameraInstruction(CameraRigAnimatorNames.PlayingState, playing, CameraBlendDefinition.Cut));
         rig.Instructions.Add(new StateCameraInstruction(CameraRigAnimatorNames.FinalState, final, new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1.2f)));
-        return new CameraRig(main, rig, animator, offset, playing, final, utils, finalUtils);
+        return new CameraRig(main, rig, animator, offset, playing, final, utils, finalUtils, finaleShot);
     }
 
     private static AnimatorController Controller()

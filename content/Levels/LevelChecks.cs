@@ -1,7 +1,11 @@
 namespace Pulpway.Content;
 
 /// <summary>One rule a level breaks: the field it concerns, where on the track (if anywhere), and why.</summary>
-public sealed record LevelProblem(string Field, float? Z, string Message);
+public sealed record LevelProblem(string Field, float? Z, string Message)
+{
+    /// <summary>The level file cannot hold the level until this is fixed: the reader would refuse it.</summary>
+    public bool BlocksSave { get; init; }
+}
 
 /// <summary>
 /// The rules a level must keep that need no play: a warm-up before the first wall, a gap in every
@@ -24,7 +28,7 @@ public static class LevelChecks
 
     public static IReadOnlyList<LevelProblem> Check(LevelDefinition level)
     {
-        var problems = new List<LevelProblem>();
+        var problems = LevelFileRules.Check(level).ToList();
         var runner = new PlayerController();
         var wall = WallTemplates.WithPlacements(new Obstacle());
 
@@ -59,10 +63,44 @@ public static class LevelChecks
                 problems.Add(new($"walls[{placed[k].i}].z", after.Z, $"Comes {after.Z - before.Z:0.#} units after a wall open on the other side; switching sides needs {SideSwitchDistance:0}."));
         }
 
-        foreach (var (z, field) in level.Spawners.Select((s, i) => (s.Z, $"spawners[{i}]")).Concat(level.Walls.Select((w, i) => (w.Z, $"walls[{i}]"))))
-            if (z < 1f || z > level.TrackLength - 1f)
-                problems.Add(new(field, z, $"Stands at {z:0.#}, off the track (1 to {level.TrackLength - 1f:0.#})."));
+        if (level.Kind == LevelKind.HandMade) ItemsInsideWalls(level, wall, problems);
         return problems;
+    }
+
+    /// <summary>Half a brick's depth along the track.</summary>
+    public const float BrickHalfDepth = 0.25f;
+
+    /// <summary>Half an item's size: an item closer than this to the bricks stands in them.</summary>
+    public const float ItemHalfSize = 0.35f;
+
+    private const float RandomSidewaysReach = 1.9f;
+
+    /// <summary>An item whose place overlaps a wall's bricks stands inside the wall in the game.</summary>
+    private static void ItemsInsideWalls(LevelDefinition level, Obstacle wall, List<LevelProblem> problems)
+    {
+        for (int i = 0; i < level.Spawners.Count; i++)
+        {
+            var s = level.Spawners[i];
+            foreach (var w in level.Walls)
+            {
+                if (MathF.Abs(s.Z - w.Z) >= BrickHalfDepth + ItemHalfSize) continue;
+                // The item's middle among the bricks: one beside the wall's end only touches it.
+                var (from, to) = s.RandomPositionHorizontal ? (-RandomSidewaysReach, RandomSidewaysReach) : (s.X, s.X);
+                var modes = w.Mode == CreateObstacleMode.Random ? Enum.GetValues<CreateObstacleMode>().Where(m => m != CreateObstacleMode.Random) : [w.Mode];
+                bool surely = !s.RandomPositionHorizontal && w.Mode != CreateObstacleMode.Random;
+                if (!modes.Any(m => Overlaps(wall, m, from, to))) continue;
+                string why = surely ? "stands inside" : s.RandomPositionHorizontal ? "may land inside (its sideways place is random)" : "may stand inside (the wall's placement is random)";
+                problems.Add(new($"spawners[{i}]", s.Z, $"The spawner at {s.Z:0.#} {why} the {w.Mode} wall at {w.Z:0.#}: move it at least {BrickHalfDepth + ItemHalfSize:0.#} along."));
+                break;
+            }
+        }
+    }
+
+    private static bool Overlaps(Obstacle wall, CreateObstacleMode mode, float from, float to)
+    {
+        int index = (int)mode - 1;
+        float left = wall.positionsX[index], right = left + WallBuilder.Reach(wall.lengths[index]);
+        return from <= right && to >= left;
     }
 
     /// <summary>Where the walls stand: as placed, or where a generated level spreads them.</summary>

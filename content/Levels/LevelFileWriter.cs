@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Pulpway.Content;
 
@@ -72,5 +71,23 @@ public static class LevelFileWriter
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string Text(string value) => "\"" + JsonEncodedText.Encode(value) + "\"";
+    /// <summary>
+    /// A JSON string with the text as it is: only quotes, backslashes and control characters are
+    /// escaped, so a name in any language stays readable in the file. A broken character (a lone
+    /// surrogate) is escaped too, and the reader refuses it by name.
+    /// </summary>
+    private static string Text(string value)
+    {
+        var sb = new StringBuilder("\"");
+        for (int i = 0; i < value.Length; i++)
+        {
+            char c = value[i];
+            bool pair = char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]);
+            if (pair) sb.Append(c).Append(value[++i]);
+            else if (c == '"' || c == '\\') sb.Append('\\').Append(c);
+            else if (c < ' ' || char.IsSurrogate(c)) sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else sb.Append(c);
+        }
+        return sb.Append('"').ToString();
+    }
 }

@@ -99,10 +99,32 @@ public sealed class LevelTemplates(ModelKit kit, ItemTemplates items, WallTempla
         var scenery = level.TrackPoints is null
             ? _scenery.Build(root, level.TrackLength, theme, sceneryRandom)
             : _shaped.Build(root, track, theme, sceneryRandom);
+        root.AddComponent<SceneryBounds>().boxes = StandingBoxes(root, scenery);
         // Hundreds of trees, bushes and dashes would each be a draw of their own; merged, each
         // stretch of road draws a few meshes, and the stretches behind the camera or past the fog none.
         StaticBatching.Combine(scenery, SceneryCellSize, BatchedShaders, ModelKit.FarDistance, middleDistance: ModelKit.MiddleDistance);
         root.AddComponent<FinishGlow>().onChangeGameState = signals.GameStateChanged;
         return root;
     }
+
+    // What stands above the road (trees, bushes, posts, lamps), in the root's space: the merged
+    // meshes' bounds would cover whole stretches of road and tell a camera nothing.
+    private static List<Bounds> StandingBoxes(SceneNode root, SceneNode scenery)
+    {
+        var boxes = new List<Bounds>();
+        if (!Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot)) return boxes;
+        var renderers = new List<MeshRenderer>();
+        scenery.CollectInChildren(renderers, includeInactive: false);
+        foreach (var renderer in renderers)
+        {
+            // The banner rides up out of the finale's shot (FinishGlow); the rest stays put.
+            if (renderer.Mesh is null || renderer.Node.Components.Count > 1) continue;
+            var box = renderer.Mesh.Bounds.Transformed(renderer.Transform.LocalToWorld * worldToRoot);
+            if (box.Max.Y > StandingHeight && box.Size.X < LevelScenery.RoadWidth && box.Size.Z < LevelScenery.RoadWidth) boxes.Add(box);
+        }
+        return boxes;
+    }
+
+    // Taller than the road's markings and the finish's chequers.
+    private const float StandingHeight = 0.25f;
 }

@@ -1,19 +1,25 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// The background music: the track of the level's theme, started with the first level, faded
-/// out and the next one faded in when a level of another theme arrives (a track that plays on
-/// dips and swells back), ducked while an effect
-/// sounds, held while the pause menu is open or the music switch is off, at the player's music
-/// volume. Every fade runs on real time, so it also moves while the game's time stands still.
+/// The background music: the track of the level's theme, started with the first level, and
+/// cross-faded into the next theme's when a level of another theme arrives (a track that plays on
+/// dips and swells back), ducked while an effect sounds, held while the pause menu is open or the
+/// music switch is off and faded back in when it goes on, at the player's music volume. Every
+/// fade runs on real time, so it also moves while the game's time stands still.
 /// </summary>
 public sealed class MusicPlayer : Component
 {
-    /// <summary>Seconds to fade a track out before the next one starts.</summary>
+    /// <summary>Seconds the outgoing track takes to fade out, under the next one fading in.</summary>
     public const float FadeOutSeconds = 0.6f;
 
     /// <summary>Seconds to fade a track in.</summary>
     public const float FadeInSeconds = 1f;
+
+    /// <summary>
+    /// Seconds a held track takes to come back to its level: long enough for a few frames' volume
+    /// steps (the volume moves once a frame), short enough to sound like an instant start.
+    /// </summary>
+    public const float ResumeFadeSeconds = 0.05f;
 
     /// <summary>Where a track that plays on into the next level dips to as the level changes.</summary>
     public const float SameTrackDip = 0.4f;
@@ -40,9 +46,15 @@ public sealed class MusicPlayer : Component
     /// <summary>Plays the track; made on this node when the music starts if not set.</summary>
     public AudioSource? source;
 
+    /// <summary>Plays the last track as it fades out under the next; made on this node when the music starts if not set.</summary>
+    public AudioSource? outgoing;
+
     private AudioClip? _wanted;
     private string? _wantedTheme;
     private float _fade;
+    private float _outgoingFade;
+    private float _resume = 1f;
+    private bool _held;
     private float _duck = 1f;
     private float _duckHold;
 
@@ -52,7 +64,9 @@ public sealed class MusicPlayer : Component
     protected override void Start()
     {
         source ??= Node.AddComponent<AudioSource>();
+        outgoing ??= Node.AddComponent<AudioSource>();
         source.Loop = true;
+        outgoing.Loop = true;
         Listen(signals.LevelInstantiated, OnLevel);
         Listen(signals.SoundRequests, Duck);
         ApplyVolume();
@@ -78,10 +92,22 @@ public sealed class MusicPlayer : Component
         if (!audible)
         {
             source.Pause();
+            outgoing?.Pause();
+            _held = true;
             return;
         }
         float dt = World.Time.UnscaledDeltaTime;
-        source.UnPause();
+        if (_held)
+        {
+            // Back from silence at full level is a click: the held tracks start silent and rise.
+            _held = false;
+            _resume = 0f;
+            ApplyVolume();
+            source.UnPause();
+            outgoing?.UnPause();
+            return;
+        }
+        _resume = MathF.Min(1f, _resume + dt / ResumeFadeSeconds);
         StepFade(dt);
         StepDuck(dt);
         ApplyVolume();
@@ -97,13 +123,26 @@ public sealed class MusicPlayer : Component
 
     private void StepFade(float dt)
     {
+        if (outgoing is not null && outgoing.IsPlaying)
+        {
+            _outgoingFade = MathF.Max(0f, _outgoingFade - dt / FadeOutSeconds);
+            if (_outgoingFade == 0f) outgoing.Stop();
+        }
         if (source!.Clip == _wanted && source.IsPlaying)
         {
             _fade = MathF.Min(1f, _fade + dt / FadeInSeconds);
             return;
         }
-        _fade = source.IsPlaying ? MathF.Max(0f, _fade - dt / FadeOutSeconds) : 0f;
-        if (_fade > 0f) return;
+        // Another theme's track: the one playing hands over to the outgoing source and fades out
+        // there while the next fades in, so the change is heard as one piece of music into another.
+        if (source.IsPlaying && outgoing is not null)
+        {
+            outgoing.Stop();
+            (source, outgoing) = (outgoing, source);
+            _outgoingFade = _fade;
+        }
+        else source.Stop();
+        _fade = 0f;
         source.Clip = _wanted;
         source.Volume = 0f;
         source.Play();
@@ -122,7 +161,13 @@ public sealed class MusicPlayer : Component
     private void ApplyVolume()
     {
         if (source is null) return;
-        float volume = VolumeSteps.Level(signals.MusicVolume.Value) * MusicMix * _fade * _duck;
+        float level = VolumeSteps.Level(signals.MusicVolume.Value) * MusicMix * _duck * _resume;
+        SetVolume(source, level * _fade);
+        if (outgoing is not null && outgoing.IsPlaying) SetVolume(outgoing, level * _outgoingFade);
+    }
+
+    private static void SetVolume(AudioSource source, float volume)
+    {
         if (MathF.Abs(source.Volume - volume) > 0.0005f || (volume == 0f && source.Volume != 0f)) source.Volume = volume;
     }
 }

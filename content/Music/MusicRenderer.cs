@@ -210,11 +210,16 @@ public sealed class MusicRenderer
 
     private AudioClip ToClip()
     {
+        // What offset the envelopes and the kick's sweep leave comes out whole: the loop is
+        // circular, so a constant taken from every sample keeps its seam.
+        double sum = 0;
+        foreach (float s in _buffer) sum += s;
+        float mean = _buffer.Length > 0 ? (float)(sum / _buffer.Length) : 0f;
         float peak = 0f;
-        foreach (float s in _buffer) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (float s in _buffer) peak = MathF.Max(peak, MathF.Abs(s - mean));
         float gain = peak > 0f ? MathF.Pow(10f, PeakDb / 20f) / peak : 0f;
         var samples = new float[_buffer.Length];
-        for (int i = 0; i < samples.Length; i++) samples[i] = _buffer[i] * gain;
+        for (int i = 0; i < samples.Length; i++) samples[i] = (_buffer[i] - mean) * gain;
         return new AudioClip("music " + _song.Name, samples, SampleRate, 1);
     }
 
@@ -222,7 +227,9 @@ public sealed class MusicRenderer
 
     private static float Triangle(float p) => 4f * MathF.Abs(p - 0.5f) - 1f;
 
-    private static float Square(float p, float duty) => p < duty ? 0.6f : -0.6f;
+    // A pulse of the given duty centred on zero: a narrow pulse that swung ±0.6 would sit
+    // 0.6·(1 − 2·duty) below zero on average, an offset the speaker carries for the whole song.
+    private static float Square(float p, float duty) => p < duty ? 1.2f * (1f - duty) : -1.2f * duty;
 
     private float NextNoise()
     {

@@ -112,6 +112,7 @@ public sealed class PersistentScene
         manager.camRigCameraOffset = cameras.Offset;
         manager.cameraUtils = cameras.Utils;
         manager.finalCameraUtils = cameras.FinalUtils;
+        cameras.FinaleShot.manager = manager;
         manager.minCameraOffset = new Vector3(-0.9f, 0f, 0f);
         manager.maxCameraOffset = new Vector3(0.9f, 0f, 0f);
         manager.juiceStatusValue = signals.JuiceStatus;

@@ -25,7 +25,7 @@ public sealed partial class Screens
         Button[] pause =
         [
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
-            Of(VibrationToggle), Of(ReduceMotionToggle), ResumeButton, ReloadButton,
+            Of(VibrationToggle), Of(ReduceMotionToggle), ResumeButton, ReloadButton, QuitButton,
         ];
         PauseFocus = Focus(PausePanel, pause, ResumeButton);
         WinFocus = Focus(WinScreen, [NextButton], NextButton);

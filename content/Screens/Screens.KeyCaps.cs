@@ -11,6 +11,7 @@ public sealed partial class Screens
         KeyCap(NextButton);
         KeyCap(RetryButton);
         KeyCap(ResumeButton);
+        KeyCap(QuitButton, QuitKeyName);
     }
 
     /// <summary>
@@ -18,18 +19,20 @@ public sealed partial class Screens
     /// covered the button below, RESTART under RESUME); it ignores presses, so the button stays the
     /// only target.
     /// </summary>
-    private void KeyCap(Button button)
+    private void KeyCap(Button button, string keyName = MainKeyName)
     {
         var size = button.Node.GetComponent<Image>()!.RectTransform.SizeDelta;
-        var capSize = new Vector2(132f, 46f);
-        var at = new Vector2(size.X / 2f - capSize.X / 2f - 70f, size.Y / 2f - 4f);
+        // A word's cap sits in from a pill's rounded end; a letter's is square, on a round button's rim.
+        bool letter = keyName.Length == 1;
+        var capSize = new Vector2(letter ? 46f : 132f, 46f);
+        var at = new Vector2(size.X / 2f - capSize.X / 2f - (letter ? 0f : 70f), size.Y / 2f - 4f);
         var cap = UiNodes.Element(button.Node, "Key Cap", UiNodes.Centre, at, capSize).Node.AddComponent<Image>();
         cap.Color = ScreenPalette.Ink;
         cap.RaycastTarget = false;
-        var key = UiNodes.Label(cap.Node, "Key", MainKeyName, 30, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
+        var key = UiNodes.Label(cap.Node, "Key", keyName, 30, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
         // A longer bound key's name (ENTER, NUM ENTER) shrinks into the cap.
         key.ShrinkToFit = true;
-        _keyCaps.Add(key);
+        if (keyName == MainKeyName) _keyCaps.Add(key);
     }
 
     private readonly List<Text> _keyCaps = new();

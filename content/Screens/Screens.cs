@@ -56,6 +56,7 @@ public sealed partial class Screens
         BuildEndScreens();
         BuildNotice();
         BuildPauseMenu();
+        BuildQuitButton();
         BuildKeyCaps();
         BuildFocus();
         BuildFade();

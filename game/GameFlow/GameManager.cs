@@ -86,6 +86,9 @@ public sealed class GameManager : BaseGameManager
         camRigs.Follow = runner.Transform;
         camRigs.LookAt = runner.Transform;
         camRigs.AnimatedTarget?.SetTrigger(CameraRigAnimatorNames.PlayingTrigger);
+        // The level appears in this frame: left to the animator's next update, the rig would show
+        // it (its runner, the tutorial) for a frame through the last finale's camera.
+        camRigs.AnimatedTarget?.Evaluate();
         _player = runner;
         // The offset chases the runner only while playing: left as the last run ended, it would
         // open this level off-centre.

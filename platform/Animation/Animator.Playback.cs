@@ -71,6 +71,13 @@ public sealed partial class Animator
     protected internal override void Update() =>
         Advance(UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
 
+    /// <summary>
+    /// Steps the animator now, outside its Update, by <paramref name="deltaSeconds"/> of its time:
+    /// with 0, the triggers and parameters just set take their transitions at once, for a reader
+    /// later in this frame (a state-driven camera) that must not see the state they leave.
+    /// </summary>
+    public void Evaluate(float deltaSeconds = 0f) => Advance(deltaSeconds);
+
     /// <summary>One animator step: times, transitions, the pose, then the behaviours' updates.</summary>
     private void Advance(float deltaSeconds)
     {

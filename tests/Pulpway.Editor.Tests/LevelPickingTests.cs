@@ -28,4 +28,17 @@ public class LevelPickingTests
         var track = TrackEdits.TrackOf(Level);
         Assert.Equal(new Pick(kind, index), LevelPicking.At(Level, track, ground, 1f, withControls: true));
     }
+
+    [Theory]
+    [InlineData(2.0f, true, 2.0f)]   // on the road
+    [InlineData(3.6f, true, 3.2f)]   // just off its edge: taken to the edge
+    [InlineData(-3.9f, true, -3.2f)]
+    [InlineData(5f, false, 3.2f)]    // too far off
+    public void AClickJustOffTheRoad_CountsAsOnItsEdge(float x, bool near, float sideways)
+    {
+        var track = TrackEdits.TrackOf(Level);
+        Assert.Equal(near, LevelPicking.NearRoad(track, new Vector3(x, 0f, 50f), 1f, out float distance, out float at));
+        Assert.Equal(50f, distance, 0.05f);
+        Assert.Equal(sideways, at, 0.01f);
+    }
 }

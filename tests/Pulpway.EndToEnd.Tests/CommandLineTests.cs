@@ -138,11 +138,14 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Help_ListsEveryOption()
+    public void Help_ListsEveryOptionButTheHiddenOnes()
     {
         var (_, output, _) = Parse("--help");
 
         foreach (var binding in AppOptions.Bindings(Levels))
-            Assert.Contains(binding.Option.Name, output);
+        {
+            if (binding.Option.Hidden) Assert.DoesNotContain(binding.Option.Name, output);
+            else Assert.Contains(binding.Option.Name, output);
+        }
     }
 }

@@ -224,6 +224,73 @@ public class VoiceMixerTests
     }
 
     [Fact]
+    public void QuitFade_LowersEveryVoiceToSilenceWithinAHundredAndFiftyMilliseconds_KeepingTheirBalance()
+    {
+        var output = new FakeOutput();
+        using var mixer = new VoiceMixer(output);
+        int loop = mixer.Play(Clip("music"), 0.5f, loop: true);
+        int shot = mixer.Play(Clip("effect"), 1f, loop: false);
+        var levels = new List<(float Music, float Effect)>();
+        int waited = 0;
+
+        new QuitFade(mixer).Run(ms =>
+        {
+            waited += ms;
+            levels.Add((output.Sounds[0].Volume, output.Sounds[1].Volume));
+        });
+        levels.Add((output.Sounds[0].Volume, output.Sounds[1].Volume));
+
+        Assert.InRange(waited, 50, 150);
+        Assert.Equal((0.5f, 1f), levels[0]);
+        Assert.Equal((0f, 0f), levels[^1]);
+        for (int i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].Effect <= levels[i - 1].Effect, $"the level rose at step {i}");
+            // No step is a cut: each takes at most a fifth of the full level.
+            Assert.True(levels[i - 1].Effect - levels[i].Effect <= 0.2f, $"a step of {levels[i - 1].Effect - levels[i].Effect:F2} at {i}");
+            Assert.Equal(levels[i].Effect * 0.5f, levels[i].Music, 5);
+        }
+        Assert.True(output.Pumps >= levels.Count - 1, "the loops starve while the mix fades");
+        Assert.True(output.IsPlaying(1) && output.IsPlaying(0), "the fade stopped what it should only have lowered");
+        mixer.Stop(loop);
+        mixer.Stop(shot);
+    }
+
+    [Theory]
+    [InlineData("nothing plays")]
+    [InlineData("everything is held")]
+    public void QuitFade_WaitsForNothing_WhenNothingIsHeard(string why)
+    {
+        var output = new FakeOutput();
+        using var mixer = new VoiceMixer(output);
+        if (why == "everything is held")
+        {
+            mixer.Play(Clip("music"), 1f, loop: true);
+            mixer.PauseAll();
+        }
+        int waited = 0;
+
+        new QuitFade(mixer).Run(ms => waited += ms);
+
+        Assert.Equal(0, waited);
+    }
+
+    [Fact]
+    public void Gain_ScalesThePlaysAfterIt_AndVolumeChangesKeepIt()
+    {
+        var output = new FakeOutput();
+        using var mixer = new VoiceMixer(output);
+        mixer.Gain = 0.5f;
+
+        int voice = mixer.Play(Clip(), 0.8f, loop: false);
+        Assert.Equal(0.4f, output.Sounds[0].Volume, 5);
+        mixer.SetVolume(voice, 0.2f);
+        Assert.Equal(0.1f, output.Sounds[0].Volume, 5);
+        mixer.Gain = 1f;
+        Assert.Equal(0.2f, output.Sounds[0].Volume, 5);
+    }
+
+    [Fact]
     public void EmptyClip_StartsNothing()
     {
         var output = new FakeOutput();

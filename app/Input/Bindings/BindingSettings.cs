@@ -1,5 +1,4 @@
 using Pulpway.Platform;
-using Raylib_cs;
 
 namespace Pulpway.App.Input.Bindings;
 
@@ -31,8 +30,8 @@ public static class BindingSettings
             {
                 string setting = KeySetting(action, slot);
                 if (!store.HasKey(setting)) continue;
-                var key = (KeyboardKey)store.GetInt(setting);
-                if (key != KeyboardKey.Null && !KeyNames.IsBindable(key)) { problems.Add($"{setting}: {(int)key} is no key; the default is kept"); continue; }
+                var key = (Key)store.GetInt(setting);
+                if (key != Key.None && !KeyNames.IsBindable(key)) { problems.Add($"{setting}: {(int)key} is no key; the default is kept"); continue; }
                 bindings.PutKey(action, slot, key);
                 stored.Add((action, slot, setting));
             }
@@ -49,12 +48,12 @@ public static class BindingSettings
         {
             if (slot >= 0)
             {
-                var key = bindings.Key(action, slot);
+                var key = bindings.KeyAt(action, slot);
                 var holder = bindings.ActionsOfKey(key).FirstOrDefault(other => !ControlBindings.MayShare(action, other), action);
-                bool twice = key != KeyboardKey.Null && bindings.Key(action, 1 - slot) == key;
-                if (key == KeyboardKey.Null || (holder == action && !twice)) continue;
+                bool twice = key != Key.None && bindings.KeyAt(action, 1 - slot) == key;
+                if (key == Key.None || (holder == action && !twice)) continue;
                 problems.Add($"{setting}: {KeyNames.Of(key)} is {(twice ? "this action's other key" : $"{holder}'s key")} too; dropped");
-                bindings.PutKey(action, slot, KeyboardKey.Null);
+                bindings.PutKey(action, slot, Key.None);
             }
             else
             {
@@ -77,8 +76,8 @@ public static class BindingSettings
         {
             for (int slot = 0; slot < ControlBindings.KeySlots; slot++)
             {
-                var key = bindings.Key(action, slot);
-                if (key == defaults.Key(action, slot)) store.DeleteKey(KeySetting(action, slot));
+                var key = bindings.KeyAt(action, slot);
+                if (key == defaults.KeyAt(action, slot)) store.DeleteKey(KeySetting(action, slot));
                 else store.SetInt(KeySetting(action, slot), (int)key);
             }
             var button = bindings.Pad(action);

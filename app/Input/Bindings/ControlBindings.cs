@@ -1,4 +1,3 @@
-using Raylib_cs;
 
 namespace Pulpway.App.Input.Bindings;
 
@@ -14,7 +13,7 @@ public sealed class ControlBindings
     /// <summary>Keys per action.</summary>
     public const int KeySlots = 2;
 
-    private readonly Dictionary<BoundAction, KeyboardKey[]> _keys = new();
+    private readonly Dictionary<BoundAction, Key[]> _keys = new();
     private readonly Dictionary<BoundAction, PadButton> _pad = new();
 
     /// <summary>Every action, in the order the options list them.</summary>
@@ -24,7 +23,7 @@ public sealed class ControlBindings
     {
         foreach (var action in Actions)
         {
-            _keys[action] = new KeyboardKey[KeySlots];
+            _keys[action] = new Key[KeySlots];
             _pad[action] = PadButton.None;
         }
     }
@@ -33,14 +32,14 @@ public sealed class ControlBindings
     public static ControlBindings Defaults()
     {
         var b = new ControlBindings();
-        b.Set(BoundAction.SetOff, PadButton.South, KeyboardKey.Space, KeyboardKey.Enter);
-        b.Set(BoundAction.SteerLeft, PadButton.DpadLeft, KeyboardKey.Left, KeyboardKey.A);
-        b.Set(BoundAction.SteerRight, PadButton.DpadRight, KeyboardKey.Right, KeyboardKey.D);
-        b.Set(BoundAction.Confirm, PadButton.South, KeyboardKey.Space, KeyboardKey.Enter);
-        b.Set(BoundAction.Pause, PadButton.Start, KeyboardKey.Escape, KeyboardKey.P);
-        b.Set(BoundAction.Restart, PadButton.None, KeyboardKey.R);
-        b.Set(BoundAction.Mute, PadButton.None, KeyboardKey.M);
-        b.Set(BoundAction.Fullscreen, PadButton.None, KeyboardKey.F11);
+        b.Set(BoundAction.SetOff, PadButton.South, Key.Space, Key.Enter);
+        b.Set(BoundAction.SteerLeft, PadButton.DpadLeft, Key.Left, Key.A);
+        b.Set(BoundAction.SteerRight, PadButton.DpadRight, Key.Right, Key.D);
+        b.Set(BoundAction.Confirm, PadButton.South, Key.Space, Key.Enter);
+        b.Set(BoundAction.Pause, PadButton.Start, Key.Escape, Key.P);
+        b.Set(BoundAction.Restart, PadButton.None, Key.R);
+        b.Set(BoundAction.Mute, PadButton.None, Key.M);
+        b.Set(BoundAction.Fullscreen, PadButton.None, Key.F11);
         return b;
     }
 
@@ -56,18 +55,26 @@ public sealed class ControlBindings
         return b;
     }
 
-    /// <summary>The key in <paramref name="slot"/> of <paramref name="action"/>; <see cref="KeyboardKey.Null"/> when the slot is empty.</summary>
-    public KeyboardKey Key(BoundAction action, int slot) => _keys[action][slot];
+    /// <summary>The key in <paramref name="slot"/> of <paramref name="action"/>; <see cref="Key.None"/> when the slot is empty.</summary>
+    public Key KeyAt(BoundAction action, int slot) => _keys[action][slot];
+
+    /// <summary>The first key <paramref name="action"/> holds, as its key cap shows it; <see cref="Key.None"/> when it holds none.</summary>
+    public Key FirstKey(BoundAction action)
+    {
+        foreach (var key in _keys[action])
+            if (key != Key.None) return key;
+        return Key.None;
+    }
 
     /// <summary>The pad button of <paramref name="action"/>, or <see cref="PadButton.None"/>.</summary>
     public PadButton Pad(BoundAction action) => _pad[action];
 
     /// <summary>Whether <paramref name="key"/> is one of <paramref name="action"/>'s keys.</summary>
-    public bool IsKeyOf(BoundAction action, KeyboardKey key) =>
-        key != KeyboardKey.Null && Array.IndexOf(_keys[action], key) >= 0;
+    public bool IsKeyOf(BoundAction action, Key key) =>
+        key != Key.None && Array.IndexOf(_keys[action], key) >= 0;
 
     /// <summary>The actions <paramref name="key"/> is bound to (two only for set off and confirm).</summary>
-    public IEnumerable<BoundAction> ActionsOfKey(KeyboardKey key) => Actions.Where(a => IsKeyOf(a, key));
+    public IEnumerable<BoundAction> ActionsOfKey(Key key) => Actions.Where(a => IsKeyOf(a, key));
 
     /// <summary>The actions <paramref name="button"/> is bound to.</summary>
     public IEnumerable<BoundAction> ActionsOfPad(PadButton button) =>
@@ -82,22 +89,22 @@ public sealed class ControlBindings
     /// another action held it, that action gets this slot's old key in its place, and the clash is
     /// returned so the screen can say so; null when nothing clashed.
     /// </summary>
-    public BindingClash? BindKey(BoundAction action, int slot, KeyboardKey key)
+    public BindingClash? BindKey(BoundAction action, int slot, Key key)
     {
         var old = _keys[action][slot];
         BindingClash? clash = null;
         // The same key twice in one action's slots is one key: the other slot takes the old one.
         int twin = Array.IndexOf(_keys[action], key);
-        if (key != KeyboardKey.Null && twin >= 0 && twin != slot) _keys[action][twin] = old;
+        if (key != Key.None && twin >= 0 && twin != slot) _keys[action][twin] = old;
         _keys[action][slot] = key;
         foreach (var other in Actions)
         {
             if (MayShare(action, other)) continue;
             int at = Array.IndexOf(_keys[other], key);
-            if (key == KeyboardKey.Null || at < 0) continue;
+            if (key == Key.None || at < 0) continue;
             // The old key goes over unless a partner of this action still holds it (set off
             // and confirm share): then the other slot is left empty, not doubled.
-            _keys[other][at] = ActionsOfKey(old).Any(a => !MayShare(a, other)) ? KeyboardKey.Null : old;
+            _keys[other][at] = ActionsOfKey(old).Any(a => !MayShare(a, other)) ? Key.None : old;
             clash = new BindingClash(other, at);
         }
         return clash;
@@ -119,7 +126,7 @@ public sealed class ControlBindings
     }
 
     /// <summary>Puts a key in a slot as it is, without a swap: the settings' reader checks the whole afterwards.</summary>
-    internal void PutKey(BoundAction action, int slot, KeyboardKey key) => _keys[action][slot] = key;
+    internal void PutKey(BoundAction action, int slot, Key key) => _keys[action][slot] = key;
 
     /// <summary>Puts a pad button as it is, without a swap.</summary>
     internal void PutPad(BoundAction action, PadButton button) => _pad[action] = button;
@@ -128,7 +135,7 @@ public sealed class ControlBindings
     public bool SameAs(ControlBindings other) =>
         Actions.All(a => _pad[a] == other._pad[a] && _keys[a].AsSpan().SequenceEqual(other._keys[a]));
 
-    private void Set(BoundAction action, PadButton pad, params KeyboardKey[] keys)
+    private void Set(BoundAction action, PadButton pad, params Key[] keys)
     {
         keys.CopyTo(_keys[action], 0);
         _pad[action] = pad;

@@ -75,6 +75,20 @@ internal static class Icons
         Painter.Polygon(c, ink, 0.04f * s, (cx + 0.02f * s, cy - 0.24f * s), (cx + 0.3f * s, cy), (cx + 0.02f * s, cy + 0.24f * s));
     }
 
+    /// <summary>An open door with an arrow leaving through it: quit the game.</summary>
+    public static void Exit(PixelCanvas c, float cx, float cy, float s, Color ink)
+    {
+        float t = 0.1f * s, left = cx - 0.3f * s, right = cx + 0.04f * s, top = cy - 0.3f * s, bottom = cy + 0.3f * s;
+        // The door's frame, open on the right where the arrow leaves.
+        Painter.Line(c, right, top, left, top, t, ink);
+        Painter.Line(c, left, top, left, bottom, t, ink);
+        Painter.Line(c, left, bottom, right, bottom, t, ink);
+        Painter.Line(c, right, top, right, top + 0.12f * s, t, ink);
+        Painter.Line(c, right, bottom, right, bottom - 0.12f * s, t, ink);
+        Painter.Line(c, cx - 0.12f * s, cy, cx + 0.2f * s, cy, t, ink);
+        Painter.Polygon(c, ink, 0.03f * s, (cx + 0.12f * s, cy - 0.17f * s), (cx + 0.34f * s, cy), (cx + 0.12f * s, cy + 0.17f * s));
+    }
+
     /// <summary>A filled head at the clockwise end of an arc, pointing along it.</summary>
     private static void ArrowHead(PixelCanvas c, float cx, float cy, float r, float atDegrees, float size, Color ink)
     {

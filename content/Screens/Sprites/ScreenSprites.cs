@@ -31,6 +31,7 @@ public sealed partial class ScreenSprites
     public const int PillHeight = 160;
     public const int PauseDiameter = 150;
     public const int ToggleDiameter = 210;
+    public const int QuitDiameter = 130;
     public const int TutorialFrames = 12;
     private const int IconSize = 140;
     private const int StarSize = 150;
@@ -93,6 +94,8 @@ public sealed partial class ScreenSprites
         Restart = Later("restart button", pillW, pillH, () => ButtonSprites.Pill("restart button", PillWidth, PillHeight, ScreenPalette.Orange, (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
         Next = Later("next button", pillW, pillH, () => ButtonSprites.Pill("next button", PillWidth, PillHeight, ScreenPalette.Green, (c, x, y, s) => Icons.Next(c, x, y, s, ScreenPalette.Green.Lip), scale));
         Retry = Later("retry button", pillW, pillH, () => ButtonSprites.Pill("retry button", PillWidth, PillHeight, ScreenPalette.Orange, (c, x, y, s) => Icons.Retry(c, x, y, s, ScreenPalette.Orange.Lip), scale));
+        Quit = Later("quit button", Disc(QuitDiameter), Disc(QuitDiameter) + ButtonSprites.LipDepth,
+            () => ButtonSprites.Disc("quit button", QuitDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Exit(c, x, y, s, ScreenPalette.Ink), scale));
         PaintSettings();
 
         All =
@@ -100,7 +103,7 @@ public sealed partial class ScreenSprites
             LabelPlate, CaptionPlate, PauseUp, .. HandFrames, MeterFrame, MeterBar, GoalMark, ProgressLine, ProgressDot,
             Panel, EndPanel, RibbonPaused, RibbonComplete, RibbonTryAgain, StarBurst, Sparkles, GlassFull, GlassEmpty, Star, StarEmpty,
             PauseDown, ToggleBase, SoundOn, SoundOff, VibrateOn, VibrateOff, Resume, Restart, Next, Retry,
-            PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, .. VolumeBars, VolumeHitArea, GlassJuice,
+            PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, .. VolumeBars, VolumeHitArea, GlassJuice, Quit,
         ];
     }
 
@@ -161,6 +164,9 @@ public sealed partial class ScreenSprites
 
     public Sprite Resume { get; }
     public Sprite Restart { get; }
+
+    /// <summary>The pause menu's round QUIT button: a door with an arrow leaving it.</summary>
+    public Sprite Quit { get; }
     public Sprite Next { get; }
     public Sprite Retry { get; }
 

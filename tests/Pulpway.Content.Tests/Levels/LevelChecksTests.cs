@@ -69,10 +69,84 @@ public class LevelChecksTests
         Assert.Contains(levels, l => l.Kind == LevelKind.HandMade);
     }
 
+    public static TheoryData<string, SpawnerPlacement, WallPlacement, string?> Overlaps => new()
+    {
+        { "an item in the bricks", new(80, -1.5f, CreateCollectibleMode.Good, null, false), new(80.3f, CreateObstacleMode.Left_1), "stands inside" },
+        { "an item in the gap", new(80, 1.5f, CreateCollectibleMode.Good, null, false), new(80, CreateObstacleMode.Left_1), null },
+        { "an item just past the bricks", new(80.7f, -1.5f, CreateCollectibleMode.Good, null, false), new(80, CreateObstacleMode.Left_1), null },
+        { "an item of random place at a wall", new(80, 0, CreateCollectibleMode.Good, null, true), new(80, CreateObstacleMode.Right_1), "may land inside" },
+        { "an item at a wall of random placement", new(80, 1.5f, CreateCollectibleMode.Good, null, false), new(80, CreateObstacleMode.Random), "may stand inside" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void AnItemInsideAWallsBricks_IsReportedAtTheItem(string why, SpawnerPlacement item, WallPlacement wall, string? words)
+    {
+        var level = HandMade(wall) with { Spawners = [.. HandMade().Spawners, item] };
+        var problems = LevelChecks.Check(level).Where(p => p.Field == "spawners[2]").ToList();
+        if (words is null) Assert.True(problems.Count == 0, $"{why}: {string.Join("; ", problems.Select(p => p.Message))}");
+        else Assert.Contains(words, Assert.Single(problems).Message);
+    }
+
     [Fact]
     public void AGoalTheItemsCannotReach_AndNoFruitToPointAt_AreReported()
     {
         var level = HandMade() with { Spawners = [new SpawnerPlacement(20, 0, CreateCollectibleMode.Bad, null, false)] };
         Assert.Equal(["spawners", "goal"], LevelChecks.Check(level).Select(p => p.Field));
+    }
+}
+
+public class LevelFileRulesTests
+{
+    private static readonly LevelDefinition Good = new()
+    {
+        FileName = "t.json",
+        Name = "T",
+        Kind = LevelKind.HandMade,
+        TrackLength = 150f,
+        Spawners = [new SpawnerPlacement(20, 0, CreateCollectibleMode.Good, null, false)],
+    };
+
+    private static LevelDefinition Shaped(float length) => Good with
+    {
+        TrackPoints = [new(0, 0, 0), new(0, 0, length / 3f), new(0, 0, 2f * length / 3f), new(0, 0, length)],
+        TrackLength = length,
+    };
+
+    public static TheoryData<string, LevelDefinition, string> BrokenLevels => new()
+    {
+        { "a shaped track too long", Shaped(2479f), "track" },
+        { "a straight track too short", Good with { TrackLength = 2f, Spawners = [new SpawnerPlacement(1, 0, CreateCollectibleMode.Good, null, false)] }, "trackLength" },
+        { "an empty name", Good with { Name = "" }, "name" },
+        { "a blank name", Good with { Name = "   " }, "name" },
+        { "a name too long", Good with { Name = new string('n', 61) }, "name" },
+        { "a name with a line break", Good with { Name = "one\ntwo" }, "name" },
+        { "a goal of nothing", Good with { Goal = 0f }, "goal" },
+        { "no spawner", Good with { Spawners = [] }, "spawners" },
+        { "a spawner off the side", Good with { Spawners = [new SpawnerPlacement(20, 2.5f, CreateCollectibleMode.Good, null, false)] }, "spawners[0].x" },
+        { "a spawner past the end", Good with { Spawners = [new SpawnerPlacement(149.5f, 0, CreateCollectibleMode.Good, null, false)] }, "spawners[0]" },
+        { "a ByType spawner naming no type", Good with { Spawners = [new SpawnerPlacement(20, 0, CreateCollectibleMode.ByType, null, false)] }, "spawners[0].type" },
+        { "a generated level with no fruit", Good with { Kind = LevelKind.Generated, Spawners = [], AmountFruitsVegetables = 0 }, "amountFruitsVegetables" },
+        { "a generated level too full", Good with { Kind = LevelKind.Generated, Spawners = [], AmountFruitsVegetables = 150, AmountObstacles = 60 }, "amountObstacles" },
+        { "a shaped generated level", Shaped(150f) with { Kind = LevelKind.Generated, Spawners = [], AmountFruitsVegetables = 5 }, "track" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void ALevelTheReaderRefuses_IsACheckThatBlocksSaving(string why, LevelDefinition level, string field)
+    {
+        Assert.Throws<LevelFileException>(() => LevelFileReader.Read("t.json", LevelFileWriter.Write(level)));
+        var problems = LevelChecks.Check(level);
+        Assert.True(problems.Any(p => p.Field == field && p.BlocksSave), $"{why}: {string.Join("; ", problems.Select(p => $"{p.Field}: {p.Message}"))}");
+    }
+
+    [Fact]
+    public void ALevelTheReaderTakes_HasNothingThatBlocksSaving()
+    {
+        foreach (var level in new[] { Good, Shaped(1990f), Good with { Name = new string('n', 60), Goal = 1f } })
+        {
+            LevelFileReader.Read("t.json", LevelFileWriter.Write(level));
+            Assert.DoesNotContain(LevelChecks.Check(level), p => p.BlocksSave);
+        }
     }
 }

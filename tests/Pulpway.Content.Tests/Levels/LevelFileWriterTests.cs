@@ -16,6 +16,33 @@ public class LevelFileWriterTests
     }
 
     [Fact]
+    public void EveryShippedFile_IsWrittenBackByteForByte()
+    {
+        var assembly = typeof(LevelSetSource).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames().Where(n => n.EndsWith(".json", StringComparison.Ordinal)))
+        {
+            using var stream = assembly.GetManifestResourceStream(name)!;
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            var level = LevelFileReader.Read(name, copy.ToArray());
+            Assert.True(copy.ToArray().AsSpan().SequenceEqual(System.Text.Encoding.UTF8.GetBytes(LevelFileWriter.Write(level))), name);
+        }
+    }
+
+    [Theory]
+    [InlineData("Café Crème", "Café Crème")]
+    [InlineData("Fruit 🍊 run", "Fruit 🍊 run")]
+    [InlineData("Say \"hi\" \\ back", "Say \\\"hi\\\" \\\\ back")]
+    [InlineData("<b> & 'x'", "<b> & 'x'")]
+    public void Text_IsWrittenAsUtf8_WithOnlyQuotesAndBackslashesEscaped(string name, string written)
+    {
+        var level = new LevelDefinition { FileName = "t.json", Name = name, Kind = LevelKind.Generated, TrackLength = 90f, AmountFruitsVegetables = 4 };
+        var text = LevelFileWriter.Write(level);
+        Assert.Contains($"\"name\": \"{written}\"", text);
+        Assert.Equal(name, LevelFileReader.Read("t.json", text).Name);
+    }
+
+    [Fact]
     public void ShapedTrack_GoalSeedAndNote_SurviveTheRoundTrip()
     {
         var level = new LevelDefinition

@@ -64,7 +64,7 @@ public class MusicPlayerTests
     }
 
     [Fact]
-    public void ALevelOfAnotherTheme_FadesTheTrackOutBeforeTheNextFadesIn_WhileTheSameThemePlaysOnThroughADip()
+    public void ALevelOfAnotherTheme_CrossFadesIntoItsTrack_WhileTheSameThemePlaysOnThroughADip()
     {
         using var scene = new Scene();
         scene.LoadLevel(0);
@@ -77,15 +77,21 @@ public class MusicPlayerTests
         Assert.Equal(1, scene.Plays);
         Assert.Equal(Full, scene.Source.Volume, 4);
 
+        var meadow = scene.Source;
         scene.LoadLevel(2);
-        scene.Wait(MusicPlayer.FadeOutSeconds / 2f);
-        Assert.Same(scene.Tracks["meadow"], scene.Source.Clip);
-        Assert.InRange(scene.Source.Volume, Full * 0.3f, Full * 0.7f);
-        scene.Wait(MusicPlayer.FadeOutSeconds / 2f + 2 * Frame);
+        // The next track comes in as the last goes out: never a dip to silence between them.
+        for (int frame = 0; frame < (int)(MusicPlayer.FadeOutSeconds / Frame) + 2; frame++)
+        {
+            scene.Wait(Frame);
+            float heard = scene.Source.Volume + (meadow.IsPlaying ? meadow.Volume : 0f);
+            Assert.True(heard >= Full * 0.55f, $"{heard / Full:P0} of the music heard {frame + 1} frames into the change");
+        }
         Assert.Same(scene.Tracks["dusk"], scene.Source.Clip);
-        Assert.True(scene.Source.Volume < Full * 0.1f);
+        Assert.NotSame(meadow, scene.Source);
+        Assert.False(meadow.IsPlaying);
         scene.Wait(MusicPlayer.FadeInSeconds);
         Assert.Equal(Full, scene.Source.Volume, 4);
+        Assert.Equal(2, scene.Plays);
     }
 
     [Theory]
@@ -108,7 +114,7 @@ public class MusicPlayerTests
         Assert.Equal(playsBefore, scene.Plays);
 
         scene.Rendering.Clear();
-        scene.Wait(MusicPlayer.FadeOutSeconds + 2 * Frame);
+        scene.Wait(2 * Frame);
         Assert.Same(scene.Tracks[theme], scene.Source.Clip);
         Assert.True(scene.Source.IsPlaying);
         Assert.True(scene.Source.Volume < Full * 0.7f, $"{scene.Source.Volume} right after it started");
@@ -178,6 +184,37 @@ public class MusicPlayerTests
         scene.Wait(0.5f);
         Assert.False(scene.Source.IsPaused);
         Assert.Equal(1, scene.Plays);
+    }
+
+    [Theory]
+    [InlineData("pause menu")]
+    [InlineData("music switch")]
+    public void AHeldTrack_ComesBackSilentAndRisesToItsLevel_NotWithAStep(string by)
+    {
+        using var scene = new Scene();
+        scene.LoadLevel(0);
+        scene.Wait(2f);
+        void Hold(bool on)
+        {
+            if (by == "music switch") scene.Signals.MusicSwitch.Value = !on;
+            else scene.Signals.PausePanelOpen.Value = on;
+        }
+        Hold(true);
+        scene.Wait(1f);
+
+        Hold(false);
+        scene.Wait(Frame);
+        Assert.False(scene.Source.IsPaused);
+        Assert.Equal(0f, scene.Source.Volume);
+        float last = 0f;
+        for (int frame = 0; frame < (int)(MusicPlayer.ResumeFadeSeconds / Frame); frame++)
+        {
+            scene.Wait(Frame);
+            Assert.InRange(scene.Source.Volume - last, 0f, Full * 0.5f);
+            last = scene.Source.Volume;
+        }
+        scene.Wait(2 * Frame);
+        Assert.Equal(Full, scene.Source.Volume, 4);
     }
 
     [Fact]

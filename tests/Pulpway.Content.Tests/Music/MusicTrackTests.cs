@@ -30,6 +30,32 @@ public class MusicTrackTests
     }
 
     // An unknown theme playing the meadow's is the music's own lookup (GameMusicTests).
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void EachThemesTrack_SitsOnZero_OverTheWholeLoopAndOverEachBar(string theme)
+    {
+        var song = LevelTheme.All.Single(t => t.Name == theme).Song;
+        var s = MusicRenderer.Render(song).Samples;
+
+        // A sixteen-bit sample is 1/32768: the whole loop's mean rounds to nothing.
+        Assert.True(MathF.Abs(Mean(s, 0, s.Length)) < 0.5f / 32768f, $"the loop's mean is {Mean(s, 0, s.Length) * 32768f:F1} in sixteen-bit steps");
+        // Over a bar, too: an offset that comes and goes with the notes is a thump at the bar rate.
+        int bar = s.Length / song.Bars;
+        for (int b = 0; b < song.Bars; b++)
+        {
+            float mean = Mean(s, b * bar, bar);
+            Assert.True(MathF.Abs(mean) < 20f / 32768f, $"bar {b + 1}'s mean is {mean * 32768f:F1} in sixteen-bit steps");
+        }
+    }
+
+    private static float Mean(float[] samples, int start, int count)
+    {
+        double sum = 0;
+        for (int i = start; i < start + count; i++) sum += samples[i];
+        return (float)(sum / count);
+    }
+
     [Fact]
     public void EveryThemeHasItsOwnSong()
     {

@@ -1,3 +1,4 @@
+using Pulpway.App;
 using Pulpway.App.Diagnostics;
 
 namespace Pulpway.EndToEnd.Tests.Diagnostics;
@@ -17,7 +18,7 @@ public sealed class CrashReportTests : IDisposable
     {
         var recent = new RecentLogLines();
         recent.Write(new LogEntry(LogLevel.Info, "level loaded"));
-        var context = new CrashContext { Graphics = "llvmpipe, OpenGL 4.5", Level = "5 Orange Avenue", RecentLines = recent };
+        var context = new CrashContext { Graphics = "llvmpipe, OpenGL 4.5", Level = () => "5 Orange Avenue", RecentLines = recent };
 
         var text = CrashReport.Text(Thrown(), context, Noon);
 
@@ -41,6 +42,50 @@ public sealed class CrashReportTests : IDisposable
         Assert.Equal(CrashReport.Kept, left.Count);
         Assert.Contains(Path.GetFileName(paths[^1]), left);
         Assert.DoesNotContain(Path.GetFileName(paths[0]), left);
+    }
+
+    [Fact]
+    public void APlantedCrash_WritesAReportToTheLogFolder_AndSaysWhereInOneLine_ExitingNonZero()
+    {
+        var error = new StringWriter();
+        var crash = new CrashContext { RecentLines = new RecentLogLines() };
+
+        int code = Program.RunReportingCrashes(["--headless", "--frames", "1", "--plant-crash"], new StringWriter(), error, _folder, crash);
+
+        Assert.Equal(Program.CrashExitCode, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var report = Assert.Single(Directory.GetFiles(_folder, "crash-*.txt"));
+        Assert.Equal($"pulpway: the game crashed; the report is {report}", line);
+        var text = File.ReadAllText(report);
+        Assert.Contains(nameof(PlantedCrashException), text);
+        Assert.Contains("level:    0 First Squeeze", text);
+    }
+
+    [Fact]
+    public void TheLoggedWriter_PassesEverythingOn_AndKeepsEachWholeLineWithItsLevel()
+    {
+        var inner = new StringWriter();
+        var file = new RecentLogLines();
+        var recent = new RecentLogLines();
+        var writer = new LoggedWriter(inner, file, recent);
+
+        writer.WriteLine("[warning] Settings file is damaged");
+        writer.Write("No audio device: ");
+        writer.WriteLine("the game runs without sound.");
+        writer.Write("[error] half a line");
+
+        Assert.Equal("[warning] Settings file is damaged\nNo audio device: the game runs without sound.\n[error] half a line", inner.ToString().Replace("\r", "", StringComparison.Ordinal));
+        Assert.Equal(
+            [new LogEntry(LogLevel.Warning, "Settings file is damaged"), new LogEntry(LogLevel.Info, "No audio device: the game runs without sound.")],
+            file.Snapshot());
+        Assert.Equal(file.Snapshot(), recent.Snapshot());
+    }
+
+    [Fact]
+    public void OnlyTheDriversLines_GoIntoTheReportsGraphics()
+    {
+        Assert.True(Pulpway.App.Window.RaylibTraceLog.IsDriverLine("    > Renderer: llvmpipe (LLVM 15.0.6, 256 bits)"));
+        Assert.False(Pulpway.App.Window.RaylibTraceLog.IsDriverLine("AUDIO: Failed to initialize playback device"));
     }
 
     [Fact]

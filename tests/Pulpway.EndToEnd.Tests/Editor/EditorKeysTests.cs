@@ -1,16 +1,16 @@
 using Pulpway.App.Editor;
+using Pulpway.App.Input;
 using Pulpway.EndToEnd.Tests.Input;
-using Raylib_cs;
 
 namespace Pulpway.EndToEnd.Tests.Editor;
 
 public class EditorKeysTests
 {
-    private const KeyboardKey Ctrl = KeyboardKey.LeftControl;
-    private const KeyboardKey S = KeyboardKey.S;
+    private const Key Ctrl = Key.LeftControl;
+    private const Key S = Key.S;
 
     // Each frame: the keys raylib queued and the keys it reports down; then whether the frame saw Ctrl+S.
-    public static TheoryData<string, (KeyboardKey[] Queued, KeyboardKey[] Held)[], bool[]> Frames => new()
+    public static TheoryData<string, (Key[] Queued, Key[] Held)[], bool[]> Frames => new()
     {
         { "held as a person types it", [([Ctrl], [Ctrl]), ([S], [Ctrl, S]), ([], [])], [false, true, false] },
         { "the whole chord between two frames", [([Ctrl, S], [])], [true] },
@@ -21,7 +21,7 @@ public class EditorKeysTests
 
     [Theory]
     [MemberData(nameof(Frames))]
-    public void CtrlAndAKey_CountTogether_WhenTheyOverlapSinceTheLastFrame(string why, (KeyboardKey[] Queued, KeyboardKey[] Held)[] frames, bool[] saw)
+    public void CtrlAndAKey_CountTogether_WhenTheyOverlapSinceTheLastFrame(string why, (Key[] Queued, Key[] Held)[] frames, bool[] saw)
     {
         var input = new ScriptedInput();
         var keys = new EditorKeys(input);

@@ -1,6 +1,6 @@
 using Pulpway.App.Editor;
 using Pulpway.App.Window;
-using RRectangle = Raylib_cs.Rectangle;
+using RRectangle = Pulpway.Platform.Rect;
 
 namespace Pulpway.EndToEnd.Tests.Editor;
 
@@ -128,6 +128,9 @@ public class EditorHitTests
     [InlineData(2f, 600f, 60f, "Toolbar")]
     [InlineData(2f, 600f, 90f, "Map")]
     [InlineData(1.5f, 1426f, 600f, "Panel")]
+    [InlineData(1f, 400f, 780f, "StatusBar")] // the hint and status lines are not the map under them
+    [InlineData(2f, 800f, 1590f, "StatusBar")]
+    [InlineData(1f, 400f, 740f, "Map")]
     public void RegionAt_TellsWhatAWindowPointIsOver(float factor, float x, float y, string expected)
     {
         var scale = new EditorScale(factor, factor);

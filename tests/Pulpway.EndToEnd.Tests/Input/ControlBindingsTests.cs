@@ -1,6 +1,5 @@
 using Pulpway.App.Input;
 using Pulpway.App.Input.Bindings;
-using Raylib_cs;
 
 namespace Pulpway.EndToEnd.Tests.Input;
 
@@ -10,49 +9,49 @@ public class ControlBindingsTests
     public void Defaults_AreTodaysControls()
     {
         var b = ControlBindings.Defaults();
-        Assert.Equal((KeyboardKey.Space, KeyboardKey.Enter, PadButton.South), (b.Key(BoundAction.SetOff, 0), b.Key(BoundAction.SetOff, 1), b.Pad(BoundAction.SetOff)));
-        Assert.Equal((KeyboardKey.Left, KeyboardKey.A, PadButton.DpadLeft), (b.Key(BoundAction.SteerLeft, 0), b.Key(BoundAction.SteerLeft, 1), b.Pad(BoundAction.SteerLeft)));
-        Assert.Equal((KeyboardKey.Right, KeyboardKey.D, PadButton.DpadRight), (b.Key(BoundAction.SteerRight, 0), b.Key(BoundAction.SteerRight, 1), b.Pad(BoundAction.SteerRight)));
-        Assert.Equal((KeyboardKey.Escape, KeyboardKey.P, PadButton.Start), (b.Key(BoundAction.Pause, 0), b.Key(BoundAction.Pause, 1), b.Pad(BoundAction.Pause)));
-        Assert.Equal(KeyboardKey.R, b.Key(BoundAction.Restart, 0));
-        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.Mute, 0));
-        Assert.Equal(KeyboardKey.F11, b.Key(BoundAction.Fullscreen, 0));
+        Assert.Equal((Key.Space, Key.Enter, PadButton.South), (b.KeyAt(BoundAction.SetOff, 0), b.KeyAt(BoundAction.SetOff, 1), b.Pad(BoundAction.SetOff)));
+        Assert.Equal((Key.Left, Key.A, PadButton.DpadLeft), (b.KeyAt(BoundAction.SteerLeft, 0), b.KeyAt(BoundAction.SteerLeft, 1), b.Pad(BoundAction.SteerLeft)));
+        Assert.Equal((Key.Right, Key.D, PadButton.DpadRight), (b.KeyAt(BoundAction.SteerRight, 0), b.KeyAt(BoundAction.SteerRight, 1), b.Pad(BoundAction.SteerRight)));
+        Assert.Equal((Key.Escape, Key.P, PadButton.Start), (b.KeyAt(BoundAction.Pause, 0), b.KeyAt(BoundAction.Pause, 1), b.Pad(BoundAction.Pause)));
+        Assert.Equal(Key.R, b.KeyAt(BoundAction.Restart, 0));
+        Assert.Equal(Key.M, b.KeyAt(BoundAction.Mute, 0));
+        Assert.Equal(Key.F11, b.KeyAt(BoundAction.Fullscreen, 0));
     }
 
     [Fact]
     public void BindingATakenKey_SwapsItWithTheActionThatHeldIt_AndSaysWhich()
     {
         var b = ControlBindings.Defaults();
-        var clash = b.BindKey(BoundAction.Restart, 0, KeyboardKey.M);
+        var clash = b.BindKey(BoundAction.Restart, 0, Key.M);
 
         Assert.Equal(new BindingClash(BoundAction.Mute, 0), clash);
-        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.Restart, 0));
-        Assert.Equal(KeyboardKey.R, b.Key(BoundAction.Mute, 0));
-        Assert.Equal([BoundAction.Restart], b.ActionsOfKey(KeyboardKey.M));
+        Assert.Equal(Key.M, b.KeyAt(BoundAction.Restart, 0));
+        Assert.Equal(Key.R, b.KeyAt(BoundAction.Mute, 0));
+        Assert.Equal([BoundAction.Restart], b.ActionsOfKey(Key.M));
     }
 
     [Fact]
     public void SetOffAndConfirm_ShareKeys_WithoutAClash_ButTakeThemFromOthersTogether()
     {
         var b = ControlBindings.Defaults();
-        Assert.Null(b.BindKey(BoundAction.Confirm, 0, KeyboardKey.Space));
+        Assert.Null(b.BindKey(BoundAction.Confirm, 0, Key.Space));
 
-        var clash = b.BindKey(BoundAction.Mute, 0, KeyboardKey.Space);
+        var clash = b.BindKey(BoundAction.Mute, 0, Key.Space);
 
         Assert.NotNull(clash);
-        Assert.Equal([BoundAction.Mute], b.ActionsOfKey(KeyboardKey.Space));
-        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.SetOff, 0));
-        Assert.Equal(KeyboardKey.M, b.Key(BoundAction.Confirm, 0));
+        Assert.Equal([BoundAction.Mute], b.ActionsOfKey(Key.Space));
+        Assert.Equal(Key.M, b.KeyAt(BoundAction.SetOff, 0));
+        Assert.Equal(Key.M, b.KeyAt(BoundAction.Confirm, 0));
     }
 
     [Fact]
     public void BindingAnActionsOwnOtherKey_MovesItRatherThanHoldingItTwice()
     {
         var b = ControlBindings.Defaults();
-        Assert.Null(b.BindKey(BoundAction.SteerLeft, 0, KeyboardKey.A));
+        Assert.Null(b.BindKey(BoundAction.SteerLeft, 0, Key.A));
 
-        Assert.Equal(KeyboardKey.A, b.Key(BoundAction.SteerLeft, 0));
-        Assert.Equal(KeyboardKey.Left, b.Key(BoundAction.SteerLeft, 1));
+        Assert.Equal(Key.A, b.KeyAt(BoundAction.SteerLeft, 0));
+        Assert.Equal(Key.Left, b.KeyAt(BoundAction.SteerLeft, 1));
     }
 
     [Fact]
@@ -74,8 +73,8 @@ public class ControlBindingsTests
         BindingSettings.Save(store, b);
         Assert.DoesNotContain(ControlBindings.Actions, a => store.HasKey(BindingSettings.KeySetting(a, 0)) || store.HasKey(BindingSettings.PadSetting(a)));
 
-        b.BindKey(BoundAction.SetOff, 0, KeyboardKey.R);   // a swap: both sides are stored
-        b.BindKey(BoundAction.SteerLeft, 1, KeyboardKey.Null);
+        b.BindKey(BoundAction.SetOff, 0, Key.R);   // a swap: both sides are stored
+        b.BindKey(BoundAction.SteerLeft, 1, Key.None);
         b.BindPad(BoundAction.Mute, PadButton.North);
         BindingSettings.Save(store, b);
         var problems = new List<string>();
@@ -93,8 +92,8 @@ public class ControlBindingsTests
         { BindingSettings.KeySetting(BoundAction.Pause, 0), 99999, "no key" },
         { BindingSettings.KeySetting(BoundAction.Pause, 0), -3, "no key" },
         { BindingSettings.PadSetting(BoundAction.Pause), 77, "no pad button" },
-        { BindingSettings.KeySetting(BoundAction.Pause, 0), (int)KeyboardKey.R, "Restart's key" },
-        { BindingSettings.KeySetting(BoundAction.Pause, 0), (int)KeyboardKey.P, "other key" },
+        { BindingSettings.KeySetting(BoundAction.Pause, 0), (int)Key.R, "Restart's key" },
+        { BindingSettings.KeySetting(BoundAction.Pause, 0), (int)Key.P, "other key" },
         { BindingSettings.PadSetting(BoundAction.Mute), (int)PadButton.South, "button too" },
     };
 
@@ -103,7 +102,7 @@ public class ControlBindingsTests
     public void Load_DropsAndReportsABadValue_KeepingTheRest(string setting, int value, string said)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(BindingSettings.KeySetting(BoundAction.Mute, 1), (int)KeyboardKey.N);
+        store.SetInt(BindingSettings.KeySetting(BoundAction.Mute, 1), (int)Key.N);
         store.SetInt(setting, value);
         var problems = new List<string>();
 
@@ -111,11 +110,11 @@ public class ControlBindingsTests
 
         Assert.Contains(said, Assert.Single(problems), StringComparison.Ordinal);
         Assert.StartsWith(setting, problems[0], StringComparison.Ordinal);
-        Assert.Equal(KeyboardKey.N, loaded.Key(BoundAction.Mute, 1));
+        Assert.Equal(Key.N, loaded.KeyAt(BoundAction.Mute, 1));
         // No key or button ends up doing two things.
-        foreach (var key in Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null))
+        foreach (var key in Enumerable.Range(1, 400).Select(code => (Key)code))
             Assert.True(loaded.ActionsOfKey(key).Count() <= 1 || loaded.ActionsOfKey(key).All(a => a is BoundAction.SetOff or BoundAction.Confirm), $"{key}");
-        Assert.Equal(KeyboardKey.R, loaded.Key(BoundAction.Restart, 0));
+        Assert.Equal(Key.R, loaded.KeyAt(BoundAction.Restart, 0));
     }
 
     [Fact]
@@ -123,15 +122,15 @@ public class ControlBindingsTests
     {
         var rig = new InputRig();
         var b = ControlBindings.Defaults();
-        b.BindKey(BoundAction.Mute, 0, KeyboardKey.K);
-        b.BindKey(BoundAction.SteerLeft, 1, KeyboardKey.J);
+        b.BindKey(BoundAction.Mute, 0, (Key)75);
+        b.BindKey(BoundAction.SteerLeft, 1, (Key)74);
         rig.Input.Bindings = b;
 
-        rig.Script.Queue.AddRange([KeyboardKey.M, KeyboardKey.K]);
+        rig.Script.Queue.AddRange([Key.M, (Key)75]);
         rig.Frame();
         Assert.Equal([PlayerAction.ToggleSound], rig.Actions);
 
-        rig.Script.Held.Add(KeyboardKey.J);
+        rig.Script.Held.Add((Key)74);
         for (int i = 0; i < 10; i++) rig.Frame();
         Assert.True(rig.Seen[^1].Position.X < rig.Seen[0].Position.X);
 
@@ -139,7 +138,7 @@ public class ControlBindingsTests
         rig.Script.Held.Clear();
         rig.Frame();
         rig.Seen.Clear();
-        rig.Script.Held.Add(KeyboardKey.A);
+        rig.Script.Held.Add(Key.A);
         for (int i = 0; i < 10; i++) rig.Frame();
         Assert.Empty(rig.Seen);
     }
@@ -162,11 +161,13 @@ public class ControlBindingsTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.Space, "SPACE")]
-    [InlineData(KeyboardKey.Escape, "ESC")]
-    [InlineData(KeyboardKey.Seven, "7")]
-    [InlineData(KeyboardKey.Kp7, "NUM 7")]
-    [InlineData(KeyboardKey.F11, "F11")]
-    [InlineData(KeyboardKey.Null, "")]
-    public void KeyNames_AreShortCaps(KeyboardKey key, string cap) => Assert.Equal(cap, KeyNames.Of(key));
+    [InlineData(Key.Space, "SPACE")]
+    [InlineData(Key.Escape, "ESC")]
+    [InlineData((Key)55, "7")]
+    [InlineData((Key)327, "NUM 7")]
+    [InlineData(Key.F11, "F11")]
+    [InlineData(Key.None, "")]
+    [InlineData((Key)290, "F1")]
+    [InlineData((Key)74, "J")]
+    public void KeyNames_AreShortCaps(Key key, string cap) => Assert.Equal(cap, KeyNames.Of(key));
 }

@@ -3,7 +3,6 @@ using Pulpway.App.Input;
 using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.EndToEnd.Tests.Game;
-using Raylib_cs;
 
 namespace Pulpway.EndToEnd.Tests.Input;
 
@@ -30,12 +29,12 @@ public class GameControlsTests
         public GameControls Controls { get; }
 
         /// <summary>Presses <paramref name="key"/> between two frames and runs a few frames.</summary>
-        public void Key(KeyboardKey key, bool shift = false)
+        public void Key(Key key, bool shift = false)
         {
-            if (shift) Script.Held.Add(KeyboardKey.LeftShift);
+            if (shift) Script.Held.Add(App.Input.Key.LeftShift);
             Script.Queue.Add(key);
             Frames(3);
-            Script.Held.Remove(KeyboardKey.LeftShift);
+            Script.Held.Remove(App.Input.Key.LeftShift);
         }
 
         /// <summary>Runs <paramref name="count"/> frames, each reading the keys and pad first.</summary>
@@ -59,14 +58,14 @@ public class GameControlsTests
     {
         var keyed = new KeyedGame();
 
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
         Assert.Equal(GameState.Playing, keyed.Game.State);
 
-        keyed.Key(KeyboardKey.Escape);
+        keyed.Key(Key.Escape);
         Assert.True(keyed.PauseOpen);
         Assert.Equal(0f, keyed.Game.World.Time.TimeScale);
 
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
         Assert.False(keyed.PauseOpen);
         Assert.Equal(1f, keyed.Game.World.Time.TimeScale);
         Assert.Equal(GameState.Playing, keyed.Game.State);
@@ -76,14 +75,14 @@ public class GameControlsTests
     public void R_MidRun_AsksOnScreenFirst_AndOnlyASecondPressSoonAfterRestarts()
     {
         var keyed = new KeyedGame();
-        keyed.Key(KeyboardKey.Enter);
+        keyed.Key(Key.Enter);
         keyed.Game.Step(1f);
         var runner = keyed.Game.Runner;
         var notice = keyed.Game.Scene.Screens.Notice;
         int reloads = 0;
         keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
 
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         Assert.Equal(0, reloads);
         Assert.Equal(Screens.RestartPrompt, notice.Showing);
         Assert.True(notice.Node.ActiveInHierarchy);
@@ -92,10 +91,10 @@ public class GameControlsTests
         // Too late: the prompt has gone, so this R only asks again.
         keyed.Game.Step(Screens.RestartConfirmSeconds + 0.1f);
         Assert.Equal("", notice.Showing);
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         Assert.Equal(0, reloads);
 
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         keyed.Game.WaitForLevel();
 
         Assert.Equal(1, reloads);
@@ -109,13 +108,13 @@ public class GameControlsTests
     public void R_HeldOnAfterItsFirstPress_RestartsTheRun_WhileAShortPressOnlyAsks()
     {
         var keyed = new KeyedGame();
-        keyed.Key(KeyboardKey.Enter);
+        keyed.Key(Key.Enter);
         keyed.Game.Step(1f);
         int reloads = 0;
         keyed.Game.Signals.PauseMenuReload.Register(() => reloads++);
 
-        keyed.Script.Held.Add(KeyboardKey.R);
-        keyed.Key(KeyboardKey.R);
+        keyed.Script.Held.Add(Key.R);
+        keyed.Key(Key.R);
         keyed.Frames((int)(DesktopInput.RestartHoldSeconds / GameFixture.Frame) - 5);
         Assert.Equal(0, reloads);
         Assert.Equal(Screens.RestartPrompt, keyed.Game.Scene.Screens.Notice.Showing);
@@ -134,42 +133,46 @@ public class GameControlsTests
     {
         var keyed = new KeyedGame();
         var screens = keyed.Game.Scene.Screens;
-        keyed.Key(KeyboardKey.Space);
-        keyed.Key(KeyboardKey.Escape);
+        keyed.Key(Key.Space);
+        keyed.Key(Key.Escape);
         Assert.True(keyed.PauseOpen);
         var focus = screens.ShownMenu!;
         Assert.Same(screens.PauseFocus, focus);
 
-        keyed.Key(KeyboardKey.Tab);
+        keyed.Key(Key.Tab);
         Assert.Same(screens.ResumeButton, focus.Focused);
         Assert.True(focus.marker!.Node.ActiveInHierarchy);
 
-        keyed.Key(KeyboardKey.Up);
+        keyed.Key(Key.Up);
         Assert.Same(screens.VibrationToggle.Node, focus.Focused!.Node);
-        keyed.Key(KeyboardKey.Right);
+        keyed.Key(Key.Right);
         Assert.Same(screens.ReduceMotionToggle.Node, focus.Focused!.Node);
         bool reduced = keyed.Game.Signals.ReduceMotion.Value;
-        keyed.Key(KeyboardKey.Enter);
+        keyed.Key(Key.Enter);
         Assert.Equal(!reduced, keyed.Game.Signals.ReduceMotion.Value);
         Assert.True(keyed.PauseOpen);
 
-        keyed.Key(KeyboardKey.Down);
-        keyed.Key(KeyboardKey.Down);
+        keyed.Key(Key.Down);
+        keyed.Key(Key.Down);
         Assert.Same(screens.ReloadButton, focus.Focused);
-        keyed.Key(KeyboardKey.Tab);   // round the end, back to the first switch
+        keyed.Key(Key.Tab);
+        Assert.Same(screens.QuitButton, focus.Focused);
+        keyed.Key(Key.Tab);   // round the end, back to the first switch
         Assert.Same(screens.AudioToggle.Node, focus.Focused!.Node);
 
         // A held arrow moves the focus, not a finger that could land on a button.
-        keyed.Script.Held.Add(KeyboardKey.Left);
-        keyed.Key(KeyboardKey.Left);
+        keyed.Script.Held.Add(Key.Left);
+        keyed.Key(Key.Left);
         Assert.False(keyed.Input.Finger.IsDown);
         keyed.Script.Held.Clear();
         Assert.True(keyed.PauseOpen);
 
-        keyed.Key(KeyboardKey.Tab, shift: true);
+        keyed.Key(Key.Tab, shift: true);
+        Assert.Same(screens.QuitButton, focus.Focused);
+        keyed.Key(Key.Tab, shift: true);
         Assert.Same(screens.ReloadButton, focus.Focused);
-        keyed.Key(KeyboardKey.Up);
-        keyed.Key(KeyboardKey.Enter);
+        keyed.Key(Key.Up);
+        keyed.Key(Key.Enter);
         Assert.False(keyed.PauseOpen);
         Assert.Equal(GameState.Playing, keyed.Game.State);
     }
@@ -183,14 +186,14 @@ public class GameControlsTests
         Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
         keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.LoseScreen.ActiveSelf, 3f, "the lose screen");
 
-        keyed.Key(KeyboardKey.Space);
-        keyed.Key(KeyboardKey.Space);   // during the fade: the screen no longer answers
+        keyed.Key(Key.Space);
+        keyed.Key(Key.Space);   // during the fade: the screen no longer answers
         keyed.Game.WaitForLevel();
         Assert.Equal(1, reloads);
 
         Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
         keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.LoseScreen.ActiveSelf, 3f, "the lose screen");
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         keyed.Game.WaitForLevel();
         Assert.Equal(2, reloads);
     }
@@ -205,15 +208,32 @@ public class GameControlsTests
         Assert.True(keyed.Game.PlayUntilVerdict(Lanes.Greedy(keyed.Game)).Won);
         keyed.Game.StepUntil(() => keyed.Game.Scene.Screens.WinScreen.ActiveSelf, 3f, "the win screen");
 
-        keyed.Key(KeyboardKey.R);
+        keyed.Key(Key.R);
         keyed.Game.Step(1f);
         Assert.Equal(0, reloads);
         Assert.True(keyed.Game.Scene.Screens.WinScreen.ActiveSelf);
 
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
         keyed.Game.WaitForLevel();
         Assert.Equal(1, nexts);
         Assert.Equal(1, keyed.Game.LevelIndex);
+    }
+
+    [Fact]
+    public void Q_QuitsOnlyFromThePauseMenu_WhereItsButtonShowsTheKey()
+    {
+        var keyed = new KeyedGame();
+        keyed.Key(Key.Space);
+
+        keyed.Key(Key.Q);   // a slip of the finger mid-run
+        Assert.False(keyed.Game.World.IsQuitting);
+        Assert.Equal(GameState.Playing, keyed.Game.State);
+
+        keyed.Key(Key.Escape);
+        var cap = keyed.Game.Scene.Screens.QuitButton.Node.GetComponentsInChildren<Text>().Single(t => t.Node.Name == "Key");
+        Assert.Equal(Screens.QuitKeyName, cap.Content);
+        keyed.Key(Key.Q);
+        Assert.True(keyed.Game.World.IsQuitting);
     }
 
     [Fact]
@@ -223,12 +243,12 @@ public class GameControlsTests
 
         var notice = keyed.Game.Scene.Screens.Notice;
 
-        keyed.Key(KeyboardKey.M);
+        keyed.Key(Key.M);
         Assert.False(keyed.Game.Signals.AudioSwitch.Value);
         Assert.Equal(0, keyed.Game.Settings.GetInt("audioON"));
         Assert.Equal(Screens.SoundOffWords, notice.Showing);
 
-        keyed.Key(KeyboardKey.M);
+        keyed.Key(Key.M);
         Assert.True(keyed.Game.Signals.AudioSwitch.Value);
         Assert.Equal(1, keyed.Game.Settings.GetInt("audioON"));
         Assert.Equal(Screens.SoundOnWords, notice.Showing);
@@ -238,14 +258,14 @@ public class GameControlsTests
     public void OpenPauseMenu_PausesARun_StaysOpen_AndLeavesTheEndScreensAlone()
     {
         var keyed = new KeyedGame(new SceneOptions { ForceLevel = GardenPath });
-        keyed.Key(KeyboardKey.Space);
+        keyed.Key(Key.Space);
 
         keyed.Controls.OpenPauseMenu();
         keyed.Controls.OpenPauseMenu();   // a second focus loss does not close it again
         keyed.Game.Step(0.5f);
         Assert.True(keyed.PauseOpen);
 
-        keyed.Key(KeyboardKey.P);
+        keyed.Key(Key.P);
         Assert.False(keyed.PauseOpen);
         Assert.False(keyed.Game.PlayUntilVerdict(z => z < 30f ? 0f : -1f).Won);
         keyed.Controls.OpenPauseMenu();

@@ -1,42 +1,41 @@
 using Pulpway.App.Input;
-using Raylib_cs;
 
 namespace Pulpway.EndToEnd.Tests.Input;
 
 public class KeysAndPadTests
 {
     [Theory]
-    [InlineData(KeyboardKey.Escape, false, PlayerAction.Pause)]
-    [InlineData(KeyboardKey.P, false, PlayerAction.Pause)]
-    [InlineData(KeyboardKey.Space, false, PlayerAction.MainButton)]
-    [InlineData(KeyboardKey.Enter, false, PlayerAction.MainButton)]
-    [InlineData(KeyboardKey.KpEnter, false, PlayerAction.MainButton)]
-    [InlineData(KeyboardKey.Enter, true, PlayerAction.ToggleFullscreen)]
-    [InlineData(KeyboardKey.F11, false, PlayerAction.ToggleFullscreen)]
-    [InlineData(KeyboardKey.R, false, PlayerAction.Restart)]
-    [InlineData(KeyboardKey.M, false, PlayerAction.ToggleSound)]
-    [InlineData(KeyboardKey.Space, true, PlayerAction.MainButton)]
-    [InlineData(KeyboardKey.Tab, false, PlayerAction.FocusNext)]
-    [InlineData(KeyboardKey.Up, false, PlayerAction.FocusUp)]
-    [InlineData(KeyboardKey.Down, false, PlayerAction.FocusDown)]
-    [InlineData(KeyboardKey.Left, false, PlayerAction.FocusLeft)]
-    [InlineData(KeyboardKey.Right, false, PlayerAction.FocusRight)]
-    public void ActionOf_MapsEachKey(KeyboardKey key, bool alt, PlayerAction expected) =>
+    [InlineData(Key.Escape, false, PlayerAction.Pause)]
+    [InlineData(Key.P, false, PlayerAction.Pause)]
+    [InlineData(Key.Space, false, PlayerAction.MainButton)]
+    [InlineData(Key.Enter, false, PlayerAction.MainButton)]
+    [InlineData(Key.KpEnter, false, PlayerAction.MainButton)]
+    [InlineData(Key.Enter, true, PlayerAction.ToggleFullscreen)]
+    [InlineData(Key.F11, false, PlayerAction.ToggleFullscreen)]
+    [InlineData(Key.R, false, PlayerAction.Restart)]
+    [InlineData(Key.M, false, PlayerAction.ToggleSound)]
+    [InlineData(Key.Space, true, PlayerAction.MainButton)]
+    [InlineData(Key.Tab, false, PlayerAction.FocusNext)]
+    [InlineData(Key.Up, false, PlayerAction.FocusUp)]
+    [InlineData(Key.Down, false, PlayerAction.FocusDown)]
+    [InlineData(Key.Left, false, PlayerAction.FocusLeft)]
+    [InlineData(Key.Right, false, PlayerAction.FocusRight)]
+    public void ActionOf_MapsEachKey(Key key, bool alt, PlayerAction expected) =>
         Assert.Equal(expected, DesktopInput.ActionOf(key, alt));
 
     [Theory]
-    [InlineData(KeyboardKey.X)]
-    [InlineData(KeyboardKey.A)]   // the letter steering keys move the finger, they are no action
-    public void ActionOf_OtherKeys_AreNothing(KeyboardKey key) => Assert.Null(DesktopInput.ActionOf(key, false));
+    [InlineData(Key.X)]
+    [InlineData(Key.A)]   // the letter steering keys move the finger, they are no action
+    public void ActionOf_OtherKeys_AreNothing(Key key) => Assert.Null(DesktopInput.ActionOf(key, false));
 
     [Fact]
     public void KeyTapsShorterThanAFrame_EachGiveTheirAction_InOrder()
     {
         var rig = new InputRig();
         // None of them is held any more when the frame reads the keys: only the press queue has them.
-        rig.Script.Queue.AddRange([KeyboardKey.Escape, KeyboardKey.Escape, KeyboardKey.M]);
+        rig.Script.Queue.AddRange([Key.Escape, Key.Escape, Key.M]);
         rig.Frame();
-        rig.Script.Queue.Add(KeyboardKey.Escape);
+        rig.Script.Queue.Add(Key.Escape);
         rig.Frame();
         rig.Frame();
 
@@ -47,11 +46,11 @@ public class KeysAndPadTests
     public void AltEnter_SwitchesFullscreenInsteadOfPressingTheButton_EvenWhenOverWithinAFrame()
     {
         var rig = new InputRig();
-        rig.Script.Held.Add(KeyboardKey.RightAlt);
-        rig.Script.Queue.Add(KeyboardKey.Enter);
+        rig.Script.Held.Add(Key.RightAlt);
+        rig.Script.Queue.Add(Key.Enter);
         rig.Frame();
         rig.Script.Held.Clear();
-        rig.Script.Queue.AddRange([KeyboardKey.LeftAlt, KeyboardKey.Enter]);
+        rig.Script.Queue.AddRange([Key.LeftAlt, Key.Enter]);
         rig.Frame();
 
         Assert.Equal([PlayerAction.ToggleFullscreen, PlayerAction.ToggleFullscreen], rig.Actions);
@@ -61,14 +60,14 @@ public class KeysAndPadTests
     public void AltEnter_WhoseAltWentUpWithTheEnter_StillSwitchesFullscreen()
     {
         var rig = new InputRig();
-        rig.Script.Held.Add(KeyboardKey.LeftAlt);
-        rig.Script.Queue.Add(KeyboardKey.LeftAlt);
+        rig.Script.Held.Add(Key.LeftAlt);
+        rig.Script.Queue.Add(Key.LeftAlt);
         rig.Frame();
         // The Enter went down and the Alt up between this reading and the last.
         rig.Script.Held.Clear();
-        rig.Script.Queue.Add(KeyboardKey.Enter);
+        rig.Script.Queue.Add(Key.Enter);
         rig.Frame();
-        rig.Script.Queue.Add(KeyboardKey.Enter);
+        rig.Script.Queue.Add(Key.Enter);
         rig.Frame();
 
         Assert.Equal([PlayerAction.ToggleFullscreen, PlayerAction.MainButton], rig.Actions);
@@ -93,8 +92,8 @@ public class KeysAndPadTests
     public void ShiftTab_AndTheDpadGoingDown_StepAMenusFocus_OncePerPress()
     {
         var rig = new InputRig();
-        rig.Script.Held.Add(KeyboardKey.LeftShift);
-        rig.Script.Queue.Add(KeyboardKey.Tab);
+        rig.Script.Held.Add(Key.LeftShift);
+        rig.Script.Queue.Add(Key.Tab);
         rig.Frame();
         rig.Script.Held.Clear();
         rig.Script.Pad = new PadSample(true, DpadRight: true);
@@ -131,8 +130,8 @@ public class KeysAndPadTests
     {
         Action<ScriptedInput> hold = push switch
         {
-            "right arrow" => s => s.Held.Add(KeyboardKey.Right),
-            "A key" => s => s.Held.Add(KeyboardKey.A),
+            "right arrow" => s => s.Held.Add(Key.Right),
+            "A key" => s => s.Held.Add(Key.A),
             "d-pad left" => s => s.Pad = new PadSample(true, DpadLeft: true),
             _ => s => s.Pad = new PadSample(true, StickX: 0.5f),
         };
@@ -150,7 +149,7 @@ public class KeysAndPadTests
     public void HeldDirection_StopsSlidingAtItsLimit()
     {
         var rig = new InputRig();
-        rig.Script.Held.Add(KeyboardKey.Left);
+        rig.Script.Held.Add(Key.Left);
         for (int i = 0; i < 200; i++) rig.Frame();
 
         float slid = rig.Seen[0].Position.X - rig.Seen[^1].Position.X;
@@ -162,7 +161,7 @@ public class KeysAndPadTests
     public void ArrowTappedBetweenFrames_StillNudges()
     {
         var rig = new InputRig();
-        rig.Script.Queue.Add(KeyboardKey.Right);
+        rig.Script.Queue.Add(Key.Right);
         rig.Frame();
         rig.Frame();
 
@@ -176,7 +175,7 @@ public class KeysAndPadTests
         var point = new Vector2(100, 100);
         rig.Script.Mouse = new MouseSample(point, true, Pressed: true);
         rig.Frame();
-        rig.Script.Held.Add(KeyboardKey.Right);   // ignored while the mouse holds the finger
+        rig.Script.Held.Add(Key.Right);   // ignored while the mouse holds the finger
         rig.Frame();
         rig.Script.Mouse = new MouseSample(point, false, Released: true);
         rig.Frame();

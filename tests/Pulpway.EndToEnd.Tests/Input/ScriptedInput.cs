@@ -1,7 +1,6 @@
 using Pulpway.App;
 using Pulpway.App.Input;
 using Pulpway.App.Window;
-using Raylib_cs;
 
 namespace Pulpway.EndToEnd.Tests.Input;
 
@@ -9,19 +8,28 @@ namespace Pulpway.EndToEnd.Tests.Input;
 internal sealed class ScriptedInput : IInputReader
 {
     public MouseSample Mouse { get; set; }
-    public HashSet<KeyboardKey> Held { get; } = new();
-    public List<KeyboardKey> Queue { get; } = new();
+    public HashSet<Key> Held { get; } = new();
+    public List<Key> Queue { get; } = new();
     public PadSample Pad { get; set; }
 
     public MouseSample ReadMouse() => Mouse;
 
-    public void ReadPressedKeys(List<KeyboardKey> keys)
+    public void ReadPressedKeys(List<Key> keys)
     {
         keys.AddRange(Queue);
         Queue.Clear();
     }
 
-    public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
+    public bool IsKeyDown(Key key) => Held.Contains(key);
+
+    /// <summary>Characters typed since the last read, read once.</summary>
+    public List<int> Typed { get; } = new();
+
+    public void ReadTypedCharacters(List<int> codePoints)
+    {
+        codePoints.AddRange(Typed);
+        Typed.Clear();
+    }
 
     public PadSample ReadPad() => Pad;
 }

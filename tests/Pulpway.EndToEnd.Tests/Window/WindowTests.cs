@@ -37,6 +37,35 @@ public class WindowFitTests
     public void Clamp_PutsAStoredWindowOnAMonitorThatExists(string why, WindowPlacement stored, WindowPlacement expected) =>
         Assert.True(expected == WindowFit.Clamp(stored, TwoMonitors), $"{why}: {WindowFit.Clamp(stored, TwoMonitors)}");
 
+    // openbox's frame: a 20-pixel title bar, 1-pixel sides and a 5-pixel bottom edge.
+    private static readonly FrameExtents Openbox = new(1, 1, 20, 5);
+
+    public static TheoryData<string, WindowPlacement, WindowPlacement> StoredInAFrame => new()
+    {
+        { "low on the screen: its bottom edge kept on it", new(395, 400, 489, 870), new(395, 149, 489, 870) },
+        { "its title bar above the screen, pulled under it", new(300, -200, 540, 900), new(300, 20, 540, 900) },
+        { "too tall, shrunk to the room inside the frame", new(0, 0, 540, 1080), new(1, 20, 540, 999) },
+        { "too wide for the second monitor, shrunk inside its sides", new(1920, 40, 1400, 700), new(1921, 40, 1364, 700) },
+        { "where it fits, kept", new(100, 100, 540, 900), new(100, 100, 540, 900) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredInAFrame))]
+    public void Clamp_WithTheFrameKnown_KeepsTheWholeFrameOnTheMonitor(string why, WindowPlacement stored, WindowPlacement expected)
+    {
+        MonitorArea[] monitors = [new(0, 0, 1280, 1024), new(1920, 0, 1366, 768)];
+        Assert.True(expected == WindowFit.Clamp(stored, monitors, 1f, Openbox), $"{why}: {WindowFit.Clamp(stored, monitors, 1f, Openbox)}");
+    }
+
+    [Fact]
+    public void Clamp_KeepsAQuarterOfTheMonitorAtMost_ForAFrameSide()
+    {
+        // A window manager's answer of 600 pixels of title bar is taken as 256 on a 1024-pixel monitor.
+        var placed = WindowFit.Clamp(new(0, 0, 540, 900), [new(0, 0, 1280, 1024)], 1f, new FrameExtents(0, 0, 600, 0));
+
+        Assert.Equal(new WindowPlacement(0, 256, 540, 768), placed);
+    }
+
     // A 4K monitor on a 2× desktop: its size is in device pixels, as X11 reports it.
     private static readonly MonitorArea[] ScaledMonitor = [new(0, 0, 3840, 2160)];
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Pulpway.App;
+namespace Pulpway.App.Window;
 
 /// <summary>
 /// Finds out, before raylib is asked for a window, whether one can be opened. On Linux raylib's
