@@ -104,12 +104,7 @@ internal sealed class DesktopInput(IInputReader reader)
     ];
 
     /// <summary>What a bound pad button asks for; null for a steering button or one no action holds.</summary>
-    public static PlayerAction? ActionOfPad(ControlBindings bindings, PadButton button)
-    {
-        foreach (var bound in bindings.ActionsOfPad(button))
-            if (PlayerActionOf(bound) is PlayerAction action) return action;
-        return null;
-    }
+    public static PlayerAction? ActionOfPad(ControlBindings bindings, PadButton button) => PlayerActionOf(bindings.ActionsOfPad(button));
 
     /// <summary>Touches the screen for one frame, as the tap that sets a run off.</summary>
     public void Tap(ScreenInfo screen) => _slider.Tap(screen, Finger);
@@ -130,8 +125,7 @@ internal sealed class DesktopInput(IInputReader reader)
         if (key is Key.Enter or Key.KpEnter && altDown) return PlayerAction.ToggleFullscreen;
         if (key == Key.Tab) return shiftDown ? PlayerAction.FocusPrevious : PlayerAction.FocusNext;
         var bound = key == Key.KpEnter && !bindings.ActionsOfKey(key).Any() ? Key.Enter : key;
-        foreach (var action in bindings.ActionsOfKey(bound))
-            if (PlayerActionOf(action) is PlayerAction result) return result;
+        if (PlayerActionOf(bindings.ActionsOfKey(bound)) is PlayerAction result) return result;
         return key switch
         {
             Key.Q => PlayerAction.Quit,
@@ -143,17 +137,32 @@ internal sealed class DesktopInput(IInputReader reader)
         };
     }
 
-    // Setting off and confirming are one press to the game: the main button, which sets the run
-    // off where the screen shows no button. Steering is held, so it is no action.
-    private static PlayerAction? PlayerActionOf(BoundAction action) => action switch
+    // A key held by both setting off and confirming (Space and Enter by default) is the main
+    // button, which sets the run off where the screen shows no button; held by one of them only,
+    // it does that one thing. Steering is held, so it is no action.
+    private static PlayerAction? PlayerActionOf(IEnumerable<BoundAction> bound)
     {
-        BoundAction.SetOff or BoundAction.Confirm => PlayerAction.MainButton,
-        BoundAction.Pause => PlayerAction.Pause,
-        BoundAction.Restart => PlayerAction.Restart,
-        BoundAction.Mute => PlayerAction.ToggleSound,
-        BoundAction.Fullscreen => PlayerAction.ToggleFullscreen,
-        _ => null,
-    };
+        bool setOff = false, confirm = false;
+        foreach (var action in bound)
+        {
+            switch (action)
+            {
+                case BoundAction.SetOff: setOff = true; break;
+                case BoundAction.Confirm: confirm = true; break;
+                case BoundAction.Pause: return PlayerAction.Pause;
+                case BoundAction.Restart: return PlayerAction.Restart;
+                case BoundAction.Mute: return PlayerAction.ToggleSound;
+                case BoundAction.Fullscreen: return PlayerAction.ToggleFullscreen;
+            }
+        }
+        return (setOff, confirm) switch
+        {
+            (true, true) => PlayerAction.MainButton,
+            (true, false) => PlayerAction.SetOff,
+            (false, true) => PlayerAction.Confirm,
+            _ => null,
+        };
+    }
 
     /// <summary>
     /// The sideways push of the keys and the pad, −1..1. A steering key tapped between two frames

@@ -50,6 +50,10 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.MainButton:
                 if (!PressMainButton()) tap();
                 return true;
+            case PlayerAction.SetOff:
+                if (State == GameState.InitialScreen && !PauseOpen && !MenuShown) tap();
+                return true;
+            case PlayerAction.Confirm: PressMainButton(); return true;
             case PlayerAction.Pause: TogglePause(); return true;
             case PlayerAction.Resume: Resume(); return true;
             case PlayerAction.Restart: Restart(); return true;

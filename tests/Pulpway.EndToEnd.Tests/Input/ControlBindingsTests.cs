@@ -160,6 +160,19 @@ public class ControlBindingsTests
         Assert.Equal([PlayerAction.Restart, PlayerAction.Resume], rig.Actions);
     }
 
+    [Fact]
+    public void SetOffAndConfirm_Parted_EachDoOnlyTheirOwnPress()
+    {
+        var b = ControlBindings.Defaults();
+        b.BindKey(BoundAction.SetOff, 0, Key.G);
+        b.BindKey(BoundAction.SetOff, 1, Key.None);
+
+        Assert.Equal(PlayerAction.SetOff, DesktopInput.ActionOf(b, Key.G, false));
+        Assert.Equal(PlayerAction.Confirm, DesktopInput.ActionOf(b, Key.Space, false));
+        Assert.Equal(PlayerAction.Confirm, DesktopInput.ActionOf(b, Key.Enter, false));
+        Assert.Equal(PlayerAction.MainButton, DesktopInput.ActionOf(ControlBindings.Defaults(), Key.Space, false));
+    }
+
     [Theory]
     [InlineData(Key.Space, "SPACE")]
     [InlineData(Key.Escape, "ESC")]
