@@ -32,6 +32,7 @@ public static class TextKeys
     public const string PauseReduceMotion = "pause.reduceMotion";
     public const string PauseResume = "pause.resume";
     public const string PauseRestart = "pause.restart";
+    public const string PauseQuit = "pause.quit";
 
     public const string TutorialSteer = "tutorial.steer";
 
