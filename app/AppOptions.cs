@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Pulpway.Content;
 using Pulpway.Platform;
 
 namespace Pulpway.App;
@@ -70,11 +71,20 @@ public sealed record AppOptions
     /// </summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>A window of exactly this size in pixels for this run, instead of the remembered or fitted one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Open the level editor instead of the game.</summary>
     public bool Edit { get; init; }
 
     /// <summary>The level file the editor opens (a new level saved there when it does not exist).</summary>
     public string? EditFile { get; init; }
+
+    /// <summary>A replay file to play back instead of playing (in the window, or headless for its verdict line).</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>The replay read from <see cref="ReplayFile"/> and checked against the game, once the command line is read.</summary>
+    internal Replay? Replay { get; init; }
 
     /// <summary>Length of one headless frame in seconds.</summary>
     public const float HeadlessFrameSeconds = FrameClock.FrameSeconds;
@@ -120,6 +130,7 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<bool>("--fixed-step") { Description = "Step the game 1/60 s per shown frame, whatever the clock says, so a run shows the same frames every time (for comparing screenshots)." },
             (o, v) => o with { FixedStep = v }),
+        AppOptionBinding.Of(WindowSizeOption.Create(), (o, v) => o with { WindowSize = v }),
         AppOptionBinding.Of(
             new Option<bool>("--difficulty-report") { Description = "Play every level with the bot over many seeds, in headless worlds, and print how hard each level is." },
             (o, v) => o with { DifficultyReport = v }),
@@ -144,6 +155,9 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<string?>("--edit") { HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne, Description = "Open the level editor on FILE (a new level when FILE is missing or not given)." },
             (o, v) => o with { Edit = true, EditFile = v }),
+        AppOptionBinding.Of(
+            new Option<string?>("--replay") { HelpName = "FILE", Description = "Play back the run recorded in FILE; with --headless print its level line." },
+            (o, v) => o with { ReplayFile = v }),
     ];
 
     /// <summary>Combinations of options that cannot work together, as messages for standard error.</summary>
@@ -151,9 +165,12 @@ public sealed record AppOptions
     {
         if (Screenshot is not null && Frames is null) yield return "--screenshot needs --frames: the picture is taken on the last frame.";
         if (Screenshot is not null && Headless) yield return "--screenshot needs a window: it cannot be combined with --headless.";
-        if (Headless && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
+        if (ReplayFile is not null && (Autoplay || Demo || Edit || DifficultyReport || Level is not null || ResetProgress))
+            yield return "--replay plays the recorded run by itself: it cannot be combined with --autoplay, --demo, --edit, --difficulty-report, --level or --reset-progress.";
+        if (Headless && ReplayFile is null && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
         if (StartupReport && (Headless || Edit || DifficultyReport)) yield return "--startup-report times the game window's first frame: it cannot be combined with --headless, --edit or --difficulty-report.";
         if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
+        if (WindowSize is not null && (Headless || DifficultyReport)) yield return "--window-size sizes the window: it cannot be combined with --headless or --difficulty-report.";
         if (FixedStep && Headless) yield return "--fixed-step steps the window's frames: a headless run always steps them fixed.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
         if (Seeds is not null && !DifficultyReport) yield return "--seeds needs --difficulty-report: only the report plays many seeds.";

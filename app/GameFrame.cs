@@ -54,7 +54,8 @@ internal sealed class GameFrame : IShownGame, IDisposable
         if (_mixer is not null) world.AudioDevice = _mixer;
         timeline?.Mark("audio device open");
         Input = new DesktopInput(_reader) { Bindings = LoadBindings(world) };
-        world.Input.Device = Input.Finger;
+        // A replay's player is the world's finger already: the mouse must not join in.
+        world.Input.Device ??= Input.Finger;
         _capture = () => _poses.Capture(world);
         Fit();
         timeline?.Mark("render targets made");

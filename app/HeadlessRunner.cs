@@ -20,6 +20,7 @@ internal sealed class HeadlessRunner(AppOptions options, TextWriter output)
             frames += clock.Tick(world, AppOptions.HeadlessFrameSeconds);
         }
         output.WriteLine($"headless: {frames} frames, {world.Time.Time:0.00} s of game time");
+        if (world.FindObjectOfType<ReplayPlayer>() is { } replay) return ReplayReport.Write(replay, output);
         return 0;
     }
 

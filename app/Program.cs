@@ -17,6 +17,8 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        // Before any thread of the game reads the environment, and before the driver loads.
+        Rendering.SoftwareRasterThreads.Limit();
         var logs = LogPlace.Folder();
         using var file = new RollingFileLogSink(LogPlace.LogFile(logs));
         var crash = new CrashContext { RecentLines = new RecentLogLines(200) };
@@ -77,6 +79,11 @@ public static class Program
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
         timeline.Mark("command line read");
+        if (options.ReplayFile is not null)
+        {
+            if (ReplayLoad.Load(options.ReplayFile, error) is not { } replay) return 1;
+            options = options with { Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex };
+        }
         // The report plays in headless worlds of its own: it needs no window.
         if (options.DifficultyReport) return DifficultyReport.Run(options.Seeds ?? AppOptions.DefaultReportSeeds, output, error);
         if (!options.Headless && !WindowOpening.DisplayAnswers(error)) return 1;

@@ -12,6 +12,9 @@ internal static class WorldSetup
     /// <summary>A run without a window or a frame limit ends with the scene after this much game time.</summary>
     public const float HeadlessSceneSeconds = 10f;
 
+    /// <summary>Real seconds a replay's end stays in the window before it closes.</summary>
+    public const float ReplayWindowQuitSeconds = 4f;
+
     public static World Create(AppOptions options, TextWriter logOutput) => Create(options, logOutput, out _);
 
     /// <summary>Builds the world; <paramref name="scene"/> is the game's persistent scene (null for the demo).</summary>
@@ -21,7 +24,8 @@ internal static class WorldSetup
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
         // Headless runs (scripts, CI) leave the player's saved settings alone.
-        ISettingsStore settings = options.Headless
+        // A replay must not change the player's progress either.
+        ISettingsStore settings = options.Headless || options.Replay is not null
             ? new MemorySettingsStore()
             : new JsonFileSettingsStore(JsonFileSettingsStore.DefaultPath(), log);
         var world = new World(options.Seed, settings, log);
@@ -30,7 +34,7 @@ internal static class WorldSetup
         // Development-only helpers remove themselves from release builds.
         world.IsDevelopmentBuild = false;
 #endif
-        if (!options.Headless)
+        if (!options.Headless && options.Replay is null)
         {
             var analytics = JsonLinesAnalyticsClient.DefaultPath();
             if (analytics is not null) world.Analytics = new JsonLinesAnalyticsClient(analytics, log: log);
@@ -55,6 +59,19 @@ internal static class WorldSetup
             MusicWhenReady = !options.Headless,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
+        if (options.Replay is { } replay)
+        {
+            // Headless, the screen is the one the run was played on, so the touches are exactly the recorded ones.
+            if (options.Headless) (world.Screen.Width, world.Screen.Height) = (replay.ScreenWidth, replay.ScreenHeight);
+            ReplayPlayer.AddTo(world, scene, replay, quitAfterSeconds: options.Headless ? 0f : ReplayWindowQuitSeconds);
+            return world;
+        }
+        if (!options.Headless)
+        {
+            var recorder = ReplayRecorder.AddTo(world, scene);
+            WatchReplay.AddTo(world, scene, recorder);
+            if (ReplayStore.DefaultFolder() is string folder) ReplayStore.KeepRunsOf(recorder, new ReplayStore(folder, scene.Content.Levels, log));
+        }
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
         if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0));
         return world;

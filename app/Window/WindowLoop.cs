@@ -16,6 +16,7 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
     private bool _cursorHidden;
     private bool _screenshotTaken;
     private bool _pauseWhenUncovered;
+    private readonly ReplayControls? _replay = ReplayControls.For(world, game.Clock);
 
     /// <summary>Frames shown so far.</summary>
     public int Frames { get; private set; }
@@ -37,7 +38,8 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
                 $"display: {Frames} frames in {shown:0.0} s ({Frames / Math.Max(shown, 1e-9):0} a second), {game.Clock.FramesRun} game frames, {game.Clock.SecondsDropped:0.00} s dropped to stalls"));
         }
 
-        if (options.Screenshot is null || _screenshotTaken) return 0;
+        int replayed = _replay?.Report(output) ?? 0;
+        if (options.Screenshot is null || _screenshotTaken) return replayed;
         // A script asked for a picture and must not take a missing one for success.
         if (Frames < options.Frames)
             error.WriteLine($"pulpway: the run ended after {Frames} of {options.Frames} frames; no screenshot was written.");
@@ -53,6 +55,7 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
         WatchFocus();
         foreach (var action in game.ReadInput(seconds))
         {
+            if (_replay?.Take(action) == true) continue;
             if (action == PlayerAction.ToggleFullscreen)
             {
                 placement.ToggleFullscreen();
@@ -68,7 +71,7 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
         }
         // Drawn inside the window's frame: the play area may be drawn straight into it.
         window.BeginFrame();
-        game.StepAndDraw(seconds);
+        game.StepAndDraw(_replay is null ? seconds : (float)_replay.GameSeconds(seconds));
         Frames++;
 
         bool last = options.Frames is int limit && Frames >= limit;
@@ -93,7 +96,8 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
     {
         var change = _focus.Update(window.IsFocused, window.IsMinimised);
         if (change != FocusChange.None) _pauseWhenUncovered = change == FocusChange.Lost;
-        if (_pauseWhenUncovered && controls is not null && !controls.ScreenCovered)
+        // A replay playing must not pause: the pause would not be the recorded run's.
+        if (_pauseWhenUncovered && controls is not null && _replay?.IsPlaying != true && !controls.ScreenCovered)
         {
             _pauseWhenUncovered = false;
             controls.OpenPauseMenu();

@@ -22,6 +22,7 @@ public sealed class PersistentScene
     public required LevelSaveManager LevelStore { get; init; }
     public required LevelLoaderAsync LevelLoader { get; init; }
     public required RunRecorder Runs { get; init; }
+    public required RecordKeeper Records { get; init; }
 
     /// <summary>The pause key: works like the pause button, and only while that button is live.</summary>
     public void PressPause() => Screens.PauseButton.Click();
@@ -82,6 +83,10 @@ public sealed class PersistentScene
         var runs = world.CreateNode("Run Recorder").AddComponent<RunRecorder>();
         runs.signals = signals;
         runs.levels = content.Levels;
+        var records = world.CreateNode("Record Keeper").AddComponent<RecordKeeper>();
+        records.signals = signals;
+        records.runs = runs;
+        NewBestBadge.Build(screens, signals, records);
 
         // Last: the hub requests the first level when it starts, and every listener above must
         // already be listening by then.
@@ -97,6 +102,7 @@ public sealed class PersistentScene
             LevelStore = store,
             LevelLoader = loader,
             Runs = runs,
+            Records = records,
         };
     }
 

@@ -33,6 +33,9 @@ public sealed class RunRecorder : Component
         Listen(signals.LevelFail, OnFail);
     }
 
+    /// <summary>Moves the running run's start by <paramref name="seconds"/>, as a replay does when it sets the clocks back to the recorded run's.</summary>
+    public void ShiftStart(double seconds) => _startedAt += seconds;
+
     private void OnLevel(SceneNode level)
     {
         _collected = 0;

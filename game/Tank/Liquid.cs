@@ -122,7 +122,7 @@ public class Liquid : Component
         TweenLocalY(y, duration).OnComplete(onComplete);
 
     /// <summary>Sets a float parameter of the layer's own material.</summary>
-    public void SetMaterialFloatPropety(string proprety, float value) => OwnMaterial().SetFloat(proprety, value);
+    public void SetMaterialFloatPropety(string property, float value) => OwnMaterial().SetFloat(property, value);
 
     /// <summary>Puts <paramref name="liquid"/> on this layer; it stays where it is in the world.</summary>
     public void SetTopLiquid(Liquid liquid)

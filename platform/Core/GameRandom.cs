@@ -25,6 +25,16 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>The generator's state now: <see cref="Restore"/> with it draws the same numbers again.</summary>
+    public RandomState State => new(_s0, _s1, _s2, _s3);
+
+    /// <summary>Puts the generator back into <paramref name="state"/>; an all-zero state is refused.</summary>
+    public void Restore(RandomState state)
+    {
+        if (!state.IsValid) throw new ArgumentException("A random state is never all zero.", nameof(state));
+        (_s0, _s1, _s2, _s3) = (state.S0, state.S1, state.S2, state.S3);
+    }
+
     /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {

@@ -48,6 +48,21 @@ public sealed class GameTime
     /// <summary>Game time waiting to be consumed by fixed steps.</summary>
     internal float FixedAccumulator { get; set; }
 
+    /// <summary>The clocks now, with the given random state, for <see cref="Restore"/>.</summary>
+    internal WorldClockState Capture(RandomState random) =>
+        new(TimeAsDouble, UnscaledTimeAsDouble, FrameDeltaTime, UnscaledDeltaTime, _timeScale, FixedAccumulator, random);
+
+    /// <summary>Sets the clocks as they were in <paramref name="state"/>; the frame count goes on.</summary>
+    internal void Restore(in WorldClockState state)
+    {
+        TimeAsDouble = state.Time;
+        UnscaledTimeAsDouble = state.UnscaledTime;
+        FrameDeltaTime = state.FrameDeltaTime;
+        UnscaledDeltaTime = state.UnscaledDeltaTime;
+        TimeScale = state.TimeScale;
+        FixedAccumulator = state.FixedAccumulator;
+    }
+
     internal void BeginFrame(float realSeconds)
     {
         if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;

@@ -51,6 +51,22 @@ public sealed partial class World
     /// <summary>The world's one random generator.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The clocks and the random generator now: where a recorded run starts from.</summary>
+    public WorldClockState CaptureClock() => Time.Capture(Random.State);
+
+    /// <summary>
+    /// Sets the clocks and the random generator as they were when <paramref name="state"/> was
+    /// captured. Routines and tweens under way move with the clocks, so each has as long left as before.
+    /// </summary>
+    public void RestoreClock(in WorldClockState state)
+    {
+        double game = state.Time - Time.TimeAsDouble, real = state.UnscaledTime - Time.UnscaledTimeAsDouble;
+        Random.Restore(state.Random);
+        Time.Restore(state);
+        Routines.ShiftClocks(game, real);
+        Tweens.ShiftClocks(game, real);
+    }
+
     /// <summary>The seed this world was made with; parts that reseed the generator mix it in.</summary>
     public int Seed { get; }
 

@@ -25,6 +25,9 @@ public sealed class TouchInput
     /// <summary>Polled at the start of every frame, before the touches are worked out.</summary>
     public ITouchDevice? Device { get; set; }
 
+    /// <summary>Told each frame's touches once they are worked out (a replay recorder listens here).</summary>
+    public ITouchObserver? Observer { get; set; }
+
     /// <summary>This frame's touches, in the order their fingers went down.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -77,6 +80,7 @@ public sealed class TouchInput
             _touches.Add(finger.Current);
             if (!MultiTouchEnabled) break;
         }
+        Observer?.FrameTouches(_touches);
     }
 
     /// <summary>Moves one finger to its state for this frame; true when its touch began.</summary>

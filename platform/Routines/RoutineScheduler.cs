@@ -66,6 +66,16 @@ public sealed class RoutineScheduler
         (_running, _next) = (_next, _running);
     }
 
+    /// <summary>Moves the timed waits with clocks that were set by <paramref name="game"/> and <paramref name="real"/> seconds, so each still waits as long as it had left.</summary>
+    internal void ShiftClocks(double game, double real)
+    {
+        foreach (var r in _running)
+        {
+            if (r.WaitKind == Wait.WaitKind.Seconds) r.ResumeAt += game;
+            else if (r.WaitKind == Wait.WaitKind.RealSeconds) r.ResumeAt += real;
+        }
+    }
+
     private bool IsWaitOver(RoutineHandle r)
     {
         var time = _world.Time;

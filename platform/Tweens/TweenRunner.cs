@@ -14,6 +14,16 @@ public sealed class TweenRunner
 
     internal TweenRunner(World world) => _world = world;
 
+    /// <summary>Moves every tween's start with clocks that were set by <paramref name="game"/> and <paramref name="real"/> seconds, so none jumps or stalls.</summary>
+    internal void ShiftClocks(double game, double real)
+    {
+        foreach (var t in _tweens)
+        {
+            t.StartGameTime += game;
+            t.StartRealTime += real;
+        }
+    }
+
     /// <summary>Number of tweens still playing (waiting out a delay or moving).</summary>
     public int Count
     {

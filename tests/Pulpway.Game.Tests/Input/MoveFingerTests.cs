@@ -17,13 +17,18 @@ public class MoveFingerTests
     }
 
     [Fact]
-    public void Defaults_MatchTheAuthoredValues()
+    public void AFreshMover_RestsUntilTouched_AndCountsEvenAOnePixelDrag()
     {
-        var mover = new MoveFinger();
-        Assert.Equal(0.001f, mover.dead);
-        Assert.Equal(1f, mover.sensitivity);
+        var (world, mover, _) = Make();
         Assert.Equal(0f, mover.posX);
-        Assert.Equal(Vector2.Zero, mover.fingerInitialPos);
+
+        world.Input.Press(new Vector2(300, 500));
+        world.Step(Frame);
+        world.Input.Move(new Vector2(301, 500));
+        world.Step(Frame);
+
+        // The dead zone is a thousandth of a pixel: a pixel on a 720-wide screen is 1/140 of a unit.
+        Assert.Equal(1f / 140f, mover.posX, 5);
     }
 
     [Fact]

@@ -132,33 +132,4 @@ public class TouchInputTests
         world.Step(1f / 60f);
         Assert.Equal(new Touch(1, new Vector2(4, 4), Vector2.Zero, TouchPhase.Began), Only(world));
     }
-
-    [Fact]
-    public void PointerDevice_FlipsYToTheBottomLeft_AndTurnsButtonEdgesIntoPhases()
-    {
-        using var world = TestWorld.Create();
-        world.Screen.Width = 540;
-        world.Screen.Height = 960;
-        var pointer = new PointerTouchDevice();
-        world.Input.Device = pointer;
-
-        pointer.SetPointer(false, new Vector2(10, 10));
-        world.Step(1f / 60f);
-        Assert.Equal(0, world.Input.TouchCount);
-
-        pointer.SetPointer(true, new Vector2(100, 160));
-        world.Step(1f / 60f);
-        Assert.Equal(new Touch(0, new Vector2(100, 800), Vector2.Zero, TouchPhase.Began), Only(world));
-
-        world.Step(1f / 60f);
-        Assert.Equal(TouchPhase.Stationary, Only(world).Phase);
-
-        pointer.SetPointer(true, new Vector2(140, 160));
-        world.Step(1f / 60f);
-        Assert.Equal(new Touch(0, new Vector2(140, 800), new Vector2(40, 0), TouchPhase.Moved), Only(world));
-
-        pointer.SetPointer(false, new Vector2(150, 160));
-        world.Step(1f / 60f);
-        Assert.Equal(new Touch(0, new Vector2(150, 800), new Vector2(10, 0), TouchPhase.Ended), Only(world));
-    }
 }

@@ -1,0 +1,39 @@
+namespace Pulpway.Content;
+
+/// <summary>
+/// Adds every finished run to its level's record in the settings store, and says whether the run
+/// set a new best (<see cref="LastRunSetNewBest"/>) for the win screen.
+/// </summary>
+public sealed class RecordKeeper : Component
+{
+    public GameSignals signals = null!;
+    public RunRecorder runs = null!;
+
+    /// <summary>The player of replays watched in the game: a replayed run is no try of the player's.</summary>
+    public ReplayPlayer? playback;
+
+    /// <summary>True when the last finished run beat its level's earlier best.</summary>
+    public bool LastRunSetNewBest { get; private set; }
+
+    /// <summary>Raised after a run's record is stored, with the level index and its record.</summary>
+    public event Action<int, LevelRecord>? RecordStored;
+
+    protected override void Start()
+    {
+        runs.RunFinished += OnRun;
+    }
+
+    protected override void OnDestroy() => runs.RunFinished -= OnRun;
+
+    private void OnRun(RunRecord run)
+    {
+        if (playback?.IsWatching == true) LastRunSetNewBest = false;
+        if (run.LevelIndex < 0 || playback?.IsWatching == true) return;
+        var before = LevelRecordBook.Read(World.Settings, run.LevelIndex);
+        int stars = run.Won ? Math.Max(1, RunSummary.StarsFor(run.Juice * 100f + 1e-3f, signals.JuiceGoal.Value)) : 0;
+        var after = before.After(run.Won, run.Juice, stars, run.Seconds);
+        LastRunSetNewBest = run.Won && after.IsNewBestOver(before);
+        LevelRecordBook.Write(World.Settings, run.LevelIndex, after);
+        RecordStored?.Invoke(run.LevelIndex, after);
+    }
+}

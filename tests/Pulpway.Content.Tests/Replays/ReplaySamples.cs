@@ -1,0 +1,56 @@
+using System.IO.Compression;
+
+namespace Pulpway.Content.Tests.Replays;
+
+/// <summary>A small replay of every kind of finger change, and the packing the file format uses, for the file tests.</summary>
+internal static class ReplaySamples
+{
+    public static readonly LevelDefinition FirstLevel = LevelSetSource.LoadShipped()[0];
+
+    public static Replay Sample(Func<Replay, Replay>? change = null)
+    {
+        var replay = new Replay
+        {
+            GameVersion = GameVersion.Current,
+            LevelIndex = 0,
+            LevelName = FirstLevel.Name,
+            LevelHash = LevelHash.Of(FirstLevel),
+            Seed = -7,
+            ScreenWidth = 540,
+            ScreenHeight = 960,
+            Start = new WorldClockState(12.345678901, 13.5, 1f / 60f, 1f / 60f, 1f, 0.0133f, new RandomState(1, 2, 3, 0xFFFFFFFF)),
+            Frames = 1400,
+            Events =
+            [
+                new ReplayEvent(0, 0, ReplayEventKind.Press, new Vector2(270f, 288f)),
+                new ReplayEvent(1, 0, ReplayEventKind.Move, new Vector2(271.25f, 288f)),
+                new ReplayEvent(1, 1, ReplayEventKind.Press, new Vector2(10f, 20.5f)),
+                new ReplayEvent(9, 1, ReplayEventKind.Cancel, new Vector2(10f, 20.5f)),
+                new ReplayEvent(700, 0, ReplayEventKind.Move, new Vector2(-0.5f, 1e-7f)),
+                new ReplayEvent(1399, 0, ReplayEventKind.Release, new Vector2(-0.5f, 1e-7f)),
+            ],
+            TimeScales = [new ReplayTimeScale(5, 0f), new ReplayTimeScale(40, 1f)],
+            Outcome = new ReplayOutcome(true, 0.92f, 8, 25.3f),
+        };
+        return change is null ? replay : change(replay);
+    }
+
+    /// <summary>The deflated part of a replay file, unpacked.</summary>
+    public static byte[] Body(byte[] file)
+    {
+        using var deflate = new DeflateStream(new MemoryStream(file[5..]), CompressionMode.Decompress);
+        using var body = new MemoryStream();
+        deflate.CopyTo(body);
+        return body.ToArray();
+    }
+
+    /// <summary>A replay file around <paramref name="body"/>, packed as the game packs it.</summary>
+    public static byte[] Pack(byte[] body)
+    {
+        using var file = new MemoryStream();
+        file.Write("PWRP"u8);
+        file.WriteByte(1);
+        using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(body);
+        return file.ToArray();
+    }
+}
