@@ -32,7 +32,9 @@ internal sealed class GameControls(PersistentScene scene)
     {
         // A focus the player moved presses its own button.
         if (Screens.ShownMenu?.Activate() == true) return true;
-        if (PauseOpen) Press(Screens.ResumeButton);
+        // Over the pause menu, the options' main button is BACK to it.
+        if (Screens.OptionsPanel.ActiveInHierarchy) Press(Screens.OptionsBackButton);
+        else if (PauseOpen) Press(Screens.ResumeButton);
         else if (Screens.WinScreen.ActiveSelf) Press(Screens.NextButton);
         else if (Screens.LoseScreen.ActiveSelf) Press(Screens.RetryButton);
         else return false;
@@ -54,7 +56,7 @@ internal sealed class GameControls(PersistentScene scene)
                 if (State == GameState.InitialScreen && !PauseOpen && !MenuShown) tap();
                 return true;
             case PlayerAction.Confirm: PressMainButton(); return true;
-            case PlayerAction.Pause: TogglePause(); return true;
+            case PlayerAction.Pause: BackOrTogglePause(); return true;
             case PlayerAction.Resume: Resume(); return true;
             case PlayerAction.Restart: Restart(); return true;
             case PlayerAction.RestartHeld: ConfirmRestart(); return true;
@@ -68,6 +70,13 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.FocusRight: Screens.ShownMenu?.Move(Vector2.UnitX); return true;
             default: return false;
         }
+    }
+
+    /// <summary>Pause (Esc) goes back from the options to the pause menu; elsewhere it opens or closes the menu.</summary>
+    public void BackOrTogglePause()
+    {
+        if (Screens.OptionsPanel.ActiveInHierarchy) Screens.CloseOptions();
+        else TogglePause();
     }
 
     /// <summary>Opens or closes the pause menu, as the pause button does (and only while it is there).</summary>

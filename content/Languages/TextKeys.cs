@@ -34,6 +34,14 @@ public static class TextKeys
     public const string PauseRestart = "pause.restart";
     public const string PauseQuit = "pause.quit";
 
+    public const string OptionsOpen = "options.open";
+    public const string OptionsTitle = "options.title";
+    public const string OptionsLanguage = "options.language";
+    public const string OptionsTextSize = "options.textSize";
+    public const string OptionsBack = "options.back";
+    /// <summary>The language's own name for itself, as the options show it.</summary>
+    public const string LanguageName = "language.name";
+
     public const string TutorialSteer = "tutorial.steer";
 
     /// <summary>The bands' words, from thinnest to best, as the meter's bands go.</summary>

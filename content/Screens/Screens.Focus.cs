@@ -9,13 +9,17 @@ public sealed partial class Screens
     /// <summary>The pause menu's focus: the switches, the volume bars, RESUME and RESTART.</summary>
     public MenuFocus PauseFocus { get; private set; } = null!;
 
+    /// <summary>The options' focus: the language, the text size and BACK.</summary>
+    public MenuFocus OptionsFocus { get; private set; } = null!;
+
     public MenuFocus WinFocus { get; private set; } = null!;
 
     public MenuFocus LoseFocus { get; private set; } = null!;
 
     /// <summary>The focus of the menu on top of the screen now (the pause menu over an end screen), or null when none shows.</summary>
     public MenuFocus? ShownMenu =>
-        PausePanel.ActiveInHierarchy ? PauseFocus
+        OptionsPanel.ActiveInHierarchy ? OptionsFocus
+        : PausePanel.ActiveInHierarchy ? PauseFocus
         : WinScreen.ActiveInHierarchy ? WinFocus
         : LoseScreen.ActiveInHierarchy ? LoseFocus
         : null;
@@ -25,8 +29,9 @@ public sealed partial class Screens
         Button[] pause =
         [
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
-            Of(VibrationToggle), Of(ReduceMotionToggle), ResumeButton, ReloadButton, QuitButton,
+            Of(VibrationToggle), Of(ReduceMotionToggle), ResumeButton, ReloadButton, QuitButton, OptionsButton,
         ];
+        OptionsFocus = Focus(OptionsPanel, [LanguageButton, TextSizeButton, OptionsBackButton], OptionsBackButton);
         PauseFocus = Focus(PausePanel, pause, ResumeButton);
         WinFocus = Focus(WinScreen, [NextButton], NextButton);
         LoseFocus = Focus(LoseScreen, [RetryButton], RetryButton);

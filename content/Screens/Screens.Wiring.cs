@@ -35,7 +35,11 @@ public sealed partial class Screens
 
     private void ShowPauseMenu() => PausePanel.SetActive(true);
 
-    private void HidePauseMenu() => PausePanel.SetActive(false);
+    private void HidePauseMenu()
+    {
+        PausePanel.SetActive(false);
+        OptionsPanel.SetActive(false);
+    }
 
     private void OnWinScreenShown() => ShowEndScreen(WinScreen, _sounds.Win);
 

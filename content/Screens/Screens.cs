@@ -57,6 +57,7 @@ public sealed partial class Screens
         BuildNotice();
         BuildPauseMenu();
         BuildQuitButton();
+        BuildOptions();
         BuildKeyCaps();
         BuildFocus();
         BuildFade();

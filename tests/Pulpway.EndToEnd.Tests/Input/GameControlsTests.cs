@@ -178,6 +178,8 @@ public class GameControlsTests
         Assert.Same(screens.ReloadButton, focus.Focused);
         keyed.Key(Key.Tab);
         Assert.Same(screens.QuitButton, focus.Focused);
+        keyed.Key(Key.Tab);
+        Assert.Same(screens.OptionsButton, focus.Focused);
         keyed.Key(Key.Tab);   // round the end, back to the first switch
         Assert.Same(screens.AudioToggle.Node, focus.Focused!.Node);
 
@@ -189,6 +191,8 @@ public class GameControlsTests
         Assert.True(keyed.PauseOpen);
 
         keyed.Key(Key.Tab, shift: true);
+        Assert.Same(screens.OptionsButton, focus.Focused);
+        keyed.Key(Key.Tab, shift: true);
         Assert.Same(screens.QuitButton, focus.Focused);
         keyed.Key(Key.Tab, shift: true);
         Assert.Same(screens.ReloadButton, focus.Focused);
@@ -196,6 +200,40 @@ public class GameControlsTests
         keyed.Key(Key.Enter);
         Assert.False(keyed.PauseOpen);
         Assert.Equal(GameState.Playing, keyed.Game.State);
+    }
+
+    [Fact]
+    public void TheOptions_OpenFromThePauseMenuByKeys_EscGoesBackToIt_AndEnterPressesBack()
+    {
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        keyed.Key(Key.Space);
+        keyed.Key(Key.Escape);
+        var pause = screens.ShownMenu!;
+        keyed.Key(Key.Tab);   // shows the focus on RESUME
+        for (int i = 0; i < 3; i++) keyed.Key(Key.Tab);
+        Assert.Same(screens.OptionsButton, pause.Focused);   // after RESTART and QUIT
+        keyed.Key(Key.Enter);
+        Assert.Same(screens.OptionsFocus, screens.ShownMenu);
+
+        // The focus lands on BACK first; up from it reaches the text size, which Enter steps.
+        keyed.Key(Key.Tab);
+        Assert.Same(screens.OptionsBackButton, screens.OptionsFocus.Focused);
+        keyed.Key(Key.Up);
+        Assert.Same(screens.TextSizeButton, screens.OptionsFocus.Focused);
+        keyed.Key(Key.Enter);
+        Assert.Equal(125, screens.TextSize);
+
+        keyed.Key(Key.Escape);
+        Assert.True(keyed.PauseOpen);
+        Assert.Same(screens.PauseFocus, screens.ShownMenu);
+
+        // With no focus moved, Enter in the options is BACK, not the pause menu's RESUME.
+        screens.OpenOptions();
+        keyed.Frames(1);
+        keyed.Key(Key.Enter);
+        Assert.True(keyed.PauseOpen);
+        Assert.False(screens.OptionsPanel.ActiveInHierarchy);
     }
 
     [Fact]
