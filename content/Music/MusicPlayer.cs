@@ -161,7 +161,7 @@ public sealed class MusicPlayer : Component
     private void ApplyVolume()
     {
         if (source is null) return;
-        float level = VolumeSteps.Level(signals.MusicVolume.Value) * MusicMix * _duck * _resume;
+        float level = Volumes.Level(signals.MusicVolume.Value) * MusicMix * _duck * _resume;
         SetVolume(source, level * _fade);
         if (outgoing is not null && outgoing.IsPlaying) SetVolume(outgoing, level * _outgoingFade);
     }

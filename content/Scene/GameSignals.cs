@@ -46,8 +46,8 @@ public sealed class GameSignals
         VibrationSwitch = Named(new SharedVariable<bool>(true), "vibration switch");
         MusicSwitch = Named(new SharedVariable<bool>(true), "music switch");
         ReduceMotion = Named(new SharedVariable<bool>(false, Named(new EventChannel<bool>(), "reduce motion changed")), "reduce motion");
-        SoundVolume = Named(new SharedVariable<int>(VolumeSteps.Default, Named(new EventChannel<int>(), "sound volume changed")), "sound volume");
-        MusicVolume = Named(new SharedVariable<int>(VolumeSteps.Default), "music volume");
+        SoundVolume = Named(new SharedVariable<int>(Volumes.Default, Named(new EventChannel<int>(), "sound volume changed")), "sound volume");
+        MusicVolume = Named(new SharedVariable<int>(Volumes.Default), "music volume");
         PausePanelOpenChanged = Named(new EventChannel<bool>(), "pause panel open changed");
         PausePanelOpen = Named(new SharedVariable<bool>(false, PausePanelOpenChanged), "pause panel open");
         PausePanelOpened = Named(new EventChannel(), "pause panel opened");
@@ -105,10 +105,10 @@ public sealed class GameSignals
     /// <summary>No camera shake, no zoom punches, shorter fades.</summary>
     public SharedVariable<bool> ReduceMotion { get; }
 
-    /// <summary>The effects' volume step (<see cref="VolumeSteps"/>).</summary>
+    /// <summary>The effects' volume in percent (<see cref="Volumes"/>).</summary>
     public SharedVariable<int> SoundVolume { get; }
 
-    /// <summary>The music's volume step (<see cref="VolumeSteps"/>).</summary>
+    /// <summary>The music's volume in percent (<see cref="Volumes"/>).</summary>
     public SharedVariable<int> MusicVolume { get; }
     public SharedVariable<bool> PausePanelOpen { get; }
     /// <summary>The change channel of <see cref="PausePanelOpen"/>, raised with the new state.</summary>

@@ -9,7 +9,7 @@ public sealed partial class Screens
     /// <summary>The pause menu's focus: the switches, the volume bars, RESUME and RESTART.</summary>
     public MenuFocus PauseFocus { get; private set; } = null!;
 
-    /// <summary>The options' focus: the language, the text size and BACK.</summary>
+    /// <summary>The options' focus: each slider's minus and plus, the language, the text size and BACK.</summary>
     public MenuFocus OptionsFocus { get; private set; } = null!;
 
     public MenuFocus WinFocus { get; private set; } = null!;
@@ -31,7 +31,7 @@ public sealed partial class Screens
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
             Of(VibrationToggle), Of(ReduceMotionToggle), ResumeButton, ReloadButton, QuitButton, OptionsButton,
         ];
-        OptionsFocus = Focus(OptionsPanel, [LanguageButton, TextSizeButton, OptionsBackButton], OptionsBackButton);
+        OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, OptionsBackButton], OptionsBackButton);
         PauseFocus = Focus(PausePanel, pause, ResumeButton);
         WinFocus = Focus(WinScreen, [NextButton], NextButton);
         LoseFocus = Focus(LoseScreen, [RetryButton], RetryButton);

@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Pulpway.Content;
 
-// The options screen, over the pause menu: the language and the text size, each a plate that
-// steps to the next choice when pressed, and BACK to the pause menu.
+// The options screen, over the pause menu: the sound and music volumes as sliders, the language
+// and the text size, each a plate that steps to the next choice when pressed, and BACK.
 public sealed partial class Screens
 {
     /// <summary>The pause menu's button that opens the options.</summary>
@@ -11,6 +11,10 @@ public sealed partial class Screens
 
     /// <summary>The dimmed screen and panel of the options; a part of the pause menu, so it goes when the menu closes.</summary>
     public SceneNode OptionsPanel { get; private set; } = null!;
+
+    public VolumeSlider SoundSlider { get; private set; } = null!;
+
+    public VolumeSlider MusicSlider { get; private set; } = null!;
 
     /// <summary>Steps to the next language and speaks it at once.</summary>
     public Button LanguageButton { get; private set; } = null!;
@@ -48,12 +52,15 @@ public sealed partial class Screens
         var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
         Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.OptionsTitle], new Vector2(0f, 640f)), TextKeys.OptionsTitle);
 
-        Caption(panel, "Language", TextKeys.OptionsLanguage, new Vector2(0f, 400f));
-        (LanguageButton, _languageWord) = PlateButton(panel, "Language", new Vector2(0f, 300f));
+        SoundSlider = Slider(panel, "Sound", TextKeys.PauseSound, 470f, _signals.SoundVolume, _signals.AudioSwitch);
+        MusicSlider = Slider(panel, "Music", TextKeys.PauseMusic, 250f, _signals.MusicVolume, _signals.MusicSwitch);
+
+        Caption(panel, "Language", TextKeys.OptionsLanguage, new Vector2(0f, 60f));
+        (LanguageButton, _languageWord) = PlateButton(panel, "Language", new Vector2(0f, -30f));
         LanguageButton.OnClick.AddListener(NextLanguage);
 
-        Caption(panel, "Text Size", TextKeys.OptionsTextSize, new Vector2(0f, 130f));
-        (TextSizeButton, _textSizeWord) = PlateButton(panel, "Text Size", new Vector2(0f, 30f));
+        Caption(panel, "Text Size", TextKeys.OptionsTextSize, new Vector2(0f, -170f));
+        (TextSizeButton, _textSizeWord) = PlateButton(panel, "Text Size", new Vector2(0f, -260f));
         TextSizeButton.OnClick.AddListener(NextTextSize);
 
         OptionsBackButton = Localized(UiNodes.PillButton(panel, "Back", Sprites.Resume, Texts[TextKeys.OptionsBack], new Vector2(0f, -545f)), TextKeys.OptionsBack);
@@ -62,6 +69,60 @@ public sealed partial class Screens
 
         ShowOptionChoices();
         OptionsPanel.SetActive(false);
+    }
+
+    /// <summary>The slider's minus button (a step down).</summary>
+    public static Button Minus(VolumeSlider slider) => slider.Node.Transform.Find("Minus")!.Node.GetComponent<Button>()!;
+
+    /// <summary>The slider's plus button (a step up).</summary>
+    public static Button Plus(VolumeSlider slider) => slider.Node.Transform.Find("Plus")!.Node.GetComponent<Button>()!;
+
+    /// <summary>The button of the slider's segment for <paramref name="percent"/> (10 to 100).</summary>
+    public static Button Segment(VolumeSlider slider, int percent) => slider.segments[percent / Volumes.Step - 1].Transform.Parent!.Node.GetComponent<Button>()!;
+
+    /// <summary>A caption and the volume's number over a row of minus, ten segments and plus; every press stores the volume.</summary>
+    private VolumeSlider Slider(SceneNode panel, string name, string captionKey, float y, SharedVariable<int> variable, SharedVariable<bool> soundOn)
+    {
+        Localized(UiNodes.Label(panel, name + " Caption", Texts[captionKey], 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-130f, y), new Vector2(500f, 60f)), captionKey);
+        var row = UiNodes.Element(panel, name + " Slider", UiNodes.Centre, new Vector2(0f, y - 100f), new Vector2(760f, 120f)).Node;
+        var slider = row.AddComponent<VolumeSlider>();
+        slider.variable = variable;
+        slider.soundOn = soundOn;
+        slider.onColour = ScreenPalette.Blue.Bottom;
+        slider.offColour = ScreenPalette.Snow.Lip;
+        slider.number = UiNodes.Label(panel, name + " Number", "", 44, ScreenPalette.Ink, UiNodes.Centre, new Vector2(260f, y), new Vector2(200f, 60f));
+
+        SliderEnd(row, "Minus", "-", -320f, () => slider.Step(-1));
+        SliderEnd(row, "Plus", "+", 320f, () => slider.Step(1));
+        var segments = new Image[100 / Volumes.Step];
+        for (int i = 0; i < segments.Length; i++)
+        {
+            int percent = (i + 1) * Volumes.Step;
+            var button = UiNodes.Button(row, $"Segment {percent}", Sprites.VolumeHitArea, UiNodes.Centre, new Vector2((i - 4.5f) * 50f, 0f));
+            RectTransform.Of(button.Node).SizeDelta = new Vector2(50f, 110f);
+            var segment = UiNodes.Element(button.Node, "Fill", UiNodes.Centre, Vector2.Zero, new Vector2(38f, 80f)).Node.AddComponent<Image>();
+            segment.RaycastTarget = false;
+            segments[i] = segment;
+            button.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = segment.RectTransform;
+            button.OnClick.AddListener(() => slider.Set(percent));
+            button.OnClick.AddListener(PauseManager.Save);
+            WithClickSound(button);
+        }
+        slider.segments = segments;
+        return slider;
+    }
+
+    private void SliderEnd(SceneNode row, string name, string sign, float x, Action press)
+    {
+        var button = UiNodes.Button(row, name, Sprites.ToggleBase, UiNodes.Centre, new Vector2(x, 0f));
+        RectTransform.Of(button.Node).SizeDelta = new Vector2(110f, 110f + ButtonSprites.LipDepth / 2f);
+        var word = UiNodes.Words(button.Node, "Sign", sign, 64, UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 4f), new Vector2(80f, 80f), ScreenPalette.Ink);
+        word.OutlineWidth = 0f;
+        word.ShadowDrop = 0f;
+        button.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = word.RectTransform;
+        button.OnClick.AddListener(() => press());
+        button.OnClick.AddListener(PauseManager.Save);
+        WithClickSound(button);
     }
 
     /// <summary>A caption plate that presses like a button, its choice written on it.</summary>

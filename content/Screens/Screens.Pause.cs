@@ -43,7 +43,7 @@ public sealed partial class Screens
         PauseManager.ReduceMotionStatus = _signals.ReduceMotion;
         PauseManager.SoundVolume = _signals.SoundVolume;
         PauseManager.MusicVolume = _signals.MusicVolume;
-        PauseManager.volumeSteps = VolumeSteps.Highest;
+        PauseManager.stepPercents = [.. VolumeSteps.Percents];
         PauseManager.isToHideOnEndScreen = _signals.HideOnEndScreen;
         PauseManager.spritePauseUp = Sprites.PauseUp;
         PauseManager.spritePauseDown = Sprites.PauseDown;

@@ -31,7 +31,7 @@ public sealed partial class Screens
         ApplyReduceMotion(s.ReduceMotion.Value);
     }
 
-    private void ApplySoundVolume(int step) => AudioSource.Volume = VolumeSteps.Level(step);
+    private void ApplySoundVolume(int percent) => AudioSource.Volume = Volumes.Level(percent);
 
     private void ShowPauseMenu() => PausePanel.SetActive(true);
 

@@ -1,13 +1,13 @@
 namespace Pulpway.Content;
 
 /// <summary>
-/// A row of volume bars, one per step: pressing a bar picks its step, and the bars up to the
-/// chosen one show filled. While its sound is switched off every bar shows empty, so the row
+/// A row of volume bars, one per step: pressing a bar picks its step's volume, and the bars whose
+/// volume is reached show filled (so a volume set between steps in the options shows the steps below it). While its sound is switched off every bar shows empty, so the row
 /// never looks live while nothing plays.
 /// </summary>
 public sealed class VolumeStepper : Component
 {
-    /// <summary>The volume step, 1 for the first bar.</summary>
+    /// <summary>The volume in percent.</summary>
     public SharedVariable<int> variable = null!;
 
     /// <summary>The bars, lowest step first.</summary>
@@ -22,10 +22,10 @@ public sealed class VolumeStepper : Component
     // Shown afresh each time the menu opens: a step stored off screen is right at once.
     protected override void OnEnable() => Refresh();
 
-    /// <summary>Picks <paramref name="step"/> and shows it.</summary>
+    /// <summary>Picks the volume of <paramref name="step"/> (1 for the first bar) and shows it.</summary>
     public void Select(int step)
     {
-        variable.Value = step;
+        variable.Value = VolumeSteps.Percent(step);
         Refresh();
     }
 
@@ -34,7 +34,7 @@ public sealed class VolumeStepper : Component
 
     public void Refresh()
     {
-        int shown = soundOn is null || soundOn.Value ? variable.Value : 0;
+        int shown = soundOn is null || soundOn.Value ? VolumeSteps.Percents.Count(p => p <= variable.Value) : 0;
         for (int i = 0; i < bars.Length; i++) bars[i].Color = i < shown ? onColour : offColour;
     }
 }

@@ -1,21 +1,16 @@
 namespace Pulpway.Content;
 
-/// <summary>The three volume steps the pause menu offers for sound and for music.</summary>
+/// <summary>The pause menu's three volume bars, each a volume in percent (the steps earlier installs stored).</summary>
 public static class VolumeSteps
 {
     public const int Lowest = 1;
     public const int Highest = 3;
 
-    /// <summary>The step a new player starts with.</summary>
-    public const int Default = Highest;
+    /// <summary>Each step's volume in percent, lowest first.</summary>
+    public static IReadOnlyList<int> Percents { get; } = [30, 60, 100];
 
-    /// <summary>The loudness of a step, 0..1; a step out of range reads as the default.</summary>
-    public static float Level(int step) => (IsStep(step) ? step : Default) switch
-    {
-        1 => 0.3f,
-        2 => 0.6f,
-        _ => 1f,
-    };
+    /// <summary>The volume in percent of <paramref name="step"/>; a step out of range reads as the top one.</summary>
+    public static int Percent(int step) => Percents[(IsStep(step) ? step : Highest) - Lowest];
 
     public static bool IsStep(int step) => step is >= Lowest and <= Highest;
 }

@@ -3,7 +3,7 @@ namespace Pulpway.Content.Tests.Music;
 public class MusicPlayerTests
 {
     private const float Frame = 1f / 60f;
-    private static readonly float Full = VolumeSteps.Level(VolumeSteps.Default) * MusicPlayer.MusicMix;
+    private static readonly float Full = Volumes.Level(Volumes.Default) * MusicPlayer.MusicMix;
 
     private sealed class Scene : IDisposable
     {
@@ -218,15 +218,15 @@ public class MusicPlayerTests
     }
 
     [Fact]
-    public void TheMusicVolumeStep_ScalesTheMusic()
+    public void TheMusicVolume_ScalesTheMusic()
     {
         using var scene = new Scene();
         scene.LoadLevel(0);
         scene.Wait(2f);
 
-        scene.Signals.MusicVolume.Value = 1;
+        scene.Signals.MusicVolume.Value = 30;
         scene.Wait(Frame);
 
-        Assert.Equal(VolumeSteps.Level(1) * MusicPlayer.MusicMix, scene.Source.Volume, 4);
+        Assert.Equal(0.3f * MusicPlayer.MusicMix, scene.Source.Volume, 4);
     }
 }

@@ -80,4 +80,60 @@ public class OptionsScreenTests
         using var scene = new ScreenScene(settings);
         Assert.Equal(read, scene.Screens.TextSize);
     }
+
+    [Fact]
+    public void TheSoundSlider_StepsByTen_HoldsWithinTheEnds_StoresEveryPress_AndSetsTheEffectsVolume()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.OptionsButton);
+        var slider = screens.SoundSlider;
+
+        scene.Tap(Content.Screens.Plus(slider));
+        Assert.Equal(100, scene.Signals.SoundVolume.Value);
+        scene.Tap(Content.Screens.Minus(slider));
+        scene.Tap(Content.Screens.Minus(slider));
+        Assert.Equal((80, 80, 3), (scene.Signals.SoundVolume.Value, scene.Settings.GetInt(PauseMangerBehaviour.SoundPercentKey), scene.Settings.GetInt(PauseMangerBehaviour.SoundVolumeKey)));
+        Assert.Equal(0.8f, screens.AudioSource.Volume, 4);
+        Assert.Equal("80 %", slider.number!.Content);
+        Assert.Equal(8, slider.segments.Count(s => s.Color == slider.onColour));
+
+        scene.Tap(Content.Screens.Segment(slider, 10));
+        scene.Tap(Content.Screens.Minus(slider));
+        scene.Tap(Content.Screens.Minus(slider));
+        Assert.Equal((0, 0f), (scene.Signals.SoundVolume.Value, screens.AudioSource.Volume));
+        Assert.All(slider.segments, s => Assert.Equal(slider.offColour, s.Color));
+        Assert.Equal(100, scene.Signals.MusicVolume.Value);
+    }
+
+    [Fact]
+    public void AVolumeBetweenTheOldSteps_ShowsOnThePauseMenusBars_AsTheStepsItReaches()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.OptionsButton);
+        scene.Tap(Content.Screens.Segment(screens.MusicSlider, 50));
+        scene.Tap(screens.OptionsBackButton);
+        scene.World.Step(ScreenScene.Frame);
+
+        var bars = screens.MusicVolume;
+        Assert.Equal([bars.onColour, bars.offColour, bars.offColour], bars.bars.Select(b => b.Color));
+        Assert.Equal("50 %", screens.MusicSlider.number!.Content);
+    }
+
+    [Fact]
+    public void AFileFromBeforeTheSliders_ReadsItsStepsAsTheirVolumes()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(PauseMangerBehaviour.SoundVolumeKey, 1);
+        settings.SetInt(PauseMangerBehaviour.MusicVolumeKey, 2);
+        using var scene = new ScreenScene(settings);
+        scene.Tap(scene.Screens.PauseButton);
+        scene.Tap(scene.Screens.OptionsButton);
+
+        Assert.Equal(("30 %", "60 %"), (scene.Screens.SoundSlider.number!.Content, scene.Screens.MusicSlider.number!.Content));
+        Assert.Equal(0.3f, scene.Screens.AudioSource.Volume, 4);
+    }
 }

@@ -68,7 +68,7 @@ public class PauseSettingsScreenTests
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        scene.Signals.SoundVolume.Value = 3;
+        scene.Signals.SoundVolume.Value = 100;
         scene.Tap(screens.PauseButton);
         var sound = screens.SoundVolume;
         var music = screens.MusicVolume;
@@ -93,11 +93,12 @@ public class PauseSettingsScreenTests
         scene.Tap(StepButton(screens.SoundVolume, 1));
         scene.Tap(StepButton(screens.MusicVolume, 2));
 
-        Assert.Equal((1, 2), (scene.Signals.SoundVolume.Value, scene.Signals.MusicVolume.Value));
+        Assert.Equal((30, 60), (scene.Signals.SoundVolume.Value, scene.Signals.MusicVolume.Value));
         Assert.Equal((1, 2), (scene.Settings.GetInt(PauseMangerBehaviour.SoundVolumeKey), scene.Settings.GetInt(PauseMangerBehaviour.MusicVolumeKey)));
+        Assert.Equal((30, 60), (scene.Settings.GetInt(PauseMangerBehaviour.SoundPercentKey), scene.Settings.GetInt(PauseMangerBehaviour.MusicPercentKey)));
         var sound = screens.SoundVolume;
         Assert.Equal([sound.onColour, sound.offColour, sound.offColour], sound.bars.Select(b => b.Color));
-        Assert.Equal(VolumeSteps.Level(1), screens.AudioSource.Volume);
+        Assert.Equal(0.3f, screens.AudioSource.Volume);
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public class PauseSettingsScreenTests
         scene.Tap(scene.Screens.PauseButton);
 
         var sound = scene.Screens.SoundVolume;
-        Assert.Equal(VolumeSteps.Level(2), scene.Screens.AudioSource.Volume);
+        Assert.Equal(0.6f, scene.Screens.AudioSource.Volume);
         Assert.Equal([sound.onColour, sound.onColour, sound.offColour], sound.bars.Select(b => b.Color));
     }
 

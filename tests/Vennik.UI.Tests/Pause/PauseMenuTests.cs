@@ -26,12 +26,12 @@ public class PauseMenuTests
     }
 
     [Theory]
-    [InlineData(null, true, false, 3)]
-    [InlineData(1, true, true, 1)]
-    [InlineData(0, false, false, 3)]
-    [InlineData(2, false, false, 2)]
-    [InlineData(7, false, false, 3)]
-    [InlineData(-1, false, false, 3)]
+    [InlineData(null, true, false, 100)]
+    [InlineData(1, true, true, 30)]
+    [InlineData(0, false, false, 100)]
+    [InlineData(2, false, false, 60)]
+    [InlineData(7, false, false, 100)]
+    [InlineData(-1, false, false, 100)]
     public void WhenCreated_MusicReadsLikeAudio_ReduceMotionIsOffUnlessOne_AndStepsOutOfRangeReadAsTheTop(int? stored, bool music, bool reduced, int step)
     {
         var settings = new MemorySettingsStore();
@@ -159,12 +159,49 @@ public class PauseMenuTests
         using var screen = new PauseScreen(settings);
         screen.Music.Value = false;
         screen.ReduceMotion.Value = true;
-        screen.SoundVolume.Value = 1;
-        screen.MusicVolume.Value = 2;
+        screen.SoundVolume.Value = 30;
+        screen.MusicVolume.Value = 60;
 
         screen.Manager.Save();
 
         Assert.Equal((0, 1, 1, 2), (settings.GetInt("musicON", -5), settings.GetInt("reduceMotionON", -5), settings.GetInt("soundVolume", -5), settings.GetInt("musicVolume", -5)));
+        Assert.Equal((30, 60), (settings.GetInt("soundVolumePercent", -5), settings.GetInt("musicVolumePercent", -5)));
+    }
+
+    [Theory]
+    [InlineData(50, 2, 50)]     // the percent wins over the old step
+    [InlineData(0, 3, 0)]
+    [InlineData(55, 1, 30)]    // off a step of ten: damaged, the old step reads instead
+    [InlineData(110, 2, 60)]
+    [InlineData(-10, null, 100)]
+    public void AStoredPercent_ReadsBeforeTheOldStep_AndADamagedOneFallsBackToIt(int percent, int? step, int read)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("soundVolumePercent", percent);
+        if (step is { } s) settings.SetInt("soundVolume", s);
+
+        using var screen = new PauseScreen(settings);
+
+        Assert.Equal(read, screen.SoundVolume.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(40, 1)]
+    [InlineData(45, 2)]        // a tie goes to the louder step
+    [InlineData(70, 2)]
+    [InlineData(80, 3)]
+    [InlineData(90, 3)]
+    [InlineData(100, 3)]
+    public void Save_WritesTheOldStepNearestThePercent_SoAnEarlierInstallReadsAVolumeCloseToIt(int percent, int step)
+    {
+        var settings = new MemorySettingsStore();
+        using var screen = new PauseScreen(settings);
+        screen.SoundVolume.Value = percent;
+
+        screen.Manager.Save();
+
+        Assert.Equal((percent, step), (settings.GetInt("soundVolumePercent", -5), settings.GetInt("soundVolume", -5)));
     }
 
     [Fact]

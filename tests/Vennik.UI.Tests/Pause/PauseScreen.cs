@@ -27,8 +27,8 @@ internal sealed class PauseScreen : IDisposable
     public readonly SharedVariable<bool> Vibration = new(true);
     public readonly SharedVariable<bool> Music = new(true);
     public readonly SharedVariable<bool> ReduceMotion = new(false);
-    public readonly SharedVariable<int> SoundVolume = new(3);
-    public readonly SharedVariable<int> MusicVolume = new(3);
+    public readonly SharedVariable<int> SoundVolume = new(100);
+    public readonly SharedVariable<int> MusicVolume = new(100);
     public readonly EventChannel Opened = new();
     public readonly EventChannel Closed = new();
     public readonly List<string> PanelEvents = new();
