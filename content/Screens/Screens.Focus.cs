@@ -15,7 +15,8 @@ public sealed partial class Screens
 
     /// <summary>The focus of the menu on top of the screen now (the pause menu over an end screen), or null when none shows.</summary>
     public MenuFocus? ShownMenu =>
-        PausePanel.ActiveInHierarchy ? PauseFocus
+        LevelMapPanel.ActiveInHierarchy && MapFocus is not null ? MapFocus
+        : PausePanel.ActiveInHierarchy ? PauseFocus
         : WinScreen.ActiveInHierarchy ? WinFocus
         : LoseScreen.ActiveInHierarchy ? LoseFocus
         : null;
@@ -25,7 +26,7 @@ public sealed partial class Screens
         Button[] pause =
         [
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
-            Of(VibrationToggle), Of(ReduceMotionToggle), ResumeButton, ReloadButton, QuitButton,
+            Of(VibrationToggle), Of(ReduceMotionToggle), PauseMapButton, ResumeButton, ReloadButton, QuitButton,
         ];
         PauseFocus = Focus(PausePanel, pause, ResumeButton);
         WinFocus = Focus(WinScreen, [NextButton], NextButton);

@@ -56,6 +56,7 @@ public sealed partial class Screens
         BuildNotice();
         BuildPauseMenu();
         BuildQuitButton();
+        BuildLevelMapFrame();
         BuildKeyCaps();
         BuildFocus();
         BuildFade();
