@@ -71,6 +71,9 @@ public sealed record AppOptions
     /// </summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>A window of exactly this size in pixels for this run, instead of the remembered or fitted one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Open the level editor instead of the game.</summary>
     public bool Edit { get; init; }
 
@@ -127,6 +130,7 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<bool>("--fixed-step") { Description = "Step the game 1/60 s per shown frame, whatever the clock says, so a run shows the same frames every time (for comparing screenshots)." },
             (o, v) => o with { FixedStep = v }),
+        AppOptionBinding.Of(WindowSizeOption.Create(), (o, v) => o with { WindowSize = v }),
         AppOptionBinding.Of(
             new Option<bool>("--difficulty-report") { Description = "Play every level with the bot over many seeds, in headless worlds, and print how hard each level is." },
             (o, v) => o with { DifficultyReport = v }),
@@ -166,6 +170,7 @@ public sealed record AppOptions
         if (Headless && ReplayFile is null && !Demo && !Autoplay && Frames is null) yield return "--headless needs --autoplay or --frames: nobody touches the screen in a headless run.";
         if (StartupReport && (Headless || Edit || DifficultyReport)) yield return "--startup-report times the game window's first frame: it cannot be combined with --headless, --edit or --difficulty-report.";
         if (Fps is not null && Headless) yield return "--fps sets the window's frame rate: it cannot be combined with --headless.";
+        if (WindowSize is not null && (Headless || DifficultyReport)) yield return "--window-size sizes the window: it cannot be combined with --headless or --difficulty-report.";
         if (FixedStep && Headless) yield return "--fixed-step steps the window's frames: a headless run always steps them fixed.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
         if (Seeds is not null && !DifficultyReport) yield return "--seeds needs --difficulty-report: only the report plays many seeds.";

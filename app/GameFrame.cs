@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
+using Pulpway.App.Input.Bindings;
 using Pulpway.App.Rendering;
 using Pulpway.App.Window;
 using Pulpway.Platform;
@@ -52,7 +53,7 @@ internal sealed class GameFrame : IShownGame, IDisposable
         _mixer = _sound is null ? null : new VoiceMixer(_sound);
         if (_mixer is not null) world.AudioDevice = _mixer;
         timeline?.Mark("audio device open");
-        Input = new DesktopInput(_reader);
+        Input = new DesktopInput(_reader) { Bindings = LoadBindings(world) };
         // A replay's player is the world's finger already: the mouse must not join in.
         world.Input.Device ??= Input.Finger;
         _capture = () => _poses.Capture(world);
@@ -116,6 +117,15 @@ internal sealed class GameFrame : IShownGame, IDisposable
         Target.Fit(_window.FramebufferWidth, _window.FramebufferHeight);
         _world.Screen.Width = Target.Area.Width;
         _world.Screen.Height = Target.Area.Height;
+    }
+
+    /// <summary>The player's bindings from the settings; each stored value left out is logged.</summary>
+    private static ControlBindings LoadBindings(World world)
+    {
+        var problems = new List<string>();
+        var bindings = BindingSettings.Load(world.Settings, problems);
+        foreach (var problem in problems) world.Log.Warning($"Settings: {problem}");
+        return bindings;
     }
 
     private WindowPixels ReadWindow() => WindowPixels.At(_shownIn.Width, _shownIn.Height, _pixelsPerUnit);

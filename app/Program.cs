@@ -17,6 +17,8 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        // Before any thread of the game reads the environment, and before the driver loads.
+        Rendering.SoftwareRasterThreads.Limit();
         var logs = LogPlace.Folder();
         using var file = new RollingFileLogSink(LogPlace.LogFile(logs));
         var crash = new CrashContext { RecentLines = new RecentLogLines(200) };

@@ -26,7 +26,7 @@ internal sealed class ReplayControls(World world, ReplayPlayer player, FrameCloc
         switch (action)
         {
             case PlayerAction.ToggleFullscreen: return false;
-            case PlayerAction.MainButton: player.CycleSpeed(); break;
+            case PlayerAction.MainButton or PlayerAction.Confirm or PlayerAction.SetOff: player.CycleSpeed(); break;
             case PlayerAction.Pause: SkipToEnd(); break;
         }
         return true;

@@ -1,5 +1,6 @@
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
+using Pulpway.App.Input.Bindings;
 using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Platform;
@@ -45,8 +46,11 @@ internal sealed class WindowRunner(AppOptions options, IAppWindow window, TextWr
         timeline?.Mark("world built (waited for)");
         // A scripted run (a frame limit) opens a fresh fitted window every time and leaves the
         // player's remembered one alone, so its pictures do not depend on where the player left it.
-        var placement = new DesktopWindow(window, new WindowMemory(options.Frames is null ? world.Settings : new MemorySettingsStore()));
-        placement.Place(forget: options.ResetWindow);
+        // An asked-for size is this run's alone: it goes through the same placement as a remembered one.
+        var memory = new WindowMemory(options.Frames is null && options.WindowSize is null ? world.Settings : new MemorySettingsStore());
+        if (options.WindowSize is (int width, int height)) memory.Save(new WindowPlacement(0, 0, width, height));
+        var placement = new DesktopWindow(window, memory);
+        placement.Place(forget: options.ResetWindow && options.WindowSize is null);
         timeline?.Mark("window placed and shown");
         try
         {
@@ -54,6 +58,7 @@ internal sealed class WindowRunner(AppOptions options, IAppWindow window, TextWr
             using var game = new GameFrame(window, world, scene?.Screens, timeline, _pixelsPerUnit, audio, drawsInWindow: true);
             if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
             if (controls is not null) game.Input.MenuShown = () => controls.MenuShown;
+            scene?.Screens.ShowKeys(KeyNames.Of(game.Input.Bindings.FirstKey(BoundAction.Confirm)), KeyNames.Of(game.Input.Bindings.FirstKey(BoundAction.Restart)));
             return new WindowLoop(options, window, placement, game, world, controls, output, error) { FirstFrameShown = FirstFrameShown }.Run();
         }
         finally

@@ -29,6 +29,7 @@ internal static class WorldSetup
             ? new MemorySettingsStore()
             : new JsonFileSettingsStore(JsonFileSettingsStore.DefaultPath(), log);
         var world = new World(options.Seed, settings, log);
+        if (!options.Headless) Diagnostics.SystemLocale.StoreOnFirstStart(settings, log);
 #if !DEBUG
         // Development-only helpers remove themselves from release builds.
         world.IsDevelopmentBuild = false;

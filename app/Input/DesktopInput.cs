@@ -1,3 +1,4 @@
+using Pulpway.App.Input.Bindings;
 using Pulpway.App.Window;
 using Pulpway.Platform;
 
@@ -16,9 +17,14 @@ internal sealed class DesktopInput(IInputReader reader)
     private bool _altWasDown;
     private bool _padLeftWasDown, _padRightWasDown;
     private float _restartHeldSeconds;
+    private int _padWasHeld;
+    private static readonly ControlBindings DefaultBindings = ControlBindings.Defaults();
 
     /// <summary>Seconds R is held before the hold confirms a restart, as a second press would.</summary>
     public const float RestartHoldSeconds = 0.6f;
+
+    /// <summary>The keys and pad buttons of each action; today's controls until the settings give others.</summary>
+    public ControlBindings Bindings { get; set; } = ControlBindings.Defaults();
 
     /// <summary>The touch device to give the world.</summary>
     public FingerEvents Finger { get; } = new();
@@ -53,7 +59,11 @@ internal sealed class DesktopInput(IInputReader reader)
         PadConnected = pad.Connected;
 
         bool menu = MenuShown?.Invoke() ?? false;
-        _slider.Feed(menu ? 0f : Push(pad), realSeconds, screen, Finger);
+        int padHeld = pad.Held | (pad.DpadLeft ? PadSample.Bit(PadButton.DpadLeft) : 0) | (pad.DpadRight ? PadSample.Bit(PadButton.DpadRight) : 0);
+        int padPressed = (padHeld & ~_padWasHeld) | (pad.SouthPressed ? PadSample.Bit(PadButton.South) : 0)
+            | (pad.EastPressed ? PadSample.Bit(PadButton.East) : 0) | (pad.StartPressed ? PadSample.Bit(PadButton.Start) : 0);
+        _padWasHeld = padHeld;
+        _slider.Feed(menu ? 0f : Push(pad, padHeld), realSeconds, screen, Finger);
 
         // A quick Alt+Enter may be over before the frame reads it: an Alt pressed earlier in the
         // queue, or held at the last reading and let go since, still counts as held.
@@ -64,10 +74,10 @@ internal sealed class DesktopInput(IInputReader reader)
         foreach (var key in _pressed)
         {
             alt |= key is Key.LeftAlt or Key.RightAlt;
-            if (ActionOf(key, alt, shift) is PlayerAction action) actions.Add(action);
+            if (ActionOf(Bindings, key, alt, shift) is PlayerAction action) actions.Add(action);
         }
         // Held past the hold time once per press: a second press made by holding on.
-        if (reader.IsKeyDown(Key.R))
+        if (AnyKeyDown(BoundAction.Restart))
         {
             bool wasShort = _restartHeldSeconds < RestartHoldSeconds;
             _restartHeldSeconds += realSeconds;
@@ -79,10 +89,25 @@ internal sealed class DesktopInput(IInputReader reader)
         if (pad.DpadRight && !_padRightWasDown) actions.Add(PlayerAction.FocusNext);
         _padLeftWasDown = pad.DpadLeft;
         _padRightWasDown = pad.DpadRight;
-        if (pad.SouthPressed) actions.Add(PlayerAction.MainButton);
-        if (pad.StartPressed) actions.Add(PlayerAction.Pause);
-        if (pad.EastPressed) actions.Add(PlayerAction.Resume);
+        foreach (var button in PadOrder)
+        {
+            if ((padPressed & PadSample.Bit(button)) == 0) continue;
+            var bound = ActionOfPad(Bindings, button);
+            if (bound is PlayerAction action) actions.Add(action);
+            // B resumes a paused game unless the player gave it another action.
+            else if (button == PadButton.East && !Bindings.ActionsOfPad(button).Any()) actions.Add(PlayerAction.Resume);
+        }
     }
+
+    // The pad's buttons in the order their actions are carried out within one frame.
+    private static readonly PadButton[] PadOrder =
+    [
+        PadButton.South, PadButton.Start, PadButton.East, PadButton.West, PadButton.North,
+        PadButton.LeftShoulder, PadButton.RightShoulder, PadButton.DpadLeft, PadButton.DpadRight,
+    ];
+
+    /// <summary>What a bound pad button asks for; null for a steering button or one no action holds.</summary>
+    public static PlayerAction? ActionOfPad(ControlBindings bindings, PadButton button) => PlayerActionOf(bindings.ActionsOfPad(button));
 
     /// <summary>Touches the screen for one frame, as the tap that sets a run off.</summary>
     public void Tap(ScreenInfo screen) => _slider.Tap(screen, Finger);
@@ -91,37 +116,91 @@ internal sealed class DesktopInput(IInputReader reader)
     /// What a pressed key asks for; Alt+Enter is the fullscreen switch, not the main button, and
     /// Shift+Tab steps the focus back. The arrows move a menu's focus (and steer while no menu is up).
     /// </summary>
-    public static PlayerAction? ActionOf(Key key, bool altDown, bool shiftDown = false) => key switch
+    public static PlayerAction? ActionOf(Key key, bool altDown, bool shiftDown = false) => ActionOf(DefaultBindings, key, altDown, shiftDown);
+
+    /// <summary>
+    /// What a pressed key asks for under <paramref name="bindings"/>. Alt+Enter, Tab and Shift+Tab
+    /// keep their meaning whatever is bound; an arrow no action holds moves a menu's focus.
+    /// The keypad's Enter counts as Enter.
+    /// </summary>
+    public static PlayerAction? ActionOf(ControlBindings bindings, Key key, bool altDown, bool shiftDown = false)
     {
-        Key.Escape or Key.P => PlayerAction.Pause,
-        Key.Enter or Key.KpEnter when altDown => PlayerAction.ToggleFullscreen,
-        Key.Space or Key.Enter or Key.KpEnter => PlayerAction.MainButton,
-        Key.R => PlayerAction.Restart,
-        Key.M => PlayerAction.ToggleSound,
-        Key.Q => PlayerAction.Quit,
-        Key.F11 => PlayerAction.ToggleFullscreen,
-        Key.Tab when shiftDown => PlayerAction.FocusPrevious,
-        Key.Tab => PlayerAction.FocusNext,
-        Key.Up => PlayerAction.FocusUp,
-        Key.Down => PlayerAction.FocusDown,
-        Key.Left => PlayerAction.FocusLeft,
-        Key.Right => PlayerAction.FocusRight,
-        _ => null,
-    };
+        if (key is Key.Enter or Key.KpEnter && altDown) return PlayerAction.ToggleFullscreen;
+        if (key == Key.Tab) return shiftDown ? PlayerAction.FocusPrevious : PlayerAction.FocusNext;
+        var bound = key == Key.KpEnter && !bindings.ActionsOfKey(key).Any() ? Key.Enter : key;
+        if (PlayerActionOf(bindings.ActionsOfKey(bound)) is PlayerAction result) return result;
+        return key switch
+        {
+            Key.Q => PlayerAction.Quit,
+            Key.Up => PlayerAction.FocusUp,
+            Key.Down => PlayerAction.FocusDown,
+            Key.Left => PlayerAction.FocusLeft,
+            Key.Right => PlayerAction.FocusRight,
+            _ => null,
+        };
+    }
+
+    // A key held by both setting off and confirming (Space and Enter by default) is the main
+    // button, which sets the run off where the screen shows no button; held by one of them only,
+    // it does that one thing. Steering is held, so it is no action.
+    private static PlayerAction? PlayerActionOf(IEnumerable<BoundAction> bound)
+    {
+        bool setOff = false, confirm = false;
+        foreach (var action in bound)
+        {
+            switch (action)
+            {
+                case BoundAction.SetOff: setOff = true; break;
+                case BoundAction.Confirm: confirm = true; break;
+                case BoundAction.Pause: return PlayerAction.Pause;
+                case BoundAction.Restart: return PlayerAction.Restart;
+                case BoundAction.Mute: return PlayerAction.ToggleSound;
+                case BoundAction.Fullscreen: return PlayerAction.ToggleFullscreen;
+            }
+        }
+        return (setOff, confirm) switch
+        {
+            (true, true) => PlayerAction.MainButton,
+            (true, false) => PlayerAction.SetOff,
+            (false, true) => PlayerAction.Confirm,
+            _ => null,
+        };
+    }
 
     /// <summary>
     /// The sideways push of the keys and the pad, −1..1. A steering key tapped between two frames
     /// is not down any more, but it was pressed: it still pushes for this frame.
     /// </summary>
-    private float Push(PadSample pad)
+    private float Push(PadSample pad, int padHeld)
     {
         float keys = 0f;
-        if (Held(Key.Left) || Held(Key.A)) keys -= 1f;
-        if (Held(Key.Right) || Held(Key.D)) keys += 1f;
-        float dpad = (pad.DpadRight ? 1f : 0f) - (pad.DpadLeft ? 1f : 0f);
+        if (AnyKeyHeld(BoundAction.SteerLeft)) keys -= 1f;
+        if (AnyKeyHeld(BoundAction.SteerRight)) keys += 1f;
+        float dpad = (PadHeld(BoundAction.SteerRight) ? 1f : 0f) - (PadHeld(BoundAction.SteerLeft) ? 1f : 0f);
+        bool PadHeld(BoundAction action) => (padHeld & PadSample.Bit(Bindings.Pad(action))) != 0;
         float push = keys != 0f ? keys : dpad != 0f ? dpad : pad.StickX;
         return Math.Clamp(push, -1f, 1f);
     }
 
     private bool Held(Key key) => reader.IsKeyDown(key) || _pressed.Contains(key);
+
+    private bool AnyKeyHeld(BoundAction action)
+    {
+        for (int slot = 0; slot < ControlBindings.KeySlots; slot++)
+        {
+            var key = Bindings.KeyAt(action, slot);
+            if (key != Key.None && Held(key)) return true;
+        }
+        return false;
+    }
+
+    private bool AnyKeyDown(BoundAction action)
+    {
+        for (int slot = 0; slot < ControlBindings.KeySlots; slot++)
+        {
+            var key = Bindings.KeyAt(action, slot);
+            if (key != Key.None && reader.IsKeyDown(key)) return true;
+        }
+        return false;
+    }
 }

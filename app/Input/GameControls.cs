@@ -56,6 +56,10 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.MainButton:
                 if (!PressMainButton()) tap();
                 return true;
+            case PlayerAction.SetOff:
+                if (State == GameState.InitialScreen && !PauseOpen && !MenuShown) tap();
+                return true;
+            case PlayerAction.Confirm: PressMainButton(); return true;
             case PlayerAction.Pause: TogglePause(); return true;
             case PlayerAction.Resume: Resume(); return true;
             case PlayerAction.Restart: Restart(); return true;
@@ -136,7 +140,7 @@ internal sealed class GameControls(PersistentScene scene)
     /// <summary>Restarts the run when the screen is asking whether to (R held on after its first press); nothing otherwise.</summary>
     public void ConfirmRestart()
     {
-        if (State == GameState.Playing && Screens.Notice.Showing == Screens.RestartPrompt) Screens.AskToRestart();
+        if (State == GameState.Playing && Screens.IsAskingToRestart) Screens.AskToRestart();
     }
 
     /// <summary>Switches the sound as the pause menu's sound button does, stores the switch and says so on screen.</summary>

@@ -14,9 +14,16 @@ namespace Pulpway.App.Input;
 internal readonly record struct MouseSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false, int MissedClicks = 0,
     float Wheel = 0f, bool RightPressed = false, bool RightReleased = false);
 
-/// <summary>One gamepad as read for a frame: the left stick's x (−1..1), the d-pad and the buttons the game uses.</summary>
+/// <summary>
+/// One gamepad as read for a frame: the left stick's x (−1..1), the d-pad and the buttons the game
+/// uses, and every bindable button held now as bits of <see cref="Bindings.PadButton"/> in <paramref name="Held"/>.
+/// </summary>
 internal readonly record struct PadSample(bool Connected, float StickX = 0f, bool DpadLeft = false, bool DpadRight = false,
-    bool SouthPressed = false, bool EastPressed = false, bool StartPressed = false);
+    bool SouthPressed = false, bool EastPressed = false, bool StartPressed = false, int Held = 0)
+{
+    /// <summary>The bit of <paramref name="button"/> in <see cref="Held"/>.</summary>
+    public static int Bit(Bindings.PadButton button) => button == Bindings.PadButton.None ? 0 : 1 << (int)button;
+}
 
 /// <summary>
 /// The reads of the window's input the desktop input needs, once per displayed frame. Behind an interface so

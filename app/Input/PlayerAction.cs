@@ -9,6 +9,10 @@ public enum PlayerAction
     Resume,
     /// <summary>Presses the screen's main button (NEXT, RETRY, RESUME), or sets the run off.</summary>
     MainButton,
+    /// <summary>Sets the run off from the level's first screen (a key bound to setting off only).</summary>
+    SetOff,
+    /// <summary>Presses the screen's main or focused button, and never sets a run off (a key bound to confirming only).</summary>
+    Confirm,
     /// <summary>Starts the level again (during a run, a second press confirms it).</summary>
     Restart,
     /// <summary>The restart key held down long enough: confirms a restart the screen asked about.</summary>

@@ -70,6 +70,28 @@ internal sealed class RaylibInputReader : IInputReader, IDisposable
             Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight),
             Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown),
             Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight),
-            Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight));
+            Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight),
+            HeldButtons());
     }
+
+    private static int HeldButtons()
+    {
+        int held = 0;
+        foreach (var (bound, button) in BoundButtons)
+            if (Raylib.IsGamepadButtonDown(Pad, button)) held |= PadSample.Bit(bound);
+        return held;
+    }
+
+    private static readonly (Bindings.PadButton Bound, GamepadButton Button)[] BoundButtons =
+    [
+        (Bindings.PadButton.South, GamepadButton.RightFaceDown),
+        (Bindings.PadButton.East, GamepadButton.RightFaceRight),
+        (Bindings.PadButton.West, GamepadButton.RightFaceLeft),
+        (Bindings.PadButton.North, GamepadButton.RightFaceUp),
+        (Bindings.PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (Bindings.PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (Bindings.PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (Bindings.PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (Bindings.PadButton.Start, GamepadButton.MiddleRight),
+    ];
 }

@@ -14,7 +14,9 @@ namespace Pulpway.App.Rendering;
 /// </summary>
 internal sealed class EditorCanvas(Log log) : IDisposable
 {
-    private readonly FontLibrary _fonts = new(log);
+    // Level names are the designer's own: the editor's small atlases carry every letter the
+    // typeface has (Latin Extended and Vietnamese included), not only the game's Latin-1.
+    private readonly FontLibrary _fonts = new(log, Pulpway.Content.TypefaceMetrics.Game().CodePoints);
 
     /// <summary>Window coordinates per layout unit and framebuffer pixels per layout unit.</summary>
     public EditorScale Scale { get; set; } = EditorScale.One;

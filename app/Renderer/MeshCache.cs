@@ -135,6 +135,22 @@ internal static class MeshUpload
             }
         }
         Raylib.UploadMesh(ref gpu, false);
+        DropCpuCopy(ref gpu);
         return gpu;
+    }
+
+    // Drawing reads only the GPU buffers; raylib's own copy of the arrays would stay beside the
+    // engine's mesh and the driver's buffers for nothing (UnloadMesh frees what is left). The
+    // indices stay: raylib draws a mesh as indexed when it has them.
+    private static unsafe void DropCpuCopy(ref Raylib_cs.Mesh gpu)
+    {
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 }

@@ -110,7 +110,7 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
     private void Carry(PlayerAction action)
     {
         // The demo stage has no screens: its main button is a tap.
-        if (controls is null && action == PlayerAction.MainButton) game.Input.Tap(world.Screen);
+        if (controls is null && action is PlayerAction.MainButton or PlayerAction.SetOff) game.Input.Tap(world.Screen);
         else controls?.Run(action, () => game.Input.Tap(world.Screen));
     }
 }

@@ -4,7 +4,8 @@
 Publishes both the same way (the game's linux-x64 profile: self-contained, ReadyToRun), then
 starts each in turn, RUNS times, and times from launch to the line each prints to standard error
 once its first frame is shown. Prints the medians, their ratio, and the median of each step of
-the game's own --startup-report. Needs a display: run it in a desktop session or under
+the game's own --startup-report; first, one start of each as on a fresh install (no settings, an
+empty shader cache), reported apart. Needs a display: run it in a desktop session or under
   xvfb-run -a -s "-screen 0 1280x1024x24" python3 bench/startup/measure.py
 """
 import argparse
@@ -64,6 +65,15 @@ def main():
         # Settings of their own, so every run starts the same first level in a fresh window.
         env = dict(os.environ, XDG_CONFIG_HOME=os.path.join(work, "config"), XDG_DATA_HOME=os.path.join(work, "data"))
 
+        # A fresh install's first start: no settings and nothing in the driver's shader cache yet
+        # (llvmpipe compiles every program from scratch); once per program, reported apart.
+        first = {}
+        for name, command in (("bare", [bare, "2"]), ("game", [game, "--startup-report", "--frames", "2"])):
+            fresh = os.path.join(work, "fresh-" + name)
+            fresh_env = dict(env, XDG_CONFIG_HOME=os.path.join(fresh, "config"), XDG_DATA_HOME=os.path.join(fresh, "data"),
+                             XDG_CACHE_HOME=os.path.join(fresh, "cache"), MESA_SHADER_CACHE_DIR=os.path.join(fresh, "shaders"))
+            first[name], _ = launch(command, fresh_env)
+
         game_ms, bare_ms, steps, spans, before_main, processor = [], [], {}, {}, [], []
         for _ in range(args.runs):
             shown, _ = launch([bare, "2"], env)
@@ -87,6 +97,8 @@ def main():
     print(f"bare program: {bare_median:.0f} ms to its first frame (runs: {runs(bare_ms)})")
     print(f"game:         {game_median:.0f} ms to its first frame (runs: {runs(game_ms)})")
     print(f"ratio:        {game_median / bare_median:.2f}")
+    print(f"first start (no settings, empty shader cache): bare program {first['bare']:.0f} ms, game {first['game']:.0f} ms,"
+          f" ratio {first['game'] / first['bare']:.2f}")
     if before_main:
         print(f"\nthe game's steps, medians of the runs (from Main; the runtime's start before Main took about {statistics.median(before_main):.0f} ms):")
     if processor:

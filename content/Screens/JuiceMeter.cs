@@ -27,7 +27,7 @@ public static class JuiceMeter
     /// Builds the meter as a child of <paramref name="parent"/> (centred on it unless told otherwise),
     /// wired to the collect, game-state, juice and goal signals. The parent places it.
     /// </summary>
-    public static JuiceState Build(SceneNode parent, GameSignals signals, ScreenSprites sprites, Vector3? localPosition = null)
+    public static JuiceState Build(SceneNode parent, GameSignals signals, ScreenSprites sprites, GameTexts? texts = null, Vector3? localPosition = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(signals);
@@ -73,7 +73,7 @@ public static class JuiceMeter
         meter.gameStateVariable = signals.GameState;
         meter.onChangeGameState = signals.GameStateChanged;
         meter.juiceStatusValue = signals.JuiceStatus;
-        meter.stateWords = [.. ScreenSprites.BandWords];
+        meter.stateWords = texts is null ? [.. ScreenSprites.BandWords] : [.. TextKeys.Bands.Select(key => texts[key])];
         meter.stateColors = [.. ScreenSprites.BandColours];
         meter.stateValues = MeterGoal.BandsFor(signals.JuiceGoal.Value);
 
@@ -84,6 +84,7 @@ public static class JuiceMeter
         goal.goalWord = goalWord;
         goal.barWidth = bar.RectTransform.SizeDelta.X;
         goal.signals = signals;
+        goal.texts = texts;
         return meter;
     }
 

@@ -41,8 +41,18 @@ public sealed class MeterGoal : Component
     /// <summary>"GOAL 60%": the goal as the end screens write it.</summary>
     public static string GoalWords(float goalPercent) => $"GOAL {Math.Clamp(goalPercent, 0f, 100f):0}%";
 
+    /// <summary>The goal's words in the language of <paramref name="texts"/>; English when null.</summary>
+    public static string GoalWords(float goalPercent, GameTexts? texts) =>
+        texts is null ? GoalWords(goalPercent) : texts.Format(TextKeys.MeterGoal, Math.Clamp(goalPercent, 0f, 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Whether the meter is up in this game state: from the level's first frame to the end of the track.</summary>
     public static bool ShownIn(GameState state) => state is GameState.InitialScreen or GameState.Playing;
+
+    /// <summary>The player's language; English when unset.</summary>
+    public GameTexts? texts;
+
+    /// <summary>Writes the goal again, as after a change of language.</summary>
+    public void Refresh() => _levelChanged = true;
 
     protected override void Start() => Listen(signals.LevelInstantiated, OnLevel);
 
@@ -58,7 +68,7 @@ public sealed class MeterGoal : Component
             meter.stateValues = BandsFor(goal);
             float markX = (Math.Clamp(goal, 0f, 100f) / 100f - 0.5f) * barWidth;
             mark.AnchoredPosition = new Vector2(markX, 0f);
-            goalWord.Content = GoalWords(goal);
+            goalWord.Content = GoalWords(goal, texts);
             float reach = MathF.Max(0f, (barWidth - goalWord.RectTransform.SizeDelta.X) / 2f);
             goalWord.RectTransform.AnchoredPosition = goalWord.RectTransform.AnchoredPosition with { X = Math.Clamp(markX, -reach, reach) };
             meter.ShowValueAtOnce();

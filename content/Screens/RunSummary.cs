@@ -41,6 +41,16 @@ public sealed class RunSummary : Component
     public static string JuiceLine(float juice, float goalPercent) =>
         $"JUICE {MathF.Floor(juice * 100f + 1e-3f):0}%  ·  GOAL {goalPercent:0}%";
 
+    /// <summary>The juice line in the language of <paramref name="texts"/>; English when null.</summary>
+    public static string JuiceLine(float juice, float goalPercent, GameTexts? texts) => texts is null
+        ? JuiceLine(juice, goalPercent)
+        : texts.Format(TextKeys.EndJuiceLine,
+            MathF.Floor(juice * 100f + 1e-3f).ToString("0", System.Globalization.CultureInfo.InvariantCulture),
+            goalPercent.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The player's language; English when unset.</summary>
+    public GameTexts? texts;
+
     /// <summary>The star count shown on the win screen now.</summary>
     public int ShownStars { get; private set; }
 
@@ -59,7 +69,7 @@ public sealed class RunSummary : Component
     private void OnWin()
     {
         float juice = signals.JuiceStatus.Value, goal = signals.JuiceGoal.Value;
-        winJuice.Content = JuiceLine(juice, goal);
+        winJuice.Content = JuiceLine(juice, goal, texts);
         winGlass.FillAmount = ScreenSprites.GlassFillAmount(juice);
         // A win is never worth less than one star, even on the tolerance's edge of the goal.
         ShownStars = Math.Max(1, StarsFor(juice * 100f + 1e-3f, goal));
@@ -68,8 +78,8 @@ public sealed class RunSummary : Component
 
     private void OnFail()
     {
-        loseJuice.Content = JuiceLine(signals.JuiceStatus.Value, signals.JuiceGoal.Value);
+        loseJuice.Content = JuiceLine(signals.JuiceStatus.Value, signals.JuiceGoal.Value, texts);
         loseGlass.FillAmount = ScreenSprites.GlassFillAmount(signals.JuiceStatus.Value);
-        loseReason.Content = _crashed ? CrashedReason : NotEnoughReason;
+        loseReason.Content = texts is null ? (_crashed ? CrashedReason : NotEnoughReason) : texts[_crashed ? TextKeys.EndCrashed : TextKeys.EndNotEnough];
     }
 }

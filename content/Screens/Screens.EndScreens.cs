@@ -28,7 +28,7 @@ public sealed partial class Screens
         plate.Color = plate.Color with { A = 0f };
 
         LevelLabel = Root.AddComponent<UpdateLabelBehaviour>();
-        LevelLabel.prependLabel = "LEVEL";
+        LevelLabel.prependLabel = Texts[TextKeys.LevelPrefix];
         LevelLabel.label = text;
         LevelLabel.isToHideAtLevelEnd = _signals.HideOnEndScreen;
         LevelLabel.levelPlaying = _signals.LevelsPlayed;
@@ -42,18 +42,19 @@ public sealed partial class Screens
         EndPanels.OnActivateWinScreen = _signals.WinScreenShown;
         EndPanels.OnActivateLoseScreen = _signals.LoseScreenShown;
 
-        WinScreen = EndScreen("Win Screen", Sprites.RibbonComplete, "LEVEL COMPLETE", Sprites.GlassFull, Sprites.Next, "NEXT", burst: true, out var next, out var winContent);
+        WinScreen = EndScreen("Win Screen", Sprites.RibbonComplete, TextKeys.EndComplete, Sprites.GlassFull, Sprites.Next, TextKeys.EndNext, burst: true, out var next, out var winContent);
         NextButton = next;
         NextButton.OnClick.AddListener(() => LeaveEndScreen(WinScreen, _signals.NextLevelRequest));
         WithClickSound(NextButton);
 
-        LoseScreen = EndScreen("Lose Screen", Sprites.RibbonTryAgain, "TRY AGAIN", Sprites.GlassEmpty, Sprites.Retry, "RETRY", burst: false, out var retry, out var loseContent);
+        LoseScreen = EndScreen("Lose Screen", Sprites.RibbonTryAgain, TextKeys.EndTryAgain, Sprites.GlassEmpty, Sprites.Retry, TextKeys.EndRetry, burst: false, out var retry, out var loseContent);
         RetryButton = retry;
         RetryButton.OnClick.AddListener(() => LeaveEndScreen(LoseScreen, _signals.ReloadRequest));
         WithClickSound(RetryButton);
 
         Summary = Root.AddComponent<RunSummary>();
         Summary.signals = _signals;
+        Summary.texts = Texts;
         Summary.earnedStar = Sprites.Star;
         Summary.emptyStar = Sprites.StarEmpty;
         var stars = UiNodes.Element(winContent, "Stars", UiNodes.Centre, new Vector2(0f, 235f), new Vector2(480f, 170f)).Node;
@@ -89,7 +90,7 @@ public sealed partial class Screens
     }
 
     /// <summary>A dimmed screen with a panel that pops in: burst, title ribbon, a glass and one button.</summary>
-    private SceneNode EndScreen(string name, Sprite title, string titleWord, Sprite glass, Sprite buttonSprite, string buttonWord, bool burst, out Button button, out SceneNode content)
+    private SceneNode EndScreen(string name, Sprite title, string titleKey, Sprite glass, Sprite buttonSprite, string buttonKey, bool burst, out Button button, out SceneNode content)
     {
         var screen = UiNodes.Cover(Root, name, ScreenPalette.Backdrop, blocksPresses: true).Node;
         screen.AddComponent<CanvasGroup>();
@@ -97,7 +98,7 @@ public sealed partial class Screens
         content = UiNodes.Element(Fitted(screen, height: 1000f, margin: 110f), "Content", UiNodes.Centre, new Vector2(0f, 40f), new Vector2(ScreenSprites.PanelWidth, ScreenSprites.EndPanelHeight)).Node;
         if (burst) UiNodes.Picture(content, "Star Burst", Sprites.StarBurst, UiNodes.Centre, new Vector2(0f, 380f)).Node.AddComponent<BreathingScale>();
         UiNodes.Picture(content, "Panel", Sprites.EndPanel, UiNodes.Centre, Vector2.Zero, blocksPresses: true);
-        UiNodes.Ribbon(content, "Title", title, titleWord, new Vector2(0f, 390f));
+        Localized(UiNodes.Ribbon(content, "Title", title, Texts[titleKey], new Vector2(0f, 390f)), titleKey);
         if (burst)
         {
             var sparkles = UiNodes.Picture(content, "Sparkles", Sprites.Sparkles, UiNodes.Centre, new Vector2(0f, 40f)).Node.AddComponent<BreathingScale>();
@@ -106,7 +107,7 @@ public sealed partial class Screens
         }
         var cup = UiNodes.Picture(content, "Glass", glass, UiNodes.Centre, new Vector2(0f, 30f));
         cup.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
-        button = UiNodes.PillButton(content, "Button", buttonSprite, buttonWord, new Vector2(0f, -288f));
+        button = Localized(UiNodes.PillButton(content, "Button", buttonSprite, Texts[buttonKey], new Vector2(0f, -288f)), buttonKey);
         screen.SetActive(false);
         return screen;
     }

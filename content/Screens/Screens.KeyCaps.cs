@@ -19,7 +19,7 @@ public sealed partial class Screens
     /// covered the button below, RESTART under RESUME); it ignores presses, so the button stays the
     /// only target.
     /// </summary>
-    private static void KeyCap(Button button, string keyName = MainKeyName)
+    private void KeyCap(Button button, string keyName = MainKeyName)
     {
         var size = button.Node.GetComponent<Image>()!.RectTransform.SizeDelta;
         // A word's cap sits in from a pill's rounded end; a letter's is square, on a round button's rim.
@@ -29,6 +29,21 @@ public sealed partial class Screens
         var cap = UiNodes.Element(button.Node, "Key Cap", UiNodes.Centre, at, capSize).Node.AddComponent<Image>();
         cap.Color = ScreenPalette.Ink;
         cap.RaycastTarget = false;
-        UiNodes.Label(cap.Node, "Key", keyName, 30, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
+        var key = UiNodes.Label(cap.Node, "Key", keyName, 30, Color.White, UiNodes.Centre, Vector2.Zero, capSize);
+        // A longer bound key's name (ENTER, NUM ENTER) shrinks into the cap.
+        key.ShrinkToFit = true;
+        if (keyName == MainKeyName) _keyCaps.Add(key);
+    }
+
+    private readonly List<Text> _keyCaps = new();
+
+    /// <summary>The caps' words: the key that presses NEXT, RETRY and RESUME.</summary>
+    public IReadOnlyList<Text> KeyCapLabels => _keyCaps;
+
+    /// <summary>Shows the player's keys: <paramref name="mainKey"/> on the caps, <paramref name="restartKey"/> in the restart question.</summary>
+    public void ShowKeys(string mainKey, string restartKey)
+    {
+        foreach (var cap in _keyCaps) cap.Content = mainKey;
+        RestartKeyName = restartKey;
     }
 }

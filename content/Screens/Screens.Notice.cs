@@ -33,15 +33,26 @@ public sealed partial class Screens
     /// </summary>
     public void AskToRestart()
     {
-        if (Notice.Showing == RestartPrompt)
+        if (IsAskingToRestart)
         {
             Notice.Hide();
             RestartLevel();
             return;
         }
-        Notice.Show(RestartPrompt, RestartConfirmSeconds);
+        Notice.Show(RestartPromptWords, RestartConfirmSeconds);
     }
 
+    /// <summary>Whether the notice is asking for a second restart press.</summary>
+    public bool IsAskingToRestart => Notice.Showing is not null && Notice.Showing == RestartPromptWords;
+
+    /// <summary>The restart question in the player's language, naming the restart key.</summary>
+    private string RestartPromptWords => Texts.Language == Language.English && RestartKeyName == "R"
+        ? RestartPrompt
+        : Texts.Format(TextKeys.NoticeRestart, RestartKeyName);
+
+    /// <summary>The name of the key that restarts, as the restart question says it (the app sets the bound one).</summary>
+    public string RestartKeyName { get; set; } = "R";
+
     /// <summary>Says on screen that the sound was switched, for a switch made away from the pause menu.</summary>
-    public void ShowSoundSwitch() => Notice.Show(_signals.AudioSwitch.Value ? SoundOnWords : SoundOffWords, NoticeSeconds);
+    public void ShowSoundSwitch() => Notice.Show(Texts[_signals.AudioSwitch.Value ? TextKeys.NoticeSoundOn : TextKeys.NoticeSoundOff], NoticeSeconds);
 }

@@ -55,27 +55,27 @@ public sealed partial class Screens
         PausePanel.SetActive(_signals.PausePanelOpen.Value);
         var fit = Fitted(PausePanel, height: 1480f, margin: 250f);
         var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
-        UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, "PAUSED", new Vector2(0f, 640f));
+        Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.PauseTitle], new Vector2(0f, 640f)), TextKeys.PauseTitle);
 
         // Sound and music, each with its volume under its caption; then vibration and motion.
         AudioToggle = Toggle(panel, "Sound", new Vector2(-200f, 420f), _signals.AudioSwitch, Sprites.SoundOn, Sprites.SoundOff);
         MusicToggle = Toggle(panel, "Music", new Vector2(200f, 420f), _signals.MusicSwitch, Sprites.MusicOn, Sprites.MusicOff);
-        Caption(panel, "Sound", "SOUND", new Vector2(-200f, 268f));
-        Caption(panel, "Music", "MUSIC", new Vector2(200f, 268f));
+        Caption(panel, "Sound", TextKeys.PauseSound, new Vector2(-200f, 268f));
+        Caption(panel, "Music", TextKeys.PauseMusic, new Vector2(200f, 268f));
         SoundVolume = Stepper(panel, "Sound Volume", new Vector2(-200f, 180f), _signals.SoundVolume, _signals.AudioSwitch);
         MusicVolume = Stepper(panel, "Music Volume", new Vector2(200f, 180f), _signals.MusicVolume, _signals.MusicSwitch);
 
         VibrationToggle = Toggle(panel, "Vibration", new Vector2(-200f, -10f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
         // Like every switch, struck through while it is off: here, while motion is full.
         ReduceMotionToggle = Toggle(panel, "Reduce Motion", new Vector2(200f, -10f), _signals.ReduceMotion, Sprites.MotionReduced, Sprites.MotionFull);
-        Caption(panel, "Vibration", "VIBRATION", new Vector2(-200f, -162f));
-        Caption(panel, "Reduce Motion", "REDUCE MOTION", new Vector2(200f, -162f));
+        Caption(panel, "Vibration", TextKeys.PauseVibration, new Vector2(-200f, -162f));
+        Caption(panel, "Reduce Motion", TextKeys.PauseReduceMotion, new Vector2(200f, -162f));
 
-        ResumeButton = UiNodes.PillButton(panel, "Resume", Sprites.Resume, "RESUME", new Vector2(0f, -350f));
+        ResumeButton = Localized(UiNodes.PillButton(panel, "Resume", Sprites.Resume, Texts[TextKeys.PauseResume], new Vector2(0f, -350f)), TextKeys.PauseResume);
         ResumeButton.OnClick.AddListener(ClosePauseMenu);
         WithClickSound(ResumeButton);
 
-        ReloadButton = UiNodes.PillButton(panel, "Restart", Sprites.Restart, "RESTART", new Vector2(0f, -545f));
+        ReloadButton = Localized(UiNodes.PillButton(panel, "Restart", Sprites.Restart, Texts[TextKeys.PauseRestart], new Vector2(0f, -545f)), TextKeys.PauseRestart);
         ReloadButton.OnClick.AddListener(ReloadFromPauseMenu);
         WithClickSound(ReloadButton);
 
@@ -117,8 +117,8 @@ public sealed partial class Screens
         return toggle;
     }
 
-    private static void Caption(SceneNode panel, string name, string words, Vector2 position) =>
-        UiNodes.Label(panel, name + " Caption", words, 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(400f, 60f));
+    private void Caption(SceneNode panel, string name, string key, Vector2 position) =>
+        Localized(UiNodes.Label(panel, name + " Caption", Texts[key], 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(400f, 60f)), key);
 
     /// <summary>Three bars side by side, each a button that picks its step and stores it.</summary>
     private VolumeStepper Stepper(SceneNode panel, string name, Vector2 position, SharedVariable<int> variable, SharedVariable<bool> soundOn)

@@ -15,6 +15,6 @@ public sealed partial class Screens
         QuitButton = UiNodes.Button(corner, "Quit Button", Sprites.Quit, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
         QuitButton.OnClick.AddListener(Root.World.Quit);
         WithClickSound(QuitButton);
-        UiNodes.Label(corner, "Quit Caption", "QUIT", 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(200f, 44f));
+        Localized(UiNodes.Label(corner, "Quit Caption", Texts[TextKeys.PauseQuit], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(200f, 44f)), TextKeys.PauseQuit);
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class Screens
         _signals = signals;
         _sounds = sounds;
         Sprites = sprites;
+        Texts = GameTexts.For(Languages.Stored(world.Settings) ?? Language.English);
 
         Root = world.CreateNode("Screens");
         // Built switched off, so every field is set before the components wake.
@@ -91,7 +92,12 @@ public sealed partial class Screens
     public AudioSource AudioSource { get; }
 
     /// <summary>Builds the juice meter as a child of <paramref name="parent"/> (the runner) and returns its component.</summary>
-    public JuiceState BuildJuiceMeter(SceneNode parent) => JuiceMeter.Build(parent, _signals, Sprites);
+    public JuiceState BuildJuiceMeter(SceneNode parent)
+    {
+        var meter = JuiceMeter.Build(parent, _signals, Sprites, Texts);
+        _meters.Add(meter);
+        return meter;
+    }
 
     /// <summary>Adds the click sound to a button; it runs after the button's own work, so turning the sound on is heard.</summary>
     private void WithClickSound(Button button) => button.OnClick.AddListener(() => Audio.PlaySound(_sounds.Button));

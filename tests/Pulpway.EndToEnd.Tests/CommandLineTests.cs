@@ -41,6 +41,8 @@ public class CommandLineTests
         { ["--edit"], new AppOptions { Edit = true } },
         { ["--autoplay", "--fixed-step", "--frames", "9"], new AppOptions { Autoplay = true, FixedStep = true, Frames = 9 } },
         { ["--edit", "levels/new.json"], new AppOptions { Edit = true, EditFile = "levels/new.json" } },
+        { ["--window-size", "540x960", "--frames", "9"], new AppOptions { WindowSize = (540, 960), Frames = 9 } },
+        { ["--window-size=180X320"], new AppOptions { WindowSize = (180, 320) } },
     };
 
     [Theory]
@@ -80,6 +82,12 @@ public class CommandLineTests
     [InlineData("--difficulty-report", "--autoplay")]
     [InlineData("--startup-report", "--headless", "--frames", "5")]
     [InlineData("--fixed-step", "--headless", "--frames", "5")]
+    [InlineData("--window-size", "540")]
+    [InlineData("--window-size", "179x320")]
+    [InlineData("--window-size", "540x-960")]
+    [InlineData("--window-size", "540x960x2")]
+    [InlineData("--window-size", "99999x960")]
+    [InlineData("--window-size", "540x960", "--headless", "--frames", "5")]
     public void BadArguments_PrintToStandardErrorAndExitWithTwo(params string[] args)
     {
         var (outcome, output, error) = Parse(args);

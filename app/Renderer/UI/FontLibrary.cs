@@ -17,11 +17,17 @@ internal sealed class FontLibrary : IDisposable
     public const int MinSize = 6;
     public const int MaxSize = 240;
 
-    private static readonly int[] Latin1 = Enumerable.Range(32, 224).ToArray();
+    /// <summary>
+    /// The letters the game's atlases carry: Latin-1 (U+0020 to U+00FF), which holds every letter
+    /// of the English, German and Spanish catalogues (a test checks each catalogue against it).
+    /// </summary>
+    public static IReadOnlyList<int> Latin1 { get; } = Enumerable.Range(32, 224).ToArray();
+
+    private readonly int[] _codePoints;
 
     private byte[]? _typeface;
     private readonly IdleCache<int, Font> _fonts = new(EqualityComparer<int>.Default, f => Raylib.UnloadFont(f), idleFrames: 300);
-    private readonly Func<int, byte[], Font> _load = (size, bytes) => Load(bytes, size);
+    private readonly Func<int, byte[], Font> _load;
     private readonly Pulpway.Platform.Log _log;
     private Font _builtIn;
 
@@ -30,10 +36,14 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, (long Frame, int Frames)> _asked = new();
     private long _frame;
 
-    public FontLibrary(Pulpway.Platform.Log log)
+    /// <param name="log">Where a typeface that fails to load is reported.</param>
+    /// <param name="codePoints">The letters each atlas carries; <see cref="Latin1"/> when null.</param>
+    public FontLibrary(Pulpway.Platform.Log log, IReadOnlyList<int>? codePoints = null)
     {
         _log = log;
         _typeface = GameTypeface.ReadBytes();
+        _codePoints = [.. codePoints ?? Latin1];
+        _load = (size, bytes) => Load(bytes, size, _codePoints);
     }
 
     /// <summary>
@@ -96,9 +106,9 @@ internal sealed class FontLibrary : IDisposable
         _builtIn = default;
     }
 
-    private static Font Load(byte[] typeface, int size)
+    private static Font Load(byte[] typeface, int size, int[] codePoints)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", typeface, size, Latin1, Latin1.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", typeface, size, codePoints, codePoints.Length);
         if (font.Texture.Id == 0) return font;
         font.Texture = Premultiplied(font.Texture, TextureFilter.Bilinear, unloadSource: true);
         return font;

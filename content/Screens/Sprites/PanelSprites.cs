@@ -69,10 +69,10 @@ internal static class PanelSprites
         Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner), ScreenPalette.Ink, 1.5f);
         if (earned)
         {
-            Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner) + rim, (x, y) => Color.Lerp(Color.FromHex("#FFF07A"), Color.FromHex("#FFB21E"), y / size), 1.5f);
+            Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner) + rim, (x, y) => Color.Lerp(ScreenPalette.StarTop, ScreenPalette.StarBottom, y / size), 1.5f);
             Painter.Fill(c, all, (x, y) => MathF.Max(StarDistance(x, y, cx, cy, outer, inner) + rim * 1.8f, y - cy + size * 0.02f), Color.White.WithAlpha(0.35f), 1.5f);
         }
-        else Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner) + rim, Color.FromHex("#D9DCE6"), 1.5f);
+        else Painter.Fill(c, all, (x, y) => StarDistance(x, y, cx, cy, outer, inner) + rim, ScreenPalette.StarEmpty, 1.5f);
         return c.ToSprite(name);
     }
 

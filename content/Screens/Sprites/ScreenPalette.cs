@@ -31,6 +31,13 @@ public static class ScreenPalette
     // Juice meter bands: two short of the goal, two past it; past the goal turns green.
     public static readonly Color BandThin = Color.FromHex("#B8C4CF");
     public static readonly Color BandAlmost = Color.FromHex("#FFA42E");
-    public static readonly Color BandTasty = Color.FromHex("#5BD93F");
+    // A touch bluer and lighter than a plain leaf green, so it stays apart from the gold band
+    // under protanopia as well (ColourBlindPaletteTests).
+    public static readonly Color BandTasty = Color.FromHex("#5FDD4F");
     public static readonly Color BandPerfect = Color.FromHex("#FFD23A");
+
+    // Rating stars: an earned star's gold runs from its top colour to its bottom; an empty star is pale.
+    public static readonly Color StarTop = Color.FromHex("#FFF07A");
+    public static readonly Color StarBottom = Color.FromHex("#FFB21E");
+    public static readonly Color StarEmpty = Color.FromHex("#D9DCE6");
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using CsCheck;
 using Pulpway.Bot;
 using Pulpway.Content;
-using Xunit.Abstractions;
 
 namespace Pulpway.EndToEnd.Tests.Game;
 

@@ -72,6 +72,27 @@ public class GameControlsTests
     }
 
     [Fact]
+    public void SetOffReboundToG_SpaceNoLongerSetsOff_ButStillResumes_AndGDoesNotResume()
+    {
+        var keyed = new KeyedGame();
+        var bindings = App.Input.Bindings.ControlBindings.Defaults();
+        bindings.BindKey(App.Input.Bindings.BoundAction.SetOff, 0, Key.G);
+        bindings.BindKey(App.Input.Bindings.BoundAction.SetOff, 1, Key.None);
+        keyed.Input.Bindings = bindings;
+
+        keyed.Key(Key.Space);
+        Assert.Equal(GameState.InitialScreen, keyed.Game.State);
+        keyed.Key(Key.G);
+        Assert.Equal(GameState.Playing, keyed.Game.State);
+
+        keyed.Key(Key.Escape);
+        keyed.Key(Key.G);
+        Assert.True(keyed.PauseOpen);
+        keyed.Key(Key.Space);
+        Assert.False(keyed.PauseOpen);
+    }
+
+    [Fact]
     public void R_MidRun_AsksOnScreenFirst_AndOnlyASecondPressSoonAfterRestarts()
     {
         var keyed = new KeyedGame();

@@ -1,0 +1,41 @@
+namespace Pulpway.Content;
+
+/// <summary>The key of every text the screens show; each catalogue holds all of them and no other.</summary>
+public static class TextKeys
+{
+    public const string BandThin = "band.thin";
+    public const string BandAlmost = "band.almost";
+    public const string BandTasty = "band.tasty";
+    public const string BandPerfect = "band.perfect";
+    /// <summary>{0}: the goal in percent.</summary>
+    public const string MeterGoal = "meter.goal";
+
+    public const string LevelPrefix = "level.prefix";
+    public const string EndComplete = "end.complete";
+    public const string EndTryAgain = "end.tryAgain";
+    public const string EndNext = "end.next";
+    public const string EndRetry = "end.retry";
+    public const string EndCrashed = "end.crashed";
+    public const string EndNotEnough = "end.notEnough";
+    /// <summary>{0}: the run's juice in percent; {1}: the goal in percent.</summary>
+    public const string EndJuiceLine = "end.juiceLine";
+
+    /// <summary>{0}: the restart key's name.</summary>
+    public const string NoticeRestart = "notice.restart";
+    public const string NoticeSoundOn = "notice.soundOn";
+    public const string NoticeSoundOff = "notice.soundOff";
+
+    public const string PauseTitle = "pause.title";
+    public const string PauseSound = "pause.sound";
+    public const string PauseMusic = "pause.music";
+    public const string PauseVibration = "pause.vibration";
+    public const string PauseReduceMotion = "pause.reduceMotion";
+    public const string PauseResume = "pause.resume";
+    public const string PauseRestart = "pause.restart";
+    public const string PauseQuit = "pause.quit";
+
+    public const string TutorialSteer = "tutorial.steer";
+
+    /// <summary>The bands' words, from thinnest to best, as the meter's bands go.</summary>
+    public static IReadOnlyList<string> Bands { get; } = [BandThin, BandAlmost, BandTasty, BandPerfect];
+}
