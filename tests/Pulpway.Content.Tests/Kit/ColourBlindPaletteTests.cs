@@ -74,7 +74,7 @@ public class ColourBlindPaletteTests
     public void Pairs_CoverEveryKind()
     {
         // A kind added later is checked against the other side at once.
-        var named = Pairs().Select(row => (string)row[0]).ToList();
+        var named = Pairs().Select(row => row.Data.Item1).ToList();
         foreach (var row in CollectibleKindTable.All)
             Assert.Contains(named, name => name.StartsWith("item ", StringComparison.Ordinal) && name.Contains(row.Type.ToString(), StringComparison.Ordinal));
     }

@@ -46,7 +46,8 @@ public sealed class SettingsStoreTwoCopiesTests : IDisposable
         using var a = GameCopy.Open(FilePath);
         using var b = GameCopy.Open(FilePath);
 
-        await Task.WhenAll(Task.Run(() => a.Run("count a 300")), Task.Run(() => b.Run("count b 300")));
+        var token = TestContext.Current.CancellationToken;
+        await Task.WhenAll(Task.Run(() => a.Run("count a 300"), token), Task.Run(() => b.Run("count b 300"), token));
 
         Assert.Equal(new Dictionary<string, int> { ["a"] = 300, ["b"] = 300 }, OnDisk());
     }
