@@ -22,6 +22,9 @@ public sealed class LevelMapScreen : Component
     /// <summary>Hidden on the start of an earlier level: the player has played it before.</summary>
     public TutorialManager? tutorial;
 
+    /// <summary>The words in the player's language now.</summary>
+    public Func<GameTexts> texts = () => GameTexts.For(Language.English);
+
     /// <summary>Starts the level picked.</summary>
     public Action<int> pick = _ => { };
 
@@ -95,7 +98,7 @@ public sealed class LevelMapScreen : Component
             stop.Number.Node.SetActive(unlocked);
             stop.Lock.Node.SetActive(!unlocked);
             for (int s = 0; s < stop.Stars.Length; s++) stop.Stars[s].Sprite = s < record.Stars ? sprites.Star : sprites.StarEmpty;
-            stop.Best.Content = LevelMapStop.BestWords(record, unlocked);
+            stop.Best.Content = LevelMapStop.BestWords(record, unlocked, texts());
             foreach (var dot in stop.PathDots) dot.Color = unlocked ? ScreenPalette.Orange.Bottom : ScreenPalette.PanelRim;
         }
     }

@@ -17,9 +17,9 @@ public sealed class LevelMapStop
     public required Vector2 Place { get; init; }
 
     /// <summary>What the stop says of a record: the best juice of the wins, or why there is none.</summary>
-    public static string BestWords(LevelRecord record, bool unlocked) =>
-        !unlocked ? "LOCKED"
-        : record.Wins > 0 ? FormattableString.Invariant($"BEST {MathF.Round(record.BestJuiceFraction * 100f):0}%")
-        : record.Tries > 0 ? "NOT WON YET"
-        : "NEW";
+    public static string BestWords(LevelRecord record, bool unlocked, GameTexts texts) =>
+        !unlocked ? texts[TextKeys.MapLocked]
+        : record.Wins > 0 ? texts.Format(TextKeys.MapBest, (int)MathF.Round(record.BestJuiceFraction * 100f))
+        : record.Tries > 0 ? texts[TextKeys.MapNotWon]
+        : texts[TextKeys.MapNew];
 }

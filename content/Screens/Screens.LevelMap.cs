@@ -41,13 +41,13 @@ public sealed partial class Screens
         // On the start of a level, in the corner opposite the pause button.
         var corner = UiNodes.Element(Root, "Map", UiNodes.TopLeft, new Vector2(40f, -40f), new Vector2(ScreenSprites.MapButtonDiameter + 40f, ScreenSprites.MapButtonDiameter + 90f), pivot: UiNodes.TopLeft).Node;
         MapButton = UiNodes.Button(corner, "Map Button", Sprites.MapButton, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
-        UiNodes.Label(corner, "Map Caption", "LEVELS", 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(220f, 44f));
+        Localized(UiNodes.Label(corner, "Map Caption", Texts[TextKeys.MapTitle], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(220f, 44f)), TextKeys.MapTitle);
         WithClickSound(MapButton);
 
         // The pause menu's, in the corner beside QUIT's.
         var pauseCorner = UiNodes.Element(PausePanel, "Map", UiNodes.TopLeft, new Vector2(250f, -40f), new Vector2(ScreenSprites.MapButtonDiameter + 40f, ScreenSprites.MapButtonDiameter + 90f), pivot: UiNodes.TopLeft).Node;
         PauseMapButton = UiNodes.Button(pauseCorner, "Map Button", Sprites.MapButton, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
-        UiNodes.Label(pauseCorner, "Map Caption", "LEVELS", 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(220f, 44f));
+        Localized(UiNodes.Label(pauseCorner, "Map Caption", Texts[TextKeys.MapTitle], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(220f, 44f)), TextKeys.MapTitle);
         WithClickSound(PauseMapButton);
 
         LevelMapPanel = UiNodes.Cover(Root, "Level Map", ScreenPalette.PanelBottom, blocksPresses: true).Node;
@@ -62,7 +62,7 @@ public sealed partial class Screens
         var band = header.Node.AddComponent<Image>();
         band.Color = ScreenPalette.PanelRim;
         band.RaycastTarget = true;
-        var title = UiNodes.Ribbon(header.Node, "Title", Sprites.RibbonPaused, "LEVELS", new Vector2(0f, -10f));
+        var title = Localized(UiNodes.Ribbon(header.Node, "Title", Sprites.RibbonPaused, Texts[TextKeys.MapTitle], new Vector2(0f, -10f)), TextKeys.MapTitle);
         title.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         MapCloseButton = UiNodes.Button(header.Node, "Close Button", Sprites.CloseButton, UiNodes.TopLeft, new Vector2(30f, -30f), pivot: UiNodes.TopLeft);
         WithClickSound(MapCloseButton);
@@ -74,6 +74,7 @@ public sealed partial class Screens
         LevelMap.startButton = MapButton;
         LevelMap.canvas = Canvas;
         LevelMap.sprites = Sprites;
+        LevelMap.texts = () => Texts;
         LevelMapPanel.SetActive(false);
 
         MapButton.OnClick.AddListener(() => LevelMap.Open());
@@ -149,6 +150,7 @@ public sealed partial class Screens
             stars[s].Transform.LocalScale = new Vector3(0.46f, 0.46f, 1f);
         }
         var best = UiNodes.Label(info, "Best", "", 38, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -66f), new Vector2(InfoWidth, 50f));
+        best.ShrinkToFit = true;
         var stop = new LevelMapStop
         {
             LevelIndex = index,
