@@ -124,6 +124,40 @@ public class LevelMapTests
     }
 
     [Fact]
+    public void Pad_StepsThroughTheStops_BClosesAndAPlays()
+    {
+        var map = new MapGame();
+        map.Screens.MapButton.Click();
+        map.Frames(2);
+
+        void Pad(PadSample sample)
+        {
+            map.Script.Pad = sample;
+            map.Frames(1);
+            map.Script.Pad = new PadSample(true);
+            map.Frames(2);
+        }
+
+        Pad(new PadSample(true, EastPressed: true));
+        Assert.False(map.Map.IsOpen);
+        Assert.Equal(GameState.InitialScreen, map.Game.State);
+
+        map.Screens.MapButton.Click();
+        map.Frames(2);
+        Pad(new PadSample(true, DpadRight: true));
+        Assert.Same(map.Stop(Progress).Button, map.Screens.MapFocus!.Focused);
+        // The stops after the progress are locked: the step goes round to the close button and on to the first stop.
+        Pad(new PadSample(true, DpadRight: true));
+        Assert.Same(map.Screens.MapCloseButton, map.Screens.MapFocus.Focused);
+        Pad(new PadSample(true, DpadRight: true));
+        Assert.Same(map.Stop(0).Button, map.Screens.MapFocus.Focused);
+        Pad(new PadSample(true, SouthPressed: true));
+        map.Game.WaitForLevel();
+        Assert.Equal(0, map.Game.LevelIndex);
+        Assert.Equal((Progress, Progress + 1), map.Stored);
+    }
+
+    [Fact]
     public void FromThePauseMenu_PickingTheProgressLevelPlaysOnWithTheTutorial()
     {
         var map = new MapGame();
