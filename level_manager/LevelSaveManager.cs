@@ -41,6 +41,18 @@ public sealed class LevelSaveManager : Component
     /// <summary>Level indexes passed over once every level has been played; may be absent.</summary>
     public ValueList<int>? SkippableLevelIndexes { get; set; }
 
+    /// <summary>
+    /// The level the stored progress is at while an earlier level is played again from the level
+    /// map; null while the player plays at the progress.
+    /// </summary>
+    private int? _progressIndex;
+
+    /// <summary>True while an earlier level, picked from the level map, is played: the stored progress and the count stay as they are.</summary>
+    public bool IsPlayingEarlier => _progressIndex is not null;
+
+    /// <summary>The level index the stored progress is at (the level the player plays on to).</summary>
+    public int ProgressIndex => _progressIndex ?? currentLevel.Value;
+
     private ISettingsStore Store => World.Settings;
 
     private string CountKey => saveKey + PlayedSuffix;
@@ -76,6 +88,18 @@ public sealed class LevelSaveManager : Component
     public void UpdatePlayerPref()
     {
         if (!initialized) LoadPlayerPref();
+        if (_progressIndex is int progress)
+        {
+            int earlier = Wrap(currentLevel.Value);
+            // Going on from an earlier level reaches the progress again: from there the flow stores as before.
+            if (earlier == progress) _progressIndex = null;
+            else
+            {
+                currentLevel.Value = earlier;
+                dataLoaded?.Raise(earlier);
+                return;
+            }
+        }
         int result;
         // The every-level-played flag and the index it led to are stored in one write.
         using (Store.WriteTogetherUnlessBehind(CountKey, levelsPlayed.Value))
@@ -96,6 +120,8 @@ public sealed class LevelSaveManager : Component
     public void StoreNextLevel()
     {
         if (!initialized) LoadPlayerPref();
+        // A win on an earlier level moves nothing: the progress is further on already.
+        if (IsPlayingEarlier) return;
         int count = levelsPlayed.Value < int.MaxValue ? levelsPlayed.Value + 1 : int.MaxValue;
         using (Store.WriteTogetherUnlessBehind(CountKey, count))
         {
@@ -114,6 +140,7 @@ public sealed class LevelSaveManager : Component
         if (levelIndex < 0 || (LevelCount > 0 && levelIndex >= LevelCount))
             throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"The level set holds levels 0 to {LevelCount - 1}.");
         if (!initialized) LoadPlayerPref();
+        _progressIndex = null;
         currentLevel.Value = levelIndex;
         levelsPlayed.Value = Math.Max(levelsPlayed.Value, levelIndex + 1);
         using (Store.WriteTogether())
@@ -123,14 +150,40 @@ public sealed class LevelSaveManager : Component
         }
     }
 
-    /// <summary>The index an unwrapped one lands on: wrapped around the set, then the skip rule.</summary>
-    private int WrapAndSkip(int unwrapped)
+    /// <summary>
+    /// Whether the level map lets the player play <paramref name="levelIndex"/>: every level up to
+    /// the progress (by its index or by the count, which tells how far the player got), and every
+    /// level once the set has been played through.
+    /// </summary>
+    public bool IsUnlocked(int levelIndex)
     {
-        int count = LevelCount;
-        // Floor modulo: a negative index (a damaged store) still lands inside the set.
-        int wrapped = count > 0 ? ((unwrapped % count) + count) % count : unwrapped;
-        return ApplySkipLevels(wrapped, unwrapped);
+        if (levelIndex < 0 || (LevelCount > 0 && levelIndex >= LevelCount)) return false;
+        if (!initialized) LoadPlayerPref();
+        if (Store.GetInt(IsEveryLevelPlayedSaveKey) == 1) return true;
+        return levelIndex <= Math.Max(ProgressIndex, levelsPlayed.Value - 1);
     }
+
+    /// <summary>
+    /// Makes <paramref name="levelIndex"/>, picked on the level map, the level the next request
+    /// loads. An earlier level is played without storing anything: the stored progress, the
+    /// every-level flag and the count (the level label) stay where they are, and going on from it
+    /// with NEXT plays the levels after it until the progress is reached again. Picking the
+    /// progress's own level plays on from the progress as before.
+    /// </summary>
+    public void PlayFromMap(int levelIndex)
+    {
+        if (!IsUnlocked(levelIndex))
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "Only unlocked levels can be played from the level map.");
+        int progress = ProgressIndex;
+        _progressIndex = levelIndex == progress ? null : progress;
+        currentLevel.Value = levelIndex;
+    }
+
+    /// <summary>The index an unwrapped one lands on: wrapped around the set, then the skip rule.</summary>
+    private int WrapAndSkip(int unwrapped) => ApplySkipLevels(Wrap(unwrapped), unwrapped);
+
+    // Floor modulo: a negative index (a damaged store) still lands inside the set.
+    private int Wrap(int unwrapped) => LevelCount > 0 ? ((unwrapped % LevelCount) + LevelCount) % LevelCount : unwrapped;
 
     /// <summary>
     /// Listener form for the level request channel. The index is read from <see cref="currentLevel"/>,
@@ -166,6 +219,8 @@ public sealed class LevelSaveManager : Component
     {
         // Counting on an unloaded value would overwrite the stored count with a fresh one.
         if (!initialized) LoadPlayerPref();
+        // Going on from an earlier level is no new level: the label keeps its count.
+        if (IsPlayingEarlier) return;
         // The count never wraps: at the largest int it stays there.
         if (levelsPlayed.Value < int.MaxValue) levelsPlayed.Value = levelsPlayed.Value + 1;
         using (Store.WriteTogetherUnlessBehind(CountKey, levelsPlayed.Value))

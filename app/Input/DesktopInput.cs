@@ -48,7 +48,10 @@ internal sealed class DesktopInput(IInputReader reader)
     /// </summary>
     public void Read(float realSeconds, WindowPixels window, PlayArea area, ScreenInfo screen, List<PlayerAction> actions)
     {
-        _mouse.Feed(reader.ReadMouse(), window, area, screen, Finger);
+        var mouse = reader.ReadMouse();
+        _mouse.Feed(mouse, window, area, screen, Finger);
+        if (mouse.Wheel > 0f) actions.Add(PlayerAction.ScrollUp);
+        else if (mouse.Wheel < 0f) actions.Add(PlayerAction.ScrollDown);
 
         _pressed.Clear();
         reader.ReadPressedKeys(_pressed);

@@ -32,6 +32,12 @@ internal sealed class GameControls(PersistentScene scene)
     {
         // A focus the player moved presses its own button.
         if (Screens.ShownMenu?.Activate() == true) return true;
+        // On the map, the first press shows where the focus is, on the level the player is at.
+        if (MapOpen)
+        {
+            Screens.MapFocus?.Step(1);
+            return true;
+        }
         // Over the pause menu, the options' main button is BACK to it.
         if (Screens.OptionsPanel.ActiveInHierarchy) Press(Screens.OptionsBackButton);
         else if (PauseOpen) Press(Screens.ResumeButton);
@@ -68,6 +74,8 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.FocusDown: Screens.ShownMenu?.Move(-Vector2.UnitY); return true;
             case PlayerAction.FocusLeft: Screens.ShownMenu?.Move(-Vector2.UnitX); return true;
             case PlayerAction.FocusRight: Screens.ShownMenu?.Move(Vector2.UnitX); return true;
+            case PlayerAction.ScrollUp: Scroll(1f); return true;
+            case PlayerAction.ScrollDown: Scroll(-1f); return true;
             default: return false;
         }
     }
@@ -79,8 +87,20 @@ internal sealed class GameControls(PersistentScene scene)
         else TogglePause();
     }
 
-    /// <summary>Opens or closes the pause menu, as the pause button does (and only while it is there).</summary>
-    public void TogglePause() => scene.PressPause();
+    private bool MapOpen => Screens.LevelMap.IsOpen;
+
+    /// <summary>Opens or closes the pause menu, as the pause button does (and only while it is there); on the level map, Esc closes the map.</summary>
+    public void TogglePause()
+    {
+        if (MapOpen) Press(Screens.MapCloseButton);
+        else scene.PressPause();
+    }
+
+    /// <summary>The wheel scrolls the level map while it is open.</summary>
+    public void Scroll(float notches)
+    {
+        if (MapOpen) Screens.LevelMap.Wheel(notches);
+    }
 
     /// <summary>Presses the pause menu's QUIT when the menu is open; a slip of Q mid-run does nothing.</summary>
     public void Quit()
@@ -91,7 +111,8 @@ internal sealed class GameControls(PersistentScene scene)
     /// <summary>Closes the pause menu when it is open.</summary>
     public void Resume()
     {
-        if (PauseOpen) Press(Screens.ResumeButton);
+        if (MapOpen) Press(Screens.MapCloseButton);
+        else if (PauseOpen) Press(Screens.ResumeButton);
     }
 
     /// <summary>
@@ -117,6 +138,7 @@ internal sealed class GameControls(PersistentScene scene)
     /// </summary>
     public void Restart()
     {
+        if (MapOpen) return;
         if (Screens.LoseScreen.ActiveSelf) Press(Screens.RetryButton);
         else if (PauseOpen) Press(Screens.ReloadButton);
         else if (Screens.WinScreen.ActiveSelf) return;

@@ -35,4 +35,8 @@ public enum PlayerAction
     FocusLeft,
     /// <summary>Moves a menu's focus to the nearest button on the right.</summary>
     FocusRight,
+    /// <summary>The mouse wheel turned up a notch: a list scrolls back up.</summary>
+    ScrollUp,
+    /// <summary>The mouse wheel turned down a notch.</summary>
+    ScrollDown,
 }

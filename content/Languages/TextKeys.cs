@@ -44,6 +44,13 @@ public static class TextKeys
 
     public const string TutorialSteer = "tutorial.steer";
 
+    public const string MapTitle = "map.title";
+    public const string MapLocked = "map.locked";
+    public const string MapNew = "map.new";
+    public const string MapNotWon = "map.notWon";
+    /// <summary>{0}: the level's best juice in percent.</summary>
+    public const string MapBest = "map.best";
+
     /// <summary>The bands' words, from thinnest to best, as the meter's bands go.</summary>
     public static IReadOnlyList<string> Bands { get; } = [BandThin, BandAlmost, BandTasty, BandPerfect];
 }

@@ -91,6 +91,7 @@ public sealed class PersistentScene
         // Last: the hub requests the first level when it starts, and every listener above must
         // already be listening by then.
         var (hub, store, loader) = BuildLevelManagement(world, signals, options);
+        screens.BuildLevelMap(content.Levels.Select(level => level.Name).ToList(), new LevelMapProgress(store, hub));
 
         return new PersistentScene
         {

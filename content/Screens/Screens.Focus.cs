@@ -18,7 +18,8 @@ public sealed partial class Screens
 
     /// <summary>The focus of the menu on top of the screen now (the pause menu over an end screen), or null when none shows.</summary>
     public MenuFocus? ShownMenu =>
-        OptionsPanel.ActiveInHierarchy ? OptionsFocus
+        LevelMapPanel.ActiveInHierarchy && MapFocus is not null ? MapFocus
+        : OptionsPanel.ActiveInHierarchy ? OptionsFocus
         : PausePanel.ActiveInHierarchy ? PauseFocus
         : WinScreen.ActiveInHierarchy ? WinFocus
         : LoseScreen.ActiveInHierarchy ? LoseFocus
@@ -29,7 +30,7 @@ public sealed partial class Screens
         Button[] pause =
         [
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
-            Of(VibrationToggle), Of(ReduceMotionToggle), ResumeButton, ReloadButton, QuitButton, OptionsButton,
+            Of(VibrationToggle), Of(ReduceMotionToggle), PauseMapButton, ResumeButton, ReloadButton, QuitButton, OptionsButton,
         ];
         OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, OptionsBackButton], OptionsBackButton);
         PauseFocus = Focus(PausePanel, pause, ResumeButton);

@@ -34,8 +34,8 @@ public sealed partial class Screens
     {
         TextSize = TextSizes.Stored(Root.World.Settings);
 
-        // A round button beside QUIT, three bars for its icon, its caption under it as QUIT's is.
-        var corner = UiNodes.Element(PausePanel, "Options", UiNodes.TopLeft, new Vector2(ScreenSprites.QuitDiameter + 120f, -40f), new Vector2(ScreenSprites.QuitDiameter + 80f, ScreenSprites.QuitDiameter + 90f), pivot: UiNodes.TopLeft).Node;
+        // A round button beside the map's, three bars for its icon, its caption under it as QUIT's is.
+        var corner = UiNodes.Element(PausePanel, "Options", UiNodes.TopLeft, new Vector2(460f, -40f), new Vector2(ScreenSprites.QuitDiameter + 80f, ScreenSprites.QuitDiameter + 90f), pivot: UiNodes.TopLeft).Node;
         OptionsButton = UiNodes.Button(corner, "Options Button", Sprites.Quit, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
         OptionsButton.Node.GetComponent<Image>()!.Sprite = Sprites.ToggleBase;
         RectTransform.Of(OptionsButton.Node).SizeDelta = Sprites.Quit.NativeSize;

@@ -58,6 +58,7 @@ public sealed partial class Screens
         BuildPauseMenu();
         BuildQuitButton();
         BuildOptions();
+        BuildLevelMapFrame();
         BuildKeyCaps();
         BuildFocus();
         BuildFade();

@@ -97,6 +97,7 @@ public sealed partial class ScreenSprites
         Quit = Later("quit button", Disc(QuitDiameter), Disc(QuitDiameter) + ButtonSprites.LipDepth,
             () => ButtonSprites.Disc("quit button", QuitDiameter, ScreenPalette.Snow, (c, x, y, s) => Icons.Exit(c, x, y, s, ScreenPalette.Ink), scale));
         PaintSettings();
+        PaintLevelMap();
 
         All =
         [
@@ -104,6 +105,7 @@ public sealed partial class ScreenSprites
             Panel, EndPanel, RibbonPaused, RibbonComplete, RibbonTryAgain, StarBurst, Sparkles, GlassFull, GlassEmpty, Star, StarEmpty,
             PauseDown, ToggleBase, SoundOn, SoundOff, VibrateOn, VibrateOff, Resume, Restart, Next, Retry,
             PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, .. VolumeBars, VolumeHitArea, GlassJuice, Quit,
+            MapButton, CloseButton, LevelStop, LevelStopCurrent, LevelStopLocked, Lock, PathDot,
         ];
     }
 
