@@ -57,8 +57,9 @@ public sealed partial class Screens
         BuildNotice();
         BuildPauseMenu();
         BuildQuitButton();
-        BuildOptions();
+        // The map's pause-menu button first, so the options' dimmed screen covers it too.
         BuildLevelMapFrame();
+        BuildOptions();
         BuildKeyCaps();
         BuildFocus();
         BuildFade();
