@@ -58,7 +58,7 @@ internal sealed class WindowRunner(AppOptions options, IAppWindow window, TextWr
             using var game = new GameFrame(window, world, scene?.Screens, timeline, _pixelsPerUnit, audio, drawsInWindow: true);
             if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
             if (controls is not null) game.Input.MenuShown = () => controls.MenuShown;
-            scene?.Screens.ShowKeys(KeyNames.Of(game.Input.Bindings.FirstKey(BoundAction.Confirm)), KeyNames.Of(game.Input.Bindings.FirstKey(BoundAction.Restart)));
+            if (scene is not null) new Rebinding(game.Input, scene.Screens, world.Settings).Attach();
             return new WindowLoop(options, window, placement, game, world, controls, output, error) { FirstFrameShown = FirstFrameShown }.Run();
         }
         finally

@@ -41,6 +41,12 @@ internal sealed class DesktopInput(IInputReader reader)
     /// </summary>
     public Func<bool>? MenuShown { get; set; }
 
+    /// <summary>True while the controls list waits for a key: then the first key pressed goes to <see cref="Captured"/> and does nothing else.</summary>
+    public Func<bool>? Listening { get; set; }
+
+    /// <summary>Takes the key pressed while <see cref="Listening"/>.</summary>
+    public Action<Key>? Captured { get; set; }
+
     /// <summary>
     /// Reads this frame's input: moves the finger and adds the frame's actions, in the order their
     /// keys were pressed, to <paramref name="actions"/>. The play area is shown at
@@ -57,6 +63,12 @@ internal sealed class DesktopInput(IInputReader reader)
         reader.ReadPressedKeys(_pressed);
         var pad = reader.ReadPad();
         PadConnected = pad.Connected;
+
+        if (_pressed.Count > 0 && Listening?.Invoke() == true)
+        {
+            Captured?.Invoke(_pressed[0]);
+            return;
+        }
 
         bool menu = MenuShown?.Invoke() ?? false;
         int padHeld = pad.Held | (pad.DpadLeft ? PadSample.Bit(PadButton.DpadLeft) : 0) | (pad.DpadRight ? PadSample.Bit(PadButton.DpadRight) : 0);

@@ -39,6 +39,21 @@ public static class TextKeys
     public const string OptionsLanguage = "options.language";
     public const string OptionsTextSize = "options.textSize";
     public const string OptionsBack = "options.back";
+    public const string ControlsTitle = "controls.title";
+    public const string ControlsSetOff = "controls.setOff";
+    public const string ControlsSteerLeft = "controls.steerLeft";
+    public const string ControlsSteerRight = "controls.steerRight";
+    public const string ControlsConfirm = "controls.confirm";
+    public const string ControlsPause = "controls.pause";
+    public const string ControlsRestart = "controls.restart";
+    public const string ControlsMute = "controls.mute";
+    public const string ControlsFullscreen = "controls.fullscreen";
+    public const string ControlsPressKey = "controls.pressKey";
+    public const string ControlsCancel = "controls.cancel";
+    /// <summary>{0}: the name of the action that gave its key up.</summary>
+    public const string ControlsSwapped = "controls.swapped";
+    public const string ControlsDefaults = "controls.defaults";
+
     /// <summary>The language's own name for itself, as the options show it.</summary>
     public const string LanguageName = "language.name";
 

@@ -12,6 +12,9 @@ public sealed partial class Screens
     /// <summary>The options' focus: each slider's minus and plus, the language, the text size and BACK.</summary>
     public MenuFocus OptionsFocus { get; private set; } = null!;
 
+    /// <summary>The controls list's focus: each row, restore defaults and BACK.</summary>
+    public MenuFocus ControlsFocus { get; private set; } = null!;
+
     public MenuFocus WinFocus { get; private set; } = null!;
 
     public MenuFocus LoseFocus { get; private set; } = null!;
@@ -19,6 +22,7 @@ public sealed partial class Screens
     /// <summary>The focus of the menu on top of the screen now (the pause menu over an end screen), or null when none shows.</summary>
     public MenuFocus? ShownMenu =>
         LevelMapPanel.ActiveInHierarchy && MapFocus is not null ? MapFocus
+        : ControlsPanel.ActiveInHierarchy ? ControlsFocus
         : OptionsPanel.ActiveInHierarchy ? OptionsFocus
         : PausePanel.ActiveInHierarchy ? PauseFocus
         : WinScreen.ActiveInHierarchy ? WinFocus
@@ -32,7 +36,8 @@ public sealed partial class Screens
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
             Of(VibrationToggle), Of(ReduceMotionToggle), PauseMapButton, ResumeButton, ReloadButton, QuitButton, OptionsButton,
         ];
-        OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, OptionsBackButton], OptionsBackButton);
+        OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, ControlsButton, OptionsBackButton], OptionsBackButton);
+        ControlsFocus = Focus(ControlsPanel, [.. ControlButtons, RestoreDefaultsButton, ControlsBackButton], ControlsBackButton);
         PauseFocus = Focus(PausePanel, pause, ResumeButton);
         WinFocus = Focus(WinScreen, [NextButton], NextButton);
         LoseFocus = Focus(LoseScreen, [RetryButton], RetryButton);

@@ -63,6 +63,8 @@ public sealed partial class Screens
         (TextSizeButton, _textSizeWord) = PlateButton(panel, "Text Size", new Vector2(0f, -260f));
         TextSizeButton.OnClick.AddListener(NextTextSize);
 
+        BuildControls(panel);
+
         OptionsBackButton = Localized(UiNodes.PillButton(panel, "Back", Sprites.Resume, Texts[TextKeys.OptionsBack], new Vector2(0f, -545f)), TextKeys.OptionsBack);
         OptionsBackButton.OnClick.AddListener(CloseOptions);
         WithClickSound(OptionsBackButton);
@@ -141,7 +143,11 @@ public sealed partial class Screens
         OptionsPanel.SetActive(true);
     }
 
-    public void CloseOptions() => OptionsPanel.SetActive(false);
+    public void CloseOptions()
+    {
+        CloseControls();
+        OptionsPanel.SetActive(false);
+    }
 
     private void NextLanguage()
     {

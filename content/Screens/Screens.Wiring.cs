@@ -38,7 +38,7 @@ public sealed partial class Screens
     private void HidePauseMenu()
     {
         PausePanel.SetActive(false);
-        OptionsPanel.SetActive(false);
+        CloseOptions();
     }
 
     private void OnWinScreenShown() => ShowEndScreen(WinScreen, _sounds.Win);

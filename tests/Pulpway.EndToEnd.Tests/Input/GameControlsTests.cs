@@ -1,5 +1,6 @@
 using Pulpway.App;
 using Pulpway.App.Input;
+using Pulpway.App.Input.Bindings;
 using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.EndToEnd.Tests.Game;
@@ -216,9 +217,10 @@ public class GameControlsTests
         keyed.Key(Key.Enter);
         Assert.Same(screens.OptionsFocus, screens.ShownMenu);
 
-        // The focus lands on BACK first; up from it reaches the text size, which Enter steps.
+        // The focus lands on BACK first; up from it reaches CONTROLS, then the text size, which Enter steps.
         keyed.Key(Key.Tab);
         Assert.Same(screens.OptionsBackButton, screens.OptionsFocus.Focused);
+        keyed.Key(Key.Up);
         keyed.Key(Key.Up);
         Assert.Same(screens.TextSizeButton, screens.OptionsFocus.Focused);
         keyed.Key(Key.Enter);
@@ -234,6 +236,61 @@ public class GameControlsTests
         keyed.Key(Key.Enter);
         Assert.True(keyed.PauseOpen);
         Assert.False(screens.OptionsPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheControlsList_BindsTheNextKey_EscCancels_AClashIsSwappedAndSaid_AndDefaultsComeBack()
+    {
+        const Key J = (Key)74;   // a key the window's enum leaves unnamed binds too
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        new Rebinding(keyed.Input, screens, keyed.Game.Settings).Attach();
+        var words = screens.ControlButtons.Select(b => b.Node.GetComponentInChildren<Text>(includeInactive: true)!).ToList();
+        int steerLeft = ControlBindings.Actions.ToList().IndexOf(BoundAction.SteerLeft);
+        int confirm = ControlBindings.Actions.ToList().IndexOf(BoundAction.Confirm);
+        Assert.Equal("LEFT / A", words[steerLeft].Content);
+        keyed.Key(Key.Escape);
+        screens.OpenOptions();
+        Press(screens.ControlsButton);
+        Assert.Same(screens.ControlsFocus, screens.ShownMenu);
+
+        Press(screens.ControlButtons[steerLeft]);
+        Assert.Equal("PRESS A KEY", words[steerLeft].Content);
+        keyed.Key(J);
+        Assert.Equal(("J / A", (int)J), (words[steerLeft].Content, keyed.Game.Settings.GetInt(BindingSettings.KeySetting(BoundAction.SteerLeft, 0))));
+        Assert.Null(screens.ListeningRow);
+
+        // Esc while a row waits only stops the wait: the list stays, the key stays.
+        Press(screens.ControlButtons[steerLeft]);
+        keyed.Key(Key.Escape);
+        Assert.Equal("J / A", words[steerLeft].Content);
+        Assert.True(screens.ControlsPanel.ActiveInHierarchy);
+
+        Press(screens.ControlButtons[confirm]);
+        keyed.Key(J);
+        Assert.True(keyed.Input.Bindings.IsKeyOf(BoundAction.Confirm, J));
+        Assert.False(keyed.Input.Bindings.IsKeyOf(BoundAction.SteerLeft, J));
+        Assert.Equal("SWAPPED WITH STEER LEFT", screens.ControlsNote.Content);
+        Assert.Equal("J", screens.KeyCapLabels[0].Content);
+
+        Press(screens.RestoreDefaultsButton);
+        Assert.True(keyed.Input.Bindings.SameAs(ControlBindings.Defaults()));
+        Assert.False(keyed.Game.Settings.HasKey(BindingSettings.KeySetting(BoundAction.Confirm, 0)));
+        Assert.Equal(("SPACE / ENTER", "SPACE"), (words[confirm].Content, screens.KeyCapLabels[0].Content));
+
+        // Esc leaves the list and the options for the pause menu, and the rebound key works the game.
+        Press(screens.ControlButtons[steerLeft]);
+        keyed.Key(J);
+        keyed.Key(Key.Escape);
+        Assert.True(keyed.PauseOpen);
+        Assert.False(screens.OptionsPanel.ActiveInHierarchy);
+        Assert.True(keyed.Input.Bindings.IsKeyOf(BoundAction.SteerLeft, J));
+
+        void Press(Button button)
+        {
+            button.OnClick.Invoke();
+            keyed.Frames(1);
+        }
     }
 
     [Fact]

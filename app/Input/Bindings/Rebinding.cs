@@ -1,0 +1,58 @@
+using Pulpway.Content;
+using Pulpway.Platform;
+
+namespace Pulpway.App.Input.Bindings;
+
+/// <summary>
+/// Joins the options' controls list to the player's bindings: a row waiting for a key takes the
+/// next key pressed (Esc cancels), swapping with the action that held it, and every change, the
+/// restore of the defaults too, is stored at once and shown on the rows and the key caps.
+/// </summary>
+internal sealed class Rebinding(DesktopInput input, Screens screens, ISettingsStore store)
+{
+    /// <summary>Hands the list its keys and the input its way to the list.</summary>
+    public void Attach()
+    {
+        input.Listening = () => screens.ListeningRow is not null;
+        input.Captured = Capture;
+        screens.RestoreDefaults = RestoreDefaults;
+        Show();
+    }
+
+    /// <summary>The key pressed while a row waits: Esc cancels, any other becomes the row's first key.</summary>
+    public void Capture(Key key)
+    {
+        if (screens.ListeningRow is not int row) return;
+        if (key == Key.Escape)
+        {
+            screens.CancelListening();
+            return;
+        }
+        var action = ControlBindings.Actions[row];
+        var clash = input.Bindings.BindKey(action, 0, key);
+        BindingSettings.Save(store, input.Bindings);
+        screens.CancelListening();
+        Show();
+        screens.ShowClash(clash is { } c ? ControlBindings.Actions.ToList().IndexOf(c.Action) : null);
+    }
+
+    public void RestoreDefaults()
+    {
+        input.Bindings = ControlBindings.Defaults();
+        BindingSettings.Save(store, input.Bindings);
+        Show();
+    }
+
+    /// <summary>A row's keys, "SPACE / ENTER", or the one key it holds.</summary>
+    public static string KeysOf(ControlBindings bindings, BoundAction action)
+    {
+        var names = Enumerable.Range(0, ControlBindings.KeySlots).Select(slot => bindings.KeyAt(action, slot)).Where(k => k != Key.None).Select(KeyNames.Of);
+        return string.Join(" / ", names);
+    }
+
+    private void Show()
+    {
+        screens.ShowControlKeys([.. ControlBindings.Actions.Select(a => KeysOf(input.Bindings, a))]);
+        screens.ShowKeys(KeyNames.Of(input.Bindings.FirstKey(BoundAction.Confirm)), KeyNames.Of(input.Bindings.FirstKey(BoundAction.Restart)));
+    }
+}

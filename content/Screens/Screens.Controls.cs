@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Pulpway.Content;
+
+// The controls list, over the options: each action's keys on a plate; pressing one waits for the
+// next key, which the app binds (Esc cancels). The screens know the actions only by their row:
+// the app owns the bindings and writes the rows' keys back.
+public sealed partial class Screens
+{
+    /// <summary>The actions' names, one row each, in the order the app's bindings list them.</summary>
+    public static IReadOnlyList<string> ControlRows { get; } =
+    [
+        TextKeys.ControlsSetOff, TextKeys.ControlsSteerLeft, TextKeys.ControlsSteerRight, TextKeys.ControlsConfirm,
+        TextKeys.ControlsPause, TextKeys.ControlsRestart, TextKeys.ControlsMute, TextKeys.ControlsFullscreen,
+    ];
+
+    /// <summary>The options' button that opens the controls list.</summary>
+    public Button ControlsButton { get; private set; } = null!;
+
+    /// <summary>The controls list's dimmed screen and panel; a part of the options, so it goes with them.</summary>
+    public SceneNode ControlsPanel { get; private set; } = null!;
+
+    /// <summary>Each row's plate, which waits for a new key when pressed.</summary>
+    public IReadOnlyList<Button> ControlButtons => _controlButtons;
+
+    public Button RestoreDefaultsButton { get; private set; } = null!;
+
+    public Button ControlsBackButton { get; private set; } = null!;
+
+    /// <summary>The line under the rows: what to press while a row waits, or which action gave up its key.</summary>
+    public Text ControlsNote { get; private set; } = null!;
+
+    /// <summary>The row waiting for a key, or null.</summary>
+    public int? ListeningRow { get; private set; }
+
+    /// <summary>What "restore defaults" does; the app sets it.</summary>
+    public Action? RestoreDefaults { get; set; }
+
+    private readonly List<Button> _controlButtons = new();
+    private readonly List<Text> _controlWords = new();
+    private string[] _controlKeys = [];
+
+    private void BuildControls(SceneNode optionsPanel)
+    {
+        (ControlsButton, var word) = PlateButton(optionsPanel, "Controls", new Vector2(0f, -385f));
+        Localized(word, TextKeys.ControlsTitle);
+        word.Content = Texts[TextKeys.ControlsTitle];
+        ControlsButton.OnClick.AddListener(() => ControlsPanel.SetActive(true));
+
+        ControlsPanel = UiNodes.Cover(OptionsPanel, "Controls Menu", ScreenPalette.Backdrop, blocksPresses: true).Node;
+        var fit = Fitted(ControlsPanel, height: 1480f, margin: 250f);
+        var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
+        Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.ControlsTitle], new Vector2(0f, 640f)), TextKeys.ControlsTitle);
+
+        _controlKeys = new string[ControlRows.Count];
+        for (int i = 0; i < ControlRows.Count; i++)
+        {
+            int row = i;
+            float y = 480f - i * 112f;
+            Localized(UiNodes.Label(panel, $"{ControlRows[i]} Caption", Texts[ControlRows[i]], 38, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-200f, y), new Vector2(380f, 60f)), ControlRows[i]).ShrinkToFit = true;
+            var button = UiNodes.Button(panel, $"{ControlRows[i]} Keys", Sprites.CaptionPlate, UiNodes.Centre, new Vector2(200f, y));
+            RectTransform.Of(button.Node).SizeDelta = new Vector2(380f, 96f);
+            var keys = UiNodes.Words(button.Node, "Word", "", 38, UiNodes.Centre, Vector2.Zero, new Vector2(330f, 70f));
+            button.OnClick.AddListener(() => Listen(row));
+            WithClickSound(button);
+            _controlButtons.Add(button);
+            _controlWords.Add(keys);
+        }
+        ControlsNote = UiNodes.Label(panel, "Note", "", 36, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -430f), new Vector2(760f, 56f));
+        ControlsNote.ShrinkToFit = true;
+
+        (RestoreDefaultsButton, var restore) = PlateButton(panel, "Restore Defaults", new Vector2(-200f, -545f));
+        RectTransform.Of(RestoreDefaultsButton.Node).SizeDelta = new Vector2(380f, 110f);
+        RectTransform.Of(restore.Node).SizeDelta = new Vector2(330f, 80f);
+        Localized(restore, TextKeys.ControlsDefaults).Content = Texts[TextKeys.ControlsDefaults];
+        RestoreDefaultsButton.OnClick.AddListener(() =>
+        {
+            CancelListening();
+            RestoreDefaults?.Invoke();
+        });
+
+        ControlsBackButton = Localized(UiNodes.PillButton(panel, "Back", Sprites.Resume, Texts[TextKeys.OptionsBack], new Vector2(200f, -545f)), TextKeys.OptionsBack);
+        RectTransform.Of(ControlsBackButton.Node).SizeDelta = new Vector2(380f, Sprites.Resume.NativeSize.Y * 380f / Sprites.Resume.NativeSize.X);
+        ControlsBackButton.OnClick.AddListener(CloseControls);
+        WithClickSound(ControlsBackButton);
+        ControlsPanel.SetActive(false);
+    }
+
+    /// <summary>Shows each row's keys, as the app names them ("SPACE / ENTER").</summary>
+    public void ShowControlKeys(IReadOnlyList<string> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        for (int i = 0; i < _controlKeys.Length && i < rows.Count; i++) _controlKeys[i] = rows[i];
+        ShowControlWords();
+    }
+
+    /// <summary>Says which action gave its key up to the new binding (its row's name); null says nothing.</summary>
+    public void ShowClash(int? row) =>
+        ControlsNote.Content = row is int r ? string.Format(CultureInfo.InvariantCulture, Texts[TextKeys.ControlsSwapped], Texts[ControlRows[r]]) : "";
+
+    /// <summary>Makes <paramref name="row"/> wait for the next key.</summary>
+    public void Listen(int row)
+    {
+        ListeningRow = row;
+        ControlsNote.Content = Texts[TextKeys.ControlsCancel];
+        ShowControlWords();
+    }
+
+    /// <summary>Stops waiting for a key; the row shows its keys again.</summary>
+    public void CancelListening()
+    {
+        ListeningRow = null;
+        ControlsNote.Content = "";
+        ShowControlWords();
+    }
+
+    public void CloseControls()
+    {
+        CancelListening();
+        ControlsPanel.SetActive(false);
+    }
+
+    private void ShowControlWords()
+    {
+        for (int i = 0; i < _controlWords.Count; i++)
+            _controlWords[i].Content = ListeningRow == i ? Texts[TextKeys.ControlsPressKey] : _controlKeys[i] ?? "";
+    }
+}
