@@ -55,7 +55,7 @@ internal static class WorldSetup
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
-        if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0));
+        if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0)).playThrough = options.PlayThrough;
         return world;
     }
 }

@@ -1,3 +1,4 @@
+using Vennik.LevelManagement;
 using Vennik.TrackBuilder;
 
 namespace Pulpway.Bot;
@@ -5,8 +6,8 @@ namespace Pulpway.Bot;
 /// <summary>
 /// A bot that plays the game through the touch input, as a finger would: it touches to start,
 /// then drags sideways towards the best lane it sees ahead and, on the end screens, presses NEXT
-/// after a win and RETRY after a loss. Its <see cref="skill"/> sets what it sees and how fast it
-/// reacts.
+/// after a win and RETRY after a loss (or, with <see cref="playThrough"/>, goes on to the next
+/// level). Its <see cref="skill"/> sets what it sees and how fast it reacts.
 /// </summary>
 public sealed class AutoPilot : Component
 {
@@ -16,6 +17,19 @@ public sealed class AutoPilot : Component
 
     /// <summary>Runs to play before the bot stops pressing buttons and quits the world; 0 plays on for ever.</summary>
     public int runsToPlay;
+
+    /// <summary>
+    /// After a loss, go on to the next level of the set instead of retrying, so a long run plays
+    /// the whole set in order: a level plays the same on every try, so a lost one retried would be
+    /// lost for ever. Moving on stores nothing; only a win stores progress, as it does for a player.
+    /// </summary>
+    public bool playThrough;
+
+    /// <summary>The scene's level loader, which brings the next level after a loss with <see cref="playThrough"/>.</summary>
+    public LevelLoaderAsync? loader;
+
+    /// <summary>The scene's progress store, which says which level comes next.</summary>
+    public LevelSaveManager? store;
 
     /// <summary>Seconds the bot looks at an end screen before pressing its button.</summary>
     public float buttonDelay = 0.6f;
@@ -56,6 +70,8 @@ public sealed class AutoPilot : Component
         pilot.signals = scene.Content.Signals;
         pilot.skill = skill;
         pilot.runsToPlay = runsToPlay;
+        pilot.loader = scene.LevelLoader;
+        pilot.store = scene.LevelStore;
         return pilot;
     }
 
@@ -129,7 +145,23 @@ public sealed class AutoPilot : Component
     private void PressEndScreenButton()
     {
         if (_won) signals.NextLevelRequest.Raise();
+        else if (playThrough && loader is not null) MoveOnAfterLoss(loader);
         else signals.ReloadRequest.Raise();
+    }
+
+    /// <summary>
+    /// The level after the lost one, asked of the loader itself: the level flow's request would
+    /// store the new index as progress, and a lost level is not progress. The current index still
+    /// follows, so what reads it (the run's record, the music) sees the level that is shown.
+    /// </summary>
+    private void MoveOnAfterLoss(LevelLoaderAsync levelLoader)
+    {
+        int count = signals.LevelSet.Count;
+        if (count == 0) return;
+        int current = signals.CurrentLevelIndex.Value;
+        int next = store?.LevelAfter(current) ?? (current + 1) % count;
+        signals.CurrentLevelIndex.Value = next;
+        levelLoader.StartLoadingLevel(next);
     }
 
     /// <summary>

@@ -123,6 +123,22 @@ public sealed class LevelSaveManager : Component
         }
     }
 
+    /// <summary>
+    /// The level that moving on from <paramref name="levelIndex"/> leads to (wrapped and skipped as
+    /// a win's next level is), storing nothing: for going on without a win, which is no progress.
+    /// </summary>
+    public int LevelAfter(int levelIndex)
+    {
+        int count = LevelCount;
+        int unwrapped = levelIndex + 1;
+        int wrapped = count > 0 ? ((unwrapped % count) + count) % count : unwrapped;
+        var skippable = SkippableLevelIndexes;
+        if (count < 2 || skippable is null || skippable.Count == 0) return wrapped;
+        // As the skip rule: the first pass through the set plays every level.
+        if (unwrapped < count && Store.GetInt(IsEveryLevelPlayedSaveKey) != 1) return wrapped;
+        return FirstPlayableFrom(wrapped, skippable, count);
+    }
+
     /// <summary>The index an unwrapped one lands on: wrapped around the set, then the skip rule.</summary>
     private int WrapAndSkip(int unwrapped)
     {
