@@ -37,6 +37,9 @@ public sealed record AppOptions
     /// <summary>With <see cref="Autoplay"/>: after a loss the bot goes on to the next level instead of retrying.</summary>
     public bool PlayThrough { get; init; }
 
+    /// <summary>Every 30 s of play, print the resident memory and the managed heap to standard error.</summary>
+    public bool MemoryReport { get; init; }
+
     /// <summary>Play every level with the bot over <see cref="Seeds"/> game seeds and print how hard each is.</summary>
     public bool DifficultyReport { get; init; }
 
@@ -138,6 +141,9 @@ public sealed record AppOptions
         AppOptionBinding.Of(
             new Option<bool>("--timings") { Description = "After the run, print each frame phase's mean and worst time to standard error." },
             (o, v) => o with { Timings = v }),
+        AppOptionBinding.Of(
+            new Option<bool>("--memory-report") { Description = "Every 30 s of play, print the process's resident memory and its managed heap to standard error." },
+            (o, v) => o with { MemoryReport = v }),
         AppOptionBinding.Of(
             new Option<bool>("--startup-report") { Description = "Once the first frame is shown, print how long each step of the start took to standard error." },
             (o, v) => o with { StartupReport = v }),

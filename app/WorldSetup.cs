@@ -1,3 +1,4 @@
+using Pulpway.App.Diagnostics;
 using Pulpway.Bot;
 using Pulpway.Content;
 using Pulpway.Dev;
@@ -54,6 +55,7 @@ internal static class WorldSetup
             MusicWhenReady = !options.Headless,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
+        if (options.MemoryReport) world.CreateNode("Memory Report").AddComponent<MemoryReport>().output = logOutput;
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
         if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0)).playThrough = options.PlayThrough;
         return world;

@@ -33,6 +33,7 @@ public class CommandLineTests
         { ["--headless", "--demo", "--timings"], new AppOptions { Headless = true, Demo = true, Timings = true } },
         { ["--headless", "--autoplay", "--levels", "3"], new AppOptions { Headless = true, Autoplay = true, Levels = 3 } },
         { ["--autoplay", "--play-through"], new AppOptions { Autoplay = true, PlayThrough = true } },
+        { ["--autoplay", "--memory-report"], new AppOptions { Autoplay = true, MemoryReport = true } },
         { ["--level", "2", "--reset-progress", "--show-arc"], new AppOptions { Level = 2, ResetProgress = true, ShowArc = true } },
         { ["--seed", "-3"], new AppOptions { Seed = -3 } },
         { ["--level", "6"], new AppOptions { Level = 6 } },

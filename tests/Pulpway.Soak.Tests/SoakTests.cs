@@ -15,7 +15,7 @@ public sealed class SoakTestsRunAlone;
 /// level is built and destroyed again and again: the set and a few levels more here, thirty times
 /// round with the long checks. Every time a level opens again, the world holds exactly what it
 /// held the first time that level opened (nodes, components, routines, tweens, signal handlers),
-/// and the managed heap ends where it began.
+/// and the managed heap ends where it began, as read each time round at the same level.
 /// </summary>
 [Collection(nameof(SoakTests))]
 public sealed class SoakTests(ITestOutputHelper output)
@@ -37,6 +37,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var firstVisits = new Dictionary<int, Census>();
         var mismatches = new List<string>();
         var opened = new List<int>();
+        var heapByPass = new List<long>();
         int revisits = 0;
         int censusTaken = -1;
         long heapAtStart = 0;
@@ -50,7 +51,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (played == censusTaken || game.State != GameState.InitialScreen || game.Scene.LevelLoader.IsLoading || !EngineObject.IsAlive(game.Manager._player))
                 continue;
             censusTaken = played;
+            // The test's own log capture would grow with the run and hide the game's heap.
+            game.Capture.Clear();
             opened.Add(game.LevelIndex);
+            // Read at the same level every time round, whose own content is the same each time.
+            if (opened.Count > levelsInSet && game.LevelIndex == opened[levelsInSet]) heapByPass.Add(Heap());
             var census = Take(game);
             if (!firstVisits.TryGetValue(game.LevelIndex, out var first))
             {
@@ -68,6 +73,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var runs = game.Scene.Runs.Runs;
         output.WriteLine($"{runs.Count} levels played ({runs.Count(r => !r.Won)} lost), {revisits} reopened, {game.World.Time.FrameCount} frames; " +
             $"heap {heapAtStart / 1e6:0.0} MB after the first level opened, {heapAtEnd / 1e6:0.0} MB at the end");
+        if (heapByPass.Count > 0) output.WriteLine($"heap each time level {opened[levelsInSet]} opened, MB: {string.Join(" ", heapByPass.Select(b => (b / 1e6).ToString("0.00")))}");
         foreach (var (index, census) in firstVisits.OrderBy(p => p.Key)) output.WriteLine($"level {index}: {census}");
         Assert.Equal(levels, runs.Count);
         // In order, won or lost, round and round: no level is retried and none is left out but
@@ -83,6 +89,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         // What a leak of one level's content per run would add up to is far above this; the drift
         // of a clean run is under half a megabyte.
         Assert.InRange(heapAtEnd, 0, heapAtStart + (LongChecks.Enabled ? 16_000_000 : 4_000_000));
+        // Round after round the same level finds the same heap (within a few tens of kilobytes when
+        // clean); a leak of a kilobyte a level shows here.
+        if (heapByPass.Count > 1) Assert.InRange(heapByPass[^1], 0, heapByPass[0] + 500_000);
     }
 
     private static long Heap()
