@@ -1,4 +1,3 @@
-using Vennik.LevelManagement;
 using Vennik.TrackBuilder;
 
 namespace Pulpway.Bot;
@@ -25,11 +24,8 @@ public sealed class AutoPilot : Component
     /// </summary>
     public bool playThrough;
 
-    /// <summary>The scene's level loader, which brings the next level after a loss with <see cref="playThrough"/>.</summary>
-    public LevelLoaderAsync? loader;
-
-    /// <summary>The scene's progress store, which says which level comes next.</summary>
-    public LevelSaveManager? store;
+    /// <summary>The game's scene, which brings the next level after a loss with <see cref="playThrough"/>.</summary>
+    public PersistentScene? scene;
 
     /// <summary>Seconds the bot looks at an end screen before pressing its button.</summary>
     public float buttonDelay = 0.6f;
@@ -70,8 +66,7 @@ public sealed class AutoPilot : Component
         pilot.signals = scene.Content.Signals;
         pilot.skill = skill;
         pilot.runsToPlay = runsToPlay;
-        pilot.loader = scene.LevelLoader;
-        pilot.store = scene.LevelStore;
+        pilot.scene = scene;
         return pilot;
     }
 
@@ -145,23 +140,8 @@ public sealed class AutoPilot : Component
     private void PressEndScreenButton()
     {
         if (_won) signals.NextLevelRequest.Raise();
-        else if (playThrough && loader is not null) MoveOnAfterLoss(loader);
+        else if (playThrough && scene is not null) scene.MoveOnAfterLoss();
         else signals.ReloadRequest.Raise();
-    }
-
-    /// <summary>
-    /// The level after the lost one, asked of the loader itself: the level flow's request would
-    /// store the new index as progress, and a lost level is not progress. The current index still
-    /// follows, so what reads it (the run's record, the music) sees the level that is shown.
-    /// </summary>
-    private void MoveOnAfterLoss(LevelLoaderAsync levelLoader)
-    {
-        int count = signals.LevelSet.Count;
-        if (count == 0) return;
-        int current = signals.CurrentLevelIndex.Value;
-        int next = store?.LevelAfter(current) ?? (current + 1) % count;
-        signals.CurrentLevelIndex.Value = next;
-        levelLoader.StartLoadingLevel(next);
     }
 
     /// <summary>
