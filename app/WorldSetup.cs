@@ -55,6 +55,8 @@ internal static class WorldSetup
             MusicWhenReady = !options.Headless,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
+        // A level's load has freed the last one's native buffers: the heap gives them back.
+        scene.Content.Signals.LevelLoaded.Register(() => NativeHeap.Trim());
         if (options.MemoryReport) world.CreateNode("Memory Report").AddComponent<MemoryReport>().output = logOutput;
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
         if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0)).playThrough = options.PlayThrough;
