@@ -6,7 +6,12 @@ namespace Pulpway.App;
 /// <summary>Reads the command line, builds the world and hands it to a window or a headless loop.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Before raylib and the GL driver allocate anything.
+        Diagnostics.NativeHeap.MapLargeBlocksApart();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     // Counted only for "--level": reading the content assembly's resources is not on the way to the window.
     private static int LevelSetCount() => LevelSetSource.ShippedCount;

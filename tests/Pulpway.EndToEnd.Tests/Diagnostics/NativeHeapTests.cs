@@ -22,4 +22,12 @@ public sealed class NativeHeapTests
             Marshal.FreeHGlobal(held);
         }
     }
+
+    /// <summary>A binding that missed the C library would leave the threshold moving without a word.</summary>
+    [Fact]
+    public void OnLinux_TheThresholdForMappedBlocks_IsSet()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.True(NativeHeap.MapLargeBlocksApart());
+    }
 }
