@@ -55,8 +55,9 @@ internal static class WorldSetup
             MusicWhenReady = !options.Headless,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
-        // A level's load has freed the last one's native buffers: the heap gives them back.
-        scene.Content.Signals.LevelLoaded.Register(() => NativeHeap.Trim());
+        // A level's load has dropped the last one: its garbage is collected and the native heap
+        // gives back what it freed, while the new level waits for its first touch.
+        scene.Content.Signals.LevelLoaded.Register(NativeHeap.CollectAndTrim);
         if (options.MemoryReport) world.CreateNode("Memory Report").AddComponent<MemoryReport>().output = logOutput;
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
         if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0)).playThrough = options.PlayThrough;

@@ -23,7 +23,7 @@ internal sealed class MemoryReport : Component
         var gc = GC.GetGCMemoryInfo();
         string collections = $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}";
         output.WriteLine(FormattableString.Invariant(
-            $"memory: {now:0} s, resident {Environment.WorkingSet / Mebi:0.0} MiB, managed heap {GC.GetTotalMemory(false) / Mebi:0.0} MiB (after the last collection {gc.HeapSizeBytes / Mebi:0.0}, committed {gc.TotalCommittedBytes / Mebi:0.0}), collections {collections}, frame {World.Time.FrameCount}"));
+            $"memory: {now:0} s, resident {Environment.WorkingSet / Mebi:0.0} MiB, managed heap {GC.GetTotalMemory(false) / Mebi:0.0} MiB (after the last collection {gc.HeapSizeBytes / Mebi:0.0}, committed {gc.TotalCommittedBytes / Mebi:0.0}), collections {collections} ({GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all), frame {World.Time.FrameCount}"));
     }
 
     private const double Mebi = 1024 * 1024;

@@ -47,6 +47,17 @@ internal static class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Collects the managed heap in full, then trims the native one. Left to itself the collector
+    /// waited many minutes between collections, and the garbage of every level played meanwhile
+    /// stayed resident: a long session rose by a megabyte a minute.
+    /// </summary>
+    public static void CollectAndTrim()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Trim();
+    }
+
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int MallOpt(int parameter, int value);
 
