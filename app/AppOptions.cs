@@ -35,6 +35,12 @@ public sealed record AppOptions
     /// <summary>With <see cref="Autoplay"/>: levels to play before quitting.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: after a loss the bot goes on to the next level instead of retrying.</summary>
+    public bool PlayThrough { get; init; }
+
+    /// <summary>Every 30 s of play, print the resident memory and the managed heap to standard error.</summary>
+    public bool MemoryReport { get; init; }
+
     /// <summary>Play every level with the bot over <see cref="Seeds"/> game seeds and print how hard each is.</summary>
     public bool DifficultyReport { get; init; }
 
@@ -122,6 +128,9 @@ public sealed record AppOptions
             WholeNumberOption.Create("--levels", "N", "With --autoplay: play N levels in a row, then quit (headless default 1).", min: 1),
             (o, v) => o with { Levels = v }),
         AppOptionBinding.Of(
+            new Option<bool>("--play-through") { Description = "With --autoplay: after a loss the bot goes on to the next level instead of retrying, so the whole set plays in order (a loss stores no progress)." },
+            (o, v) => o with { PlayThrough = v }),
+        AppOptionBinding.Of(
             new Option<bool>("--reset-window") { Description = "Forget the remembered window size, position and fullscreen; open a window fitted to the screen." },
             (o, v) => o with { ResetWindow = v }),
         AppOptionBinding.Of(
@@ -150,6 +159,9 @@ public sealed record AppOptions
             new Option<bool>("--timings") { Description = "After the run, print each frame phase's mean and worst time to standard error." },
             (o, v) => o with { Timings = v }),
         AppOptionBinding.Of(
+            new Option<bool>("--memory-report") { Description = "Every 30 s of play, print the process's resident memory and its managed heap to standard error." },
+            (o, v) => o with { MemoryReport = v }),
+        AppOptionBinding.Of(
             new Option<bool>("--startup-report") { Description = "Once the first frame is shown, print how long each step of the start took to standard error." },
             (o, v) => o with { StartupReport = v }),
         AppOptionBinding.Of(
@@ -173,6 +185,7 @@ public sealed record AppOptions
         if (WindowSize is not null && (Headless || DifficultyReport)) yield return "--window-size sizes the window: it cannot be combined with --headless or --difficulty-report.";
         if (FixedStep && Headless) yield return "--fixed-step steps the window's frames: a headless run always steps them fixed.";
         if (Levels is not null && !Autoplay) yield return "--levels needs --autoplay: only the bot plays levels in a row.";
+        if (PlayThrough && !Autoplay) yield return "--play-through needs --autoplay: only the bot moves on after a loss.";
         if (Seeds is not null && !DifficultyReport) yield return "--seeds needs --difficulty-report: only the report plays many seeds.";
         if (DifficultyReport && (Autoplay || Demo || Edit || Frames is not null || Screenshot is not null || Level is not null || ResetProgress))
             yield return "--difficulty-report plays every level by itself: it takes only --seeds.";

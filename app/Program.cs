@@ -19,6 +19,8 @@ public static class Program
     {
         // Before any thread of the game reads the environment, and before the driver loads.
         Rendering.SoftwareRasterThreads.Limit();
+        // Before raylib and the GL driver allocate anything.
+        NativeHeap.MapLargeBlocksApart();
         var logs = LogPlace.Folder();
         using var file = new RollingFileLogSink(LogPlace.LogFile(logs));
         var crash = new CrashContext { RecentLines = new RecentLogLines(200) };

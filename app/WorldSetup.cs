@@ -1,3 +1,4 @@
+using Pulpway.App.Diagnostics;
 using Pulpway.Bot;
 using Pulpway.Content;
 using Pulpway.Dev;
@@ -59,6 +60,10 @@ internal static class WorldSetup
             MusicWhenReady = !options.Headless,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
+        // A level's load has dropped the last one: its garbage is collected and the native heap
+        // gives back what it freed, while the new level waits for its first touch.
+        scene.Content.Signals.LevelLoaded.Register(NativeHeap.CollectAndTrim);
+        if (options.MemoryReport) world.CreateNode("Memory Report").AddComponent<MemoryReport>().output = logOutput;
         if (options.Replay is { } replay)
         {
             // Headless, the screen is the one the run was played on, so the touches are exactly the recorded ones.
@@ -73,7 +78,7 @@ internal static class WorldSetup
             if (ReplayStore.DefaultFolder() is string folder) ReplayStore.KeepRunsOf(recorder, new ReplayStore(folder, scene.Content.Levels, log));
         }
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
-        if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0));
+        if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0)).playThrough = options.PlayThrough;
         return world;
     }
 }

@@ -5,8 +5,8 @@ namespace Pulpway.Bot;
 /// <summary>
 /// A bot that plays the game through the touch input, as a finger would: it touches to start,
 /// then drags sideways towards the best lane it sees ahead and, on the end screens, presses NEXT
-/// after a win and RETRY after a loss. Its <see cref="skill"/> sets what it sees and how fast it
-/// reacts.
+/// after a win and RETRY after a loss (or, with <see cref="playThrough"/>, goes on to the next
+/// level). Its <see cref="skill"/> sets what it sees and how fast it reacts.
 /// </summary>
 public sealed class AutoPilot : Component
 {
@@ -16,6 +16,16 @@ public sealed class AutoPilot : Component
 
     /// <summary>Runs to play before the bot stops pressing buttons and quits the world; 0 plays on for ever.</summary>
     public int runsToPlay;
+
+    /// <summary>
+    /// After a loss, go on to the next level of the set instead of retrying, so a long run plays
+    /// the whole set in order: a level plays the same on every try, so a lost one retried would be
+    /// lost for ever. Moving on stores nothing; only a win stores progress, as it does for a player.
+    /// </summary>
+    public bool playThrough;
+
+    /// <summary>The game's scene, which brings the next level after a loss with <see cref="playThrough"/>.</summary>
+    public PersistentScene? scene;
 
     /// <summary>Seconds the bot looks at an end screen before pressing its button.</summary>
     public float buttonDelay = 0.6f;
@@ -56,6 +66,7 @@ public sealed class AutoPilot : Component
         pilot.signals = scene.Content.Signals;
         pilot.skill = skill;
         pilot.runsToPlay = runsToPlay;
+        pilot.scene = scene;
         return pilot;
     }
 
@@ -129,6 +140,7 @@ public sealed class AutoPilot : Component
     private void PressEndScreenButton()
     {
         if (_won) signals.NextLevelRequest.Raise();
+        else if (playThrough && scene is not null) scene.MoveOnAfterLoss();
         else signals.ReloadRequest.Raise();
     }
 

@@ -151,6 +151,22 @@ public sealed class LevelSaveManager : Component
     }
 
     /// <summary>
+    /// The level that moving on from <paramref name="levelIndex"/> leads to (wrapped and skipped as
+    /// a win's next level is), storing nothing: for going on without a win, which is no progress.
+    /// </summary>
+    public int LevelAfter(int levelIndex)
+    {
+        int count = LevelCount;
+        int unwrapped = levelIndex + 1;
+        int wrapped = count > 0 ? ((unwrapped % count) + count) % count : unwrapped;
+        var skippable = SkippableLevelIndexes;
+        if (count < 2 || skippable is null || skippable.Count == 0) return wrapped;
+        // As the skip rule: the first pass through the set plays every level.
+        if (unwrapped < count && Store.GetInt(IsEveryLevelPlayedSaveKey) != 1) return wrapped;
+        return FirstPlayableFrom(wrapped, skippable, count);
+    }
+
+    /// <summary>
     /// Whether the level map lets the player play <paramref name="levelIndex"/>: every level up to
     /// the progress (by its index or by the count, which tells how far the player got), and every
     /// level once the set has been played through.

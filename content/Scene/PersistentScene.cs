@@ -27,6 +27,20 @@ public sealed class PersistentScene
     /// <summary>The pause key: works like the pause button, and only while that button is live.</summary>
     public void PressPause() => Screens.PauseButton.Click();
 
+    /// <summary>
+    /// Brings the level a win would have led to after a loss (for a bot that plays the set through),
+    /// asked of the loader itself: the level flow's request would store the new index as progress,
+    /// and a lost level is not progress. The current index still follows, so what reads it (the
+    /// run's record, the music) sees the level that is shown.
+    /// </summary>
+    public void MoveOnAfterLoss()
+    {
+        var current = Content.Signals.CurrentLevelIndex;
+        int next = LevelStore.LevelAfter(current.Value);
+        current.Value = next;
+        LevelLoader.StartLoadingLevel(next);
+    }
+
     public static PersistentScene Build(World world, GameContent content, SceneOptions options)
     {
         var signals = content.Signals;

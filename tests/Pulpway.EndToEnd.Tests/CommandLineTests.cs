@@ -32,6 +32,8 @@ public class CommandLineTests
         { ["--headless", "--demo"], new AppOptions { Headless = true, Demo = true } },
         { ["--headless", "--demo", "--timings"], new AppOptions { Headless = true, Demo = true, Timings = true } },
         { ["--headless", "--autoplay", "--levels", "3"], new AppOptions { Headless = true, Autoplay = true, Levels = 3 } },
+        { ["--autoplay", "--play-through"], new AppOptions { Autoplay = true, PlayThrough = true } },
+        { ["--autoplay", "--memory-report"], new AppOptions { Autoplay = true, MemoryReport = true } },
         { ["--level", "2", "--reset-progress", "--show-arc"], new AppOptions { Level = 2, ResetProgress = true, ShowArc = true } },
         { ["--seed", "-3"], new AppOptions { Seed = -3 } },
         { ["--level", "6"], new AppOptions { Level = 6 } },
@@ -68,6 +70,7 @@ public class CommandLineTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
     [InlineData("--headless")]
     [InlineData("--levels", "2")]
+    [InlineData("--play-through")]
     [InlineData("--autoplay", "--levels", "0")]
     [InlineData("--level", "-1")]
     [InlineData("--level", "7")]

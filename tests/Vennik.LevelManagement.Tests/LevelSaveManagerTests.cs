@@ -141,6 +141,30 @@ public class LevelSaveManagerTests
         Assert.Equal(1, rig.Store.ApplySkipLevels(0));
     }
 
+    /// <summary>Five levels; the level a win's NEXT would lead to, found without storing a thing.</summary>
+    [Theory]
+    [InlineData("", 0, 2, 3)]
+    [InlineData("", 0, 4, 0)]           // wraps
+    [InlineData("0,1", 0, 2, 3)]        // first pass: nothing is skipped
+    [InlineData("0,1", 0, 4, 2)]        // past the last level the skipping starts
+    [InlineData("0,1", 1, 4, 2)]
+    [InlineData("2", 1, 1, 3)]          // every level played: skipped on the way too
+    [InlineData("2", 0, 1, 2)]
+    public void LevelAfter_WrapsAndSkipsAsAWinDoes_AndStoresNothing(string skippable, int flag, int level, int next)
+    {
+        var settings = new MemorySettingsStore();
+        if (flag != 0) settings.SetInt(Flag, flag);
+        var rig = StoreOnly(settings: settings);
+        rig.Store.SkippableLevelIndexes = ParseList(skippable);
+        rig.CurrentLevel.Value = level;
+
+        Assert.Equal(next, rig.Store.LevelAfter(level));
+        Assert.False(settings.HasKey("LevelIndex") || settings.HasKey("LevelIndexPlayed"));
+        Assert.Equal(flag != 0, settings.HasKey(Flag));
+        Assert.Equal(level, rig.CurrentLevel.Value);
+        Assert.Empty(rig.Announced);
+    }
+
     [Fact]
     public void UpdatePlayerPref_SameIndexTwice_StoresAndAnnouncesItAgain()
     {

@@ -9,6 +9,9 @@ public class AutoPilotTests
     /// <summary>A generated level with a wall.</summary>
     private const int MindTheBricks = 5;
 
+    /// <summary>A level the fair bot loses with seed 0.</summary>
+    private const int JuiceRush = 13;
+
     [Fact]
     public void ThreeRunsInARow_AreRecorded_AndTheWorldQuits()
     {
@@ -32,6 +35,28 @@ public class AutoPilotTests
         game.Step(4f);
         Assert.Same(level, game.Level);
         Assert.Equal(3, runs.Count);
+    }
+
+    [Fact]
+    public void PlayingThrough_ALossMovesOnToTheNextLevel_AndStoresNoProgress()
+    {
+        using var game = new GameFixture(options: new SceneOptions { ForceLevel = JuiceRush }, seed: 0);
+        var pilot = AutoPilot.AddTo(game.World, game.Scene, PilotSkill.Fair, runsToPlay: 2);
+        pilot.playThrough = true;
+        string? storedWhenNextCame = null;
+        game.Signals.LevelInstantiated.Register(_ =>
+        {
+            if (game.Scene.Runs.Runs.Count == 1) storedWhenNextCame = $"{game.Settings.GetInt("LevelIndex")} {game.Settings.GetInt("LevelIndexPlayed")}";
+        });
+
+        game.StepUntil(() => game.World.IsQuitting, 150f, "two runs");
+
+        var runs = game.Scene.Runs.Runs;
+        Assert.False(runs[0].Won, $"the bot should lose {runs[0]}");
+        Assert.Equal(JuiceRush + 1, runs[1].LevelIndex);
+        Assert.Equal(game.Scene.Content.Levels[JuiceRush + 1].Name, runs[1].LevelName);
+        // Still the lost level, as the forced start stored it: the count is that level's number.
+        Assert.Equal($"{JuiceRush} {JuiceRush + 1}", storedWhenNextCame);
     }
 
     [Fact]
