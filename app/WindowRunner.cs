@@ -59,6 +59,7 @@ internal sealed class WindowRunner(AppOptions options, IAppWindow window, TextWr
             if (controls is not null) world.Haptics.Device = new PadRumble(new RaylibRumbleMotor(), () => controls.VibrationOn, world.Log);
             if (controls is not null) game.Input.MenuShown = () => controls.MenuShown;
             if (scene is not null) new Rebinding(game.Input, scene.Screens, world.Settings).Attach();
+            if (scene is not null) scene.Screens.ToggleFullscreen = placement.ToggleFullscreen;
             return new WindowLoop(options, window, placement, game, world, controls, output, error) { FirstFrameShown = FirstFrameShown }.Run();
         }
         finally

@@ -39,6 +39,8 @@ public static class TextKeys
     public const string OptionsLanguage = "options.language";
     public const string OptionsTextSize = "options.textSize";
     public const string OptionsBack = "options.back";
+    public const string OptionsOn = "options.on";
+    public const string OptionsOff = "options.off";
     public const string ControlsTitle = "controls.title";
     public const string ControlsSetOff = "controls.setOff";
     public const string ControlsSteerLeft = "controls.steerLeft";

@@ -42,7 +42,7 @@ public sealed partial class Screens
 
     private void BuildControls(SceneNode optionsPanel)
     {
-        (ControlsButton, var word) = PlateButton(optionsPanel, "Controls", new Vector2(0f, -385f));
+        (ControlsButton, var word) = HalfPlate(PlateButton(optionsPanel, "Controls", new Vector2(200f, -300f)));
         Localized(word, TextKeys.ControlsTitle);
         word.Content = Texts[TextKeys.ControlsTitle];
         ControlsButton.OnClick.AddListener(() => ControlsPanel.SetActive(true));

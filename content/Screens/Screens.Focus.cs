@@ -36,7 +36,7 @@ public sealed partial class Screens
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
             Of(VibrationToggle), Of(ReduceMotionToggle), PauseMapButton, ResumeButton, ReloadButton, QuitButton, OptionsButton,
         ];
-        OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, ControlsButton, OptionsBackButton], OptionsBackButton);
+        OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, VibrationButton, ReduceMotionButton, FullscreenButton, ControlsButton, OptionsBackButton], OptionsBackButton);
         ControlsFocus = Focus(ControlsPanel, [.. ControlButtons, RestoreDefaultsButton, ControlsBackButton], ControlsBackButton);
         PauseFocus = Focus(PausePanel, pause, ResumeButton);
         WinFocus = Focus(WinScreen, [NextButton], NextButton);

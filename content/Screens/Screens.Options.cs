@@ -24,11 +24,25 @@ public sealed partial class Screens
 
     public Button OptionsBackButton { get; private set; } = null!;
 
+    /// <summary>Switches the vibration, as the pause menu's switch does.</summary>
+    public Button VibrationButton { get; private set; } = null!;
+
+    /// <summary>Switches the reduced motion, as the pause menu's switch does.</summary>
+    public Button ReduceMotionButton { get; private set; } = null!;
+
+    /// <summary>Switches the window between fullscreen and a window, as F11 does.</summary>
+    public Button FullscreenButton { get; private set; } = null!;
+
+    /// <summary>What FULLSCREEN does; the app sets it (nothing where there is no window).</summary>
+    public Action? ToggleFullscreen { get; set; }
+
     /// <summary>The text size in percent (<see cref="TextSizes"/>), as stored.</summary>
     public int TextSize { get; private set; } = TextSizes.Default;
 
     private Text _languageWord = null!;
     private Text _textSizeWord = null!;
+    private Text _vibrationWord = null!;
+    private Text _reduceMotionWord = null!;
 
     private void BuildOptions()
     {
@@ -55,13 +69,23 @@ public sealed partial class Screens
         SoundSlider = Slider(panel, "Sound", TextKeys.PauseSound, 470f, _signals.SoundVolume, _signals.AudioSwitch);
         MusicSlider = Slider(panel, "Music", TextKeys.PauseMusic, 250f, _signals.MusicVolume, _signals.MusicSwitch);
 
-        Caption(panel, "Language", TextKeys.OptionsLanguage, new Vector2(0f, 60f));
-        (LanguageButton, _languageWord) = PlateButton(panel, "Language", new Vector2(0f, -30f));
+        // Two choices a row: language and text size, then the switches, then the window and the controls.
+        Caption(panel, "Language", TextKeys.OptionsLanguage, new Vector2(-200f, 40f));
+        (LanguageButton, _languageWord) = HalfPlate(PlateButton(panel, "Language", new Vector2(-200f, -40f)));
         LanguageButton.OnClick.AddListener(NextLanguage);
 
-        Caption(panel, "Text Size", TextKeys.OptionsTextSize, new Vector2(0f, -170f));
-        (TextSizeButton, _textSizeWord) = PlateButton(panel, "Text Size", new Vector2(0f, -260f));
+        Caption(panel, "Text Size", TextKeys.OptionsTextSize, new Vector2(200f, 40f));
+        (TextSizeButton, _textSizeWord) = HalfPlate(PlateButton(panel, "Text Size", new Vector2(200f, -40f)));
         TextSizeButton.OnClick.AddListener(NextTextSize);
+
+        (VibrationButton, _vibrationWord) = HalfPlate(PlateButton(panel, "Vibration", new Vector2(-200f, -170f)));
+        VibrationButton.OnClick.AddListener(() => Flip(_signals.VibrationSwitch));
+        (ReduceMotionButton, _reduceMotionWord) = HalfPlate(PlateButton(panel, "Reduce Motion", new Vector2(200f, -170f)));
+        ReduceMotionButton.OnClick.AddListener(() => Flip(_signals.ReduceMotion));
+
+        (FullscreenButton, var fullscreen) = HalfPlate(PlateButton(panel, "Fullscreen", new Vector2(-200f, -300f)));
+        Localized(fullscreen, TextKeys.ControlsFullscreen).Content = Texts[TextKeys.ControlsFullscreen];
+        FullscreenButton.OnClick.AddListener(() => ToggleFullscreen?.Invoke());
 
         BuildControls(panel);
 
@@ -127,6 +151,22 @@ public sealed partial class Screens
         WithClickSound(button);
     }
 
+    // Half the panel's width: two plates a row.
+    private static (Button Button, Text Word) HalfPlate((Button Button, Text Word) plate)
+    {
+        RectTransform.Of(plate.Button.Node).SizeDelta = new Vector2(380f, 110f);
+        RectTransform.Of(plate.Word.Node).SizeDelta = new Vector2(330f, 80f);
+        plate.Word.FontSize = 44;
+        return plate;
+    }
+
+    private void Flip(SharedVariable<bool> variable)
+    {
+        variable.Value = !variable.Value;
+        PauseManager.Save();
+        ShowOptionChoices();
+    }
+
     /// <summary>A caption plate that presses like a button, its choice written on it.</summary>
     private (Button Button, Text Word) PlateButton(SceneNode panel, string name, Vector2 position)
     {
@@ -153,6 +193,7 @@ public sealed partial class Screens
     {
         int at = Languages.All.ToList().IndexOf(Texts.Language);
         UseLanguage(Languages.All[(at + 1) % Languages.All.Count], Root.World.Settings);
+        // The switches' plates join a word to their state: written here, not by the catalogue's labels.
         ShowOptionChoices();
     }
 
@@ -163,10 +204,14 @@ public sealed partial class Screens
         ShowOptionChoices();
     }
 
+    private string Switched(string key, bool on) => $"{Texts[key]}: {Texts[on ? TextKeys.OptionsOn : TextKeys.OptionsOff]}";
+
     // The language shows its own name, whatever language the rest speaks.
     private void ShowOptionChoices()
     {
         _languageWord.Content = GameTexts.For(Texts.Language)[TextKeys.LanguageName];
         _textSizeWord.Content = string.Format(CultureInfo.InvariantCulture, "{0} %", TextSize);
+        _vibrationWord.Content = Switched(TextKeys.PauseVibration, _signals.VibrationSwitch.Value);
+        _reduceMotionWord.Content = Switched(TextKeys.PauseReduceMotion, _signals.ReduceMotion.Value);
     }
 }

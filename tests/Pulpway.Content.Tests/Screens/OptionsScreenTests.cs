@@ -136,4 +136,30 @@ public class OptionsScreenTests
         Assert.Equal(("30 %", "60 %"), (scene.Screens.SoundSlider.number!.Content, scene.Screens.MusicSlider.number!.Content));
         Assert.Equal(0.3f, scene.Screens.AudioSource.Volume, 4);
     }
+
+    [Fact]
+    public void TheSwitchPlates_FlipVibrationAndMotionLikeThePauseMenu_StoreThem_AndFullscreenAsksTheApp()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        int fullscreens = 0;
+        screens.ToggleFullscreen = () => fullscreens++;
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.OptionsButton);
+        var vibration = screens.VibrationButton.Node.GetComponentInChildren<Text>()!;
+        var motion = screens.ReduceMotionButton.Node.GetComponentInChildren<Text>()!;
+        Assert.Equal(("VIBRATION: ON", "REDUCE MOTION: OFF"), (vibration.Content, motion.Content));
+
+        scene.Tap(screens.VibrationButton);
+        scene.Tap(screens.ReduceMotionButton);
+        Assert.Equal((false, true), (scene.Signals.VibrationSwitch.Value, scene.Signals.ReduceMotion.Value));
+        Assert.Equal((0, 1), (scene.Settings.GetInt(PauseMangerBehaviour.VibrationKey), scene.Settings.GetInt(PauseMangerBehaviour.ReduceMotionKey)));
+        Assert.Equal(("VIBRATION: OFF", "REDUCE MOTION: ON"), (vibration.Content, motion.Content));
+
+        scene.Tap(screens.LanguageButton);
+        Assert.Equal("VIBRATION: AUS", vibration.Content);
+
+        scene.Tap(screens.FullscreenButton);
+        Assert.Equal(1, fullscreens);
+    }
 }

@@ -217,11 +217,12 @@ public class GameControlsTests
         keyed.Key(Key.Enter);
         Assert.Same(screens.OptionsFocus, screens.ShownMenu);
 
-        // The focus lands on BACK first; up from it reaches CONTROLS, then the text size, which Enter steps.
+        // The focus lands on BACK first; up it climbs the left column of plates, right is the text size, which Enter steps.
         keyed.Key(Key.Tab);
         Assert.Same(screens.OptionsBackButton, screens.OptionsFocus.Focused);
-        keyed.Key(Key.Up);
-        keyed.Key(Key.Up);
+        for (int i = 0; i < 3; i++) keyed.Key(Key.Up);
+        Assert.Same(screens.LanguageButton, screens.OptionsFocus.Focused);
+        keyed.Key(Key.Right);
         Assert.Same(screens.TextSizeButton, screens.OptionsFocus.Focused);
         keyed.Key(Key.Enter);
         Assert.Equal(125, screens.TextSize);
