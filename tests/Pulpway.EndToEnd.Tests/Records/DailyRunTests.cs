@@ -1,0 +1,43 @@
+using Pulpway.App;
+using Pulpway.Content;
+using Vennik.LevelManagement;
+
+namespace Pulpway.EndToEnd.Tests.Records;
+
+/// <summary>The day's level played from the level map by the bot: its own record, the progress untouched.</summary>
+public class DailyRunTests
+{
+    private const int MaxFrames = 60 * 90;
+    private static readonly DateOnly Day = new(2027, 1, 4);
+
+    [Fact]
+    public void DailyRun_KeepsItsOwnRecord_AndLeavesTheProgressAndTheSetsRecords()
+    {
+        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 3, Level = 0, DailyDate = Day };
+        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        world.FailFast = true;
+        var signals = scene!.Content.Signals;
+        bool loaded = false;
+        signals.LevelLoaded.Register(() => loaded = true);
+        for (int frames = 0; !loaded && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
+        var progressBefore = (world.Settings.GetInt("LevelIndex"), world.Settings.GetInt("LevelIndexPlayed"));
+
+        var runs = new List<RunRecord>();
+        scene.Runs.RunFinished += runs.Add;
+        scene.Screens.LevelMap.progress!.PlayDaily();
+        for (int frames = 0; runs.Count == 0 && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
+
+        Assert.Single(runs);
+        Assert.Equal(LevelLoaderAsync.DailyLevelIndex, runs[0].LevelIndex);
+        Assert.Equal(DailyLevel.For(Day).Name, runs[0].LevelName);
+        Assert.Equal(DailyLevel.For(Day).Name, signals.CurrentLevelObject.Value.Name);
+        var daily = LevelRecordBook.ReadDaily(world.Settings, DailyLevel.DateNumber(Day));
+        Assert.Equal((1, runs[0].Won ? 1 : 0), (daily.Tries, daily.Wins));
+        Assert.Equal(default, LevelRecordBook.Read(world.Settings, 0));
+        // A win stores no next level and no count: the progress and the level label stay.
+        world.StepFrames(60);
+        Assert.Equal(progressBefore, (world.Settings.GetInt("LevelIndex"), world.Settings.GetInt("LevelIndexPlayed")));
+        Assert.Equal(progressBefore.Item2, signals.LevelsPlayed.Value);
+        Assert.Equal(0, signals.CurrentLevelIndex.Value);
+    }
+}
