@@ -1,5 +1,6 @@
 using Pulpway.App;
 using Pulpway.Content;
+using Pulpway.EndToEnd.Tests.Game;
 using Vennik.LevelManagement;
 
 namespace Pulpway.EndToEnd.Tests.Records;
@@ -39,5 +40,42 @@ public class DailyRunTests
         Assert.Equal(progressBefore, (world.Settings.GetInt("LevelIndex"), world.Settings.GetInt("LevelIndexPlayed")));
         Assert.Equal(progressBefore.Item2, signals.LevelsPlayed.Value);
         Assert.Equal(0, signals.CurrentLevelIndex.Value);
+    }
+
+    [Fact]
+    public void MapDailyButton_PlaysTheDaysLevel_AndRetryPlaysItAgain()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("LevelIndex", 2);
+        settings.SetInt("LevelIndexPlayed", 3);
+        using var game = new GameFixture(settings, new SceneOptions { DailyDate = Day });
+        game.WaitForLevel();
+        var screens = game.Scene.Screens;
+
+        screens.MapButton.Click();
+        game.Step(0.2f);
+        Assert.Equal("4", screens.MapDailyDay.Content);
+        Assert.Equal("NEW", screens.MapDailyBest.Content);
+        screens.MapDailyButton.Click();
+        game.WaitForLevel();
+
+        var signals = game.Scene.Content.Signals;
+        Assert.Equal(DailyLevel.For(Day).Name, signals.CurrentLevelObject.Value.Name);
+        Assert.False(screens.LevelMap.IsOpen);
+        signals.ReloadRequest.Raise();
+        game.WaitForLevel();
+        Assert.Equal(DailyLevel.For(Day).Name, signals.CurrentLevelObject.Value.Name);
+        Assert.Equal((2, 3), (settings.GetInt("LevelIndex"), settings.GetInt("LevelIndexPlayed")));
+        Assert.Equal(2, signals.CurrentLevelIndex.Value);
+    }
+
+    [Fact]
+    public void GameWithoutADay_ShowsNoDailyButton()
+    {
+        using var game = new GameFixture();
+        game.WaitForLevel();
+
+        Assert.False(game.Scene.Screens.MapDailyButton.Node.Transform.Parent!.Node.ActiveSelf);
+        Assert.DoesNotContain(game.Scene.Screens.MapDailyButton, game.Scene.Screens.MapFocus!.buttons);
     }
 }
