@@ -26,6 +26,9 @@ public sealed record AppOptions
     /// <summary>Start at this level index instead of the stored one.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The UTC day whose level the level map offers; none when null. The game's start sets today's.</summary>
+    public DateOnly? DailyDate { get; init; }
+
     /// <summary>Forget the stored level progress first.</summary>
     public bool ResetProgress { get; init; }
 

@@ -79,7 +79,8 @@ public static class Program
         var timeline = new StartupTimeline();
         var outcome = AppCommandLine.Parse(args, output, error, LevelSetCount);
         if (!outcome.ShouldRun) return outcome.ExitCode;
-        var options = outcome.Options!;
+        // The clock is read once, here: the day's level is the same all session, and for everyone that day.
+        var options = outcome.Options! with { DailyDate = DailyLevel.DayOf(DateTimeOffset.UtcNow) };
         timeline.Mark("command line read");
         if (options.ReplayFile is not null)
         {

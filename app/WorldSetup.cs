@@ -58,6 +58,7 @@ internal static class WorldSetup
             ResetProgress = options.ResetProgress,
             PlayMusic = !options.Headless,
             MusicWhenReady = !options.Headless,
+            DailyDate = options.DailyDate,
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
         // A level's load has dropped the last one: its garbage is collected and the native heap

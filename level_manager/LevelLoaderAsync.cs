@@ -22,6 +22,12 @@ public sealed class LevelLoaderAsync : Component
     /// <summary>The level object now in the scene; its change channel tells the game a new level is in.</summary>
     public SharedVariable<SceneNode> currentLevelObject = null!;
 
+    /// <summary>The level loaded for <see cref="DailyLevelIndex"/>: one from outside the level set (the day's level); may be absent.</summary>
+    public Template? dailyLevel;
+
+    /// <summary>The index that asks for <see cref="dailyLevel"/> rather than a level of the set.</summary>
+    public const int DailyLevelIndex = -1;
+
     /// <summary>When true, a request only records its index; the load starts on <see cref="LoadAfterSignal"/>.</summary>
     public bool waitSignalBeforeLoad;
 
@@ -52,7 +58,8 @@ public sealed class LevelLoaderAsync : Component
     public IEnumerator<object?> LoadLevel(int levelIndex)
     {
         var set = levelSet;
-        if (set is null || levelIndex < 0 || levelIndex >= set.Count)
+        var template = levelIndex == DailyLevelIndex ? dailyLevel : set is not null && levelIndex >= 0 && levelIndex < set.Count ? set[levelIndex] : null;
+        if (template is null)
         {
             // Checked before the old level goes: a bad index must not leave the scene empty.
             World.Log.Error($"Level index {levelIndex} is outside the level set ({set?.Count ?? 0} levels); the current level stays.");
@@ -69,7 +76,7 @@ public sealed class LevelLoaderAsync : Component
             while (EngineObject.IsAlive(old));
         }
 
-        var level = World.InstantiateInPlace(set[levelIndex]);
+        var level = World.InstantiateInPlace(template);
         currentLevelObject.Value = level;
         yield return null;
         onLevelLoaded?.Raise();

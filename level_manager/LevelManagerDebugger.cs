@@ -61,6 +61,13 @@ public sealed class LevelManagerDebugger : Component
     /// <summary>Advances to the next level: the index goes up by one (the store wraps it) and is requested.</summary>
     public void NextLevelRaise()
     {
+        if (saveManager?.IsPlayingDaily == true)
+        {
+            // After the day's level, NEXT goes back to the player's own level: no step, no count.
+            saveManager.LeaveDaily();
+            requestLevel?.Raise(currentLevel.Value);
+            return;
+        }
         // The new count and the new index are stored in one write: a crash between the two would
         // leave a count that moved and an index that did not.
         using var together = World.Settings.WriteTogether();

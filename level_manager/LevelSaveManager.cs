@@ -47,6 +47,12 @@ public sealed class LevelSaveManager : Component
     /// </summary>
     private int? _progressIndex;
 
+    /// <summary>
+    /// True while the day's level (from outside the set) is played: the level flow asks for it in
+    /// place of the current level, and nothing of the progress or the count is stored.
+    /// </summary>
+    public bool IsPlayingDaily { get; private set; }
+
     /// <summary>True while an earlier level, picked from the level map, is played: the stored progress and the count stay as they are.</summary>
     public bool IsPlayingEarlier => _progressIndex is not null;
 
@@ -88,6 +94,11 @@ public sealed class LevelSaveManager : Component
     public void UpdatePlayerPref()
     {
         if (!initialized) LoadPlayerPref();
+        if (IsPlayingDaily)
+        {
+            dataLoaded?.Raise(LevelLoaderAsync.DailyLevelIndex);
+            return;
+        }
         if (_progressIndex is int progress)
         {
             int earlier = Wrap(currentLevel.Value);
@@ -120,8 +131,8 @@ public sealed class LevelSaveManager : Component
     public void StoreNextLevel()
     {
         if (!initialized) LoadPlayerPref();
-        // A win on an earlier level moves nothing: the progress is further on already.
-        if (IsPlayingEarlier) return;
+        // A win on an earlier level moves nothing: the progress is further on already. Nor does the day's level.
+        if (IsPlayingEarlier || IsPlayingDaily) return;
         int count = levelsPlayed.Value < int.MaxValue ? levelsPlayed.Value + 1 : int.MaxValue;
         using (Store.WriteTogetherUnlessBehind(CountKey, count))
         {
@@ -141,6 +152,7 @@ public sealed class LevelSaveManager : Component
             throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"The level set holds levels 0 to {LevelCount - 1}.");
         if (!initialized) LoadPlayerPref();
         _progressIndex = null;
+        IsPlayingDaily = false;
         currentLevel.Value = levelIndex;
         levelsPlayed.Value = Math.Max(levelsPlayed.Value, levelIndex + 1);
         using (Store.WriteTogether())
@@ -191,9 +203,24 @@ public sealed class LevelSaveManager : Component
         if (!IsUnlocked(levelIndex))
             throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "Only unlocked levels can be played from the level map.");
         int progress = ProgressIndex;
+        IsPlayingDaily = false;
         _progressIndex = levelIndex == progress ? null : progress;
         currentLevel.Value = levelIndex;
     }
+
+    /// <summary>
+    /// Makes the day's level the one the next request loads, leaving the current level, the stored
+    /// progress and the count as they are: RETRY plays the day's level again, and
+    /// <see cref="LeaveDaily"/> (NEXT) goes back to the level the player was on.
+    /// </summary>
+    public void PlayDaily()
+    {
+        if (!initialized) LoadPlayerPref();
+        IsPlayingDaily = true;
+    }
+
+    /// <summary>Ends the day's level: the next request loads the current level again.</summary>
+    public void LeaveDaily() => IsPlayingDaily = false;
 
     /// <summary>The index an unwrapped one lands on: wrapped around the set, then the skip rule.</summary>
     private int WrapAndSkip(int unwrapped) => ApplySkipLevels(Wrap(unwrapped), unwrapped);
@@ -235,8 +262,8 @@ public sealed class LevelSaveManager : Component
     {
         // Counting on an unloaded value would overwrite the stored count with a fresh one.
         if (!initialized) LoadPlayerPref();
-        // Going on from an earlier level is no new level: the label keeps its count.
-        if (IsPlayingEarlier) return;
+        // Going on from an earlier level, or from the day's, is no new level: the label keeps its count.
+        if (IsPlayingEarlier || IsPlayingDaily) return;
         // The count never wraps: at the largest int it stays there.
         if (levelsPlayed.Value < int.MaxValue) levelsPlayed.Value = levelsPlayed.Value + 1;
         using (Store.WriteTogetherUnlessBehind(CountKey, levelsPlayed.Value))

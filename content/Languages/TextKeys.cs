@@ -68,6 +68,9 @@ public static class TextKeys
     /// <summary>{0}: the level's best juice in percent.</summary>
     public const string MapBest = "map.best";
 
+    /// <summary>The level map's button of the day's level.</summary>
+    public const string MapDaily = "map.daily";
+
     /// <summary>The bands' words, from thinnest to best, as the meter's bands go.</summary>
     public static IReadOnlyList<string> Bands { get; } = [BandThin, BandAlmost, BandTasty, BandPerfect];
 }

@@ -13,34 +13,49 @@ public static class LevelRecordBook
     /// <summary>The key of one field of level <paramref name="index"/>'s record.</summary>
     public static string Key(int index, string field) => FormattableString.Invariant($"{Prefix}{index}.{field}");
 
+    /// <summary>
+    /// The key of one field of the daily level's record for the day numbered <paramref name="dateNumber"/>
+    /// (yyyymmdd): apart from the level set's, so a day's runs never touch a level's record.
+    /// </summary>
+    public static string DailyKey(int dateNumber, string field) => FormattableString.Invariant($"{Prefix}daily.{dateNumber}.{field}");
+
     /// <summary>The fields a record stores, for tools that list or clear them.</summary>
     public static readonly string[] Fields = ["Tries", "Wins", "BestJuice", "Stars", "BestTime"];
 
-    public static LevelRecord Read(ISettingsStore store, int index)
+    public static LevelRecord Read(ISettingsStore store, int index) => Read(store, field => Key(index, field));
+
+    public static void Write(ISettingsStore store, int index, LevelRecord record) => Write(store, field => Key(index, field), record);
+
+    /// <summary>The daily level's record for the day numbered <paramref name="dateNumber"/> (yyyymmdd).</summary>
+    public static LevelRecord ReadDaily(ISettingsStore store, int dateNumber) => Read(store, field => DailyKey(dateNumber, field));
+
+    public static void WriteDaily(ISettingsStore store, int dateNumber, LevelRecord record) => Write(store, field => DailyKey(dateNumber, field), record);
+
+    private static LevelRecord Read(ISettingsStore store, Func<string, string> key)
     {
         ArgumentNullException.ThrowIfNull(store);
-        int tries = Get(store, index, "Tries", int.MaxValue);
-        int wins = Math.Min(Get(store, index, "Wins", int.MaxValue), tries);
+        int tries = Get(store, key("Tries"), int.MaxValue);
+        int wins = Math.Min(Get(store, key("Wins"), int.MaxValue), tries);
         if (wins == 0) return new LevelRecord(tries, 0, 0, 0, 0);
-        return new LevelRecord(tries, wins, Get(store, index, "BestJuice", LevelRecord.FullJuice), Get(store, index, "Stars", 3), Get(store, index, "BestTime", int.MaxValue));
+        return new LevelRecord(tries, wins, Get(store, key("BestJuice"), LevelRecord.FullJuice), Get(store, key("Stars"), 3), Get(store, key("BestTime"), int.MaxValue));
     }
 
-    public static void Write(ISettingsStore store, int index, LevelRecord record)
+    private static void Write(ISettingsStore store, Func<string, string> key, LevelRecord record)
     {
         ArgumentNullException.ThrowIfNull(store);
         using (store.WriteTogether())
         {
-            store.SetInt(Key(index, "Tries"), record.Tries);
-            store.SetInt(Key(index, "Wins"), record.Wins);
-            store.SetInt(Key(index, "BestJuice"), record.BestJuice);
-            store.SetInt(Key(index, "Stars"), record.Stars);
-            store.SetInt(Key(index, "BestTime"), record.BestTimeMs);
+            store.SetInt(key("Tries"), record.Tries);
+            store.SetInt(key("Wins"), record.Wins);
+            store.SetInt(key("BestJuice"), record.BestJuice);
+            store.SetInt(key("Stars"), record.Stars);
+            store.SetInt(key("BestTime"), record.BestTimeMs);
         }
     }
 
-    private static int Get(ISettingsStore store, int index, string field, int max)
+    private static int Get(ISettingsStore store, string key, int max)
     {
-        int value = store.GetInt(Key(index, field), 0);
+        int value = store.GetInt(key, 0);
         return value < 0 || value > max ? 0 : value;
     }
 }

@@ -1,3 +1,5 @@
+using Vennik.LevelManagement;
+
 namespace Pulpway.Content;
 
 /// <summary>
@@ -12,10 +14,13 @@ public sealed class RecordKeeper : Component
     /// <summary>The player of replays watched in the game: a replayed run is no try of the player's.</summary>
     public ReplayPlayer? playback;
 
+    /// <summary>The day's run, whose runs go to its own record.</summary>
+    public DailyRun? daily;
+
     /// <summary>True when the last finished run beat its level's earlier best.</summary>
     public bool LastRunSetNewBest { get; private set; }
 
-    /// <summary>Raised after a run's record is stored, with the level index and its record.</summary>
+    /// <summary>Raised after a run's record is stored, with the level index (<see cref="LevelLoaderAsync.DailyLevelIndex"/> for the day's) and its record.</summary>
     public event Action<int, LevelRecord>? RecordStored;
 
     protected override void Start()
@@ -28,12 +33,15 @@ public sealed class RecordKeeper : Component
     private void OnRun(RunRecord run)
     {
         if (playback?.IsWatching == true) LastRunSetNewBest = false;
-        if (run.LevelIndex < 0 || playback?.IsWatching == true) return;
-        var before = LevelRecordBook.Read(World.Settings, run.LevelIndex);
+        if (playback?.IsWatching == true) return;
+        bool isDaily = run.LevelIndex == LevelLoaderAsync.DailyLevelIndex && daily is not null;
+        if (run.LevelIndex < 0 && !isDaily) return;
+        var before = isDaily ? LevelRecordBook.ReadDaily(World.Settings, daily!.DateNumber) : LevelRecordBook.Read(World.Settings, run.LevelIndex);
         int stars = run.Won ? Math.Max(1, RunSummary.StarsFor(run.Juice * 100f + 1e-3f, signals.JuiceGoal.Value)) : 0;
         var after = before.After(run.Won, run.Juice, stars, run.Seconds);
         LastRunSetNewBest = run.Won && after.IsNewBestOver(before);
-        LevelRecordBook.Write(World.Settings, run.LevelIndex, after);
+        if (isDaily) LevelRecordBook.WriteDaily(World.Settings, daily!.DateNumber, after);
+        else LevelRecordBook.Write(World.Settings, run.LevelIndex, after);
         RecordStored?.Invoke(run.LevelIndex, after);
     }
 }

@@ -118,7 +118,12 @@ public sealed class ReplayRecorder : Component, ITouchObserver
         if (!_recording) return;
         _recording = false;
         int index = run.LevelIndex;
-        if (index < 0 || index >= levels.Count) return;
+        // A level from outside the set (the day's) has no file for a replay to name: nothing to watch.
+        if (index < 0 || index >= levels.Count)
+        {
+            LastReplay = null;
+            return;
+        }
         var replay = new Replay
         {
             GameVersion = GameVersion.Current,

@@ -20,8 +20,8 @@ public sealed class GameContent
         Tank = new TankTemplates(Kit);
         Runner = new RunnerTemplate(Kit, Tank, Signals);
         Levels = levels ?? LevelSetSource.LoadShipped();
-        var builder = new LevelTemplates(Kit, Items, Walls, Signals);
-        LevelTemplates = Levels.Select(builder.Build).ToList();
+        LevelBuilder = new LevelTemplates(Kit, Items, Walls, Signals);
+        LevelTemplates = Levels.Select(LevelBuilder.Build).ToList();
     }
 
     public MeshLibrary Meshes { get; }
@@ -39,6 +39,9 @@ public sealed class GameContent
 
     /// <summary>The level files, in play order.</summary>
     public IReadOnlyList<LevelDefinition> Levels { get; }
+
+    /// <summary>Builds a level's template: the set's, and the day's level from outside it.</summary>
+    public LevelTemplates LevelBuilder { get; }
 
     /// <summary>One template per level file, in the same order.</summary>
     public IReadOnlyList<Template> LevelTemplates { get; }

@@ -92,7 +92,9 @@ public sealed class PersistentScene
         cues.signals = signals;
         cues.sounds = content.Sounds;
         cues.manager = manager;
-        if (options.PlayMusic) BuildMusic(world, content, options.MusicWhenReady);
+        // Made with the level flow below; the music asks it which level plays.
+        DailyRun? daily = null;
+        if (options.PlayMusic) BuildMusic(world, content, options.MusicWhenReady, () => daily);
 
         var runs = world.CreateNode("Run Recorder").AddComponent<RunRecorder>();
         runs.signals = signals;
@@ -105,7 +107,15 @@ public sealed class PersistentScene
         // Last: the hub requests the first level when it starts, and every listener above must
         // already be listening by then.
         var (hub, store, loader) = BuildLevelManagement(world, signals, options);
-        screens.BuildLevelMap(content.Levels.Select(level => level.Name).ToList(), new LevelMapProgress(store, hub));
+        if (options.DailyDate is { } day)
+        {
+            var level = DailyLevel.For(day);
+            daily = new DailyRun(day, level, content.LevelBuilder.Build(level), store);
+            loader.dailyLevel = daily.Template;
+            runs.daily = daily;
+            records.daily = daily;
+        }
+        screens.BuildLevelMap(content.Levels.Select(level => level.Name).ToList(), new LevelMapProgress(store, hub, daily));
 
         return new PersistentScene
         {
@@ -195,7 +205,7 @@ public sealed class PersistentScene
         return (hub, store, loader);
     }
 
-    private static void BuildMusic(World world, GameContent content, bool whenReady)
+    private static void BuildMusic(World world, GameContent content, bool whenReady, Func<DailyRun?> daily)
     {
         var node = world.CreateNode("Music");
         var music = node.AddComponent<MusicPlayer>();
@@ -211,7 +221,8 @@ public sealed class PersistentScene
             music.tracks = content.Music.ForTheme;
         }
         var levels = content.Levels;
-        music.themeOfLevel = index => index >= 0 && index < levels.Count ? levels[index].Theme.Name : LevelTheme.Meadow.Name;
+        music.themeOfLevel = index => daily() is { IsPlaying: true } day ? day.Level.Theme.Name
+            : index >= 0 && index < levels.Count ? levels[index].Theme.Name : LevelTheme.Meadow.Name;
     }
 
     private static void BuildAnalytics(World world, GameSignals signals)

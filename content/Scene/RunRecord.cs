@@ -1,3 +1,5 @@
+using Vennik.LevelManagement;
+
 namespace Pulpway.Content;
 
 /// <summary>The outcome of one run of a level, as the headless run prints it.</summary>
@@ -14,6 +16,9 @@ public sealed class RunRecorder : Component
 {
     public GameSignals signals = null!;
     public IReadOnlyList<LevelDefinition> levels = [];
+
+    /// <summary>The day's run: its runs are recorded under <see cref="LevelLoaderAsync.DailyLevelIndex"/>, apart from the set's levels.</summary>
+    public DailyRun? daily;
 
     private readonly List<RunRecord> _runs = new();
     private int _collected;
@@ -58,6 +63,7 @@ public sealed class RunRecorder : Component
         _running = false;
         int index = signals.CurrentLevelIndex.Value;
         string name = index >= 0 && index < levels.Count ? levels[index].Name : "?";
+        if (daily?.IsPlaying == true) (index, name) = (LevelLoaderAsync.DailyLevelIndex, daily.Level.Name);
         var record = new RunRecord(index, name, won, signals.JuiceStatus.Value, _collected, (float)(World.Time.TimeAsDouble - _startedAt));
         _runs.Add(record);
         RunFinished?.Invoke(record);

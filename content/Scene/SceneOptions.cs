@@ -19,6 +19,12 @@ public sealed record SceneOptions
     /// </summary>
     public bool MusicWhenReady { get; init; }
 
+    /// <summary>
+    /// The UTC day whose level the level map offers as the daily run; none when null. Handed in
+    /// (the game reads the clock once, as it starts) so the same day builds the same level anywhere.
+    /// </summary>
+    public DateOnly? DailyDate { get; init; }
+
     /// <summary>Pixels per layout unit of the screens' sprites: the window's scale.</summary>
     public float SpriteScale { get; init; } = ScreenSprites.DefaultScale;
 }

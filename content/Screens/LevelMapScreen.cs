@@ -28,6 +28,12 @@ public sealed class LevelMapScreen : Component
     /// <summary>Starts the level picked.</summary>
     public Action<int> pick = _ => { };
 
+    /// <summary>Starts the day's level.</summary>
+    public Action pickDaily = () => { };
+
+    public Button? dailyButton;
+    public Text? dailyBest;
+
     /// <summary>Layout units a press may move and still pick a stop rather than drag the path.</summary>
     public const float DragSlop = 24f;
 
@@ -84,10 +90,19 @@ public sealed class LevelMapScreen : Component
         pick(levelIndex);
     }
 
+    /// <summary>Starts the day's level, unless the press dragged the path or the game has none.</summary>
+    public void PickDaily()
+    {
+        if (_dragged > DragSlop || progress?.Daily is null) return;
+        pickDaily();
+    }
+
     /// <summary>Shows each stop's record and lock as they are now.</summary>
     public void Refresh()
     {
         if (progress is null) return;
+        if (progress.Daily is { } daily && dailyBest is not null)
+            dailyBest.Content = LevelMapStop.BestWords(LevelRecordBook.ReadDaily(World.Settings, daily.DateNumber), true, texts());
         int at = progress.ProgressIndex;
         foreach (var stop in stops)
         {
@@ -129,7 +144,7 @@ public sealed class LevelMapScreen : Component
 
     protected override void LateUpdate()
     {
-        if (progress?.IsPlayingEarlier == true && signals.State == GameState.InitialScreen && EngineObject.IsAlive(tutorial)) tutorial.Hide();
+        if ((progress?.IsPlayingEarlier == true || progress?.IsPlayingDaily == true) && signals.State == GameState.InitialScreen && EngineObject.IsAlive(tutorial)) tutorial.Hide();
         if (!IsOpen || focus?.Focused is not { } focused || focused == _shownFocus) return;
         // The focus moved: its stop comes into view.
         _shownFocus = focused;

@@ -31,6 +31,15 @@ public sealed partial class Screens
     public LevelMapScreen LevelMap { get; private set; } = null!;
 
     /// <summary>The map's keyboard and pad focus; null until the map is filled with the level set.</summary>
+    /// <summary>The level map's button of the day's level.</summary>
+    public Button MapDailyButton { get; private set; } = null!;
+
+    /// <summary>The day of the month on the day's level's button.</summary>
+    public Text MapDailyDay { get; private set; } = null!;
+
+    /// <summary>The day's level's best, under its button.</summary>
+    public Text MapDailyBest { get; private set; } = null!;
+
     public MenuFocus? MapFocus { get; private set; }
 
     private RectTransform _mapColumn = null!;
@@ -67,6 +76,17 @@ public sealed partial class Screens
         MapCloseButton = UiNodes.Button(header.Node, "Close Button", Sprites.CloseButton, UiNodes.TopLeft, new Vector2(30f, -30f), pivot: UiNodes.TopLeft);
         WithClickSound(MapCloseButton);
 
+        // The day's level, across from the close button: a stop like the map's, its number the day of the month.
+        var dailyCorner = UiNodes.Element(header.Node, "Daily", UiNodes.TopRight, new Vector2(-20f, -16f), new Vector2(DailyWidth, MapHeaderHeight - 32f), pivot: UiNodes.TopRight).Node;
+        MapDailyButton = UiNodes.Button(dailyCorner, "Daily Button", Sprites.LevelStopCurrent, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
+        MapDailyButton.Transform.LocalScale = new Vector3(DailyStopScale, DailyStopScale, 1f);
+        MapDailyDay = UiNodes.Words(MapDailyButton.Node, "Day", "", 84, UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 2f), new Vector2(150f, 110f));
+        MapDailyButton.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = MapDailyDay.RectTransform;
+        Localized(UiNodes.Label(dailyCorner, "Daily Caption", Texts[TextKeys.MapDaily], 34, ScreenPalette.Ink, UiNodes.Bottom, new Vector2(0f, 40f), new Vector2(DailyWidth, 40f)), TextKeys.MapDaily).ShrinkToFit = true;
+        MapDailyBest = UiNodes.Label(dailyCorner, "Daily Best", "", 28, ScreenPalette.Ink, UiNodes.Bottom, new Vector2(0f, 4f), new Vector2(DailyWidth, 36f));
+        MapDailyBest.ShrinkToFit = true;
+        WithClickSound(MapDailyButton);
+
         LevelMap = Root.AddComponent<LevelMapScreen>();
         LevelMap.signals = _signals;
         LevelMap.panel = LevelMapPanel;
@@ -80,7 +100,11 @@ public sealed partial class Screens
         MapButton.OnClick.AddListener(() => LevelMap.Open());
         PauseMapButton.OnClick.AddListener(() => LevelMap.Open());
         MapCloseButton.OnClick.AddListener(() => LevelMap.Close());
+        MapDailyButton.OnClick.AddListener(() => LevelMap.PickDaily());
+        LevelMap.dailyButton = MapDailyButton;
+        LevelMap.dailyBest = MapDailyBest;
         LevelMap.pick = PlayFromMap;
+        LevelMap.pickDaily = PlayDailyFromMap;
     }
 
     /// <summary>
@@ -100,8 +124,11 @@ public sealed partial class Screens
         LevelMap.progress = progress;
         LevelMap.tutorial = Tutorial;
 
+        // A game without a day's level (the editor's play test) shows no button for it.
+        MapDailyButton.Node.Transform.Parent!.Node.SetActive(progress.Daily is not null);
+        if (progress.Daily is { } daily) MapDailyDay.Content = daily.Day.Day.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var focus = LevelMapPanel.AddComponent<MenuFocus>();
-        focus.buttons = [MapCloseButton, .. stops.Select(s => s.Button)];
+        focus.buttons = progress.Daily is null ? [MapCloseButton, .. stops.Select(s => s.Button)] : [MapCloseButton, MapDailyButton, .. stops.Select(s => s.Button)];
         focus.defaultButton = stops.Length > 0 ? stops[0].Button : MapCloseButton;
         focus.marker = FocusMarker(LevelMapPanel);
         focus.markerMargin = -ButtonSprites.Margin;
@@ -170,6 +197,20 @@ public sealed partial class Screens
     }
 
     private const float InfoWidth = 340f;
+
+    private const float DailyWidth = 200f;
+
+    private const float DailyStopScale = 0.7f;
+
+    /// <summary>Starts the day's level as a picked level starts, with the progress left as it is.</summary>
+    private void PlayDailyFromMap()
+    {
+        LevelMap.Close();
+        ClosePauseMenu();
+        Fade.SetOpacity(FadeManager.FadeOutValue);
+        LevelMap.progress!.PlayDaily();
+        Fade.FadeIn(_signals.FadeCompleted);
+    }
 
     /// <summary>
     /// Starts a level picked on the map as the pause menu's restart starts one: the map and the

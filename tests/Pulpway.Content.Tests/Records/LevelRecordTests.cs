@@ -47,6 +47,22 @@ public class LevelRecordTests
         Assert.Equal(default, LevelRecordBook.Read(store, 5));
     }
 
+    [Fact]
+    public void DailyRecord_IsKeptApartFromTheLevelsAndFromOtherDays()
+    {
+        var store = new MemorySettingsStore();
+        LevelRecordBook.Write(store, 0, OneWin);
+        var daily = new LevelRecord(1, 1, 9000, 3, 18_000);
+
+        LevelRecordBook.WriteDaily(store, 20270104, daily);
+
+        Assert.Equal(daily, LevelRecordBook.ReadDaily(store, 20270104));
+        Assert.Equal(default, LevelRecordBook.ReadDaily(store, 20270105));
+        Assert.Equal(OneWin, LevelRecordBook.Read(store, 0));
+        Assert.Equal(default, LevelRecordBook.Read(store, 20270104));
+        Assert.Equal("Record.daily.20270104.Stars", LevelRecordBook.DailyKey(20270104, "Stars"));
+    }
+
     /// <summary>Stored values out of range (by hand or from a damaged file) read as none, never as a negative or impossible record.</summary>
     public static TheoryData<string, int, LevelRecord> DamagedValues => new()
     {

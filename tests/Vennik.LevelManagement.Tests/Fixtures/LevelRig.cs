@@ -178,7 +178,7 @@ internal sealed class LevelRig : IDisposable
         EventFrames.Add(Frame);
     }
 
-    private static Template MakeLevelTemplate(int index) => new($"Level {index}", w =>
+    public static Template MakeLevelTemplate(int index) => new($"Level {index}", w =>
     {
         var root = w.CreateNode($"Level {index}");
         root.Transform.LocalPosition = PoseOf(index);
