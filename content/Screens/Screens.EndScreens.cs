@@ -22,6 +22,7 @@ public sealed partial class Screens
     {
         var plate = UiNodes.Picture(Root, "Level Label", Sprites.LabelPlate, UiNodes.Top, new Vector2(0f, -110f));
         var text = UiNodes.Words(plate.Node, "Text", "", 64, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta);
+        HideWhilePaused(plate.Node);
         var follow = plate.Node.AddComponent<LabelPlate>();
         follow.label = text;
         follow.plate = plate;

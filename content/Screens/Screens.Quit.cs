@@ -9,6 +9,14 @@ public sealed partial class Screens
     /// <summary>The pause menu's QUIT: ends the game as closing the window does.</summary>
     public Button QuitButton { get; private set; } = null!;
 
+    /// <summary>Keeps <paramref name="node"/> out of sight while the pause menu's corner buttons sit over it.</summary>
+    private void HideWhilePaused(SceneNode node)
+    {
+        var hidden = node.AddComponent<HiddenWhilePaused>();
+        hidden.paused = _signals.PausePanelOpen;
+        hidden.pausedChanged = _signals.PausePanelOpenChanged;
+    }
+
     private void BuildQuitButton()
     {
         var corner = UiNodes.Element(PausePanel, "Quit", UiNodes.TopLeft, new Vector2(40f, -40f), new Vector2(ScreenSprites.QuitDiameter + 40f, ScreenSprites.QuitDiameter + 90f), pivot: UiNodes.TopLeft).Node;

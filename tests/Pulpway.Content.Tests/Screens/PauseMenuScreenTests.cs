@@ -22,6 +22,21 @@ public class PauseMenuScreenTests
         Assert.Same(screens.Sprites.PauseUp, screens.PauseButton.Node.GetComponent<Image>()!.Sprite);
     }
 
+    [Fact]
+    public void TheLevelLabel_GivesWayToTheMenusCornerButtons_WhileItIsOpen()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        var label = screens.LevelLabel.label!.Node.Transform.Parent!.Node;
+        Assert.Equal(1f, CanvasGroup.Evaluate(label).Alpha);
+
+        scene.Tap(screens.PauseButton);
+        Assert.Equal(0f, CanvasGroup.Evaluate(label).Alpha);
+
+        scene.Tap(screens.ResumeButton);
+        Assert.Equal(1f, CanvasGroup.Evaluate(label).Alpha);
+    }
+
     [Theory]
     [InlineData("audio")]
     [InlineData("vibration")]
