@@ -18,23 +18,25 @@ internal static class IcnsFile
     public static byte[] Write(IReadOnlyList<IconImage> images)
     {
         var bySize = images.ToDictionary(i => i.Size);
-        using var body = new MemoryStream();
-        Span<byte> word = stackalloc byte[4];
-        foreach (var (size, type) in Elements)
-        {
-            if (!bySize.TryGetValue(size, out var image)) throw new ArgumentException($"An .icns file needs a {size}-pixel image.", nameof(images));
-            body.Write(Encoding.ASCII.GetBytes(type));
-            BinaryPrimitives.WriteInt32BigEndian(word, 8 + image.Png.Length);
-            body.Write(word);
-            body.Write(image.Png);
-        }
+        var pngs = Elements.Select(e => bySize.TryGetValue(e.Size, out var image) ? image.Png
+            : throw new ArgumentException($"An .icns file needs a {e.Size}-pixel image.", nameof(images))).ToList();
         using var icns = new MemoryStream();
-        icns.Write("icns"u8);
-        BinaryPrimitives.WriteInt32BigEndian(word, 8 + (int)body.Length);
-        icns.Write(word);
-        body.Position = 0;
-        body.CopyTo(icns);
+        WriteHeader(icns, "icns"u8, 8 + pngs.Sum(png => 8 + png.Length));
+        for (int i = 0; i < pngs.Count; i++)
+        {
+            WriteHeader(icns, Encoding.ASCII.GetBytes(Elements[i].Type), 8 + pngs[i].Length);
+            icns.Write(pngs[i]);
+        }
         return icns.ToArray();
+    }
+
+    /// <summary>The file's and each element's head: a four-letter type and the length counting these eight bytes.</summary>
+    private static void WriteHeader(Stream icns, ReadOnlySpan<byte> type, int length)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, length);
+        icns.Write(type);
+        icns.Write(word);
     }
 
     /// <summary>The element types an .icns file holds, in order; throws when the lengths don't add up.</summary>
