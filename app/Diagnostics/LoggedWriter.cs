@@ -22,8 +22,7 @@ public sealed class LoggedWriter(TextWriter inner, ILogSink file, ILogSink recen
         lock (_gate)
         {
             inner.Write(value);
-            if (value == '\n') EndLine();
-            else if (value != '\r') _line.Append(value);
+            Take(value);
         }
     }
 
@@ -34,11 +33,7 @@ public sealed class LoggedWriter(TextWriter inner, ILogSink file, ILogSink recen
         lock (_gate)
         {
             inner.Write(value);
-            foreach (char c in value)
-            {
-                if (c == '\n') EndLine();
-                else if (c != '\r') _line.Append(c);
-            }
+            foreach (char c in value) Take(c);
         }
     }
 
@@ -64,6 +59,13 @@ public sealed class LoggedWriter(TextWriter inner, ILogSink file, ILogSink recen
         : line.StartsWith("[error] ", StringComparison.Ordinal) ? new(LogLevel.Error, line[8..])
         : line.StartsWith("[debug] ", StringComparison.Ordinal) ? new(LogLevel.Debug, line[8..])
         : new(LogLevel.Info, line);
+
+    // Called under the gate: a line break ends the line, a carriage return is dropped.
+    private void Take(char c)
+    {
+        if (c == '\n') EndLine();
+        else if (c != '\r') _line.Append(c);
+    }
 
     private void EndLine()
     {

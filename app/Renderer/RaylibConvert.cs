@@ -15,5 +15,6 @@ internal static class RaylibConvert
     /// <summary>raylib keeps matrices transposed relative to System.Numerics.</summary>
     public static Matrix4x4 ToRaylib(this Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    private static byte To255(float v) => (byte)MathF.Round(MathsEx.Clamp01(v) * 255f);
+    /// <summary>A channel of 0..1 as a byte, rounded to the nearest.</summary>
+    public static byte To255(float v) => (byte)MathF.Round(MathsEx.Clamp01(v) * 255f);
 }

@@ -7,7 +7,6 @@ internal readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public static readonly Rgba Black = new(0, 0, 0);
 
     /// <summary>The engine's colour, each channel rounded to the nearest byte.</summary>
-    public static Rgba From(Platform.Color c) => new(To255(c.R), To255(c.G), To255(c.B), To255(c.A));
-
-    private static byte To255(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    public static Rgba From(Platform.Color c) =>
+        new(RaylibConvert.To255(c.R), RaylibConvert.To255(c.G), RaylibConvert.To255(c.B), RaylibConvert.To255(c.A));
 }
