@@ -57,8 +57,9 @@ public sealed class FinaleShot : Component, ICameraExtension
         if (!Equals(_shotFor, key))
         {
             _shotFor = key;
-            _centre = Centre(Subjects(runner));
-            _shot = Choose(runner, pivot, position, aim, state.FieldOfView - zoomAllowance, aspect);
+            var subjects = Subjects(runner);
+            _centre = Centre(subjects);
+            _shot = Choose(runner, subjects, _centre, pivot, position, aim, state.FieldOfView - zoomAllowance, aspect);
         }
         var (at, towards) = Place(pivot, position, aim, _centre, _shot);
         var rotation = Rotations.LookRotation(towards - at, Vector3.UnitY);
@@ -107,11 +108,9 @@ public sealed class FinaleShot : Component, ICameraExtension
         return renderers.Count > 0 ? (low, high) : (new Vector3(-0.6f, 0f, -0.9f), new Vector3(0.6f, 0.9f, 0.9f));
     }
 
-    private Shot Choose(PlayerController runner, Vector3 pivot, Vector3 position, Vector3 aim, float fieldOfView, float aspect)
+    private Shot Choose(PlayerController runner, Vector3[] subjects, Vector3 centre, Vector3 pivot, Vector3 position, Vector3 aim, float fieldOfView, float aspect)
     {
-        var subjects = Subjects(runner);
         var scenery = SceneryOf(runner);
-        var centre = Centre(subjects);
         float reference = World.Cameras.ReferenceAspect ?? aspect;
         float tanWide = MathF.Tan(fieldOfView * MathF.PI / 360f) * reference;
         float tanHigh = tanWide / aspect;
