@@ -166,17 +166,7 @@ public sealed class LevelSaveManager : Component
     /// The level that moving on from <paramref name="levelIndex"/> leads to (wrapped and skipped as
     /// a win's next level is), storing nothing: for going on without a win, which is no progress.
     /// </summary>
-    public int LevelAfter(int levelIndex)
-    {
-        int count = LevelCount;
-        int unwrapped = levelIndex + 1;
-        int wrapped = count > 0 ? ((unwrapped % count) + count) % count : unwrapped;
-        var skippable = SkippableLevelIndexes;
-        if (count < 2 || skippable is null || skippable.Count == 0) return wrapped;
-        // As the skip rule: the first pass through the set plays every level.
-        if (unwrapped < count && Store.GetInt(IsEveryLevelPlayedSaveKey) != 1) return wrapped;
-        return FirstPlayableFrom(wrapped, skippable, count);
-    }
+    public int LevelAfter(int levelIndex) => SkipFrom(Wrap(levelIndex + 1), levelIndex + 1, out _);
 
     /// <summary>
     /// Whether the level map lets the player play <paramref name="levelIndex"/>: every level up to
@@ -243,6 +233,18 @@ public sealed class LevelSaveManager : Component
     /// <summary>The skip rule, with <paramref name="unwrapped"/> the index before wrapping (past the set ends the first pass).</summary>
     private int ApplySkipLevels(int level, int unwrapped)
     {
+        int result = SkipFrom(level, unwrapped, out bool endsFirstPass);
+        if (endsFirstPass) Store.SetInt(IsEveryLevelPlayedSaveKey, 1);
+        return result;
+    }
+
+    /// <summary>
+    /// The skip rule without its store write: the index played from <paramref name="level"/>, and
+    /// whether this move ends the first pass (so the every-level flag is now due).
+    /// </summary>
+    private int SkipFrom(int level, int unwrapped, out bool endsFirstPass)
+    {
+        endsFirstPass = false;
         var skippable = SkippableLevelIndexes;
         int count = LevelCount;
         if (count < 2 || skippable is null || skippable.Count == 0) return level;
@@ -251,7 +253,7 @@ public sealed class LevelSaveManager : Component
         {
             // The first pass through the set plays every level.
             if (unwrapped < count) return level;
-            Store.SetInt(IsEveryLevelPlayedSaveKey, 1);
+            endsFirstPass = true;
         }
 
         return FirstPlayableFrom(level, skippable, count);

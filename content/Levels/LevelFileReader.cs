@@ -28,7 +28,11 @@ public static class LevelFileReader
     /// <summary>Most walls of a level.</summary>
     public const int MaxWalls = 50;
 
-    private const float MaxCoordinate = 2000f;
+    /// <summary>Farthest a track point's coordinate lies from the start, either way.</summary>
+    internal const float MaxCoordinate = 2000f;
+
+    /// <summary>Farthest a spawner stands sideways, either way.</summary>
+    internal const float MaxSideways = 1.9f;
 
     private static readonly (string, LevelKind)[] Kinds = [("generated", LevelKind.Generated), ("handMade", LevelKind.HandMade)];
     private static readonly (string, CreateCollectibleMode)[] SpawnerModes = LevelFields.NamesOf<CreateCollectibleMode>();
@@ -207,7 +211,7 @@ public static class LevelFileReader
         else f.Forbid("type", "is only read when 'mode' is \"ByType\"");
         return new SpawnerPlacement(
             f.RequiredFloat("z", 1f, length - 1f),
-            f.OptionalFloat("x", -1.9f, 1.9f, 0f),
+            f.OptionalFloat("x", -MaxSideways, MaxSideways, 0f),
             mode,
             type,
             f.OptionalBool("randomPositionHorizontal", false));

@@ -11,8 +11,8 @@ namespace Pulpway.Content;
 public static class LevelFileRules
 {
     // The reader's own bounds for a spawner's sideways place and a track point's coordinates.
-    private const float MaxSideways = 1.9f;
-    private const float MaxCoordinate = 2000f;
+    private const float MaxSideways = LevelFileReader.MaxSideways;
+    private const float MaxCoordinate = LevelFileReader.MaxCoordinate;
 
     public static IReadOnlyList<LevelProblem> Check(LevelDefinition level)
     {

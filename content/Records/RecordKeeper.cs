@@ -32,8 +32,11 @@ public sealed class RecordKeeper : Component
 
     private void OnRun(RunRecord run)
     {
-        if (playback?.IsWatching == true) LastRunSetNewBest = false;
-        if (playback?.IsWatching == true) return;
+        if (playback?.IsWatching == true)
+        {
+            LastRunSetNewBest = false;
+            return;
+        }
         bool isDaily = run.LevelIndex == LevelLoaderAsync.DailyLevelIndex && daily is not null;
         if (run.LevelIndex < 0 && !isDaily) return;
         var before = isDaily ? LevelRecordBook.ReadDaily(World.Settings, daily!.DateNumber) : LevelRecordBook.Read(World.Settings, run.LevelIndex);

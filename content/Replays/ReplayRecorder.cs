@@ -98,8 +98,10 @@ public sealed class ReplayRecorder : Component, ITouchObserver
             _scale = World.Time.TimeScale;
             _scales.Add(new ReplayTimeScale(_frame, _scale));
         }
-        foreach (var t in touches)
+        // Indexed: a foreach over the interface would allocate an enumerator every frame.
+        for (int i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             var kind = t.Phase switch
             {
                 TouchPhase.Began => ReplayEventKind.Press,
