@@ -67,7 +67,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
     }
 
     /// <inheritdoc/>
-    public void FrameTouches(IReadOnlyList<Touch> touches)
+    public void FrameTouches(ReadOnlyListView<Touch> touches)
     {
         if (_armed)
         {
@@ -98,10 +98,8 @@ public sealed class ReplayRecorder : Component, ITouchObserver
             _scale = World.Time.TimeScale;
             _scales.Add(new ReplayTimeScale(_frame, _scale));
         }
-        // Indexed: a foreach over the interface would allocate an enumerator every frame.
-        for (int i = 0; i < touches.Count; i++)
+        foreach (var t in touches)
         {
-            var t = touches[i];
             var kind = t.Phase switch
             {
                 TouchPhase.Began => ReplayEventKind.Press,

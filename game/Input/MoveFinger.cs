@@ -83,7 +83,7 @@ public class MoveFinger : Component
     }
 
     // A drag on a menu (its dimmed cover while paused) must not steer the runner behind it.
-    private int FirstGameTouch(IReadOnlyList<Touch> touches)
+    private int FirstGameTouch(ReadOnlyListView<Touch> touches)
     {
         for (int i = 0; i < touches.Count; i++)
             if (InputHelper.ReachesGame(World, touches[i])) return i;

@@ -4,5 +4,5 @@ namespace Pulpway.Platform;
 public interface ITouchObserver
 {
     /// <summary>This frame's touches, in the order their fingers went down; valid only during the call.</summary>
-    void FrameTouches(IReadOnlyList<Touch> touches);
+    void FrameTouches(ReadOnlyListView<Touch> touches);
 }

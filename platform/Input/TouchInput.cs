@@ -29,7 +29,7 @@ public sealed class TouchInput
     public ITouchObserver? Observer { get; set; }
 
     /// <summary>This frame's touches, in the order their fingers went down.</summary>
-    public IReadOnlyList<Touch> Touches => _touches;
+    public ReadOnlyListView<Touch> Touches => new(_touches);
 
     /// <summary>Number of touches this frame.</summary>
     public int TouchCount => _touches.Count;
@@ -80,7 +80,7 @@ public sealed class TouchInput
             _touches.Add(finger.Current);
             if (!MultiTouchEnabled) break;
         }
-        Observer?.FrameTouches(_touches);
+        Observer?.FrameTouches(new(_touches));
     }
 
     /// <summary>Moves one finger to its state for this frame; true when its touch began.</summary>
