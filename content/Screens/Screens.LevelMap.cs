@@ -48,15 +48,11 @@ public sealed partial class Screens
     private void BuildLevelMapFrame()
     {
         // On the start of a level, in the corner opposite the pause button.
-        var corner = UiNodes.Element(Root, "Map", UiNodes.TopLeft, new Vector2(40f, -40f), new Vector2(ScreenSprites.MapButtonDiameter + 40f, ScreenSprites.MapButtonDiameter + 90f), pivot: UiNodes.TopLeft).Node;
-        MapButton = UiNodes.Button(corner, "Map Button", Sprites.MapButton, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
-        Localized(UiNodes.Label(corner, "Map Caption", Texts[TextKeys.MapTitle], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(220f, 44f)), TextKeys.MapTitle);
+        MapButton = CornerButton(Root, "Map", 40f, ScreenSprites.MapButtonDiameter, ScreenSprites.MapButtonDiameter + 40f, Sprites.MapButton, TextKeys.MapTitle, 220f);
         WithClickSound(MapButton);
 
         // The pause menu's, in the corner beside QUIT's.
-        var pauseCorner = UiNodes.Element(PausePanel, "Map", UiNodes.TopLeft, new Vector2(250f, -40f), new Vector2(ScreenSprites.MapButtonDiameter + 40f, ScreenSprites.MapButtonDiameter + 90f), pivot: UiNodes.TopLeft).Node;
-        PauseMapButton = UiNodes.Button(pauseCorner, "Map Button", Sprites.MapButton, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
-        Localized(UiNodes.Label(pauseCorner, "Map Caption", Texts[TextKeys.MapTitle], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(220f, 44f)), TextKeys.MapTitle);
+        PauseMapButton = CornerButton(PausePanel, "Map", 250f, ScreenSprites.MapButtonDiameter, ScreenSprites.MapButtonDiameter + 40f, Sprites.MapButton, TextKeys.MapTitle, 220f);
         WithClickSound(PauseMapButton);
 
         LevelMapPanel = UiNodes.Cover(Root, "Level Map", ScreenPalette.PanelBottom, blocksPresses: true).Node;

@@ -43,7 +43,7 @@ public sealed partial class Screens
     }
 
     /// <summary>Whether the notice is asking for a second restart press.</summary>
-    public bool IsAskingToRestart => Notice.Showing is not null && Notice.Showing == RestartPromptWords;
+    public bool IsAskingToRestart => Notice.Showing == RestartPromptWords;
 
     /// <summary>The restart question in the player's language, naming the restart key.</summary>
     private string RestartPromptWords => Texts.Language == Language.English && RestartKeyName == "R"

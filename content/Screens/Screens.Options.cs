@@ -49,8 +49,7 @@ public sealed partial class Screens
         TextSize = TextSizes.Stored(Root.World.Settings);
 
         // A round button beside the map's, three bars for its icon, its caption under it as QUIT's is.
-        var corner = UiNodes.Element(PausePanel, "Options", UiNodes.TopLeft, new Vector2(460f, -40f), new Vector2(ScreenSprites.QuitDiameter + 80f, ScreenSprites.QuitDiameter + 90f), pivot: UiNodes.TopLeft).Node;
-        OptionsButton = UiNodes.Button(corner, "Options Button", Sprites.Quit, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
+        OptionsButton = CornerButton(PausePanel, "Options", 460f, ScreenSprites.QuitDiameter, ScreenSprites.QuitDiameter + 80f, Sprites.Quit, TextKeys.OptionsOpen, ScreenSprites.QuitDiameter + 80f);
         OptionsButton.Node.GetComponent<Image>()!.Sprite = Sprites.ToggleBase;
         RectTransform.Of(OptionsButton.Node).SizeDelta = Sprites.Quit.NativeSize;
         var icon = UiNodes.Element(OptionsButton.Node, "Icon", UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 2f), new Vector2(60f, 50f)).Node;
@@ -59,7 +58,6 @@ public sealed partial class Screens
         OptionsButton.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = RectTransform.Of(icon);
         OptionsButton.OnClick.AddListener(OpenOptions);
         WithClickSound(OptionsButton);
-        Localized(UiNodes.Label(corner, "Options Caption", Texts[TextKeys.OptionsOpen], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(ScreenSprites.QuitDiameter + 80f, 44f)), TextKeys.OptionsOpen);
 
         OptionsPanel = UiNodes.Cover(PausePanel, "Options Menu", ScreenPalette.Backdrop, blocksPresses: true).Node;
         var fit = Fitted(OptionsPanel, height: 1480f, margin: 250f);

@@ -19,10 +19,20 @@ public sealed partial class Screens
 
     private void BuildQuitButton()
     {
-        var corner = UiNodes.Element(PausePanel, "Quit", UiNodes.TopLeft, new Vector2(40f, -40f), new Vector2(ScreenSprites.QuitDiameter + 40f, ScreenSprites.QuitDiameter + 90f), pivot: UiNodes.TopLeft).Node;
-        QuitButton = UiNodes.Button(corner, "Quit Button", Sprites.Quit, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
+        QuitButton = CornerButton(PausePanel, "Quit", 40f, ScreenSprites.QuitDiameter, ScreenSprites.QuitDiameter + 40f, Sprites.Quit, TextKeys.PauseQuit, 200f);
         QuitButton.OnClick.AddListener(Root.World.Quit);
         WithClickSound(QuitButton);
-        Localized(UiNodes.Label(corner, "Quit Caption", Texts[TextKeys.PauseQuit], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(200f, 44f)), TextKeys.PauseQuit);
+    }
+
+    /// <summary>
+    /// A round button along the top left at <paramref name="x"/>, <paramref name="width"/> wide with
+    /// its caption under it: the pause menu's QUIT, LEVELS and OPTIONS and the start's LEVELS.
+    /// </summary>
+    private Button CornerButton(SceneNode parent, string name, float x, float diameter, float width, Sprite sprite, string captionKey, float captionWidth)
+    {
+        var corner = UiNodes.Element(parent, name, UiNodes.TopLeft, new Vector2(x, -40f), new Vector2(width, diameter + 90f), pivot: UiNodes.TopLeft).Node;
+        var button = UiNodes.Button(corner, name + " Button", sprite, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
+        Localized(UiNodes.Label(corner, name + " Caption", Texts[captionKey], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(captionWidth, 44f)), captionKey);
+        return button;
     }
 }

@@ -34,13 +34,23 @@ public sealed class VolumeSlider : Component
 
     protected override void OnEnable() => Refresh();
 
-    // The sound's switch also flips from the keyboard while the options show.
-    protected override void LateUpdate() => Refresh();
+    // The sound's switch also flips from the keyboard while the options show; the number is
+    // written again only when the volume or the switch changed.
+    protected override void LateUpdate()
+    {
+        if (variable.Value != _shownVolume || Filled != _shownFilled) Refresh();
+    }
 
     public void Refresh()
     {
-        int filled = soundOn is null || soundOn.Value ? variable.Value / Volumes.Step : 0;
-        for (int i = 0; i < segments.Length; i++) segments[i].Color = i < filled ? onColour : offColour;
-        if (number is not null) number.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} %", variable.Value);
+        _shownVolume = variable.Value;
+        _shownFilled = Filled;
+        for (int i = 0; i < segments.Length; i++) segments[i].Color = i < _shownFilled ? onColour : offColour;
+        if (number is not null) number.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} %", _shownVolume);
     }
+
+    private int Filled => soundOn is null || soundOn.Value ? variable.Value / Volumes.Step : 0;
+
+    private int _shownVolume = -1;
+    private int _shownFilled = -1;
 }

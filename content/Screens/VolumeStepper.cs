@@ -29,12 +29,23 @@ public sealed class VolumeStepper : Component
         Refresh();
     }
 
-    // The switch also flips from the keyboard while the menu is open.
-    protected override void LateUpdate() => Refresh();
+    // The switch also flips from the keyboard while the menu is open; the bars are counted again
+    // only when the volume or the switch changed.
+    protected override void LateUpdate()
+    {
+        if (variable.Value != _shownVolume || SoundOn != _shownOn) Refresh();
+    }
 
     public void Refresh()
     {
-        int shown = soundOn is null || soundOn.Value ? VolumeSteps.Percents.Count(p => p <= variable.Value) : 0;
+        _shownVolume = variable.Value;
+        _shownOn = SoundOn;
+        int shown = _shownOn ? VolumeSteps.Percents.Count(p => p <= _shownVolume) : 0;
         for (int i = 0; i < bars.Length; i++) bars[i].Color = i < shown ? onColour : offColour;
     }
+
+    private bool SoundOn => soundOn is null || soundOn.Value;
+
+    private int _shownVolume = -1;
+    private bool _shownOn;
 }
