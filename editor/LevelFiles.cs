@@ -29,16 +29,7 @@ public static class LevelFiles
             throw new LevelFileException(name, "(file)", $"is {size / 1024} KiB; a level file is at most {LevelFileReader.MaxFileBytes / 1024} KiB.");
 
         // One byte past the limit is enough for the reader to refuse a file that grew meanwhile.
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var buffer = new byte[LevelFileReader.MaxFileBytes + 1];
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = stream.Read(buffer, total, buffer.Length - total);
-            if (read == 0) break;
-            total += read;
-        }
-        return buffer[..total];
+        return StrictJson.ReadFile(path, LevelFileReader.MaxFileBytes);
     }
 
     /// <summary>

@@ -78,7 +78,10 @@ public static class PlacementEdits
         return level with { Kind = LevelKind.HandMade, Spawners = spawners, Walls = walls, AmountFruitsVegetables = 0, AmountObstacles = 0, AmountWalls = 0 };
     }
 
-    private static float ClampZ(LevelDefinition level, float z) => Math.Clamp(MathF.Round(z, 1), 1f, MathF.Max(1f, MathF.Floor((level.TrackLength - 1f) * 10f) / 10f));
+    /// <summary>The furthest along a spawner or wall may stand on <paramref name="level"/>'s track, to the tenth the file keeps.</summary>
+    public static float MaxAlong(LevelDefinition level) => MathF.Max(1f, MathF.Floor((level.TrackLength - 1f) * 10f) / 10f);
+
+    private static float ClampZ(LevelDefinition level, float z) => Math.Clamp(MathF.Round(z, 1), 1f, MaxAlong(level));
 
     private static float ClampX(float x) => Math.Clamp(MathF.Round(x, 2), -MaxSideways, MaxSideways);
 }

@@ -92,9 +92,7 @@ internal sealed partial class EditorApp
     /// </summary>
     private void GeneratedLayout()
     {
-        var level = _doc.Level;
-        if (level.Kind != LevelKind.Generated) return;
-        var laid = PlacementEdits.MakeHandMade(level);
+        if (_generatedLayout is not { } laid) return;
         foreach (var w in laid.Walls)
         {
             var f = TrackFrame.At(_track, w.Z);

@@ -82,9 +82,6 @@ internal sealed partial class EditorApp
         }
     }
 
-    /// <summary>The furthest along a thing may stand on this level's track, as the file allows.</summary>
-    private float MaxAlong => MathF.Max(1f, MathF.Floor((_doc.Level.TrackLength - 1f) * 10f) / 10f);
-
     private void GoalField(LevelDefinition level)
     {
         if (NumberField("Goal", "goal", level.Goal, $"{level.Goal:0.#}%", LevelEdits.MinGoal, LevelEdits.MaxGoal, v => _doc.Apply("goal", l => l with { Goal = v }), "-", "+") is int g and >= 0)
@@ -97,13 +94,13 @@ internal sealed partial class EditorApp
         if (pick.Kind == PickKind.Spawner)
         {
             var s = level.Spawners[pick.Index];
-            NumberField("Along", $"s{pick.Index}.z", s.Z, $"{s.Z:0.#} m", 1f, MaxAlong, v => _doc.Apply("spawner", l => PlacementEdits.MoveSpawner(l, pick.Index, v, l.Spawners[pick.Index].X)));
+            NumberField("Along", $"s{pick.Index}.z", s.Z, $"{s.Z:0.#} m", 1f, PlacementEdits.MaxAlong(level), v => _doc.Apply("spawner", l => PlacementEdits.MoveSpawner(l, pick.Index, v, l.Spawners[pick.Index].X)));
             NumberField("Sideways", $"s{pick.Index}.x", s.X, $"{s.X:0.##} m", -PlacementEdits.MaxSideways, PlacementEdits.MaxSideways, v => _doc.Apply("spawner", l => PlacementEdits.MoveSpawner(l, pick.Index, l.Spawners[pick.Index].Z, v)));
         }
         else if (pick.Kind == PickKind.Wall)
         {
             var w = level.Walls[pick.Index];
-            NumberField("Along", $"w{pick.Index}.z", w.Z, $"{w.Z:0.#} m", 1f, MaxAlong, v => _doc.Apply("wall", l => PlacementEdits.MoveWall(l, pick.Index, v)));
+            NumberField("Along", $"w{pick.Index}.z", w.Z, $"{w.Z:0.#} m", 1f, PlacementEdits.MaxAlong(level), v => _doc.Apply("wall", l => PlacementEdits.MoveWall(l, pick.Index, v)));
         }
     }
 }

@@ -46,6 +46,8 @@ internal sealed partial class EditorApp
     private Track _track = null!;
     private IReadOnlyList<LevelProblem> _problems = [];
     private IReadOnlyList<ProblemEntry> _entries = [];
+    // Where a generated level's items fall, laid out once per edit rather than every frame.
+    private LevelDefinition? _generatedLayout;
 
     private EditorTool _tool = EditorTool.Select;
     private Pick _selected = Pick.None;
@@ -294,6 +296,7 @@ internal sealed partial class EditorApp
         _track = TrackEdits.TrackOf(_doc.Level);
         _problems = LevelChecks.Check(_doc.Level);
         _entries = ProblemList.Of(_doc.Level, _problems);
+        _generatedLayout = _doc.Level.Kind == LevelKind.Generated ? PlacementEdits.MakeHandMade(_doc.Level) : null;
         // An edit since a command asked to be given again makes it ask anew.
         _armed = null;
         // A value being typed belongs to the thing selected when it started.

@@ -21,6 +21,8 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorCanvas text)
     public const int SmallTextSize = 16;
     public const int FinePrintSize = 15;
     public const float Row = 26f;
+    // A button or list row under the pointer.
+    private static readonly Rgba Hovered = new(230, 226, 216, 255);
 
     /// <summary>Where a field's value starts, from the column's left edge.</summary>
     public const float ValueIndent = 110f;
@@ -165,13 +167,13 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorCanvas text)
     public bool Button(Rect r, string label, bool on = false)
     {
         bool over = !Blocked && Contains(r, mouse.Position);
-        var fill = on ? EditorDraw.Accent : over ? new Rgba(230, 226, 216, 255) : Rgba.White;
+        var fill = on ? EditorDraw.Accent : over ? Hovered : Rgba.White;
         EditorCanvas.Rounded(r, 0.3f, 4, fill);
         EditorCanvas.RoundedOutline(r, 0.3f, 4, 1f, EditorDraw.Muted);
         int size = label.Length > 14 ? SmallTextSize : TextSize;
         text.Text(label, r.X + (r.Width - text.TextWidth(label, size)) / 2f, r.Y + (r.Height - size) / 2f, size, on ? Rgba.White : EditorDraw.Ink);
         // The press is the mouse's own, so a click within one frame works buttons drawn before the column starts too.
-        return !Blocked && Clicked(r, mouse.PressedAt, mouse.Position, mouse.Released);
+        return ClickedOn(r);
     }
 
     /// <summary>Whether the pointer's click went down and up on <paramref name="r"/> this frame (nothing while blocked).</summary>
@@ -182,7 +184,7 @@ internal sealed class EditorWidgets(EditorMouse mouse, EditorCanvas text)
     {
         var r = new Rect(X, Y, Width, Row - 2f);
         bool over = !Blocked && Contains(r, mouse.Position);
-        if (on || over) EditorCanvas.Rounded(r, 0.3f, 4, on ? new Rgba(255, 222, 190, 255) : new Rgba(230, 226, 216, 255));
+        if (on || over) EditorCanvas.Rounded(r, 0.3f, 4, on ? new Rgba(255, 222, 190, 255) : Hovered);
         text.Text(Fit(label, TextSize, Width * 0.55f), X + 8f, Y + (Row - 2f - TextSize) / 2f, TextSize, EditorDraw.Ink);
         float dw = Math.Min(text.TextWidth(detail, FinePrintSize), Width * 0.4f);
         text.Text(Fit(detail, FinePrintSize, Width * 0.4f), X + Width - 8f - dw, Y + (Row - 2f - FinePrintSize) / 2f, FinePrintSize, EditorDraw.Muted);
