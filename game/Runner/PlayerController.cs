@@ -9,8 +9,8 @@ using Vennik.UI;
 /// </summary>
 /// <remarks>
 /// The root carries this and a <see cref="TrackFollow"/> and is moved along the track;
-/// <see cref="playerTransform"/> is a child whose local x is the sideways offset. Levels run along
-/// +z through x = 0, so that child's world x is its offset as well.
+/// <see cref="playerTransform"/> is a child whose local x is the sideways offset, which steering
+/// works in, so a bend turns the runner's sideways direction with the track.
 /// </remarks>
 public sealed class PlayerController : Component
 {
@@ -42,7 +42,10 @@ public sealed class PlayerController : Component
     public EventChannel onStartMove = null!;
     public EventChannel onCollisionWall = null!;
 
-    /// <summary>World x of <see cref="playerTransform"/> when the current drag began.</summary>
+    /// <summary>
+    /// Sideways offset (local x) of <see cref="playerTransform"/> when the current drag began: on a
+    /// bend its world x is not its offset, and a drag begun there would jump to the edge.
+    /// </summary>
     public float initialPositionX;
     /// <summary>The speed actually applied; the collect tweens move it.</summary>
     public float currentSpeed;
@@ -94,7 +97,7 @@ public sealed class PlayerController : Component
         playerTransform.LocalPosition = local;
     }
 
-    public void OnStartMove() => initialPositionX = playerTransform.Position.X;
+    public void OnStartMove() => initialPositionX = playerTransform.LocalPosition.X;
 
     /// <summary>Tints and plays the splash, slows down, and pours into the tank a moment later.</summary>
     public void OnHitCollectibleItem(CollectibleData data)

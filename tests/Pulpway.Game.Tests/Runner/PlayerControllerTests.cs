@@ -1,3 +1,5 @@
+using Vennik.TrackBuilder;
+
 namespace Pulpway.Game.Tests.Runner;
 
 public class PlayerControllerTests
@@ -95,6 +97,26 @@ public class PlayerControllerTests
         f.World.StepFrames(400);
 
         Assert.Equal(1f - 0.5f * 1.9f, f.SideX, 3);
+    }
+
+    [Fact]
+    public void Steering_OnABend_IsRelativeToTheSidewaysOffset_NotTheWorldX()
+    {
+        // A track running along +x: there the runner's world x is how far it has come, not its offset.
+        var track = new Track(Vector3.Zero);
+        track.MovePoint(3, new Vector3(30f, 0f, 0f));
+        track.MovePoint(1, new Vector3(10f, 0f, 0f));
+        track.MovePoint(2, new Vector3(20f, 0f, 0f));
+        using var f = new RunnerFixture(track: track);
+        f.World.StepFrames(60);
+        f.Runner.playerTransform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        Assert.True(f.Runner.playerTransform.Position.X > 5f, "the runner should be well along the track");
+
+        f.Channels.StartMove.Raise();
+        f.Finger.posX = 0.1f;
+        f.World.StepFrames(400);
+
+        Assert.Equal(0.5f + 0.1f * 1.9f, f.SideX, 3);
     }
 
     [Fact]

@@ -142,13 +142,13 @@ internal sealed class RunnerFixture : IDisposable
 
     public const float Frame = 1f / 60f;
 
-    public RunnerFixture(float trackLength = 40f, GameState state = GameState.Playing)
+    public RunnerFixture(float trackLength = 40f, GameState state = GameState.Playing, Track? track = null)
     {
         World = TestWorld.Create(3);
         Channels.State.Value = (int)state;
         var level = World.CreateNode("Level");
         Track = level.AddComponent<TrackInfo>();
-        Track.Track = StraightTrack(trackLength);
+        Track.Track = track ?? StraightTrack(trackLength);
 
         Finger = World.CreateNode("Finger").AddComponent<MoveFinger>();
         Finger.Enabled = false;
