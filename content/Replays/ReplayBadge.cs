@@ -17,7 +17,7 @@ public sealed class ReplayBadge : Component
     {
         ArgumentNullException.ThrowIfNull(screens);
         // Below the corner buttons' captions, so words grown by the text size stay clear of them.
-        var text = UiNodes.Words(screens.Root, "Replay Badge", "", 52, UiNodes.Top, new Vector2(0f, -305f), new Vector2(980f, 70f), ScreenPalette.Gold);
+        var text = UiNodes.Words(screens.Root, "Replay Badge", "", 52, UiNodes.Top, new Vector2(0f, -315f), new Vector2(980f, 70f), ScreenPalette.Gold);
         var badge = text.Node.AddComponent<ReplayBadge>();
         badge.player = player;
         badge.text = text;

@@ -45,7 +45,8 @@ public class TextSizeLayoutTests
         for (int i = 0; i < 600 && (signals.State != GameState.InitialScreen || scene.LevelLoader.IsLoading); i++) world.Step(Frame);
         Assert.Equal(GameState.InitialScreen, signals.State);
         Assert.Equal(textSize / 100f, screens.Canvas.TextScale);
-        var replayBadge = ReplayBadge.Build(screens, world.CreateNode("Idle Replay").AddComponent<ReplayPlayer>()).text;
+        var watch = WatchReplay.AddTo(world, scene, ReplayRecorder.AddTo(world, scene));
+        var replayBadge = screens.Root.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.Node.Name == "Replay Badge");
 
         var misfits = new List<string>();
         foreach (var (shape, width, height) in Shapes)
@@ -53,7 +54,7 @@ public class TextSizeLayoutTests
             world.Screen.Width = width;
             world.Screen.Height = height;
             world.Step(Frame);
-            foreach (var (view, show, hide) in Views(scene, replayBadge))
+            foreach (var (view, show, hide) in Views(scene, watch, replayBadge))
             {
                 show();
                 var shown = Shown(screens);
@@ -66,16 +67,48 @@ public class TextSizeLayoutTests
         Assert.True(misfits.Count == 0, $"{language} at {textSize} %:\n" + string.Join("\n", misfits));
     }
 
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void TheJuiceMetersWords_StayInTheirBoxes_AndClearOfEachOther(Language language, int textSize)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(Content.Languages.SettingKey, (int)language);
+        settings.SetInt(TextSizes.SettingKey, textSize);
+        using var world = TestWorld.Create(settings: settings);
+        var screens = Content.Screens.Build(world, new GameSignals(), new GameSounds(), ScreenSprites.Shared());
+        var meter = screens.BuildJuiceMeter(world.CreateNode("Runner"));
+        var goal = meter.Node.GetComponent<MeterGoal>()!.goalWord!;
+        goal.Content = MeterGoal.GoalWords(100f, screens.Texts);
+
+        var misfits = new List<string>();
+        foreach (var band in meter.stateWords)
+        {
+            meter.statusLabel!.Content = band;
+            // The meter is a canvas in the world: its words are measured in its own units.
+            var word = Drawn(meter.statusLabel, RectTransform.Of(meter.statusLabel.Node).GetCanvasRect(), out _, out _);
+            var under = Drawn(goal, RectTransform.Of(goal.Node).GetCanvasRect(), out _, out _);
+            if (!Inside(word, RectTransform.Of(meter.statusLabel.Node).GetCanvasRect())) misfits.Add($"\"{band}\" runs out of its box");
+            if (!Inside(under, RectTransform.Of(goal.Node).GetCanvasRect())) misfits.Add($"\"{goal.Content}\" runs out of its box");
+            if (word.YMin < under.YMax) misfits.Add($"\"{band}\" runs into \"{goal.Content}\"");
+        }
+        Assert.Empty(misfits);
+    }
+
     private const float Frame = 1f / 60f;
 
     /// <summary>Each screen the player can see, with how to show it and how to put it away.</summary>
-    private static IEnumerable<(string View, Action Show, Action Hide)> Views(PersistentScene scene, Text replayBadge)
+    private static IEnumerable<(string View, Action Show, Action Hide)> Views(PersistentScene scene, WatchReplay watch, Text replayBadge)
     {
         var screens = scene.Screens;
         var signals = scene.Content.Signals;
         var world = screens.Root.World;
         var texts = screens.Texts;
         void Step() => world.Step(Frame);
+        // WATCH REPLAY shows once a run was recorded: here without a step, which would hide it again.
+        void ShowWatchReplay()
+        {
+            foreach (var button in watch.buttons) button.Node.SetActive(true);
+        }
 
         yield return ("start", () => { screens.AskToRestart(); Step(); }, () => screens.Notice.Hide());
         yield return ("sound notice", () => { screens.ShowSoundSwitch(); Step(); }, () => screens.Notice.Hide());
@@ -107,6 +140,7 @@ public class TextSizeLayoutTests
             badge.Enabled = true;
             badge.Transform.LocalScale = Vector3.One;
             badge.Node.GetComponent<NewBestBadge>()!.Enabled = false;
+            ShowWatchReplay();
         }, () =>
         {
             screens.WinScreen.SetActive(false);
@@ -120,6 +154,7 @@ public class TextSizeLayoutTests
                 Step();
                 screens.Summary.loseJuice.Content = RunSummary.JuiceLine(0.99f, 100f, texts);
                 screens.Summary.loseReason.Content = texts[reason];
+                ShowWatchReplay();
             }, () => screens.LoseScreen.SetActive(false));
         // The badge's words are written as a replay plays: shown here without a step, which would hide them again.
         foreach (var words in new[] { "REPLAY x8   SPACE: FASTER   ESC: SKIP", "REPLAY OVER: IT PLAYED DIFFERENTLY" })
@@ -138,17 +173,17 @@ public class TextSizeLayoutTests
     private static IEnumerable<string> Check(List<Text> texts, int screenWidth, int screenHeight)
     {
         var screen = Rect.MinMax(0f, 0f, screenWidth, screenHeight);
-        var drawn = texts.Select(t => (Text: t, Drawn: Drawn(t, out float size, out float own), Size: size, Own: own, Panel: PanelOf(t, screen))).ToList();
+        var drawn = texts.Select(t => (Text: t, Drawn: Drawn(t, RectTransform.Of(t.Node).GetScreenRect(), out float size, out float own), Size: size, Own: own, Panel: PanelOf(t, screen))).ToList();
         foreach (var (text, extent, size, own, panel) in drawn)
         {
             string what = $"\"{text.Content}\" ({text.Node.Name}, {size:0.#} px of {own:0.#})";
             var box = RectTransform.Of(text.Node).GetScreenRect();
-            if (!Inside(extent, box)) yield return $"{what} runs out of its box: {extent} in {box}";
-            if (panel.Rect is { } rect && !Inside(extent, rect)) yield return $"{what} runs off its {panel.Name}: {extent} in {rect}";
+            if (!Inside(extent, box)) yield return $"{what} runs out of its box: {Span(extent)} in {Span(box)}";
+            if (panel.Rect is { } rect && !Inside(extent, rect)) yield return $"{what} runs off its {panel.Name}: {Span(extent)} in {Span(rect)}";
             // The map's path scrolls: its stops may be below or above the view, but never off its sides.
             bool scrolls = IsUnder(text, "Path");
             if (!(scrolls ? extent.XMin >= screen.XMin - Slack && extent.XMax <= screen.XMax + Slack : Inside(extent, screen)))
-                yield return $"{what} runs off the screen: {extent}";
+                yield return $"{what} runs off the screen: {Span(extent)}";
             if (text.ShrinkToFit && size < SmallestShrink * own - Slack) yield return $"{what} shrinks below {SmallestShrink:0%} of its size";
         }
         for (int i = 0; i < drawn.Count; i++)
@@ -167,10 +202,9 @@ public class TextSizeLayoutTests
     /// them out: <paramref name="size"/> is the letters' height in pixels, <paramref name="own"/>
     /// their height at the text's own size.
     /// </summary>
-    private static Rect Drawn(Text text, out float size, out float own)
+    private static Rect Drawn(Text text, Rect box, out float size, out float own)
     {
         var rect = RectTransform.Of(text.Node);
-        var box = rect.GetScreenRect();
         float scale = rect.RootCanvas!.TextScale;
         own = text.FontSize * box.Height / rect.Rect.Height;
         string[] lines = text.Content.Split('\n');
@@ -217,6 +251,8 @@ public class TextSizeLayoutTests
         }
         return (null, "screen", null);
     }
+
+    private static string Span(Rect r) => $"{r.XMin:0}..{r.XMax:0} × {r.YMin:0}..{r.YMax:0}";
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.XMin >= outer.XMin - Slack && inner.XMax <= outer.XMax + Slack && inner.YMin >= outer.YMin - Slack && inner.YMax <= outer.YMax + Slack;
