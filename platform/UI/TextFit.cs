@@ -23,15 +23,38 @@ public static class TextFit
     /// size, with an outline of <paramref name="outlineAtScaled"/> on either side) and its lines'
     /// height fit <paramref name="box"/>; otherwise as large as fits, but not below <paramref name="size"/>.
     /// </summary>
-    public static float Grown(float size, float scaled, float widestAtScaled, float outlineAtScaled, int lineCount, Vector2 box)
+    public static float Grown(float size, float scaled, float widestAtScaled, float outlineAtScaled, int lineCount, Vector2 box) =>
+        scaled <= size ? scaled : MathF.Max(size, Fitting(scaled, widestAtScaled, outlineAtScaled, lineCount, box));
+
+    /// <summary>
+    /// The largest size up to <paramref name="scaled"/> at which the lines (the widest
+    /// <paramref name="widestAtScaled"/> wide at that size, with an outline of
+    /// <paramref name="outlineAtScaled"/> on either side) fit <paramref name="box"/> across and down.
+    /// </summary>
+    public static float Fitting(float scaled, float widestAtScaled, float outlineAtScaled, int lineCount, Vector2 box)
     {
-        if (scaled <= size) return scaled;
         float k = 1f;
         float wide = widestAtScaled + 2f * outlineAtScaled;
         if (wide > box.X && wide > 0f) k = MathF.Min(k, box.X / wide);
         float high = BlockHeight(scaled, lineCount);
         if (high > box.Y && high > 0f) k = MathF.Min(k, box.Y / high);
-        return MathF.Max(size, scaled * k);
+        return scaled * k;
+    }
+
+    /// <summary>
+    /// A line broken in two at the space nearest its middle, the break a "\n"; empty when it has no
+    /// space between words or is more than one line already. At a larger text size a text that
+    /// shrinks to fit takes two lines where they draw it larger than one.
+    /// </summary>
+    public static string BrokenInTwo(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        if (line.Contains('\n', StringComparison.Ordinal)) return "";
+        string trimmed = line.Trim();
+        int best = -1;
+        for (int i = 1; i < trimmed.Length - 1; i++)
+            if (trimmed[i] == ' ' && (best < 0 || MathF.Abs(i - trimmed.Length / 2f) < MathF.Abs(best - trimmed.Length / 2f))) best = i;
+        return best < 0 ? "" : string.Concat(trimmed.AsSpan(0, best).TrimEnd(), "\n", trimmed.AsSpan(best + 1).TrimStart());
     }
 
     /// <summary>

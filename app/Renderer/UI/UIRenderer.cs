@@ -22,6 +22,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly UIDrawList _list = new();
     private readonly SpriteTextures _sprites = new();
     private readonly TextStrings _texts = new();
+    private readonly IdleCache<string, string> _broken = new(StringComparer.Ordinal, _ => { }, idleFrames: 120);
     private readonly OutlinedTextCache _outlined = new();
     private readonly unsafe OutlinedTextCache.Stamper _stamp = DrawStamped;
     private Action? _resumeTarget;
@@ -71,6 +72,7 @@ internal sealed class UIRenderer : IDisposable
         }
         _sprites.EndFrame();
         _texts.EndFrame();
+        _broken.EndFrame();
         _outlined.EndFrame();
         _fonts.EndFrame();
     }
@@ -210,14 +212,8 @@ internal sealed class UIRenderer : IDisposable
                 drop *= k;
                 // Letters advance in whole pixels, so a smaller size is not quite in proportion:
                 // a line a pixel or two too wide steps down until it fits.
-                while (lines.LineWidths.Max() > target.Width - 2f * outline && font.Size > FontLibrary.MinSize)
-                {
-                    var smaller = _fonts.Get(font.Size - 1f);
-                    // The built-in font comes only in whole multiples of its size.
-                    if (smaller.Size >= font.Size) break;
-                    font = smaller;
-                    lines = Measured(item.Text, font);
-                }
+                StepDownToFit(item.Text, target.Width - 2f * outline, ref font, ref lines);
+                if (textScale > 1f && lines.LineCount == 1) BreakInTwo(item, style, target, pixels * textScale, ref font, ref lines, ref outline, ref drop);
             }
         }
         float advance = MathF.Round(font.Size * LineSpacing);
@@ -233,6 +229,38 @@ internal sealed class UIRenderer : IDisposable
                 && _outlined.TryDraw(item.Text, font, lines.Line(i), lines.LineWidths[i], at, outline, drop, color, outlineColor, _stamp, _resumeTarget!)) continue;
             DrawStamped(font, lines.Line(i), at, outline, drop, color, outlineColor);
         }
+    }
+
+    /// <summary>
+    /// Letters advance in whole pixels, so a smaller size is not quite in proportion: lines a
+    /// pixel or two too wide for <paramref name="room"/> step down until they fit.
+    /// </summary>
+    private void StepDownToFit(string text, float room, ref UIFont font, ref TextLines lines)
+    {
+        while (lines.LineWidths.Max() > room && font.Size > FontLibrary.MinSize)
+        {
+            var smaller = _fonts.Get(font.Size - 1f);
+            // The built-in font comes only in whole multiples of its size.
+            if (smaller.Size >= font.Size) break;
+            font = smaller;
+            lines = Measured(text, font);
+        }
+    }
+
+    /// <summary>A line shrunk to fit its box takes two lines instead when they draw it larger (at a larger text size).</summary>
+    private void BreakInTwo(in UIDrawItem item, Text style, Rectangle target, float scaled, ref UIFont font, ref TextLines lines, ref float outline, ref float drop)
+    {
+        string broken = _broken.Get(item.Text!, 0, static (text, _) => TextFit.BrokenInTwo(text));
+        if (broken.Length == 0 || item.FontSize <= 0) return;
+        var asked = _fonts.Get(scaled);
+        var two = Measured(broken, asked);
+        float size = MathF.Floor(TextFit.Fitting(asked.Size, two.LineWidths.Max(), style.OutlineWidth * asked.Size / item.FontSize, 2, new Vector2(target.Width, target.Height)));
+        if (size <= font.Size) return;
+        font = _fonts.Get(size);
+        outline = style.OutlineWidth * font.Size / item.FontSize;
+        drop = style.ShadowDrop * font.Size / item.FontSize;
+        lines = Measured(broken, font);
+        StepDownToFit(broken, target.Width - 2f * outline, ref font, ref lines);
     }
 
     /// <summary>One line with its shadow, its outline and its letters, as the UI shows it.</summary>

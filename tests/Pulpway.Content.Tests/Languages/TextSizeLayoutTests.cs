@@ -209,6 +209,7 @@ public class TextSizeLayoutTests
         own = text.FontSize * box.Height / rect.Rect.Height;
         string[] lines = text.Content.Split('\n');
         float Widest(float at) => lines.Max(line => Face.Value.Width(line, at));
+        float WidestOf(string[] of, float at) => of.Max(line => Face.Value.Width(line, at));
         float OutlineAt(float at) => text.OutlineWidth * at / text.FontSize;
 
         size = Whole(own * scale);
@@ -226,6 +227,21 @@ public class TextSizeLayoutTests
                 size = Whole(MathF.Floor(size * k));
                 outline *= k;
                 while (Widest(size) > box.Width - 2f * outline && size > 6f) size--;
+                // At a larger text size, two lines where they draw the text larger than one.
+                string broken = TextFit.BrokenInTwo(text.Content);
+                if (scale > 1f && lines.Length == 1 && broken.Length > 0)
+                {
+                    string[] two = broken.Split('\n');
+                    float asked = Whole(own * scale);
+                    float twoSize = MathF.Floor(TextFit.Fitting(asked, WidestOf(two, asked), OutlineAt(asked), 2, box.Size));
+                    if (twoSize > size)
+                    {
+                        lines = two;
+                        size = Whole(twoSize);
+                        outline = OutlineAt(size);
+                        while (Widest(size) > box.Width - 2f * outline && size > 6f) size--;
+                    }
+                }
             }
         }
         float width = Widest(size) + 2f * outline, height = TextFit.BlockHeight(size, lines.Length);

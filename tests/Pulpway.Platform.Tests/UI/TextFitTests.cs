@@ -28,6 +28,18 @@ public class TextFitTests
         Assert.Equal(expected, TextFit.Shrink(widest, outline, boxWidth), 3);
 
     [Theory]
+    [InlineData("REDUCE MOTION: OFF", "REDUCE\nMOTION: OFF")]
+    [InlineData("WENIGER BEWEGUNG: AUS", "WENIGER\nBEWEGUNG: AUS")]
+    [InlineData("A  B", "A\nB")]
+    [InlineData(" SPACED OUT ", "SPACED\nOUT")]
+    [InlineData("PAUSE", "")]
+    [InlineData(" PAUSE ", "")]
+    [InlineData("TWO\nLINES", "")]
+    [InlineData("", "")]
+    public void BrokenInTwo_BreaksAtTheSpaceNearestTheMiddle_OrNotAtAll(string line, string expected) =>
+        Assert.Equal(expected, TextFit.BrokenInTwo(line));
+
+    [Theory]
     [InlineData(1.5f, 1.5f)]
     [InlineData(0f, 1f)]
     [InlineData(-2f, 1f)]
