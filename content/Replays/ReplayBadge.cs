@@ -16,7 +16,8 @@ public sealed class ReplayBadge : Component
     public static ReplayBadge Build(Screens screens, ReplayPlayer player)
     {
         ArgumentNullException.ThrowIfNull(screens);
-        var text = UiNodes.Words(screens.Root, "Replay Badge", "", 52, UiNodes.Top, new Vector2(0f, -290f), new Vector2(980f, 70f), ScreenPalette.Gold);
+        // Below the corner buttons' captions, so words grown by the text size stay clear of them.
+        var text = UiNodes.Words(screens.Root, "Replay Badge", "", 52, UiNodes.Top, new Vector2(0f, -315f), new Vector2(980f, 70f), ScreenPalette.Gold);
         var badge = text.Node.AddComponent<ReplayBadge>();
         badge.player = player;
         badge.text = text;

@@ -80,7 +80,13 @@ public sealed partial class Screens
         });
 
         ControlsBackButton = Localized(UiNodes.PillButton(panel, "Back", Sprites.Resume, Texts[TextKeys.OptionsBack], new Vector2(200f, -545f)), TextKeys.OptionsBack);
-        RectTransform.Of(ControlsBackButton.Node).SizeDelta = new Vector2(380f, Sprites.Resume.NativeSize.Y * 380f / Sprites.Resume.NativeSize.X);
+        float narrowed = 380f / Sprites.Resume.NativeSize.X;
+        RectTransform.Of(ControlsBackButton.Node).SizeDelta = Sprites.Resume.NativeSize * narrowed;
+        // Its word narrows with the pill, or it runs off the pill's end.
+        var back = ControlsBackButton.Node.GetComponentInChildren<Text>(includeInactive: true)!;
+        back.RectTransform.SizeDelta *= narrowed;
+        back.RectTransform.AnchoredPosition *= narrowed;
+        back.FontSize = (int)(back.FontSize * narrowed);
         ControlsBackButton.OnClick.AddListener(CloseControls);
         WithClickSound(ControlsBackButton);
         ControlsPanel.SetActive(false);

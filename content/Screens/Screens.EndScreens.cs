@@ -21,7 +21,7 @@ public sealed partial class Screens
     private void BuildLevelLabel()
     {
         var plate = UiNodes.Picture(Root, "Level Label", Sprites.LabelPlate, UiNodes.Top, new Vector2(0f, -110f));
-        var text = UiNodes.Words(plate.Node, "Text", "", 64, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta);
+        var text = UiNodes.Words(plate.Node, "Text", "", 64, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta - new Vector2(60f, 26f));
         HideWhilePaused(plate.Node);
         var follow = plate.Node.AddComponent<LabelPlate>();
         follow.label = text;

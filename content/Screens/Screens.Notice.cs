@@ -18,7 +18,8 @@ public sealed partial class Screens
     private void BuildNotice()
     {
         var plate = UiNodes.Picture(Root, "Notice", Sprites.CaptionPlate, UiNodes.Top, new Vector2(0f, -300f));
-        var words = UiNodes.Words(plate.Node, "Text", "", 48, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta - new Vector2(60f, 0f));
+        // Inside the plate's rim, so words grown by the text size keep clear of its edge.
+        var words = UiNodes.Words(plate.Node, "Text", "", 48, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta - new Vector2(60f, 26f));
         Notice = plate.Node.AddComponent<ScreenNotice>();
         Notice.group = plate.Node.AddComponent<CanvasGroup>();
         Notice.group.Interactable = false;

@@ -47,6 +47,7 @@ public sealed partial class Screens
     private void BuildOptions()
     {
         TextSize = TextSizes.Stored(Root.World.Settings);
+        ApplyTextSize();
 
         // A round button beside the map's, three bars for its icon, its caption under it as QUIT's is.
         OptionsButton = CornerButton(PausePanel, "Options", 460f, ScreenSprites.QuitDiameter, ScreenSprites.QuitDiameter + 80f, Sprites.Quit, TextKeys.OptionsOpen, ScreenSprites.QuitDiameter + 80f);
@@ -199,6 +200,7 @@ public sealed partial class Screens
     {
         TextSize = TextSizes.Next(TextSize);
         Root.World.Settings.SetInt(TextSizes.SettingKey, TextSize);
+        ApplyTextSize();
         ShowOptionChoices();
     }
 

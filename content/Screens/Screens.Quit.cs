@@ -32,7 +32,8 @@ public sealed partial class Screens
     {
         var corner = UiNodes.Element(parent, name, UiNodes.TopLeft, new Vector2(x, -40f), new Vector2(width, diameter + 90f), pivot: UiNodes.TopLeft).Node;
         var button = UiNodes.Button(corner, name + " Button", sprite, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
-        Localized(UiNodes.Label(corner, name + " Caption", Texts[captionKey], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(captionWidth, 44f)), captionKey);
+        // Taller than its letters, so the text size can grow them.
+        Localized(UiNodes.Label(corner, name + " Caption", Texts[captionKey], 36, Color.White, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(captionWidth, 56f)), captionKey);
         return button;
     }
 }

@@ -26,7 +26,8 @@ public sealed partial class Screens
         // Smaller than its frames, so hand and caption fit under the runner on most screens.
         TutorialImage.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
         var plate = UiNodes.Picture(Root, "Tutorial Caption", Sprites.CaptionPlate, UiNodes.Bottom, new Vector2(0f, 320f));
-        TutorialText = Localized(UiNodes.Label(plate.Node, "Text", Texts[TextKeys.TutorialSteer], 56, Color.White, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta), TextKeys.TutorialSteer);
+        // Clear of the plate's round ends, where a caption grown by the text size would stick out.
+        TutorialText = Localized(UiNodes.Label(plate.Node, "Text", Texts[TextKeys.TutorialSteer], 56, Color.White, UiNodes.Centre, new Vector2(0f, 2f), plate.RectTransform.SizeDelta - new Vector2(60f, 0f)), TextKeys.TutorialSteer);
         plate.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         TutorialImage.Node.SetActive(false);
         plate.Node.SetActive(false);

@@ -98,6 +98,7 @@ public sealed partial class Screens
     {
         var meter = JuiceMeter.Build(parent, _signals, Sprites, Texts);
         _meters.Add(meter);
+        ApplyTextSize();
         return meter;
     }
 

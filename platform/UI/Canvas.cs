@@ -35,6 +35,19 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the screen width, 1 with its height, in between a logarithmic blend.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    private float _textScale = 1f;
+
+    /// <summary>
+    /// How much larger than their font size the canvas's texts are drawn (the player's text size):
+    /// each grows by it as far as its box holds (see <see cref="TextFit"/>). Not a positive finite
+    /// number reads as 1.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
     /// <summary>The scale factor used when there is no reference resolution.</summary>
     public float ManualScaleFactor { get; set; } = 1f;
 

@@ -17,11 +17,12 @@ namespace Pulpway.App.Rendering;
 internal sealed class UIRenderer : IDisposable
 {
     /// <summary>Distance between two lines of text, in letter heights.</summary>
-    public const float LineSpacing = 1.15f;
+    public const float LineSpacing = TextFit.LineSpacing;
 
     private readonly UIDrawList _list = new();
     private readonly SpriteTextures _sprites = new();
     private readonly TextStrings _texts = new();
+    private readonly IdleCache<string, string> _broken = new(StringComparer.Ordinal, _ => { }, idleFrames: 120);
     private readonly OutlinedTextCache _outlined = new();
     private readonly unsafe OutlinedTextCache.Stamper _stamp = DrawStamped;
     private Action? _resumeTarget;
@@ -71,6 +72,7 @@ internal sealed class UIRenderer : IDisposable
         }
         _sprites.EndFrame();
         _texts.EndFrame();
+        _broken.EndFrame();
         _outlined.EndFrame();
         _fonts.EndFrame();
     }
@@ -83,9 +85,9 @@ internal sealed class UIRenderer : IDisposable
         for (int i = batch.FirstItem; i < end; i++)
         {
             var item = items[i];
-            if (batch.IsWorldSpace) DrawWorldItem(item, batch.Camera!);
+            if (batch.IsWorldSpace) DrawWorldItem(item, batch.Camera!, batch.Canvas.TextScale);
             else if (item.Kind == UIDrawKind.Image) DrawImage(item, UILayout.ToTarget(item.VisibleRect, _height));
-            else DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * OverlayScale(item, batch.ScaleFactor));
+            else DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * OverlayScale(item, batch.ScaleFactor), batch.Canvas.TextScale);
         }
     }
 
@@ -99,7 +101,7 @@ internal sealed class UIRenderer : IDisposable
         return local > 0f ? item.ScreenRect.Height / local : canvasScale;
     }
 
-    private void DrawWorldItem(in UIDrawItem item, Camera camera)
+    private void DrawWorldItem(in UIDrawItem item, Camera camera, float textScale)
     {
         if (!UILayout.TryProject(camera, item.Corners, _height, out var quad)) return;
         if (item.Kind == UIDrawKind.Image)
@@ -110,7 +112,7 @@ internal sealed class UIRenderer : IDisposable
         // Letters keep their height in canvas units, scaled as the element appears on screen.
         float canvasHeight = item.Graphic.RectTransform.GetCanvasRect().Height;
         if (canvasHeight <= 0f) return;
-        DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * quad.Height / canvasHeight);
+        DrawText(item, UILayout.ToTarget(item.ScreenRect, _height), item.FontSize * quad.Height / canvasHeight, textScale);
     }
 
     private void DrawImage(in UIDrawItem item, Rectangle target)
@@ -173,32 +175,49 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private unsafe void DrawText(in UIDrawItem item, Rectangle target, float pixels)
+    /// <param name="pixels">The letters' height at the text's own size.</param>
+    /// <param name="textScale">How much larger the player's text size asks for; the text grows as far as its box holds.</param>
+    private unsafe void DrawText(in UIDrawItem item, Rectangle target, float pixels, float textScale)
     {
         if (pixels < 1f || item.Text is null) return;
         var style = item.Graphic as Text;
-        var font = _fonts.Get(pixels);
+        var font = _fonts.Get(pixels * textScale);
+        var lines = Measured(item.Text, font);
+        if (textScale > 1f)
+        {
+            float outlineAtScaled = (style?.OutlineWidth ?? 0f) * (item.FontSize > 0 ? font.Size / item.FontSize : 0f);
+            float grown = TextFit.Grown(pixels, font.Size, lines.LineWidths.Max(), outlineAtScaled, lines.LineCount, new Vector2(target.Width, target.Height));
+            if (grown < font.Size)
+            {
+                // Whole sizes again, rounded down so the text stays in its box.
+                font = _fonts.Get(MathF.Max(MathF.Floor(grown), MathF.Round(pixels)));
+                lines = Measured(item.Text, font);
+            }
+        }
         // The outline follows the letters as drawn, in whole sizes: a label whose size wavers by a
         // fraction of a pixel keeps its outline, and so its copy (see OutlinedTextCache).
         float perUnit = item.FontSize > 0 ? font.Size / item.FontSize : 0f;
         float outline = (style?.OutlineWidth ?? 0f) * perUnit;
         float drop = (style?.ShadowDrop ?? 0f) * perUnit;
-        var lines = Measured(item.Text, font);
         if (style is { ShrinkToFit: true })
         {
-            float room = target.Width - 2f * outline, widest = lines.LineWidths.Max();
-            if (widest > room && room > 0f)
+            float widest = lines.LineWidths.Max();
+            float k = TextFit.Shrink(widest, outline, target.Width);
+            if (k < 1f)
             {
                 // Fonts come in whole sizes: round down, so the line fits.
-                float k = room / widest;
                 font = _fonts.Get(MathF.Floor(font.Size * k));
                 lines = Measured(item.Text, font);
                 outline *= k;
                 drop *= k;
+                // Letters advance in whole pixels, so a smaller size is not quite in proportion:
+                // a line a pixel or two too wide steps down until it fits.
+                StepDownToFit(item.Text, target.Width - 2f * outline, ref font, ref lines);
+                if (textScale > 1f && lines.LineCount == 1) BreakInTwo(item, style, target, pixels * textScale, ref font, ref lines, ref outline, ref drop);
             }
         }
         float advance = MathF.Round(font.Size * LineSpacing);
-        float top = UILayout.BlockTop(target, font.Size + (lines.LineCount - 1) * advance, item.Alignment);
+        float top = UILayout.BlockTop(target, TextFit.BlockHeight(font.Size, lines.LineCount), item.Alignment);
         var color = UILayout.Premultiplied(item.Color);
         var outlineColor = style is null ? default : UILayout.Premultiplied(style.OutlineColor with { A = style.OutlineColor.A * item.Color.A });
         // Fading text is stamped as it is: a copy would fade the outline's overlaps differently.
@@ -210,6 +229,38 @@ internal sealed class UIRenderer : IDisposable
                 && _outlined.TryDraw(item.Text, font, lines.Line(i), lines.LineWidths[i], at, outline, drop, color, outlineColor, _stamp, _resumeTarget!)) continue;
             DrawStamped(font, lines.Line(i), at, outline, drop, color, outlineColor);
         }
+    }
+
+    /// <summary>
+    /// Letters advance in whole pixels, so a smaller size is not quite in proportion: lines a
+    /// pixel or two too wide for <paramref name="room"/> step down until they fit.
+    /// </summary>
+    private void StepDownToFit(string text, float room, ref UIFont font, ref TextLines lines)
+    {
+        while (lines.LineWidths.Max() > room && font.Size > FontLibrary.MinSize)
+        {
+            var smaller = _fonts.Get(font.Size - 1f);
+            // The built-in font comes only in whole multiples of its size.
+            if (smaller.Size >= font.Size) break;
+            font = smaller;
+            lines = Measured(text, font);
+        }
+    }
+
+    /// <summary>A line shrunk to fit its box takes two lines instead when they draw it larger (at a larger text size).</summary>
+    private void BreakInTwo(in UIDrawItem item, Text style, Rectangle target, float scaled, ref UIFont font, ref TextLines lines, ref float outline, ref float drop)
+    {
+        string broken = _broken.Get(item.Text!, 0, static (text, _) => TextFit.BrokenInTwo(text));
+        if (broken.Length == 0 || item.FontSize <= 0) return;
+        var asked = _fonts.Get(scaled);
+        var two = Measured(broken, asked);
+        float size = MathF.Floor(TextFit.Fitting(asked.Size, two.LineWidths.Max(), style.OutlineWidth * asked.Size / item.FontSize, 2, new Vector2(target.Width, target.Height)));
+        if (size <= font.Size) return;
+        font = _fonts.Get(size);
+        outline = style.OutlineWidth * font.Size / item.FontSize;
+        drop = style.ShadowDrop * font.Size / item.FontSize;
+        lines = Measured(broken, font);
+        StepDownToFit(broken, target.Width - 2f * outline, ref font, ref lines);
     }
 
     /// <summary>One line with its shadow, its outline and its letters, as the UI shows it.</summary>

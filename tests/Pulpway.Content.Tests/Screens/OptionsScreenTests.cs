@@ -82,6 +82,24 @@ public class OptionsScreenTests
     }
 
     [Fact]
+    public void TheTextSize_ScalesTheTextsOfTheScreensAndOfTheMeter_StoredAndAsSoonAsItIsPicked()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(TextSizes.SettingKey, 125);
+        using var scene = new ScreenScene(settings);
+        var screens = scene.Screens;
+        var meter = screens.BuildJuiceMeter(scene.World.CreateNode("runner")).Node.GetComponent<Canvas>()!;
+        Assert.Equal((1.25f, 1.25f), (screens.Canvas.TextScale, meter.TextScale));
+
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.OptionsButton);
+        scene.Tap(screens.TextSizeButton);
+        Assert.Equal((1.5f, 1.5f), (screens.Canvas.TextScale, meter.TextScale));
+        scene.Tap(screens.TextSizeButton);
+        Assert.Equal((1f, 1f), (screens.Canvas.TextScale, meter.TextScale));
+    }
+
+    [Fact]
     public void TheSoundSlider_StepsByTen_HoldsWithinTheEnds_StoresEveryPress_AndSetsTheEffectsVolume()
     {
         using var scene = new ScreenScene();
