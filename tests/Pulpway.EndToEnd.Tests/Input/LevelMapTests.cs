@@ -146,9 +146,11 @@ public class LevelMapTests
         map.Frames(2);
         Pad(new PadSample(true, DpadRight: true));
         Assert.Same(map.Stop(Progress).Button, map.Screens.MapFocus!.Focused);
-        // The stops after the progress are locked: the step goes round to the close button and on to the first stop.
+        // The stops after the progress are locked: the step goes round to the close button, the options and on to the first stop.
         Pad(new PadSample(true, DpadRight: true));
         Assert.Same(map.Screens.MapCloseButton, map.Screens.MapFocus.Focused);
+        Pad(new PadSample(true, DpadRight: true));
+        Assert.Same(map.Screens.MapOptionsButton, map.Screens.MapFocus.Focused);
         Pad(new PadSample(true, DpadRight: true));
         Assert.Same(map.Stop(0).Button, map.Screens.MapFocus.Focused);
         Pad(new PadSample(true, SouthPressed: true));
