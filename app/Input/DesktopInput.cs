@@ -156,6 +156,7 @@ internal sealed class DesktopInput(IInputReader reader)
         return key switch
         {
             Key.Q => PlayerAction.Quit,
+            Key.O => PlayerAction.OpenOptions,
             Key.Up => PlayerAction.FocusUp,
             Key.Down => PlayerAction.FocusDown,
             Key.Left => PlayerAction.FocusLeft,

@@ -41,8 +41,10 @@ internal sealed class GameControls(PersistentScene scene)
             Screens.MapFocus?.Step(1);
             return true;
         }
-        // Over the pause menu or the map, the options' main button is BACK to it.
-        if (OptionsOpen) Press(Screens.OptionsBackButton);
+        // The controls list's main button is its BACK, to the options; over the pause menu or
+        // the map, the options' main button is BACK to it.
+        if (Screens.ControlsPanel.ActiveInHierarchy) Press(Screens.ControlsBackButton);
+        else if (OptionsOpen) Press(Screens.OptionsBackButton);
         else if (PauseOpen) Press(Screens.ResumeButton);
         else if (Screens.WinScreen.ActiveSelf) Press(Screens.NextButton);
         else if (Screens.LoseScreen.ActiveSelf) Press(Screens.RetryButton);
@@ -71,6 +73,7 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.RestartHeld: ConfirmRestart(); return true;
             case PlayerAction.ToggleSound: ToggleSound(); return true;
             case PlayerAction.Quit: Quit(); return true;
+            case PlayerAction.OpenOptions: OpenOptions(); return true;
             case PlayerAction.FocusNext: Screens.ShownMenu?.Step(1); return true;
             case PlayerAction.FocusPrevious: Screens.ShownMenu?.Step(-1); return true;
             case PlayerAction.FocusUp: Screens.ShownMenu?.Move(Vector2.UnitY); return true;
@@ -105,6 +108,14 @@ internal sealed class GameControls(PersistentScene scene)
     public void Scroll(float notches)
     {
         if (MapOpen && !OptionsOpen) Screens.LevelMap.Wheel(notches);
+    }
+
+    /// <summary>Presses OPTIONS on the pause menu or the level map when one shows and the options are not open yet; nothing elsewhere.</summary>
+    public void OpenOptions()
+    {
+        if (OptionsOpen) return;
+        if (MapOpen) Press(Screens.MapOptionsButton);
+        else if (PauseOpen) Press(Screens.OptionsButton);
     }
 
     /// <summary>Presses the pause menu's QUIT when the menu is open; a slip of Q mid-run does nothing.</summary>

@@ -75,5 +75,6 @@ internal sealed class Rebinding(DesktopInput input, Screens screens, ISettingsSt
         screens.ShowControlKeys([.. ControlBindings.Actions.Select(a => KeysOf(input.Bindings, a))]);
         screens.ShowControlPads([.. ControlBindings.Actions.Select(a => KeyNames.Of(input.Bindings.Pad(a)))]);
         screens.ShowKeys(KeyNames.Of(input.Bindings.FirstKey(BoundAction.Confirm)), KeyNames.Of(input.Bindings.FirstKey(BoundAction.Restart)));
+        screens.ShowFirstKeys([.. ControlBindings.Actions.Select(a => KeyNames.Of(input.Bindings.FirstKey(a)))]);
     }
 }

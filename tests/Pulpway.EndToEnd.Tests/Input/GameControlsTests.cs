@@ -365,6 +365,58 @@ public class GameControlsTests
     }
 
     [Fact]
+    public void TheButtonsKeyCaps_ShowTheBoundKeys_AndFollowEveryRebinding()
+    {
+        const Key J = (Key)74;
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        new Rebinding(keyed.Input, screens, keyed.Game.Settings).Attach();
+        var sound = screens.AudioToggle.Node.GetComponent<Button>()!;
+        string Cap(Button button) => button.Node.Transform.Find("Key Cap/Key")!.Node.GetComponent<Text>()!.Content;
+        (string, string, string, string) Caps() => (Cap(screens.ReloadButton), Cap(sound), Cap(screens.FullscreenButton), Cap(screens.MapCloseButton));
+        Assert.Equal(("R", "M", "F11", "ESC"), Caps());
+        Assert.Equal((Screens.OptionsKeyName, Screens.OptionsKeyName), (Cap(screens.OptionsButton), Cap(screens.MapOptionsButton)));
+
+        keyed.Key(Key.Escape);
+        screens.OpenOptions();
+        Press(screens.ControlsButton);
+        foreach (var (action, key) in new[] { (BoundAction.Restart, J), (BoundAction.Mute, (Key)291), (BoundAction.Pause, Key.Backspace) })
+        {
+            Press(screens.ControlButtons[ControlBindings.Actions.ToList().IndexOf(action)]);
+            keyed.Key(key);
+        }
+        Assert.Equal(("J", "F2", "F11", "BKSP"), Caps());
+        Assert.Equal("SPACE", Cap(screens.OptionsBackButton));
+
+        Press(screens.RestoreDefaultsButton);
+        Assert.Equal(("R", "M", "F11", "ESC"), Caps());
+
+        void Press(Button button)
+        {
+            button.OnClick.Invoke();
+            keyed.Frames(1);
+        }
+    }
+
+    [Fact]
+    public void EnterInTheControlsList_GoesBackToTheOptions_AndOOpensThemOnlyOverAMenu()
+    {
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        keyed.Key(Key.O);
+        Assert.False(screens.OptionsPanel.ActiveInHierarchy);
+
+        keyed.Key(Key.Escape);
+        keyed.Key(Key.O);
+        Assert.True(screens.OptionsPanel.ActiveInHierarchy);
+        screens.ControlsButton.OnClick.Invoke();
+        keyed.Frames(1);
+        keyed.Key(Key.Enter);
+        Assert.False(screens.ControlsPanel.ActiveInHierarchy);
+        Assert.Same(screens.OptionsFocus, screens.ShownMenu);
+    }
+
+    [Fact]
     public void LoseScreen_SpacePressesRetryOnce_AndRRetriesToo()
     {
         var keyed = new KeyedGame(new SceneOptions { ForceLevel = GardenPath });

@@ -185,6 +185,42 @@ public class LevelMapTests
     }
 
     [Fact]
+    public void OptionsFromTheMap_OpenOverIt_TakeTheKeysAndTheWheel_AndBackShowsTheMapAgain()
+    {
+        var map = new MapGame();
+        map.Screens.MapButton.Click();
+        map.Frames(2);
+        map.Key(Key.O);
+        Assert.True(map.Screens.OptionsPanel.ActiveInHierarchy);
+        Assert.Same(map.Screens.OptionsFocus, map.Screens.ShownMenu);
+
+        // The wheel and the main key work the options, not the map under them.
+        float scroll = map.Map.Scroll;
+        map.Script.Mouse = new MouseSample(Vector2.Zero, Down: false, Wheel: -2f);
+        map.Frames(1);
+        map.Script.Mouse = default;
+        Assert.Equal(scroll, map.Map.Scroll);
+        map.Key(Key.Enter);
+        Assert.False(map.Screens.OptionsPanel.ActiveInHierarchy);
+        Assert.Same(map.Screens.MapFocus, map.Screens.ShownMenu);
+
+        // The pad's B and Esc go back from the options to the map too, and only then close it.
+        map.Screens.MapOptionsButton.Click();
+        map.Frames(1);
+        map.Script.Pad = new PadSample(true, EastPressed: true);
+        map.Frames(1);
+        map.Script.Pad = new PadSample(true);
+        map.Frames(1);
+        Assert.Equal((false, true), (map.Screens.OptionsPanel.ActiveInHierarchy, map.Map.IsOpen));
+        map.Key(Key.O);
+        map.Key(Key.Escape);
+        Assert.Equal((false, true), (map.Screens.OptionsPanel.ActiveInHierarchy, map.Map.IsOpen));
+        map.Key(Key.Escape);
+        Assert.False(map.Map.IsOpen);
+        Assert.Equal(GameState.InitialScreen, map.Game.State);
+    }
+
+    [Fact]
     public void WheelAndDrag_ScrollWithinThePath_AndADragPicksNothing()
     {
         var map = new MapGame(progress: 0, count: 1);
