@@ -13,9 +13,6 @@ internal sealed class DisplayPace(IAppWindow window, int? commandLineFps)
     // The window starts with no target of its own: the display's pace.
     private int _applied = DisplayRates.Off;
 
-    /// <summary>The rate the window was last told, <see cref="DisplayRates.Off"/> for the display's pace.</summary>
-    public int Applied => _applied;
-
     /// <summary>Tells the window <paramref name="cap"/> when it changed; the window waits by it from this frame's end on.</summary>
     public void Follow(int cap)
     {

@@ -7,8 +7,9 @@ namespace Pulpway.App.Window;
 /// The game window's frames and what the window decides in them: a player who leaves the window
 /// finds the game paused and quiet, the pointer hides while a drag steers, F11 and Alt+Enter
 /// switch fullscreen, the options' frame rate cap paces the frames, the window's place is
-/// remembered as it settles, and a scripted run ends on its last frame with its screenshot. Driven over <see cref="IAppWindow"/> and
-/// <see cref="IShownGame"/>, so tests run it with a scripted window.
+/// remembered as it settles, and a scripted run ends on its last frame with its screenshot.
+/// Driven over <see cref="IAppWindow"/> and <see cref="IShownGame"/>, so tests run it with a
+/// scripted window.
 /// </summary>
 internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopWindow placement, IShownGame game, World world, GameControls? controls, TextWriter output, TextWriter error)
 {
