@@ -41,11 +41,18 @@ internal sealed class DesktopInput(IInputReader reader)
     /// </summary>
     public Func<bool>? MenuShown { get; set; }
 
-    /// <summary>True while the controls list waits for a key: then the first key pressed goes to <see cref="Captured"/> and does nothing else.</summary>
+    /// <summary>
+    /// True while the controls list waits for a key or pad button: then the first key pressed goes
+    /// to <see cref="Captured"/>, or else the first pad button to <see cref="CapturedPad"/>, and
+    /// does nothing else.
+    /// </summary>
     public Func<bool>? Listening { get; set; }
 
     /// <summary>Takes the key pressed while <see cref="Listening"/>.</summary>
     public Action<Key>? Captured { get; set; }
+
+    /// <summary>Takes the pad button pressed while <see cref="Listening"/>.</summary>
+    public Action<PadButton>? CapturedPad { get; set; }
 
     /// <summary>
     /// Reads this frame's input: moves the finger and adds the frame's actions, in the order their
@@ -64,17 +71,22 @@ internal sealed class DesktopInput(IInputReader reader)
         var pad = reader.ReadPad();
         PadConnected = pad.Connected;
 
-        if (_pressed.Count > 0 && Listening?.Invoke() == true)
-        {
-            Captured?.Invoke(_pressed[0]);
-            return;
-        }
-
-        bool menu = MenuShown?.Invoke() ?? false;
         int padHeld = pad.Held | (pad.DpadLeft ? PadSample.Bit(PadButton.DpadLeft) : 0) | (pad.DpadRight ? PadSample.Bit(PadButton.DpadRight) : 0);
         int padPressed = (padHeld & ~_padWasHeld) | (pad.SouthPressed ? PadSample.Bit(PadButton.South) : 0)
             | (pad.EastPressed ? PadSample.Bit(PadButton.East) : 0) | (pad.StartPressed ? PadSample.Bit(PadButton.Start) : 0);
         _padWasHeld = padHeld;
+
+        if ((_pressed.Count > 0 || padPressed != 0) && Listening?.Invoke() == true)
+        {
+            // The d-pad's press is taken here: it must not step the focus once the wait is over.
+            _padLeftWasDown = pad.DpadLeft;
+            _padRightWasDown = pad.DpadRight;
+            if (_pressed.Count > 0) Captured?.Invoke(_pressed[0]);
+            else CapturedPad?.Invoke(PadOrder.First(button => (padPressed & PadSample.Bit(button)) != 0));
+            return;
+        }
+
+        bool menu = MenuShown?.Invoke() ?? false;
         _slider.Feed(menu ? 0f : Push(pad, padHeld), realSeconds, screen, Finger);
 
         // A quick Alt+Enter may be over before the frame reads it: an Alt pressed earlier in the
@@ -144,6 +156,7 @@ internal sealed class DesktopInput(IInputReader reader)
         return key switch
         {
             Key.Q => PlayerAction.Quit,
+            Key.O => PlayerAction.OpenOptions,
             Key.Up => PlayerAction.FocusUp,
             Key.Down => PlayerAction.FocusDown,
             Key.Left => PlayerAction.FocusLeft,

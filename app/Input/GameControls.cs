@@ -16,6 +16,9 @@ internal sealed class GameControls(PersistentScene scene)
     /// <summary>The player's vibration switch, which the pad's rumble obeys.</summary>
     public bool VibrationOn => scene.Content.Signals.VibrationSwitch.Value;
 
+    /// <summary>The options' cap on shown frames a second; 0 follows the display.</summary>
+    public int DisplayRateCap => Screens.DisplayRateCap;
+
     private bool PauseOpen => scene.Content.Signals.PausePanelOpen.Value;
 
     /// <summary>Whether a menu with a focus (the pause menu, an end screen) is up.</summary>
@@ -33,13 +36,15 @@ internal sealed class GameControls(PersistentScene scene)
         // A focus the player moved presses its own button.
         if (Screens.ShownMenu?.Activate() == true) return true;
         // On the map, the first press shows where the focus is, on the level the player is at.
-        if (MapOpen)
+        if (MapOpen && !OptionsOpen)
         {
             Screens.MapFocus?.Step(1);
             return true;
         }
-        // Over the pause menu, the options' main button is BACK to it.
-        if (Screens.OptionsPanel.ActiveInHierarchy) Press(Screens.OptionsBackButton);
+        // The controls list's main button is its BACK, to the options; over the pause menu or
+        // the map, the options' main button is BACK to it.
+        if (Screens.ControlsPanel.ActiveInHierarchy) Press(Screens.ControlsBackButton);
+        else if (OptionsOpen) Press(Screens.OptionsBackButton);
         else if (PauseOpen) Press(Screens.ResumeButton);
         else if (Screens.WinScreen.ActiveSelf) Press(Screens.NextButton);
         else if (Screens.LoseScreen.ActiveSelf) Press(Screens.RetryButton);
@@ -68,6 +73,7 @@ internal sealed class GameControls(PersistentScene scene)
             case PlayerAction.RestartHeld: ConfirmRestart(); return true;
             case PlayerAction.ToggleSound: ToggleSound(); return true;
             case PlayerAction.Quit: Quit(); return true;
+            case PlayerAction.OpenOptions: OpenOptions(); return true;
             case PlayerAction.FocusNext: Screens.ShownMenu?.Step(1); return true;
             case PlayerAction.FocusPrevious: Screens.ShownMenu?.Step(-1); return true;
             case PlayerAction.FocusUp: Screens.ShownMenu?.Move(Vector2.UnitY); return true;
@@ -80,14 +86,16 @@ internal sealed class GameControls(PersistentScene scene)
         }
     }
 
-    /// <summary>Pause (Esc) goes back from the options to the pause menu; elsewhere it opens or closes the menu.</summary>
+    /// <summary>Pause (Esc) goes back from the options to the pause menu or the map; elsewhere it opens or closes the menu.</summary>
     public void BackOrTogglePause()
     {
-        if (Screens.OptionsPanel.ActiveInHierarchy) Screens.CloseOptions();
+        if (OptionsOpen) Screens.CloseOptions();
         else TogglePause();
     }
 
     private bool MapOpen => Screens.LevelMap.IsOpen;
+
+    private bool OptionsOpen => Screens.OptionsPanel.ActiveInHierarchy;
 
     /// <summary>Opens or closes the pause menu, as the pause button does (and only while it is there); on the level map, Esc closes the map.</summary>
     public void TogglePause()
@@ -99,7 +107,15 @@ internal sealed class GameControls(PersistentScene scene)
     /// <summary>The wheel scrolls the level map while it is open.</summary>
     public void Scroll(float notches)
     {
-        if (MapOpen) Screens.LevelMap.Wheel(notches);
+        if (MapOpen && !OptionsOpen) Screens.LevelMap.Wheel(notches);
+    }
+
+    /// <summary>Presses OPTIONS on the pause menu or the level map when one shows and the options are not open yet; nothing elsewhere.</summary>
+    public void OpenOptions()
+    {
+        if (OptionsOpen) return;
+        if (MapOpen) Press(Screens.MapOptionsButton);
+        else if (PauseOpen) Press(Screens.OptionsButton);
     }
 
     /// <summary>Presses the pause menu's QUIT when the menu is open; a slip of Q mid-run does nothing.</summary>
@@ -108,10 +124,11 @@ internal sealed class GameControls(PersistentScene scene)
         if (PauseOpen) Press(Screens.QuitButton);
     }
 
-    /// <summary>Closes the pause menu when it is open.</summary>
+    /// <summary>The pad's B: back from the options, closes the map, or closes the pause menu when it is open.</summary>
     public void Resume()
     {
-        if (MapOpen) Press(Screens.MapCloseButton);
+        if (OptionsOpen) Screens.CloseOptions();
+        else if (MapOpen) Press(Screens.MapCloseButton);
         else if (PauseOpen) Press(Screens.ResumeButton);
     }
 

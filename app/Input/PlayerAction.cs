@@ -39,4 +39,6 @@ public enum PlayerAction
     ScrollUp,
     /// <summary>The mouse wheel turned down a notch.</summary>
     ScrollDown,
+    /// <summary>Opens the options over the pause menu or the level map while one of them shows (O).</summary>
+    OpenOptions,
 }

@@ -6,9 +6,10 @@ namespace Pulpway.App.Window;
 /// <summary>
 /// The game window's frames and what the window decides in them: a player who leaves the window
 /// finds the game paused and quiet, the pointer hides while a drag steers, F11 and Alt+Enter
-/// switch fullscreen, the window's place is remembered as it settles, and a scripted run ends on
-/// its last frame with its screenshot. Driven over <see cref="IAppWindow"/> and
-/// <see cref="IShownGame"/>, so tests run it with a scripted window.
+/// switch fullscreen, the options' frame rate cap paces the frames, the window's place is
+/// remembered as it settles, and a scripted run ends on its last frame with its screenshot.
+/// Driven over <see cref="IAppWindow"/> and <see cref="IShownGame"/>, so tests run it with a
+/// scripted window.
 /// </summary>
 internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopWindow placement, IShownGame game, World world, GameControls? controls, TextWriter output, TextWriter error)
 {
@@ -17,6 +18,7 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
     private bool _screenshotTaken;
     private bool _pauseWhenUncovered;
     private readonly ReplayControls? _replay = ReplayControls.For(world, game.Clock);
+    private readonly DisplayPace _pace = new(window, options.Fps);
 
     /// <summary>Frames shown so far.</summary>
     public int Frames { get; private set; }
@@ -82,6 +84,8 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
         }
 
         game.Present();
+        // After the frame's presses: a cap picked in the options paces this frame already.
+        if (controls is not null) _pace.Follow(controls.DisplayRateCap);
         window.EndFrame();
         if (Frames == 1) FirstFrameShown?.Invoke();
         return !last;

@@ -41,6 +41,9 @@ public static class TextKeys
     public const string OptionsBack = "options.back";
     public const string OptionsOn = "options.on";
     public const string OptionsOff = "options.off";
+    public const string OptionsDisplayRate = "options.displayRate";
+    /// <summary>{0}: a cap on drawn frames a second.</summary>
+    public const string OptionsFramesPerSecond = "options.framesPerSecond";
     public const string ControlsTitle = "controls.title";
     public const string ControlsSetOff = "controls.setOff";
     public const string ControlsSteerLeft = "controls.steerLeft";
@@ -52,6 +55,10 @@ public static class TextKeys
     public const string ControlsFullscreen = "controls.fullscreen";
     public const string ControlsPressKey = "controls.pressKey";
     public const string ControlsCancel = "controls.cancel";
+    public const string ControlsPressButton = "controls.pressButton";
+    public const string ControlsCancelPad = "controls.cancelPad";
+    public const string ControlsKeys = "controls.keys";
+    public const string ControlsPad = "controls.pad";
     /// <summary>{0}: the name of the action that gave its key up.</summary>
     public const string ControlsSwapped = "controls.swapped";
     public const string ControlsDefaults = "controls.defaults";

@@ -31,6 +31,9 @@ public sealed class LevelMapScreen : Component
     /// <summary>Starts the day's level.</summary>
     public Action pickDaily = () => { };
 
+    /// <summary>True while a screen over the map (the options) takes the presses: then the path does not follow the finger.</summary>
+    public Func<bool> covered = () => false;
+
     public Button? dailyButton;
     public Text? dailyBest;
 
@@ -123,7 +126,7 @@ public sealed class LevelMapScreen : Component
         // Like the pause button, the map's button answers only before the run sets off.
         bool start = signals.State == GameState.InitialScreen && !signals.PausePanelOpen.Value && !IsOpen;
         if (startButton.Node.Transform.Parent!.Node.ActiveSelf != start) startButton.Node.Transform.Parent!.Node.SetActive(start);
-        if (!IsOpen) return;
+        if (!IsOpen || covered()) return;
         // One finger drags; the game knows no more than one.
         var touches = World.Input.Touches;
         if (touches.Count > 0)

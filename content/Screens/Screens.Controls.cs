@@ -2,9 +2,10 @@ using System.Globalization;
 
 namespace Pulpway.Content;
 
-// The controls list, over the options: each action's keys on a plate; pressing one waits for the
-// next key, which the app binds (Esc cancels). The screens know the actions only by their row:
-// the app owns the bindings and writes the rows' keys back.
+// The controls list, over the options: each action's keys on one plate and its pad button on
+// another; pressing one waits for the next key or pad button, which the app binds (Esc or the
+// pad's B cancels). The screens know the actions only by their row: the app owns the bindings
+// and writes the rows' keys and buttons back.
 public sealed partial class Screens
 {
     /// <summary>The actions' names, one row each, in the order the app's bindings list them.</summary>
@@ -23,6 +24,9 @@ public sealed partial class Screens
     /// <summary>Each row's plate, which waits for a new key when pressed.</summary>
     public IReadOnlyList<Button> ControlButtons => _controlButtons;
 
+    /// <summary>Each row's pad plate, which waits for a new pad button when pressed.</summary>
+    public IReadOnlyList<Button> ControlPadButtons => _padButtons;
+
     public Button RestoreDefaultsButton { get; private set; } = null!;
 
     public Button ControlsBackButton { get; private set; } = null!;
@@ -30,8 +34,11 @@ public sealed partial class Screens
     /// <summary>The line under the rows: what to press while a row waits, or which action gave up its key.</summary>
     public Text ControlsNote { get; private set; } = null!;
 
-    /// <summary>The row waiting for a key, or null.</summary>
+    /// <summary>The row waiting for a key or a pad button, or null.</summary>
     public int? ListeningRow { get; private set; }
+
+    /// <summary>Whether <see cref="ListeningRow"/> waits for a pad button rather than a key.</summary>
+    public bool ListeningForPad { get; private set; }
 
     /// <summary>What "restore defaults" does; the app sets it.</summary>
     public Action? RestoreDefaults { get; set; }
@@ -39,10 +46,13 @@ public sealed partial class Screens
     private readonly List<Button> _controlButtons = new();
     private readonly List<Text> _controlWords = new();
     private string[] _controlKeys = [];
+    private readonly List<Button> _padButtons = new();
+    private readonly List<Text> _padWords = new();
+    private string[] _padNames = [];
 
     private void BuildControls(SceneNode optionsPanel)
     {
-        (ControlsButton, var word) = HalfPlate(PlateButton(optionsPanel, "Controls", new Vector2(200f, -300f)));
+        (ControlsButton, var word) = HalfPlate(PlateButton(optionsPanel, "Controls", new Vector2(200f, -280f)));
         Localized(word, TextKeys.ControlsTitle);
         word.Content = Texts[TextKeys.ControlsTitle];
         ControlsButton.OnClick.AddListener(() => ControlsPanel.SetActive(true));
@@ -52,19 +62,26 @@ public sealed partial class Screens
         var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
         Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.ControlsTitle], new Vector2(0f, 640f)), TextKeys.ControlsTitle);
 
+        // Three columns: the action, its keys, its pad button.
+        Localized(UiNodes.Label(panel, "Keys Heading", Texts[TextKeys.ControlsKeys], 30, ScreenPalette.Ink, UiNodes.Centre, new Vector2(KeysX, HeadingY), new Vector2(KeysWidth, 44f)), TextKeys.ControlsKeys).ShrinkToFit = true;
+        Localized(UiNodes.Label(panel, "Pad Heading", Texts[TextKeys.ControlsPad], 30, ScreenPalette.Ink, UiNodes.Centre, new Vector2(PadX, HeadingY), new Vector2(PadWidth, 44f)), TextKeys.ControlsPad).ShrinkToFit = true;
         _controlKeys = new string[ControlRows.Count];
+        _padNames = new string[ControlRows.Count];
         for (int i = 0; i < ControlRows.Count; i++)
         {
             int row = i;
-            float y = 480f - i * 112f;
-            Localized(UiNodes.Label(panel, $"{ControlRows[i]} Caption", Texts[ControlRows[i]], 38, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-200f, y), new Vector2(380f, 60f)), ControlRows[i]).ShrinkToFit = true;
-            var button = UiNodes.Button(panel, $"{ControlRows[i]} Keys", Sprites.CaptionPlate, UiNodes.Centre, new Vector2(200f, y));
-            RectTransform.Of(button.Node).SizeDelta = new Vector2(380f, 96f);
-            var keys = UiNodes.Words(button.Node, "Word", "", 38, UiNodes.Centre, Vector2.Zero, new Vector2(330f, 70f));
+            float y = 420f - i * 105f;
+            Localized(UiNodes.Label(panel, $"{ControlRows[i]} Caption", Texts[ControlRows[i]], 38, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-255f, y), new Vector2(270f, 60f)), ControlRows[i]).ShrinkToFit = true;
+            var (button, keys) = RowPlate(panel, $"{ControlRows[i]} Keys", KeysX, KeysWidth, y);
             button.OnClick.AddListener(() => Listen(row));
             WithClickSound(button);
             _controlButtons.Add(button);
             _controlWords.Add(keys);
+            var (pad, padWord) = RowPlate(panel, $"{ControlRows[i]} Pad", PadX, PadWidth, y);
+            pad.OnClick.AddListener(() => ListenForPad(row));
+            WithClickSound(pad);
+            _padButtons.Add(pad);
+            _padWords.Add(padWord);
         }
         ControlsNote = UiNodes.Label(panel, "Note", "", 36, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -430f), new Vector2(760f, 56f));
         ControlsNote.ShrinkToFit = true;
@@ -92,6 +109,31 @@ public sealed partial class Screens
         ControlsPanel.SetActive(false);
     }
 
+    // Under the title's ribbon, over the first row.
+    private const float HeadingY = 495f;
+    private const float KeysX = 35f;
+    private const float KeysWidth = 290f;
+    private const float PadX = 290f;
+    private const float PadWidth = 200f;
+
+    private (Button Button, Text Word) RowPlate(SceneNode panel, string name, float x, float width, float y)
+    {
+        var button = UiNodes.Button(panel, name, Sprites.CaptionPlate, UiNodes.Centre, new Vector2(x, y));
+        RectTransform.Of(button.Node).SizeDelta = new Vector2(width, 96f);
+        var word = UiNodes.Words(button.Node, "Word", "", 38, UiNodes.Centre, Vector2.Zero, new Vector2(width - 40f, 70f));
+        // A long pair of keys or a pad button's name (D-PAD RIGHT) shrinks into the plate.
+        word.ShrinkToFit = true;
+        return (button, word);
+    }
+
+    /// <summary>Shows each row's pad button, as the app names it; an empty name shows a dash.</summary>
+    public void ShowControlPads(IReadOnlyList<string> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        for (int i = 0; i < _padNames.Length && i < rows.Count; i++) _padNames[i] = rows[i];
+        ShowControlWords();
+    }
+
     /// <summary>Shows each row's keys, as the app names them ("SPACE / ENTER").</summary>
     public void ShowControlKeys(IReadOnlyList<string> rows)
     {
@@ -108,7 +150,17 @@ public sealed partial class Screens
     public void Listen(int row)
     {
         ListeningRow = row;
+        ListeningForPad = false;
         ControlsNote.Content = Texts[TextKeys.ControlsCancel];
+        ShowControlWords();
+    }
+
+    /// <summary>Makes <paramref name="row"/> wait for the next pad button.</summary>
+    public void ListenForPad(int row)
+    {
+        ListeningRow = row;
+        ListeningForPad = true;
+        ControlsNote.Content = Texts[TextKeys.ControlsCancelPad];
         ShowControlWords();
     }
 
@@ -116,6 +168,7 @@ public sealed partial class Screens
     public void CancelListening()
     {
         ListeningRow = null;
+        ListeningForPad = false;
         ControlsNote.Content = "";
         ShowControlWords();
     }
@@ -129,6 +182,10 @@ public sealed partial class Screens
     private void ShowControlWords()
     {
         for (int i = 0; i < _controlWords.Count; i++)
-            _controlWords[i].Content = ListeningRow == i ? Texts[TextKeys.ControlsPressKey] : _controlKeys[i] ?? "";
+        {
+            bool waits = ListeningRow == i;
+            _controlWords[i].Content = waits && !ListeningForPad ? Texts[TextKeys.ControlsPressKey] : _controlKeys[i] ?? "";
+            _padWords[i].Content = waits && ListeningForPad ? Texts[TextKeys.ControlsPressButton] : string.IsNullOrEmpty(_padNames[i]) ? "-" : _padNames[i];
+        }
     }
 }

@@ -9,10 +9,10 @@ public sealed partial class Screens
     /// <summary>The pause menu's focus: the switches, the volume bars, RESUME and RESTART.</summary>
     public MenuFocus PauseFocus { get; private set; } = null!;
 
-    /// <summary>The options' focus: each slider's minus and plus, the language, the text size and BACK.</summary>
+    /// <summary>The options' focus: each slider's minus and plus, the language, the text size, the switches, the frame rate cap and BACK.</summary>
     public MenuFocus OptionsFocus { get; private set; } = null!;
 
-    /// <summary>The controls list's focus: each row, restore defaults and BACK.</summary>
+    /// <summary>The controls list's focus: each row's keys and pad button, restore defaults and BACK.</summary>
     public MenuFocus ControlsFocus { get; private set; } = null!;
 
     public MenuFocus WinFocus { get; private set; } = null!;
@@ -21,9 +21,9 @@ public sealed partial class Screens
 
     /// <summary>The focus of the menu on top of the screen now (the pause menu over an end screen), or null when none shows.</summary>
     public MenuFocus? ShownMenu =>
-        LevelMapPanel.ActiveInHierarchy && MapFocus is not null ? MapFocus
-        : ControlsPanel.ActiveInHierarchy ? ControlsFocus
+        ControlsPanel.ActiveInHierarchy ? ControlsFocus
         : OptionsPanel.ActiveInHierarchy ? OptionsFocus
+        : LevelMapPanel.ActiveInHierarchy && MapFocus is not null ? MapFocus
         : PausePanel.ActiveInHierarchy ? PauseFocus
         : WinScreen.ActiveInHierarchy ? WinFocus
         : LoseScreen.ActiveInHierarchy ? LoseFocus
@@ -36,8 +36,9 @@ public sealed partial class Screens
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
             Of(VibrationToggle), Of(ReduceMotionToggle), PauseMapButton, ResumeButton, ReloadButton, QuitButton, OptionsButton,
         ];
-        OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, VibrationButton, ReduceMotionButton, FullscreenButton, ControlsButton, OptionsBackButton], OptionsBackButton);
-        ControlsFocus = Focus(ControlsPanel, [.. ControlButtons, RestoreDefaultsButton, ControlsBackButton], ControlsBackButton);
+        OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, VibrationButton, ReduceMotionButton, FullscreenButton, ControlsButton, DisplayRateButton, OptionsBackButton], OptionsBackButton);
+        // Row by row: an action's keys, then its pad button.
+        ControlsFocus = Focus(ControlsPanel, [.. ControlButtons.Zip(ControlPadButtons).SelectMany(row => new[] { row.First, row.Second }), RestoreDefaultsButton, ControlsBackButton], ControlsBackButton);
         PauseFocus = Focus(PausePanel, pause, ResumeButton);
         WinFocus = Focus(WinScreen, [NextButton], NextButton);
         LoseFocus = Focus(LoseScreen, [RetryButton], RetryButton);

@@ -27,6 +27,9 @@ public sealed partial class Screens
 
     public Button MapCloseButton { get; private set; } = null!;
 
+    /// <summary>The map's button that opens the options over it; closing them shows the map again.</summary>
+    public Button MapOptionsButton { get; private set; } = null!;
+
     /// <summary>Shows and scrolls the map and starts the level picked on it.</summary>
     public LevelMapScreen LevelMap { get; private set; } = null!;
 
@@ -83,6 +86,18 @@ public sealed partial class Screens
         MapDailyBest.ShrinkToFit = true;
         WithClickSound(MapDailyButton);
 
+        // In the lower left corner, over the path: the header has no room left, and no stop or
+        // its words come that far out.
+        var optionsCorner = UiNodes.Element(LevelMapPanel, "Options", Vector2.Zero, new Vector2(40f, 40f), new Vector2(MapOptionsWidth, ScreenSprites.QuitDiameter + 90f), pivot: Vector2.Zero).Node;
+        MapOptionsButton = UiNodes.Button(optionsCorner, "Options Button", Sprites.ToggleBase, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
+        RectTransform.Of(MapOptionsButton.Node).SizeDelta = Sprites.Quit.NativeSize;
+        var bars = UiNodes.Element(MapOptionsButton.Node, "Icon", UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 2f), new Vector2(60f, 50f)).Node;
+        for (int i = 0; i < 3; i++)
+            UiNodes.Element(bars, $"Bar {i}", UiNodes.Centre, new Vector2(0f, (1 - i) * 20f), new Vector2(60f, 10f)).Node.AddComponent<Image>().Color = ScreenPalette.Ink;
+        MapOptionsButton.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = RectTransform.Of(bars);
+        Localized(UiNodes.Label(optionsCorner, "Options Caption", Texts[TextKeys.OptionsOpen], 36, ScreenPalette.Ink, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(MapOptionsWidth, 44f)), TextKeys.OptionsOpen).ShrinkToFit = true;
+        WithClickSound(MapOptionsButton);
+
         LevelMap = Root.AddComponent<LevelMapScreen>();
         LevelMap.signals = _signals;
         LevelMap.panel = LevelMapPanel;
@@ -96,6 +111,8 @@ public sealed partial class Screens
         MapButton.OnClick.AddListener(() => LevelMap.Open());
         PauseMapButton.OnClick.AddListener(() => LevelMap.Open());
         MapCloseButton.OnClick.AddListener(() => LevelMap.Close());
+        MapOptionsButton.OnClick.AddListener(OpenOptions);
+        LevelMap.covered = () => OptionsPanel.ActiveInHierarchy;
         MapDailyButton.OnClick.AddListener(() => LevelMap.PickDaily());
         LevelMap.dailyButton = MapDailyButton;
         LevelMap.dailyBest = MapDailyBest;
@@ -124,7 +141,7 @@ public sealed partial class Screens
         MapDailyButton.Node.Transform.Parent!.Node.SetActive(progress.Daily is not null);
         if (progress.Daily is { } daily) MapDailyDay.Content = daily.Day.Day.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var focus = LevelMapPanel.AddComponent<MenuFocus>();
-        focus.buttons = progress.Daily is null ? [MapCloseButton, .. stops.Select(s => s.Button)] : [MapCloseButton, MapDailyButton, .. stops.Select(s => s.Button)];
+        focus.buttons = progress.Daily is null ? [MapCloseButton, MapOptionsButton, .. stops.Select(s => s.Button)] : [MapCloseButton, MapOptionsButton, MapDailyButton, .. stops.Select(s => s.Button)];
         focus.defaultButton = stops.Length > 0 ? stops[0].Button : MapCloseButton;
         focus.marker = FocusMarker(LevelMapPanel);
         focus.markerMargin = -ButtonSprites.Margin;
@@ -193,6 +210,8 @@ public sealed partial class Screens
     }
 
     private const float InfoWidth = 340f;
+
+    private const float MapOptionsWidth = 220f;
 
     private const float DailyWidth = 200f;
 

@@ -2,14 +2,15 @@ using System.Globalization;
 
 namespace Pulpway.Content;
 
-// The options screen, over the pause menu: the sound and music volumes as sliders, the language
-// and the text size, each a plate that steps to the next choice when pressed, and BACK.
+// The options screen, over the pause menu or the level map: the sound and music volumes as
+// sliders, the language, the text size, the switches and the frame rate cap, each a plate that
+// steps to the next choice when pressed, and BACK, which leaves the screen it came from showing.
 public sealed partial class Screens
 {
     /// <summary>The pause menu's button that opens the options.</summary>
     public Button OptionsButton { get; private set; } = null!;
 
-    /// <summary>The dimmed screen and panel of the options; a part of the pause menu, so it goes when the menu closes.</summary>
+    /// <summary>The dimmed screen and panel of the options, a part of the pause menu or of the level map (whichever opened them), so they go when it closes.</summary>
     public SceneNode OptionsPanel { get; private set; } = null!;
 
     public VolumeSlider SoundSlider { get; private set; } = null!;
@@ -33,6 +34,12 @@ public sealed partial class Screens
     /// <summary>Switches the window between fullscreen and a window, as F11 does.</summary>
     public Button FullscreenButton { get; private set; } = null!;
 
+    /// <summary>Steps to the next cap on drawn frames a second (<see cref="DisplayRates"/>) and stores it.</summary>
+    public Button DisplayRateButton { get; private set; } = null!;
+
+    /// <summary>The cap on drawn frames a second, as stored; <see cref="DisplayRates.Off"/> follows the display. The app paces the window by it.</summary>
+    public int DisplayRateCap { get; private set; } = DisplayRates.Off;
+
     /// <summary>What FULLSCREEN does; the app sets it (nothing where there is no window).</summary>
     public Action? ToggleFullscreen { get; set; }
 
@@ -43,11 +50,15 @@ public sealed partial class Screens
     private Text _textSizeWord = null!;
     private Text _vibrationWord = null!;
     private Text _reduceMotionWord = null!;
+    private Text _displayRateWord = null!;
 
     private void BuildOptions()
     {
         TextSize = TextSizes.Stored(Root.World.Settings);
         ApplyTextSize();
+        var problems = new List<string>();
+        DisplayRateCap = DisplayRates.Stored(Root.World.Settings, problems);
+        foreach (var problem in problems) Root.World.Log.Warning($"Settings: {problem}");
 
         // A round button beside the map's, three bars for its icon, its caption under it as QUIT's is.
         OptionsButton = CornerButton(PausePanel, "Options", 460f, ScreenSprites.QuitDiameter, ScreenSprites.QuitDiameter + 80f, Sprites.Quit, TextKeys.OptionsOpen, ScreenSprites.QuitDiameter + 80f);
@@ -68,7 +79,8 @@ public sealed partial class Screens
         SoundSlider = Slider(panel, "Sound", TextKeys.PauseSound, 470f, _signals.SoundVolume, _signals.AudioSwitch);
         MusicSlider = Slider(panel, "Music", TextKeys.PauseMusic, 250f, _signals.MusicVolume, _signals.MusicSwitch);
 
-        // Two choices a row: language and text size, then the switches, then the window and the controls.
+        // Two choices a row: language and text size, then the switches, then the window and the
+        // controls, then the frame rate cap across the whole row.
         Caption(panel, "Language", TextKeys.OptionsLanguage, new Vector2(-200f, 40f));
         (LanguageButton, _languageWord) = HalfPlate(PlateButton(panel, "Language", new Vector2(-200f, -40f)));
         LanguageButton.OnClick.AddListener(NextLanguage);
@@ -77,18 +89,26 @@ public sealed partial class Screens
         (TextSizeButton, _textSizeWord) = HalfPlate(PlateButton(panel, "Text Size", new Vector2(200f, -40f)));
         TextSizeButton.OnClick.AddListener(NextTextSize);
 
-        (VibrationButton, _vibrationWord) = HalfPlate(PlateButton(panel, "Vibration", new Vector2(-200f, -170f)));
+        (VibrationButton, _vibrationWord) = HalfPlate(PlateButton(panel, "Vibration", new Vector2(-200f, -160f)));
         VibrationButton.OnClick.AddListener(() => Flip(_signals.VibrationSwitch));
-        (ReduceMotionButton, _reduceMotionWord) = HalfPlate(PlateButton(panel, "Reduce Motion", new Vector2(200f, -170f)));
+        (ReduceMotionButton, _reduceMotionWord) = HalfPlate(PlateButton(panel, "Reduce Motion", new Vector2(200f, -160f)));
         ReduceMotionButton.OnClick.AddListener(() => Flip(_signals.ReduceMotion));
 
-        (FullscreenButton, var fullscreen) = HalfPlate(PlateButton(panel, "Fullscreen", new Vector2(-200f, -300f)));
+        (FullscreenButton, var fullscreen) = HalfPlate(PlateButton(panel, "Fullscreen", new Vector2(-200f, -280f)));
         Localized(fullscreen, TextKeys.ControlsFullscreen).Content = Texts[TextKeys.ControlsFullscreen];
         FullscreenButton.OnClick.AddListener(() => ToggleFullscreen?.Invoke());
 
         BuildControls(panel);
 
-        OptionsBackButton = Localized(UiNodes.PillButton(panel, "Back", Sprites.Resume, Texts[TextKeys.OptionsBack], new Vector2(0f, -545f)), TextKeys.OptionsBack);
+        // The whole width: the cap's name and its choice are longer than a half plate holds.
+        (DisplayRateButton, _displayRateWord) = PlateButton(panel, "Display Rate", new Vector2(0f, -400f));
+        RectTransform.Of(DisplayRateButton.Node).SizeDelta = new Vector2(780f, 110f);
+        RectTransform.Of(_displayRateWord.Node).SizeDelta = new Vector2(720f, 80f);
+        _displayRateWord.FontSize = 44;
+        _displayRateWord.ShrinkToFit = true;
+        DisplayRateButton.OnClick.AddListener(NextDisplayRate);
+
+        OptionsBackButton = Localized(UiNodes.PillButton(panel, "Back", Sprites.Resume, Texts[TextKeys.OptionsBack], new Vector2(0f, -550f)), TextKeys.OptionsBack);
         OptionsBackButton.OnClick.AddListener(CloseOptions);
         WithClickSound(OptionsBackButton);
 
@@ -176,8 +196,16 @@ public sealed partial class Screens
         return (button, word);
     }
 
+    /// <summary>
+    /// Opens the options over the screen that asked: the level map while it is open, else the
+    /// pause menu. They become a part of that screen, on top of everything in it, so they go when
+    /// it closes and closing them shows it again.
+    /// </summary>
     public void OpenOptions()
     {
+        var over = LevelMapPanel.ActiveInHierarchy ? LevelMapPanel : PausePanel;
+        // Added last, so drawn over the screen's own buttons (a parent it has already keeps it last).
+        OptionsPanel.Transform.SetParent(over.Transform, worldPositionStays: false);
         ShowOptionChoices();
         OptionsPanel.SetActive(true);
     }
@@ -204,6 +232,13 @@ public sealed partial class Screens
         ShowOptionChoices();
     }
 
+    private void NextDisplayRate()
+    {
+        DisplayRateCap = DisplayRates.Next(DisplayRateCap);
+        Root.World.Settings.SetInt(DisplayRates.SettingKey, DisplayRateCap);
+        ShowOptionChoices();
+    }
+
     private string Switched(string key, bool on) => $"{Texts[key]}: {Texts[on ? TextKeys.OptionsOn : TextKeys.OptionsOff]}";
 
     // The language shows its own name, whatever language the rest speaks.
@@ -213,5 +248,7 @@ public sealed partial class Screens
         _textSizeWord.Content = string.Format(CultureInfo.InvariantCulture, "{0} %", TextSize);
         _vibrationWord.Content = Switched(TextKeys.PauseVibration, _signals.VibrationSwitch.Value);
         _reduceMotionWord.Content = Switched(TextKeys.PauseReduceMotion, _signals.ReduceMotion.Value);
+        string cap = DisplayRateCap == DisplayRates.Off ? Texts[TextKeys.OptionsOff] : Texts.Format(TextKeys.OptionsFramesPerSecond, DisplayRateCap);
+        _displayRateWord.Content = $"{Texts[TextKeys.OptionsDisplayRate]}: {cap}";
     }
 }

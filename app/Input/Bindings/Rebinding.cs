@@ -5,8 +5,9 @@ namespace Pulpway.App.Input.Bindings;
 
 /// <summary>
 /// Joins the options' controls list to the player's bindings: a row waiting for a key takes the
-/// next key pressed (Esc cancels), swapping with the action that held it, and every change, the
-/// restore of the defaults too, is stored at once and shown on the rows and the key caps.
+/// next key pressed, one waiting for a pad button the next button (Esc or the pad's B cancels
+/// either), swapping with the action that held it, and every change, the restore of the defaults
+/// too, is stored at once and shown on the rows and the key caps.
 /// </summary>
 internal sealed class Rebinding(DesktopInput input, Screens screens, ISettingsStore store)
 {
@@ -15,11 +16,12 @@ internal sealed class Rebinding(DesktopInput input, Screens screens, ISettingsSt
     {
         input.Listening = () => screens.ListeningRow is not null;
         input.Captured = Capture;
+        input.CapturedPad = CapturePad;
         screens.RestoreDefaults = RestoreDefaults;
         Show();
     }
 
-    /// <summary>The key pressed while a row waits: Esc cancels, any other becomes the row's first key.</summary>
+    /// <summary>The key pressed while a row waits: Esc cancels, any other becomes the row's first key; a row waiting for a pad button ignores it.</summary>
     public void Capture(Key key)
     {
         if (screens.ListeningRow is not int row) return;
@@ -28,8 +30,26 @@ internal sealed class Rebinding(DesktopInput input, Screens screens, ISettingsSt
             screens.CancelListening();
             return;
         }
+        if (screens.ListeningForPad) return;
         var action = ControlBindings.Actions[row];
-        var clash = input.Bindings.BindKey(action, 0, key);
+        Bound(input.Bindings.BindKey(action, 0, key));
+    }
+
+    /// <summary>The pad button pressed while a row waits: B cancels, any other becomes the row's button; a row waiting for a key ignores it.</summary>
+    public void CapturePad(PadButton button)
+    {
+        if (screens.ListeningRow is not int row) return;
+        if (button == PadButton.East)
+        {
+            screens.CancelListening();
+            return;
+        }
+        if (!screens.ListeningForPad) return;
+        Bound(input.Bindings.BindPad(ControlBindings.Actions[row], button));
+    }
+
+    private void Bound(BindingClash? clash)
+    {
         BindingSettings.Save(store, input.Bindings);
         screens.CancelListening();
         Show();
@@ -53,6 +73,8 @@ internal sealed class Rebinding(DesktopInput input, Screens screens, ISettingsSt
     private void Show()
     {
         screens.ShowControlKeys([.. ControlBindings.Actions.Select(a => KeysOf(input.Bindings, a))]);
+        screens.ShowControlPads([.. ControlBindings.Actions.Select(a => KeyNames.Of(input.Bindings.Pad(a)))]);
         screens.ShowKeys(KeyNames.Of(input.Bindings.FirstKey(BoundAction.Confirm)), KeyNames.Of(input.Bindings.FirstKey(BoundAction.Restart)));
+        screens.ShowFirstKeys([.. ControlBindings.Actions.Select(a => KeyNames.Of(input.Bindings.FirstKey(a)))]);
     }
 }

@@ -27,6 +27,31 @@ public class OptionsScreenTests
     }
 
     [Fact]
+    public void OptionsOpenOverTheLevelMap_BackShowsTheMap_AndNextTimeFromThePauseMenuTheyOpenOverIt()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        screens.LevelMapPanel.SetActive(true);
+
+        scene.Tap(screens.MapOptionsButton);
+        Assert.True(screens.OptionsPanel.ActiveInHierarchy);
+        Assert.Same(screens.OptionsFocus, screens.ShownMenu);
+        // Over the map's own buttons: a press on the close button's place lands on the options' cover.
+        scene.Tap(screens.MapCloseButton);
+        Assert.True(screens.LevelMapPanel.ActiveSelf);
+
+        scene.Tap(screens.OptionsBackButton);
+        Assert.False(screens.OptionsPanel.ActiveInHierarchy);
+        Assert.True(screens.LevelMapPanel.ActiveSelf);
+
+        screens.LevelMapPanel.SetActive(false);
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.OptionsButton);
+        Assert.True(screens.OptionsPanel.ActiveInHierarchy);
+        Assert.Same(screens.PausePanel.Transform, screens.OptionsPanel.Transform.Parent);
+    }
+
+    [Fact]
     public void TheLanguageButton_StepsThroughEveryLanguage_SpeaksAndStoresEach_AndNamesItInItsOwnWords()
     {
         using var scene = new ScreenScene();
@@ -97,6 +122,51 @@ public class OptionsScreenTests
         Assert.Equal((1.5f, 1.5f), (screens.Canvas.TextScale, meter.TextScale));
         scene.Tap(screens.TextSizeButton);
         Assert.Equal((1f, 1f), (screens.Canvas.TextScale, meter.TextScale));
+    }
+
+    [Fact]
+    public void TheFrameRateCapButton_StepsRoundEveryCap_StoresEach_AndSaysItInThePlayersLanguage()
+    {
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.OptionsButton);
+        var word = screens.DisplayRateButton.Node.GetComponentInChildren<Text>()!;
+        Assert.Equal("FRAME RATE CAP: OFF", word.Content);
+
+        foreach (int cap in new[] { 30, 60, 120, 144, DisplayRates.Off })
+        {
+            scene.Tap(screens.DisplayRateButton);
+            Assert.Equal((cap, cap), (screens.DisplayRateCap, scene.Settings.GetInt(DisplayRates.SettingKey, -1)));
+        }
+        scene.Tap(screens.DisplayRateButton);
+        Assert.Equal("FRAME RATE CAP: 30 FPS", word.Content);
+        scene.Tap(screens.LanguageButton);
+        Assert.Equal("BILDRATEN-LIMIT: 30 BILDER/S", word.Content);
+    }
+
+    public static TheoryData<int?, int, bool> StoredCaps => new()
+    {
+        { null, DisplayRates.Off, false },
+        { 60, 60, false },
+        { 144, 144, false },
+        { 75, DisplayRates.Off, true },
+        { -30, DisplayRates.Off, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredCaps))]
+    public void AStoredFrameRateCap_ReadsBack_AndOneNotOffered_IsDroppedAndReported(int? stored, int read, bool reported)
+    {
+        var settings = new MemorySettingsStore();
+        if (stored is int value) settings.SetInt(DisplayRates.SettingKey, value);
+        var problems = new List<string>();
+
+        Assert.Equal(read, DisplayRates.Stored(settings, problems));
+        Assert.Equal(reported, problems.Count == 1);
+        if (reported) Assert.Contains($"{DisplayRates.SettingKey}: {stored}", problems[0], StringComparison.Ordinal);
+        using var scene = new ScreenScene(settings);
+        Assert.Equal(read, scene.Screens.DisplayRateCap);
     }
 
     [Fact]

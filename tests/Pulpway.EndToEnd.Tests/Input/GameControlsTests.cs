@@ -295,6 +295,128 @@ public class GameControlsTests
     }
 
     [Fact]
+    public void TheControlsList_BindsTheNextPadButton_BAndEscCancel_AClashIsSwappedAndSaid_AndDefaultsComeBack()
+    {
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        new Rebinding(keyed.Input, screens, keyed.Game.Settings).Attach();
+        var words = screens.ControlPadButtons.Select(b => b.Node.GetComponentInChildren<Text>(includeInactive: true)!).ToList();
+        int steerLeft = ControlBindings.Actions.ToList().IndexOf(BoundAction.SteerLeft);
+        int pause = ControlBindings.Actions.ToList().IndexOf(BoundAction.Pause);
+        int mute = ControlBindings.Actions.ToList().IndexOf(BoundAction.Mute);
+        Assert.Equal(("D-PAD LEFT", "START", "-"), (words[steerLeft].Content, words[pause].Content, words[mute].Content));
+        keyed.Key(Key.Escape);
+        screens.OpenOptions();
+        Press(screens.ControlsButton);
+
+        // A key while the row waits for a button is no answer: it still waits.
+        Press(screens.ControlPadButtons[mute]);
+        Assert.Equal("PRESS A BUTTON", words[mute].Content);
+        keyed.Key(Key.M);
+        Assert.Equal((mute, true), (screens.ListeningRow, screens.ListeningForPad));
+        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
+        Assert.Equal(("Y", (int)PadButton.North), (words[mute].Content, keyed.Game.Settings.GetInt(BindingSettings.PadSetting(BoundAction.Mute))));
+        Assert.Null(screens.ListeningRow);
+
+        // B and Esc only stop the wait; a pad button is no answer to a row waiting for a key.
+        Press(screens.ControlPadButtons[mute]);
+        Pad(new PadSample(true, EastPressed: true));
+        Press(screens.ControlPadButtons[mute]);
+        keyed.Key(Key.Escape);
+        Press(screens.ControlButtons[mute]);
+        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.West)));
+        Assert.Equal((mute, false), (screens.ListeningRow, screens.ListeningForPad));
+        keyed.Key(Key.Escape);
+        Assert.Equal(("Y", PadButton.North), (words[mute].Content, keyed.Input.Bindings.Pad(BoundAction.Mute)));
+        Assert.True(screens.ControlsPanel.ActiveInHierarchy);
+
+        Press(screens.ControlPadButtons[steerLeft]);
+        Pad(new PadSample(true, DpadRight: true));
+        Assert.Equal((PadButton.DpadRight, PadButton.DpadLeft), (keyed.Input.Bindings.Pad(BoundAction.SteerLeft), keyed.Input.Bindings.Pad(BoundAction.SteerRight)));
+        Assert.Equal("SWAPPED WITH STEER RIGHT", screens.ControlsNote.Content);
+        // The d-pad's press went to the binding, not to the list's focus.
+        Assert.Null(screens.ControlsFocus.Focused);
+
+        Press(screens.RestoreDefaultsButton);
+        Assert.True(keyed.Input.Bindings.SameAs(ControlBindings.Defaults()));
+        Assert.False(keyed.Game.Settings.HasKey(BindingSettings.PadSetting(BoundAction.Mute)));
+        Assert.Equal(("D-PAD LEFT", "-"), (words[steerLeft].Content, words[mute].Content));
+
+        // The rebound button works the game.
+        Press(screens.ControlPadButtons[mute]);
+        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
+        bool soundOn = keyed.Game.Signals.AudioSwitch.Value;
+        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
+        Assert.NotEqual(soundOn, keyed.Game.Signals.AudioSwitch.Value);
+
+        void Press(Button button)
+        {
+            button.OnClick.Invoke();
+            keyed.Frames(1);
+        }
+
+        void Pad(PadSample sample)
+        {
+            keyed.Script.Pad = sample;
+            keyed.Frames(1);
+            keyed.Script.Pad = new PadSample(true);
+            keyed.Frames(2);
+        }
+    }
+
+    [Fact]
+    public void TheButtonsKeyCaps_ShowTheBoundKeys_AndFollowEveryRebinding()
+    {
+        const Key J = (Key)74;
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        new Rebinding(keyed.Input, screens, keyed.Game.Settings).Attach();
+        var sound = screens.AudioToggle.Node.GetComponent<Button>()!;
+        string Cap(Button button) => button.Node.Transform.Find("Key Cap/Key")!.Node.GetComponent<Text>()!.Content;
+        (string, string, string, string) Caps() => (Cap(screens.ReloadButton), Cap(sound), Cap(screens.FullscreenButton), Cap(screens.MapCloseButton));
+        Assert.Equal(("R", "M", "F11", "ESC"), Caps());
+        Assert.Equal((Screens.OptionsKeyName, Screens.OptionsKeyName), (Cap(screens.OptionsButton), Cap(screens.MapOptionsButton)));
+
+        keyed.Key(Key.Escape);
+        screens.OpenOptions();
+        Press(screens.ControlsButton);
+        foreach (var (action, key) in new[] { (BoundAction.Restart, J), (BoundAction.Mute, (Key)291), (BoundAction.Pause, Key.Backspace) })
+        {
+            Press(screens.ControlButtons[ControlBindings.Actions.ToList().IndexOf(action)]);
+            keyed.Key(key);
+        }
+        Assert.Equal(("J", "F2", "F11", "BKSP"), Caps());
+        Assert.Equal("SPACE", Cap(screens.OptionsBackButton));
+
+        Press(screens.RestoreDefaultsButton);
+        Assert.Equal(("R", "M", "F11", "ESC"), Caps());
+
+        void Press(Button button)
+        {
+            button.OnClick.Invoke();
+            keyed.Frames(1);
+        }
+    }
+
+    [Fact]
+    public void EnterInTheControlsList_GoesBackToTheOptions_AndOOpensThemOnlyOverAMenu()
+    {
+        var keyed = new KeyedGame();
+        var screens = keyed.Game.Scene.Screens;
+        keyed.Key(Key.O);
+        Assert.False(screens.OptionsPanel.ActiveInHierarchy);
+
+        keyed.Key(Key.Escape);
+        keyed.Key(Key.O);
+        Assert.True(screens.OptionsPanel.ActiveInHierarchy);
+        screens.ControlsButton.OnClick.Invoke();
+        keyed.Frames(1);
+        keyed.Key(Key.Enter);
+        Assert.False(screens.ControlsPanel.ActiveInHierarchy);
+        Assert.Same(screens.OptionsFocus, screens.ShownMenu);
+    }
+
+    [Fact]
     public void LoseScreen_SpacePressesRetryOnce_AndRRetriesToo()
     {
         var keyed = new KeyedGame(new SceneOptions { ForceLevel = GardenPath });

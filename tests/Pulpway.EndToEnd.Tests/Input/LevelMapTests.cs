@@ -146,9 +146,11 @@ public class LevelMapTests
         map.Frames(2);
         Pad(new PadSample(true, DpadRight: true));
         Assert.Same(map.Stop(Progress).Button, map.Screens.MapFocus!.Focused);
-        // The stops after the progress are locked: the step goes round to the close button and on to the first stop.
+        // The stops after the progress are locked: the step goes round to the close button, the options and on to the first stop.
         Pad(new PadSample(true, DpadRight: true));
         Assert.Same(map.Screens.MapCloseButton, map.Screens.MapFocus.Focused);
+        Pad(new PadSample(true, DpadRight: true));
+        Assert.Same(map.Screens.MapOptionsButton, map.Screens.MapFocus.Focused);
         Pad(new PadSample(true, DpadRight: true));
         Assert.Same(map.Stop(0).Button, map.Screens.MapFocus.Focused);
         Pad(new PadSample(true, SouthPressed: true));
@@ -180,6 +182,42 @@ public class LevelMapTests
         Assert.Equal(Progress, map.Game.LevelIndex);
         Assert.True(map.Screens.TutorialImage.Node.ActiveInHierarchy);
         Assert.Equal(1f, map.Game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void OptionsFromTheMap_OpenOverIt_TakeTheKeysAndTheWheel_AndBackShowsTheMapAgain()
+    {
+        var map = new MapGame();
+        map.Screens.MapButton.Click();
+        map.Frames(2);
+        map.Key(Key.O);
+        Assert.True(map.Screens.OptionsPanel.ActiveInHierarchy);
+        Assert.Same(map.Screens.OptionsFocus, map.Screens.ShownMenu);
+
+        // The wheel and the main key work the options, not the map under them.
+        float scroll = map.Map.Scroll;
+        map.Script.Mouse = new MouseSample(Vector2.Zero, Down: false, Wheel: -2f);
+        map.Frames(1);
+        map.Script.Mouse = default;
+        Assert.Equal(scroll, map.Map.Scroll);
+        map.Key(Key.Enter);
+        Assert.False(map.Screens.OptionsPanel.ActiveInHierarchy);
+        Assert.Same(map.Screens.MapFocus, map.Screens.ShownMenu);
+
+        // The pad's B and Esc go back from the options to the map too, and only then close it.
+        map.Screens.MapOptionsButton.Click();
+        map.Frames(1);
+        map.Script.Pad = new PadSample(true, EastPressed: true);
+        map.Frames(1);
+        map.Script.Pad = new PadSample(true);
+        map.Frames(1);
+        Assert.Equal((false, true), (map.Screens.OptionsPanel.ActiveInHierarchy, map.Map.IsOpen));
+        map.Key(Key.O);
+        map.Key(Key.Escape);
+        Assert.Equal((false, true), (map.Screens.OptionsPanel.ActiveInHierarchy, map.Map.IsOpen));
+        map.Key(Key.Escape);
+        Assert.False(map.Map.IsOpen);
+        Assert.Equal(GameState.InitialScreen, map.Game.State);
     }
 
     [Fact]

@@ -186,6 +186,38 @@ public sealed class WindowLoopTests : IDisposable
     }
 
     [Fact]
+    public void TheOptionsFrameRateCap_PacesTheWindowFromTheFrameItIsPicked_AndOffGivesTheDisplayItsPaceBack()
+    {
+        var loop = Loop();
+        var screens = _game.Scene.Screens;
+        loop.Frame();
+        Assert.DoesNotContain(_window.Calls, c => c.StartsWith("fps", StringComparison.Ordinal));
+
+        foreach (int cap in new[] { 30, 60, 120, 144, DisplayRates.Off })
+        {
+            screens.DisplayRateButton.OnClick.Invoke();
+            _window.Calls.Clear();
+            loop.Frame();
+            // Told before the frame ends: the window waits out the frame there.
+            Assert.Equal([$"fps {cap}", "end"], _window.Calls.SkipWhile(c => !c.StartsWith("fps", StringComparison.Ordinal)));
+            _window.Calls.Clear();
+            loop.Frame();
+            Assert.DoesNotContain(_window.Calls, c => c.StartsWith("fps", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void ARateFromTheCommandLine_StaysWhateverTheOptionsCap()
+    {
+        var loop = Loop(new AppOptions { Fps = 0 });
+        _game.Scene.Screens.DisplayRateButton.OnClick.Invoke();
+        loop.Frame();
+
+        Assert.Equal(30, _game.Scene.Screens.DisplayRateCap);
+        Assert.DoesNotContain(_window.Calls, c => c.StartsWith("fps", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheDemoStage_WithoutScreens_TapsOnTheMainButton()
     {
         var loop = Loop(withControls: false);
