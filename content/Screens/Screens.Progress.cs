@@ -8,7 +8,11 @@ public sealed partial class Screens
 
     private void BuildProgressLine()
     {
-        var line = UiNodes.Element(Root, "Track Progress", UiNodes.Top, new Vector2(0f, -196f), Sprites.ProgressLine.NativeSize).Node;
+        // The line fades itself in and out with the run; its holder gives way to the pause menu's
+        // corner buttons, whose captions sit across it.
+        var holder = UiNodes.Element(Root, "Track Progress Holder", UiNodes.Top, new Vector2(0f, -196f), Sprites.ProgressLine.NativeSize).Node;
+        HideWhilePaused(holder);
+        var line = UiNodes.Element(holder, "Track Progress", UiNodes.Centre, Vector2.Zero, Sprites.ProgressLine.NativeSize).Node;
         var group = line.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;

@@ -22,12 +22,17 @@ public class PauseMenuScreenTests
         Assert.Same(screens.Sprites.PauseUp, screens.PauseButton.Node.GetComponent<Image>()!.Sprite);
     }
 
-    [Fact]
-    public void TheLevelLabel_GivesWayToTheMenusCornerButtons_WhileItIsOpen()
+    [Theory]
+    [InlineData("level label")]
+    [InlineData("progress line")]
+    public void WhatSitsUnderTheMenusCornerButtons_GivesWayWhileItIsOpen(string what)
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        var label = screens.LevelLabel.label!.Node.Transform.Parent!.Node;
+        // The progress line fades itself with the run, so its holder is what gives way.
+        var label = what == "level label"
+            ? screens.LevelLabel.label!.Node.Transform.Parent!.Node
+            : screens.Progress.Node.Transform.Parent!.Node;
         Assert.Equal(1f, CanvasGroup.Evaluate(label).Alpha);
 
         scene.Tap(screens.PauseButton);
