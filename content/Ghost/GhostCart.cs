@@ -22,7 +22,7 @@ public sealed class GhostCart : Component
     public ReplayPlayer? playback;
 
     /// <summary>How opaque the ghost is at most: enough to read as a cart, little enough to see the road through.</summary>
-    public const float Opacity = 0.5f;
+    public const float Opacity = 0.55f;
 
     /// <summary>How opaque it stays, relative to <see cref="Opacity"/>, right on top of the player's cart.</summary>
     public const float OpacityOverPlayer = 0.25f;

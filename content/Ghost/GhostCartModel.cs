@@ -7,11 +7,15 @@ namespace Pulpway.Content;
 /// </summary>
 public sealed class GhostCartModel
 {
-    /// <summary>The body's tint: a pale mint, apart from the player's blue cart and the fruit's warm colours.</summary>
-    public static readonly Color BodyTint = new(0.78f, 1f, 0.9f);
+    /// <summary>
+    /// The body's tint: a mint green, which reads on the pale roads and the dusk and night ones
+    /// alike and is nothing like the player's blue cart (a white ghost washed out on the sand, a
+    /// gold one sank into it, a pale teal looked blue under the night's fog).
+    /// </summary>
+    public static readonly Color BodyTint = new(0.55f, 0.95f, 0.65f);
 
     /// <summary>The wheels', rider's and blender's tint: the same hue, deeper, so the outline reads.</summary>
-    public static readonly Color DetailTint = new(0.36f, 0.74f, 0.62f);
+    public static readonly Color DetailTint = new(0.2f, 0.6f, 0.35f);
 
     private GhostCartModel(SceneNode root, Material body, Material detail, Transform[] wheels)
     {

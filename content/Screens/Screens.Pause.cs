@@ -69,14 +69,15 @@ public sealed partial class Screens
         SoundVolume = Stepper(panel, "Sound Volume", new Vector2(-200f, 180f), _signals.SoundVolume, _signals.AudioSwitch);
         MusicVolume = Stepper(panel, "Music Volume", new Vector2(200f, 180f), _signals.MusicVolume, _signals.MusicSwitch);
 
-        // The switches without a volume, three abreast: their captions shrink to their column when long.
+        // The switches without a volume, three abreast. The middle caption is the long one in every
+        // language (REDUCE MOTION), so it takes room from its neighbours' short words.
         VibrationToggle = Toggle(panel, "Vibration", new Vector2(-SwitchColumn, -10f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
         // Like every switch, struck through while it is off: here, while motion is full.
         ReduceMotionToggle = Toggle(panel, "Reduce Motion", new Vector2(0f, -10f), _signals.ReduceMotion, Sprites.MotionReduced, Sprites.MotionFull);
         GhostToggle = Toggle(panel, "Ghost", new Vector2(SwitchColumn, -10f), _signals.Ghost, Sprites.GhostOn, Sprites.GhostOff);
-        Caption(panel, "Vibration", TextKeys.PauseVibration, new Vector2(-SwitchColumn, -162f), SwitchColumn - 10f);
-        Caption(panel, "Reduce Motion", TextKeys.PauseReduceMotion, new Vector2(0f, -162f), SwitchColumn - 10f);
-        Caption(panel, "Ghost", TextKeys.PauseGhost, new Vector2(SwitchColumn, -162f), SwitchColumn - 10f);
+        Caption(panel, "Vibration", TextKeys.PauseVibration, new Vector2(-SwitchColumn, -162f), SideCaptionWidth);
+        Caption(panel, "Reduce Motion", TextKeys.PauseReduceMotion, new Vector2(0f, -162f), MiddleCaptionWidth);
+        Caption(panel, "Ghost", TextKeys.PauseGhost, new Vector2(SwitchColumn, -162f), SideCaptionWidth);
 
         ResumeButton = Localized(UiNodes.PillButton(panel, "Resume", Sprites.Resume, Texts[TextKeys.PauseResume], new Vector2(0f, -350f)), TextKeys.PauseResume);
         ResumeButton.OnClick.AddListener(ClosePauseMenu);
@@ -125,8 +126,14 @@ public sealed partial class Screens
     }
 
     /// <summary>Distance between the centres of the switches in the row of three.</summary>
-    private const float SwitchColumn = 280f;
+    private const float SwitchColumn = 295f;
 
+    private const float SideCaptionWidth = 220f;
+
+    /// <summary>What the side captions leave between them, less a little air.</summary>
+    private const float MiddleCaptionWidth = 2f * (SwitchColumn - SideCaptionWidth / 2f) - 10f;
+
+    /// <summary>A caption under a switch, shrunk to <paramref name="width"/> when a language's word is longer.</summary>
     private void Caption(SceneNode panel, string name, string key, Vector2 position, float width = 400f)
     {
         var caption = Localized(UiNodes.Label(panel, name + " Caption", Texts[key], 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(width, 60f)), key);
