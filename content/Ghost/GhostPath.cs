@@ -44,8 +44,8 @@ public sealed record GhostPath(IReadOnlyList<GhostPose> Poses)
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
-    // The shorter way round, so a heading across ±180° does not spin the cart.
-    private static float AngleBetween(float from, float to)
+    /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> the shorter way round, so a heading across ±180° does not spin the cart.</summary>
+    public static float AngleBetween(float from, float to)
     {
         float d = (to - from) % 360f;
         return d > 180f ? d - 360f : d < -180f ? d + 360f : d;

@@ -61,7 +61,7 @@ public sealed class GhostPathRecorder : Component
         for (double next = _poses.Count * (double)GhostPath.SampleSeconds; next <= seconds + Tolerance; next = _poses.Count * (double)GhostPath.SampleSeconds)
         {
             float t = (float)Math.Clamp((next - _lastSeconds) / (seconds - _lastSeconds), 0d, 1d);
-            _poses.Add(new GhostPose(Vector3.Lerp(_last.Position, pose.Position, t), _last.Heading + t * (pose.Heading - _last.Heading)));
+            _poses.Add(new GhostPose(Vector3.Lerp(_last.Position, pose.Position, t), _last.Heading + t * GhostPath.AngleBetween(_last.Heading, pose.Heading)));
             if (_poses.Count >= MaxPoses)
             {
                 _stopped = true;
