@@ -14,7 +14,8 @@ public sealed class GhostPathRecorder : Component
     /// <summary>Most poses kept: the longest run a replay keeps.</summary>
     public const int MaxPoses = ReplayFile.MaxFrames / GhostPath.FramesPerSample + 1;
 
-    private readonly List<GhostPose> _poses = new();
+    // Room for a minute of play: a level's run fills it without growing it mid-run.
+    private readonly List<GhostPose> _poses = new(MaxPoses / 20);
     private bool _started;
     private bool _stopped;
     private double _startedAt;

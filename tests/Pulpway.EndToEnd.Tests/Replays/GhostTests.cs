@@ -85,6 +85,36 @@ public class GhostTests
         Assert.Equal(0f, seen);
     }
 
+    [Fact]
+    public void Ghost_KeepsOffTheDaysLevel_WhoseStoredIndexIsAnotherLevels()
+    {
+        var (_, _, replay) = Record(0);
+        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 2, Level = 0, DailyDate = new DateOnly(2027, 1, 4) };
+        using var world = WorldSetup.Create(options, TextWriter.Null, out var built);
+        world.FailFast = true;
+        var scene = built!;
+        var signals = scene.Content.Signals;
+        signals.Ghost.Value = true;
+        var ghost = GhostCart.AddTo(world, scene, _ => replay.Ghost, playback: null);
+        bool loaded = false;
+        signals.LevelLoaded.Register(() => loaded = true);
+        Step(world, () => loaded);
+        Assert.NotNull(ghost.Path);
+
+        var runs = new List<RunRecord>();
+        scene.Runs.RunFinished += runs.Add;
+        scene.Screens.LevelMap.progress!.PlayDaily();
+        float seen = 0f;
+        Step(world, () =>
+        {
+            seen = MathF.Max(seen, ghost.ShownOpacity);
+            return runs.Count > 0;
+        });
+
+        Assert.Null(ghost.Path);
+        Assert.Equal(0f, seen);
+    }
+
     private static (RunRecord Run, int Frames, Replay Replay) Record(int level)
     {
         using var world = Headless(level, out var scene);
