@@ -75,8 +75,13 @@ internal static class WorldSetup
         if (!options.Headless)
         {
             var recorder = ReplayRecorder.AddTo(world, scene);
-            WatchReplay.AddTo(world, scene, recorder);
-            if (ReplayStore.DefaultFolder() is string folder) ReplayStore.KeepRunsOf(recorder, new ReplayStore(folder, scene.Content.Levels, log));
+            var watch = WatchReplay.AddTo(world, scene, recorder);
+            if (ReplayStore.DefaultFolder() is string folder)
+            {
+                var store = new ReplayStore(folder, scene.Content.Levels, log);
+                ReplayStore.KeepRunsOf(recorder, store);
+                GhostCart.AddTo(world, scene, store.BestGhost, watch.player);
+            }
         }
         // A headless bot stops after one level unless told otherwise; in a window it plays on.
         if (options.Autoplay) AutoPilot.AddTo(world, scene, PilotSkill.Fair, options.Levels ?? (options.Headless ? 1 : 0)).playThrough = options.PlayThrough;

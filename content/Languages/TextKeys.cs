@@ -30,6 +30,7 @@ public static class TextKeys
     public const string PauseMusic = "pause.music";
     public const string PauseVibration = "pause.vibration";
     public const string PauseReduceMotion = "pause.reduceMotion";
+    public const string PauseGhost = "pause.ghost";
     public const string PauseResume = "pause.resume";
     public const string PauseRestart = "pause.restart";
     public const string PauseQuit = "pause.quit";

@@ -40,6 +40,9 @@ public sealed record Replay
     public IReadOnlyList<ReplayTimeScale> TimeScales { get; init; } = [];
     public required ReplayOutcome Outcome { get; init; }
 
+    /// <summary>The line the cart drove, for the ghost of a best run; null when none was kept (a file from before ghosts).</summary>
+    public GhostPath? Ghost { get; init; }
+
     /// <summary>True when the run was better than <paramref name="other"/>: a win beats a loss, then more juice, then a shorter run.</summary>
     public bool Beats(Replay other)
     {

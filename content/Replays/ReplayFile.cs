@@ -7,10 +7,12 @@ namespace Pulpway.Content;
 /// <summary>
 /// A replay's file: "PWRP", a format byte, then the run deflated. Fingers store only their changes,
 /// each with the frames since the last change and only the coordinates that moved, so a run of a
-/// minute takes a few kilobytes. Reading checks every field: a damaged, cut or hostile file gives
-/// a <see cref="ReplayFileException"/> naming the file and the fault, never anything else.
+/// minute takes a few kilobytes. Format 2 adds the cart's path for the ghost after the time
+/// scales; a format 1 file still reads, without one. Reading checks every field: a damaged, cut or
+/// hostile file gives a <see cref="ReplayFileException"/> naming the file and the fault, never
+/// anything else.
 /// </summary>
-public static class ReplayFile
+public static partial class ReplayFile
 {
     /// <summary>The longest run a replay keeps (20 minutes); longer runs are not recorded.</summary>
     public const int MaxFrames = 60 * 60 * 20;
@@ -21,7 +23,10 @@ public static class ReplayFile
     private const int MaxUnpackedBytes = 4 * 1024 * 1024;
     private const int MaxFinger = 15;
     private const float MaxCoordinate = 100_000f;
-    private const byte Format = 1;
+    private const byte Format = 2;
+
+    /// <summary>The first format, from before the ghost's path: read as a replay without one.</summary>
+    private const byte FormatWithoutGhost = 1;
     private static readonly byte[] Magic = "PWRP"u8.ToArray();
 
     private const int XChanged = 1 << 2;
@@ -81,6 +86,7 @@ public static class ReplayFile
                 w.Write(t.Scale);
                 frame = t.Frame;
             }
+            WriteGhost(w, replay.Ghost);
         }
         return file.ToArray();
     }
@@ -112,14 +118,17 @@ public static class ReplayFile
     {
         if (bytes.Length < Magic.Length + 1 || !bytes[..Magic.Length].SequenceEqual(Magic))
             throw Fault(fileName, "it is not a replay (it does not start with PWRP)");
-        if (bytes[Magic.Length] != Format)
-            throw Fault(fileName, $"its format {bytes[Magic.Length]} is not this game's ({Format})");
+        byte format = bytes[Magic.Length];
+        if (format is not (Format or FormatWithoutGhost))
+            throw Fault(fileName, $"its format {format} is not this game's ({Format})");
         byte[] body = Unpack(fileName, bytes[(Magic.Length + 1)..].ToArray());
         try
         {
             using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
             var replay = ReadBody(fileName, r);
-            if (r.BaseStream.Position != r.BaseStream.Length) throw Fault(fileName, "it has bytes after the last finger change");
+            if (format == Format) replay = replay with { Ghost = ReadGhost(fileName, r, replay.Frames) };
+            if (r.BaseStream.Position != r.BaseStream.Length)
+                throw Fault(fileName, format == Format ? "it has bytes after the ghost's path" : "it has bytes after the last finger change");
             return replay;
         }
         catch (EndOfStreamException)

@@ -15,6 +15,9 @@ public sealed class ReplayRecorder : Component, ITouchObserver
     /// <summary>The player of replays watched in the game: their runs are not the player's and are not recorded.</summary>
     public ReplayPlayer? playback;
 
+    /// <summary>The cart's line, kept with each replay for the ghost of the best run.</summary>
+    public GhostPathRecorder? ghostPath;
+
     /// <summary>The run that just ended, for WATCH REPLAY; null while the next one plays, or when it was too long to keep.</summary>
     public Replay? LastReplay { get; private set; }
 
@@ -40,6 +43,11 @@ public sealed class ReplayRecorder : Component, ITouchObserver
         recorder.signals = scene.Content.Signals;
         recorder.runs = scene.Runs;
         recorder.levels = scene.Content.Levels;
+        var path = recorder.Node.AddComponent<GhostPathRecorder>();
+        path.signals = scene.Content.Signals;
+        path.manager = scene.GameManager;
+        path.Connect();
+        recorder.ghostPath = path;
         recorder.Connect();
         world.Input.Observer = recorder;
         return recorder;
@@ -113,6 +121,10 @@ public sealed class ReplayRecorder : Component, ITouchObserver
         _frame++;
     }
 
+    // A path cannot hold more poses than its run had frames for; one that does is not kept rather than written unreadable.
+    private GhostPath? GhostOf(int frames) =>
+        ghostPath?.Path is { } path && path.Poses.Count <= frames / GhostPath.FramesPerSample + 1 ? path : null;
+
     private void OnRunFinished(RunRecord run)
     {
         if (!_recording) return;
@@ -138,6 +150,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
             Events = _events.ToArray(),
             TimeScales = _scales.ToArray(),
             Outcome = new ReplayOutcome(run.Won, run.Juice, run.Collected, run.Seconds),
+            Ghost = GhostOf(_frame),
         };
         LastReplay = replay;
         RunRecorded?.Invoke(replay);

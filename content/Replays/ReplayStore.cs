@@ -56,6 +56,30 @@ public sealed class ReplayStore(string folder, IReadOnlyList<LevelDefinition> le
         }
     }
 
+    /// <summary>
+    /// The ghost's path of level <paramref name="index"/>'s best run, when this version of the game
+    /// recorded it on the level as it is now; otherwise null. A best run's file that cannot be read
+    /// is reported, and there is no ghost.
+    /// </summary>
+    public GhostPath? BestGhost(int index)
+    {
+        if (index < 0 || index >= levels.Count) return null;
+        string path = BestPath(index);
+        if (!File.Exists(path)) return null;
+        Replay best;
+        try
+        {
+            best = ReplayFile.ReadFile(path);
+        }
+        catch (ReplayFileException e)
+        {
+            log.Warning($"no ghost on level {index}: {e.Message}");
+            return null;
+        }
+        bool same = best.LevelIndex == index && best.GameVersion == GameVersion.Current && best.LevelHash == Hash(index);
+        return same ? best.Ghost : null;
+    }
+
     /// <summary>The stored replay at <paramref name="path"/>, or null when there is none or it cannot be read.</summary>
     public static Replay? TryRead(string path)
     {

@@ -46,6 +46,7 @@ public sealed class GameSignals
         VibrationSwitch = Named(new SharedVariable<bool>(true), "vibration switch");
         MusicSwitch = Named(new SharedVariable<bool>(true), "music switch");
         ReduceMotion = Named(new SharedVariable<bool>(false, Named(new EventChannel<bool>(), "reduce motion changed")), "reduce motion");
+        Ghost = Named(new SharedVariable<bool>(false), "ghost switch");
         SoundVolume = Named(new SharedVariable<int>(Volumes.Default, Named(new EventChannel<int>(), "sound volume changed")), "sound volume");
         MusicVolume = Named(new SharedVariable<int>(Volumes.Default), "music volume");
         PausePanelOpenChanged = Named(new EventChannel<bool>(), "pause panel open changed");
@@ -104,6 +105,9 @@ public sealed class GameSignals
 
     /// <summary>No camera shake, no zoom punches, shorter fades.</summary>
     public SharedVariable<bool> ReduceMotion { get; }
+
+    /// <summary>The ghost of the level's best run drives beside the player.</summary>
+    public SharedVariable<bool> Ghost { get; }
 
     /// <summary>The effects' volume in percent (<see cref="Volumes"/>).</summary>
     public SharedVariable<int> SoundVolume { get; }

@@ -34,7 +34,7 @@ public sealed partial class Screens
         Button[] pause =
         [
             Of(AudioToggle), Of(MusicToggle), .. StepButtons(SoundVolume), .. StepButtons(MusicVolume),
-            Of(VibrationToggle), Of(ReduceMotionToggle), PauseMapButton, ResumeButton, ReloadButton, QuitButton, OptionsButton,
+            Of(VibrationToggle), Of(ReduceMotionToggle), Of(GhostToggle), PauseMapButton, ResumeButton, ReloadButton, QuitButton, OptionsButton,
         ];
         OptionsFocus = Focus(OptionsPanel, [Minus(SoundSlider), Plus(SoundSlider), Minus(MusicSlider), Plus(MusicSlider), LanguageButton, TextSizeButton, VibrationButton, ReduceMotionButton, FullscreenButton, ControlsButton, DisplayRateButton, OptionsBackButton], OptionsBackButton);
         // Row by row: an action's keys, then its pad button.

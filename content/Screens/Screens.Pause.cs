@@ -1,6 +1,6 @@
 namespace Pulpway.Content;
 
-// The pause button and the pause menu: four switches, two volume rows, resume and restart.
+// The pause button and the pause menu: five switches, two volume rows, resume and restart.
 public sealed partial class Screens
 {
     public PauseMangerBehaviour PauseManager { get; private set; } = null!;
@@ -22,6 +22,9 @@ public sealed partial class Screens
 
     public ToggleButtonBehaviour ReduceMotionToggle { get; private set; } = null!;
 
+    /// <summary>The ghost of the level's best run, off unless the player asks for it.</summary>
+    public ToggleButtonBehaviour GhostToggle { get; private set; } = null!;
+
     public VolumeStepper SoundVolume { get; private set; } = null!;
 
     public VolumeStepper MusicVolume { get; private set; } = null!;
@@ -41,6 +44,7 @@ public sealed partial class Screens
         PauseManager.VibrationStatus = _signals.VibrationSwitch;
         PauseManager.MusicStatus = _signals.MusicSwitch;
         PauseManager.ReduceMotionStatus = _signals.ReduceMotion;
+        PauseManager.GhostStatus = _signals.Ghost;
         PauseManager.SoundVolume = _signals.SoundVolume;
         PauseManager.MusicVolume = _signals.MusicVolume;
         PauseManager.stepPercents = [.. VolumeSteps.Percents];
@@ -65,11 +69,15 @@ public sealed partial class Screens
         SoundVolume = Stepper(panel, "Sound Volume", new Vector2(-200f, 180f), _signals.SoundVolume, _signals.AudioSwitch);
         MusicVolume = Stepper(panel, "Music Volume", new Vector2(200f, 180f), _signals.MusicVolume, _signals.MusicSwitch);
 
-        VibrationToggle = Toggle(panel, "Vibration", new Vector2(-200f, -10f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
+        // The switches without a volume, three abreast. The middle caption is the long one in every
+        // language (REDUCE MOTION), so it takes room from its neighbours' short words.
+        VibrationToggle = Toggle(panel, "Vibration", new Vector2(-SwitchColumn, -10f), _signals.VibrationSwitch, Sprites.VibrateOn, Sprites.VibrateOff);
         // Like every switch, struck through while it is off: here, while motion is full.
-        ReduceMotionToggle = Toggle(panel, "Reduce Motion", new Vector2(200f, -10f), _signals.ReduceMotion, Sprites.MotionReduced, Sprites.MotionFull);
-        Caption(panel, "Vibration", TextKeys.PauseVibration, new Vector2(-200f, -162f));
-        Caption(panel, "Reduce Motion", TextKeys.PauseReduceMotion, new Vector2(200f, -162f));
+        ReduceMotionToggle = Toggle(panel, "Reduce Motion", new Vector2(0f, -10f), _signals.ReduceMotion, Sprites.MotionReduced, Sprites.MotionFull);
+        GhostToggle = Toggle(panel, "Ghost", new Vector2(SwitchColumn, -10f), _signals.Ghost, Sprites.GhostOn, Sprites.GhostOff);
+        Caption(panel, "Vibration", TextKeys.PauseVibration, new Vector2(-SwitchColumn, -162f), SideCaptionWidth);
+        Caption(panel, "Reduce Motion", TextKeys.PauseReduceMotion, new Vector2(0f, -162f), MiddleCaptionWidth);
+        Caption(panel, "Ghost", TextKeys.PauseGhost, new Vector2(SwitchColumn, -162f), SideCaptionWidth);
 
         ResumeButton = Localized(UiNodes.PillButton(panel, "Resume", Sprites.Resume, Texts[TextKeys.PauseResume], new Vector2(0f, -350f)), TextKeys.PauseResume);
         ResumeButton.OnClick.AddListener(ClosePauseMenu);
@@ -117,8 +125,20 @@ public sealed partial class Screens
         return toggle;
     }
 
-    private void Caption(SceneNode panel, string name, string key, Vector2 position) =>
-        Localized(UiNodes.Label(panel, name + " Caption", Texts[key], 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(400f, 60f)), key);
+    /// <summary>Distance between the centres of the switches in the row of three.</summary>
+    private const float SwitchColumn = 295f;
+
+    private const float SideCaptionWidth = 220f;
+
+    /// <summary>What the side captions leave between them, less a little air.</summary>
+    private const float MiddleCaptionWidth = 2f * (SwitchColumn - SideCaptionWidth / 2f) - 10f;
+
+    /// <summary>A caption under a switch, shrunk to <paramref name="width"/> when a language's word is longer.</summary>
+    private void Caption(SceneNode panel, string name, string key, Vector2 position, float width = 400f)
+    {
+        var caption = Localized(UiNodes.Label(panel, name + " Caption", Texts[key], 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(width, 60f)), key);
+        caption.ShrinkToFit = true;
+    }
 
     /// <summary>Three bars side by side, each a button that picks its step and stores it.</summary>
     private VolumeStepper Stepper(SceneNode panel, string name, Vector2 position, SharedVariable<int> variable, SharedVariable<bool> soundOn)

@@ -3,8 +3,8 @@ using Pulpway.Platform;
 namespace Vennik.UI;
 
 /// <summary>
-/// The pause menu: loads the audio and vibration switches (and the music and reduce-motion
-/// switches and the two volumes, where given) from the settings store when created, opens
+/// The pause menu: loads the audio and vibration switches (and the music, reduce-motion and
+/// ghost switches and the two volumes, where given) from the settings store when created, opens
 /// and closes the panel from the pause button, and stores them when asked to. They are written
 /// only by <see cref="Save"/>, never on each toggle.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class PauseMangerBehaviour : Component
 
     /// <summary>Settings key of the reduce-motion switch (1 on, 0 off; absent reads as off).</summary>
     public const string ReduceMotionKey = "reduceMotionON";
+
+    /// <summary>Settings key of the ghost switch (1 on, 0 off; absent reads as off).</summary>
+    public const string GhostKey = "ghostON";
 
     /// <summary>
     /// Settings key of the sound volume step that earlier installs wrote (1 to the count of
@@ -55,6 +58,7 @@ public sealed class PauseMangerBehaviour : Component
     public SharedConstant<bool>? isToHideOnEndScreen;
     public SharedVariable<bool>? MusicStatus;
     public SharedVariable<bool>? ReduceMotionStatus;
+    public SharedVariable<bool>? GhostStatus;
     /// <summary>The sound volume in percent.</summary>
     public SharedVariable<int>? SoundVolume;
 
@@ -75,6 +79,7 @@ public sealed class PauseMangerBehaviour : Component
         if (VibrationStatus is not null) VibrationStatus.Value = LoadSwitch(VibrationKey);
         if (MusicStatus is not null) MusicStatus.Value = LoadSwitch(MusicKey);
         if (ReduceMotionStatus is not null) ReduceMotionStatus.Value = World.Settings.GetInt(ReduceMotionKey, 0) == 1;
+        if (GhostStatus is not null) GhostStatus.Value = World.Settings.GetInt(GhostKey, 0) == 1;
         if (SoundVolume is not null) SoundVolume.Value = LoadVolume(SoundPercentKey, SoundVolumeKey);
         if (MusicVolume is not null) MusicVolume.Value = LoadVolume(MusicPercentKey, MusicVolumeKey);
     }
@@ -106,6 +111,7 @@ public sealed class PauseMangerBehaviour : Component
         if (VibrationStatus is not null) World.Settings.SetInt(VibrationKey, VibrationStatus.Value ? 1 : 0);
         if (MusicStatus is not null) World.Settings.SetInt(MusicKey, MusicStatus.Value ? 1 : 0);
         if (ReduceMotionStatus is not null) World.Settings.SetInt(ReduceMotionKey, ReduceMotionStatus.Value ? 1 : 0);
+        if (GhostStatus is not null) World.Settings.SetInt(GhostKey, GhostStatus.Value ? 1 : 0);
         if (SoundVolume is not null) SaveVolume(SoundVolume.Value, SoundPercentKey, SoundVolumeKey);
         if (MusicVolume is not null) SaveVolume(MusicVolume.Value, MusicPercentKey, MusicVolumeKey);
     }

@@ -10,7 +10,7 @@ public sealed partial class ScreenSprites
 
     public static readonly int[] VolumeBarHeights = [40, 62, 84];
 
-    /// <summary>The pause menu's panel, tall enough for four switches and two volume rows.</summary>
+    /// <summary>The pause menu's panel, tall enough for five switches and two volume rows.</summary>
     public Sprite PausePanel { get; private set; } = null!;
 
     public Sprite MusicOn { get; private set; } = null!;
@@ -21,6 +21,12 @@ public sealed partial class ScreenSprites
 
     /// <summary>Reduced motion (the switch on): not struck through.</summary>
     public Sprite MotionReduced { get; private set; } = null!;
+
+    /// <summary>The ghost switch on: a sheet ghost.</summary>
+    public Sprite GhostOn { get; private set; } = null!;
+
+    /// <summary>The ghost switch off: the ghost struck through.</summary>
+    public Sprite GhostOff { get; private set; } = null!;
 
     /// <summary>One white bar per volume step, lowest first; the menu tints them.</summary>
     public Sprite[] VolumeBars { get; private set; } = null!;
@@ -39,6 +45,8 @@ public sealed partial class ScreenSprites
         MusicOff = Later("music off", IconSize, IconSize, () => Icon("music off", (c, x, y, s) => SettingsIcons.Notes(c, x, y, s, ink, on: false)));
         MotionFull = Later("motion full", IconSize, IconSize, () => Icon("motion full", (c, x, y, s) => SettingsIcons.Motion(c, x, y, s, ink, reduced: false)));
         MotionReduced = Later("motion reduced", IconSize, IconSize, () => Icon("motion reduced", (c, x, y, s) => SettingsIcons.Motion(c, x, y, s, ink, reduced: true)));
+        GhostOn = Later("ghost on", IconSize, IconSize, () => Icon("ghost on", (c, x, y, s) => SettingsIcons.Ghost(c, x, y, s, ink, on: true)));
+        GhostOff = Later("ghost off", IconSize, IconSize, () => Icon("ghost off", (c, x, y, s) => SettingsIcons.Ghost(c, x, y, s, ink, on: false)));
         VolumeBars = VolumeBarHeights.Select((h, i) => Later($"volume bar {i + 1}", VolumeBarWidth, h, () => Bar($"volume bar {i + 1}", h, scale))).ToArray();
         VolumeHitArea = new PixelCanvas(80, 110, scale).ToSprite("volume press area");
     }

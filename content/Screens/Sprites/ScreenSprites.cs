@@ -104,7 +104,7 @@ public sealed partial class ScreenSprites
             LabelPlate, CaptionPlate, PauseUp, .. HandFrames, MeterFrame, MeterBar, GoalMark, ProgressLine, ProgressDot,
             Panel, EndPanel, RibbonPaused, RibbonComplete, RibbonTryAgain, StarBurst, Sparkles, GlassFull, GlassEmpty, Star, StarEmpty,
             PauseDown, ToggleBase, SoundOn, SoundOff, VibrateOn, VibrateOff, Resume, Restart, Next, Retry,
-            PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, .. VolumeBars, VolumeHitArea, GlassJuice, Quit,
+            PausePanel, MusicOn, MusicOff, MotionFull, MotionReduced, GhostOn, GhostOff, .. VolumeBars, VolumeHitArea, GlassJuice, Quit,
             MapButton, CloseButton, LevelStop, LevelStopCurrent, LevelStopLocked, Lock, PathDot,
         ];
     }

@@ -1,6 +1,6 @@
 namespace Pulpway.Content;
 
-/// <summary>The icons of the music and reduce-motion switches, drawn like the other screen icons.</summary>
+/// <summary>The icons of the music, reduce-motion and ghost switches, drawn like the other screen icons.</summary>
 internal static class SettingsIcons
 {
     /// <summary>Two beamed quavers; off, a red bar across them.</summary>
@@ -36,6 +36,24 @@ internal static class SettingsIcons
             Painter.Line(c, end - lengths[i] * s, y, end, y, 0.06f * s, ink);
         }
         if (!reduced) Slash(c, cx, cy, 0.36f * s, 0.075f * s);
+    }
+
+    /// <summary>A little sheet ghost looking ahead, the ghost switch's icon; off, a red bar across it.</summary>
+    public static void Ghost(PixelCanvas c, float cx, float cy, float s, Color ink, bool on)
+    {
+        float half = 0.22f * s, top = cy - 0.08f * s, hem = cy + 0.2f * s;
+        Painter.Disc(c, cx, top, half, ink);
+        Painter.RoundedBox(c, Box.MinMax(cx - half, top, cx + half, hem), 0.02f * s, ink);
+        // A wavy hem: three scallops hanging under the sheet.
+        float scallop = half / 3f;
+        for (int i = -1; i <= 1; i++) Painter.Disc(c, cx + i * 2f * scallop, hem, scallop, ink);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float eye = cx + side * 0.085f * s;
+            Painter.Disc(c, eye, top, 0.06f * s, Color.White);
+            Painter.Disc(c, eye + 0.025f * s, top + 0.01f * s, 0.03f * s, ink);
+        }
+        if (!on) Slash(c, cx, cy, 0.36f * s, 0.075f * s);
     }
 
     // A red bar across an icon, set off from it by a white rim.

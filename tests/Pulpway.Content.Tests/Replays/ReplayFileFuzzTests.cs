@@ -5,7 +5,7 @@ namespace Pulpway.Content.Tests.Replays;
 /// <summary>
 /// Thousands of damaged replays through the reader: the packed file with bytes flipped, cut or
 /// inserted, and the unpacked body damaged the same way and packed again, so the field checks
-/// behind the unpacking are reached too. Every one must be read or rejected with a message naming
+/// behind the unpacking are reached too, the ghost's path among them. Every one must be read or rejected with a message naming
 /// the file; a replay that is read must write back to the same bytes.
 /// </summary>
 public sealed class ReplayFileFuzzTests
@@ -44,6 +44,7 @@ public sealed class ReplayFileFuzzTests
             var again = ReplayFile.Read(Name, ReplayFile.Write(replay));
             Assert.Equal(replay.Events, again.Events);
             Assert.Equal(replay.TimeScales, again.TimeScales);
+            Assert.Equal(replay.Ghost?.Poses, again.Ghost?.Poses);
         }
         catch (ReplayFileException e)
         {
@@ -61,8 +62,18 @@ public sealed class ReplayFileFuzzTests
         GenMutation.Array[1, 4].Select(ms => ReplaySamples.Pack(ms.Aggregate(Body, (b, m) => m.ApplyTo(b))))
             .Sample(ReadOrRejectCleanly, iter: Cases);
 
+    private static readonly byte[] GhostBody = ReplaySamples.Body(ReplayFile.Write(ReplaySamples.WithGhost()));
+
+    // The ghost's path comes last in the body: the bytes before it are the sample's without one, less its empty count.
+    private static readonly int GhostStart = Body.Length - 1;
+
+    [Fact]
+    public void DamagedGhostPaths_AreReadOrRejectedCleanly() =>
+        GenMutation.Array[1, 4].Select(ms => ReplaySamples.Pack([.. GhostBody[..GhostStart], .. ms.Aggregate(GhostBody[GhostStart..], (b, m) => m.ApplyTo(b))]))
+            .Sample(ReadOrRejectCleanly, iter: Cases);
+
     [Fact]
     public void RandomBytes_AreRejectedCleanly() =>
-        Gen.Byte.Array[0, 300].Select(b => b.Length > 5 && b[0] % 2 == 0 ? [.. "PWRP"u8, 1, .. b[5..]] : b)
+        Gen.Byte.Array[0, 300].Select(b => b.Length > 5 && b[0] % 2 == 0 ? [.. "PWRP"u8, (byte)(1 + b[1] % 2), .. b[5..]] : b)
             .Sample(ReadOrRejectCleanly, iter: Cases);
 }

@@ -35,6 +35,17 @@ internal static class ReplaySamples
         return change is null ? replay : change(replay);
     }
 
+    /// <summary>
+    /// The sample with a ghost's path of <paramref name="poses"/> poses: a cart cruising up the
+    /// track, steering out and back and turning through the half turn, so every axis changes.
+    /// </summary>
+    public static Replay WithGhost(int poses = 120) => Sample(r => r with { Ghost = Path(poses) });
+
+    public static GhostPath Path(int poses) => new(
+        [.. Enumerable.Range(0, poses).Select(i => new GhostPose(
+            new Vector3(1.2f * MathF.Sin(i * 0.05f), 0.02f * (i % 3), 0.533f * i - 4f),
+            170f + 0.4f * i - (170f + 0.4f * i > 180f ? 360f : 0f)))]);
+
     /// <summary>The deflated part of a replay file, unpacked.</summary>
     public static byte[] Body(byte[] file)
     {
@@ -44,12 +55,15 @@ internal static class ReplaySamples
         return body.ToArray();
     }
 
+    /// <summary>The format byte the game writes now (1 was before the ghost's path).</summary>
+    public const byte Format = 2;
+
     /// <summary>A replay file around <paramref name="body"/>, packed as the game packs it.</summary>
-    public static byte[] Pack(byte[] body)
+    public static byte[] Pack(byte[] body, byte format = Format)
     {
         using var file = new MemoryStream();
         file.Write("PWRP"u8);
-        file.WriteByte(1);
+        file.WriteByte(format);
         using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(body);
         return file.ToArray();
     }

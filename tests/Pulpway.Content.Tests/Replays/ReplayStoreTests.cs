@@ -79,4 +79,42 @@ public sealed class ReplayStoreTests : IDisposable
             File.Delete(_folder);
         }
     }
+
+    /// <summary>What the best run of level 0 was, and whether its ghost drives.</summary>
+    public static TheoryData<string, Func<Replay, Replay>, bool> BestRuns => new()
+    {
+        { "this version's, with a path", r => r, true },
+        { "from before ghosts", r => r with { Ghost = null }, false },
+        { "another version's", r => r with { GameVersion = "0.0.1" }, false },
+        { "of a level since changed", r => r with { LevelHash = new string('0', 32) }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BestRuns))]
+    public void BestGhost_IsTheBestRunsPath_OnlyWhenThisGameRecordedItOnThisLevel(string what, Func<Replay, Replay> change, bool shown)
+    {
+        var store = new ReplayStore(_folder, Levels, _log);
+        var best = change(ReplaySamples.WithGhost());
+        store.Save(best);
+
+        var ghost = store.BestGhost(0);
+
+        Assert.True(shown == ghost is not null, $"{what}: {(ghost is null ? "no ghost" : "a ghost")}");
+        if (shown) Assert.Equal(best.Ghost!.Poses.Count, ghost!.Poses.Count);
+        Assert.Null(store.BestGhost(1));
+        Assert.Null(store.BestGhost(Levels.Count));
+    }
+
+    [Fact]
+    public void DamagedBest_ShowsNoGhost_AndSaysWhichFileAndWhy()
+    {
+        var store = new ReplayStore(_folder, Levels, _log);
+        store.Save(ReplaySamples.WithGhost());
+        var bytes = File.ReadAllBytes(store.BestPath(0));
+        File.WriteAllBytes(store.BestPath(0), bytes[..(bytes.Length - 9)]);
+
+        Assert.Null(store.BestGhost(0));
+        Assert.Contains(_logged.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no ghost on level 0", StringComparison.Ordinal)
+            && e.Message.Contains(store.BestPath(0), StringComparison.Ordinal));
+    }
 }

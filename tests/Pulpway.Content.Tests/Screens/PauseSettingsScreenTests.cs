@@ -5,13 +5,17 @@ public class PauseSettingsScreenTests
     [Theory]
     [InlineData("music")]
     [InlineData("reduce motion")]
-    public void TheMusicAndMotionSwitches_FlipShowAndStoreTheirState(string which)
+    [InlineData("ghost")]
+    public void TheMusicMotionAndGhostSwitches_FlipShowAndStoreTheirState(string which)
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        var (toggle, variable, key) = which == "music"
-            ? (screens.MusicToggle, scene.Signals.MusicSwitch, PauseMangerBehaviour.MusicKey)
-            : (screens.ReduceMotionToggle, scene.Signals.ReduceMotion, PauseMangerBehaviour.ReduceMotionKey);
+        var (toggle, variable, key) = which switch
+        {
+            "music" => (screens.MusicToggle, scene.Signals.MusicSwitch, PauseMangerBehaviour.MusicKey),
+            "ghost" => (screens.GhostToggle, scene.Signals.Ghost, PauseMangerBehaviour.GhostKey),
+            _ => (screens.ReduceMotionToggle, scene.Signals.ReduceMotion, PauseMangerBehaviour.ReduceMotionKey),
+        };
         bool before = variable.Value;
         scene.Tap(screens.PauseButton);
 
@@ -27,6 +31,7 @@ public class PauseSettingsScreenTests
     [InlineData("music")]
     [InlineData("vibration")]
     [InlineData("reduce motion")]
+    [InlineData("ghost")]
     public void EverySwitch_IsStruckThroughInRedWhileOff_AndOnlyThen(string which)
     {
         using var scene = new ScreenScene();
@@ -36,6 +41,7 @@ public class PauseSettingsScreenTests
             "sound" => screens.AudioToggle,
             "music" => screens.MusicToggle,
             "vibration" => screens.VibrationToggle,
+            "ghost" => screens.GhostToggle,
             _ => screens.ReduceMotionToggle,
         };
         scene.Tap(screens.PauseButton);
@@ -61,6 +67,24 @@ public class PauseSettingsScreenTests
                 if (c.A > 0.9f && MathF.Abs(c.R - red.R) < 0.05f && MathF.Abs(c.G - red.G) < 0.05f && MathF.Abs(c.B - red.B) < 0.05f) return true;
             }
         return false;
+    }
+
+    /// <summary>The ghost is the player's to ask for: off on a first start, and on only when stored as exactly 1.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(7, false)]
+    public void TheGhost_IsOffUnlessStoredOn_AndShownSoInTheMenu(int? stored, bool on)
+    {
+        var settings = new MemorySettingsStore();
+        if (stored is int value) settings.SetInt(PauseMangerBehaviour.GhostKey, value);
+        using var scene = new ScreenScene(settings);
+        scene.Tap(scene.Screens.PauseButton);
+
+        var toggle = scene.Screens.GhostToggle;
+        Assert.Equal(on, scene.Signals.Ghost.Value);
+        Assert.Same(on ? toggle.onSprite : toggle.offSprite, toggle.image!.Sprite);
     }
 
     [Fact]

@@ -165,7 +165,9 @@ public class GameControlsTests
         Assert.Same(screens.ResumeButton, focus.Focused);
         Assert.True(focus.marker!.Node.ActiveInHierarchy);
 
-        keyed.Key(Key.Up);
+        keyed.Key(Key.Up);   // straight above RESUME: the middle of the three switches
+        Assert.Same(screens.ReduceMotionToggle.Node, focus.Focused!.Node);
+        keyed.Key(Key.Left);
         Assert.Same(screens.VibrationToggle.Node, focus.Focused!.Node);
         keyed.Key(Key.Right);
         Assert.Same(screens.ReduceMotionToggle.Node, focus.Focused!.Node);
