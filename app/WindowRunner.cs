@@ -1,6 +1,7 @@
 using Pulpway.App.Audio;
 using Pulpway.App.Input;
 using Pulpway.App.Input.Bindings;
+using Pulpway.App.Rendering;
 using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Platform;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Pulpway.App.Rendering;
+using Pulpway.App.Window;
 using Pulpway.Content;
 using Raylib_cs;
 
-namespace Pulpway.App.Window;
+namespace Pulpway.App.Rendering;
 
 /// <summary>
 /// The window's first picture, shown as soon as the window is placed while the world still builds.
