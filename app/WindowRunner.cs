@@ -19,10 +19,10 @@ internal sealed class WindowRunner(AppOptions options, IAppWindow window, TextWr
     public const int DefaultHeight = 960;
 
     /// <summary>The step of the start when the window's first picture is shown (the fade's cover, or the demo's first frame).</summary>
-    public const string FirstFrameStep = "first frame shown";
+    private const string FirstFrameStep = "first frame shown";
 
     /// <summary>The step when the game's first frame, the world drawn (under the cover), is shown.</summary>
-    public const string WorldFrameStep = "the world's first frame shown";
+    private const string WorldFrameStep = "the world's first frame shown";
 
     // Read once the window is open and before the game sizes it.
     private System.Numerics.Vector2 _pixelsPerUnit = System.Numerics.Vector2.One;
