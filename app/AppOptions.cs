@@ -65,7 +65,7 @@ public sealed record AppOptions
     /// <summary>Print the mean and worst time of each frame phase to standard error after the run.</summary>
     public bool Timings { get; init; }
 
-    /// <summary>Print, once the first frame is shown, how long each step of the start took.</summary>
+    /// <summary>Say when the first frame is shown and, once the world's first frame is, how long each step of the start took.</summary>
     public bool StartupReport { get; init; }
 
     /// <summary>Forget the remembered window size, position and fullscreen first.</summary>
@@ -165,7 +165,7 @@ public sealed record AppOptions
             new Option<bool>("--memory-report") { Description = "Every 30 s of play, print the process's resident memory and its managed heap to standard error." },
             (o, v) => o with { MemoryReport = v }),
         AppOptionBinding.Of(
-            new Option<bool>("--startup-report") { Description = "Once the first frame is shown, print how long each step of the start took to standard error." },
+            new Option<bool>("--startup-report") { Description = "Say on standard error when the first frame is shown, and once the world's first frame is, how long each step of the start took." },
             (o, v) => o with { StartupReport = v }),
         AppOptionBinding.Of(
             new Option<string?>("--edit") { HelpName = "FILE", Arity = ArgumentArity.ZeroOrOne, Description = "Open the level editor on FILE (a new level when FILE is missing or not given)." },

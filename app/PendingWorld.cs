@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Pulpway.App.Window;
 using Pulpway.Content;
 using Pulpway.Platform;
 
@@ -12,11 +13,17 @@ internal sealed class PendingWorld
 {
     private readonly AppOptions _options;
     private readonly Thread _thread;
+    private readonly TaskCompletionSource<WindowPlacement?> _placement = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private World? _world;
     private PersistentScene? _scene;
     private ExceptionDispatchInfo? _failure;
 
-    public PendingWorld(AppOptions options, TextWriter logOutput, StartupTimeline? timeline = null)
+    /// <param name="readPlacement">
+    /// Reads the window's remembered placement from the player's settings as soon as they are
+    /// read (on the build thread, which has them to itself until the world is handed over), so the
+    /// window can be shown before the world is built; null when the window does not use them.
+    /// </param>
+    public PendingWorld(AppOptions options, TextWriter logOutput, StartupTimeline? timeline = null, Func<ISettingsStore, WindowPlacement?>? readPlacement = null)
     {
         _options = options;
         // As deep a stack as the main thread's: building walks the scene recursively.
@@ -25,16 +32,25 @@ internal sealed class PendingWorld
             try
             {
                 using var span = timeline?.Span("world build");
-                _world = WorldSetup.Create(options, logOutput, out _scene, timeline);
+                _world = WorldSetup.Create(options, logOutput, out _scene, timeline,
+                    settings => _placement.TrySetResult(readPlacement?.Invoke(settings)));
             }
             catch (Exception e)
             {
                 _failure = ExceptionDispatchInfo.Capture(e);
             }
+            finally
+            {
+                // A build that failed first leaves the window fitted; its failure is told by Play.
+                _placement.TrySetResult(null);
+            }
         }, maxStackSize: 8 * 1024 * 1024)
         { IsBackground = true, Name = "world build" };
         _thread.Start();
     }
+
+    /// <summary>The window's remembered placement, as soon as the settings are read (null: none, or not asked for).</summary>
+    public WindowPlacement? WaitForPlacement() => _placement.Task.GetAwaiter().GetResult();
 
     /// <summary>Runs once the world is built, before it plays (the crash report learns the level from it).</summary>
     public Action<World, PersistentScene?>? BeforePlay { get; init; }

@@ -89,12 +89,14 @@ public static class Program
         }
         // The report plays in headless worlds of its own: it needs no window.
         if (options.DifficultyReport) return DifficultyReport.Run(options.Seeds ?? AppOptions.DefaultReportSeeds, output, error);
-        if (!options.Headless && !WindowOpening.DisplayAnswers(error)) return 1;
+        // Held open while the game runs: closed before the window opens, it could reset the X server.
+        using var display = options.Headless ? null : DisplayProbe.Ask();
+        if (display is not null && !WindowOpening.DisplayAnswers(display, error)) return 1;
         timeline.Mark("display checked");
         if (options.Edit) return new Editor.EditorApp(options, new RaylibWindow(error, crash), error).Run();
 
-        // The world builds while the window opens.
-        var pending = new PendingWorld(options, error, timeline)
+        // The world builds while the window opens; the window's placement is read from its settings first.
+        var pending = new PendingWorld(options, error, timeline, options.Headless ? null : WindowRunner.PlacementReader(options))
         {
             BeforePlay = (world, scene) =>
             {

@@ -61,7 +61,16 @@ internal sealed class StartupTimeline
         }
     }
 
-    /// <summary>The report: one line per step with its own time and the time since Main, then the spans.</summary>
+    /// <summary>
+    /// The line said the moment the window's first picture is shown, before the report: cheap, so
+    /// an outside clock waiting for it reads the time the picture came.
+    /// </summary>
+    public string FirstFrameLine() => string.Create(CultureInfo.InvariantCulture, $"startup: first frame shown {MillisecondsSinceMain:0.0} ms from Main");
+
+    /// <summary>
+    /// The report, said once the last step is marked: when it came, one line per step with its own
+    /// time and the time since Main, then the spans.
+    /// </summary>
     public string Report()
     {
         var (beforeMain, processorMs) = ReadProcess();
@@ -70,7 +79,7 @@ internal sealed class StartupTimeline
         lock (_lock)
         {
             double total = MillisecondsSinceMainLocked();
-            text.Append(culture, $"startup: first frame shown {total + (beforeMain ?? 0):0} ms after the process started");
+            text.Append(culture, $"startup: {(_steps.Count == 0 ? "nothing marked" : _steps[^1].Name)} {total + (beforeMain ?? 0):0} ms after the process started");
             text.AppendLine(beforeMain is double b ? string.Create(culture, $" ({b:0} ms before Main, {total:0.0} ms from Main)") : string.Create(culture, $" ({total:0.0} ms from Main)"));
             // More than the time shown when other threads worked beside the main one (and took cores from it).
             if (processorMs is double cpu) text.AppendLine(string.Create(culture, $"  processor time of all threads so far: {cpu:0} ms"));

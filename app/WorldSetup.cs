@@ -20,7 +20,8 @@ internal static class WorldSetup
 
     /// <summary>Builds the world; <paramref name="scene"/> is the game's persistent scene (null for the demo).</summary>
     /// <param name="timeline">Times the content and the scene, when the start is timed.</param>
-    public static World Create(AppOptions options, TextWriter logOutput, out PersistentScene? scene, StartupTimeline? timeline = null)
+    /// <param name="settingsRead">Given the settings once they are read, before anything else uses them.</param>
+    public static World Create(AppOptions options, TextWriter logOutput, out PersistentScene? scene, StartupTimeline? timeline = null, Action<ISettingsStore>? settingsRead = null)
     {
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
@@ -29,6 +30,7 @@ internal static class WorldSetup
         ISettingsStore settings = options.Headless || options.Replay is not null
             ? new MemorySettingsStore()
             : new JsonFileSettingsStore(JsonFileSettingsStore.DefaultPath(), log);
+        settingsRead?.Invoke(settings);
         var world = new World(options.Seed, settings, log);
         if (!options.Headless) Diagnostics.SystemLocale.StoreOnFirstStart(settings, log);
 #if !DEBUG

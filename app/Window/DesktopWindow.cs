@@ -5,7 +5,7 @@ namespace Pulpway.App.Window;
 /// window fitted to the monitor), switches borderless fullscreen, and remembers size, position and
 /// fullscreen in the settings once they have settled for a moment (and on the way out).
 /// </summary>
-internal sealed class DesktopWindow(IAppWindow window, WindowMemory memory)
+internal sealed class DesktopWindow
 {
     /// <summary>Seconds a new size or position must stay before it is written (a drag moves it every frame).</summary>
     public const float SettleSeconds = 0.5f;
@@ -16,47 +16,67 @@ internal sealed class DesktopWindow(IAppWindow window, WindowMemory memory)
     /// </summary>
     public const float PositionReadSeconds = 0.1f;
 
+    private readonly IAppWindow _window;
+    private WindowMemory? _memory;
     private WindowPlacement _windowed;
     private float _sincePositionRead = float.PositiveInfinity;
     private WindowPlacement? _saved;
     private WindowPlacement? _pending;
     private float _pendingFor;
 
+    /// <param name="window">The window opened hidden.</param>
+    /// <param name="memory">Where its placement is kept; null until <see cref="Remember"/> is told (the settings are still being read).</param>
+    public DesktopWindow(IAppWindow window, WindowMemory? memory = null)
+    {
+        _window = window;
+        _memory = memory;
+    }
+
+    /// <summary>Places the window where its memory remembers it (forgotten first when <paramref name="forget"/>).</summary>
+    public void Place(bool forget)
+    {
+        var memory = _memory ?? throw new InvalidOperationException("The window has no memory to be placed from.");
+        if (forget) memory.Forget();
+        Place(memory.Load());
+    }
+
     /// <summary>
-    /// Sizes and places the hidden window just opened, then shows it. With raylib's high-DPI flag
+    /// Sizes and places the hidden window just opened where <paramref name="stored"/> says (fitted
+    /// to its monitor when null), then shows it. With raylib's high-DPI flag
     /// off, monitor and window sizes on X11 are both device pixels on a scaled desktop too: the
     /// first window's share of the monitor needs no scaling, the sizes the game picks itself do.
     /// </summary>
-    public void Place(bool forget)
+    public void Place(WindowPlacement? stored)
     {
-        if (forget) memory.Forget();
-        float scale = WindowFit.ContentScale(window.ScaleReading);
+        float scale = WindowFit.ContentScale(_window.ScaleReading);
         var (minWidth, minHeight) = WindowFit.Minimum(scale);
-        window.SetMinimumSize(minWidth, minHeight);
-        var monitors = window.Monitors();
-        var stored = memory.Load();
+        _window.SetMinimumSize(minWidth, minHeight);
+        var monitors = _window.Monitors();
         _saved = stored;
-        int current = Math.Clamp(window.CurrentMonitor, 0, Math.Max(0, monitors.Count - 1));
+        int current = Math.Clamp(_window.CurrentMonitor, 0, Math.Max(0, monitors.Count - 1));
         // Only a remembered window can sit near an edge; the first is centred with room around it.
-        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors, scale, window.RequestFrameExtents())
+        var placement = stored is WindowPlacement s ? WindowFit.Clamp(s, monitors, scale, _window.RequestFrameExtents())
             : monitors.Count > 0 ? WindowFit.First(monitors[current])
             : WindowFit.WithoutMonitor(scale);
-        window.Resize(placement.Width, placement.Height);
-        window.MoveTo(placement.X, placement.Y);
-        window.Show();
+        _window.Resize(placement.Width, placement.Height);
+        _window.MoveTo(placement.X, placement.Y);
+        _window.Show();
         _windowed = placement with { Fullscreen = false };
-        if (placement.Fullscreen) window.ToggleFullscreen();
+        if (placement.Fullscreen) _window.ToggleFullscreen();
     }
 
-    public bool IsFullscreen => window.IsFullscreen;
+    /// <summary>Where the placement is written from now on (the store it was read from, once that is free to use).</summary>
+    public void Remember(WindowMemory memory) => _memory = memory;
+
+    public bool IsFullscreen => _window.IsFullscreen;
 
     /// <summary>Borderless fullscreen on the window's monitor, or back to the window it was.</summary>
-    public void ToggleFullscreen() => window.ToggleFullscreen();
+    public void ToggleFullscreen() => _window.ToggleFullscreen();
 
     /// <summary>Notes this frame's placement (its position read every <see cref="PositionReadSeconds"/>); writes it once it has held for <see cref="SettleSeconds"/>.</summary>
     public void Track(float realSeconds)
     {
-        if (window.IsMinimised) return;
+        if (_window.IsMinimised) return;
         bool fullscreen = IsFullscreen;
         _sincePositionRead += realSeconds;
         if (!fullscreen)
@@ -64,10 +84,10 @@ internal sealed class DesktopWindow(IAppWindow window, WindowMemory memory)
             var (x, y) = (_windowed.X, _windowed.Y);
             if (_sincePositionRead >= PositionReadSeconds)
             {
-                (x, y) = window.Position;
+                (x, y) = _window.Position;
                 _sincePositionRead = 0f;
             }
-            _windowed = new WindowPlacement(x, y, window.Width, window.Height);
+            _windowed = new WindowPlacement(x, y, _window.Width, _window.Height);
         }
         // Fullscreen keeps the window it came from, to open that again when it is switched off.
         var now = _windowed with { Fullscreen = fullscreen };
@@ -97,7 +117,9 @@ internal sealed class DesktopWindow(IAppWindow window, WindowMemory memory)
 
     private void Save(WindowPlacement placement)
     {
-        memory.Save(placement);
+        // Nothing is written before the store is free: the placement waits as a pending one.
+        if (_memory is null) return;
+        _memory.Save(placement);
         _saved = placement;
         _pending = null;
     }

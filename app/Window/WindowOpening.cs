@@ -14,8 +14,8 @@ internal static class WindowOpening
     public static string CouldNotOpen(string why) =>
         $"pulpway: could not open a window: {why}. On Linux run it in a desktop session or under xvfb-run, or use --headless.";
 
-    /// <summary>Whether a window can be opened here; false, said on <paramref name="error"/>, when not.</summary>
-    public static bool DisplayAnswers(TextWriter error) => Say(DisplayProbe.WhyNoWindow(), error);
+    /// <summary>Whether a window can be opened where <paramref name="probe"/> asked; false, said on <paramref name="error"/>, when not.</summary>
+    public static bool DisplayAnswers(DisplayProbe probe, TextWriter error) => Say(probe.WhyNoWindow, error);
 
     /// <summary>Opens <paramref name="window"/> hidden; false, said on <paramref name="error"/>, when it did not open.</summary>
     public static bool Open(IAppWindow window, WindowRequest request, TextWriter error) =>

@@ -3,7 +3,9 @@
 
 Publishes both the same way (the game's linux-x64 profile: self-contained, ReadyToRun), then
 starts each in turn, RUNS times, and times from launch to the line each prints to standard error
-once its first frame is shown. Prints the medians, their ratio, and the median of each step of
+once its first frame is shown (the game's is the fade's cover it opens under, shown while the
+world builds; the time to its first frame with the world drawn is printed too). Prints the
+medians, their ratio, and the median of each step of
 the game's own --startup-report; first, one start of each as on a fresh install (no settings, an
 empty shader cache), reported apart. Needs a display: run it in a desktop session or under
   xvfb-run -a -s "-screen 0 1280x1024x24" python3 bench/startup/measure.py
@@ -20,6 +22,8 @@ import time
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 PROFILE = os.path.join(ROOT, "app", "Properties", "PublishProfiles", "linux-x64.pubxml")
 MARKER = "startup: first frame shown"
+# The game shows the fade's cover it opens under first, then its first frame with the world drawn.
+WORLD_MARKER = "startup: the world's first frame shown"
 STEP = re.compile(r"^  (\S.*?)\s+(-?\d+\.\d)\s+(-?\d+\.\d)\s+(-?\d+)\s+(-?\d+\.\d)\s*$")
 SPAN = re.compile(r"^  \[other thread\] (\S.*?)\s+(\d+\.\d)\s+(\d+\.\d) to (\d+\.\d)\s*$")
 BEFORE_MAIN = re.compile(r"\((\d+) ms before Main")
@@ -32,17 +36,19 @@ def publish(project, out):
 
 
 def launch(command, env):
-    """Milliseconds from launch to the first-frame line, and every line of standard error."""
+    """Milliseconds from launch to the first-frame line and to the world's (None when there is none), and every line of standard error."""
     started = time.perf_counter()
     process = subprocess.Popen(command, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True, env=env)
-    shown, lines = None, []
+    shown, world, lines = None, None, []
     for line in process.stderr:
         lines.append(line.rstrip("\n"))
         if shown is None and MARKER in line:
             shown = (time.perf_counter() - started) * 1000
+        if world is None and WORLD_MARKER in line:
+            world = (time.perf_counter() - started) * 1000
     if process.wait() != 0 or shown is None:
         sys.exit(f"{command[0]} exited with {process.returncode} before showing a frame:\n" + "\n".join(lines[-20:]))
-    return shown, lines
+    return shown, world, lines
 
 
 def main():
@@ -67,19 +73,23 @@ def main():
 
         # A fresh install's first start: no settings and nothing in the driver's shader cache yet
         # (llvmpipe compiles every program from scratch); once per program, reported apart.
-        first = {}
+        first, first_world = {}, None
         for name, command in (("bare", [bare, "2"]), ("game", [game, "--startup-report", "--frames", "2"])):
             fresh = os.path.join(work, "fresh-" + name)
             fresh_env = dict(env, XDG_CONFIG_HOME=os.path.join(fresh, "config"), XDG_DATA_HOME=os.path.join(fresh, "data"),
                              XDG_CACHE_HOME=os.path.join(fresh, "cache"), MESA_SHADER_CACHE_DIR=os.path.join(fresh, "shaders"))
-            first[name], _ = launch(command, fresh_env)
+            first[name], world, _ = launch(command, fresh_env)
+            if name == "game":
+                first_world = world
 
-        game_ms, bare_ms, steps, spans, before_main, processor = [], [], {}, {}, [], []
+        game_ms, world_ms, bare_ms, steps, spans, before_main, processor = [], [], [], {}, {}, [], []
         for _ in range(args.runs):
-            shown, _ = launch([bare, "2"], env)
+            shown, _, _ = launch([bare, "2"], env)
             bare_ms.append(shown)
-            shown, lines = launch([game, "--startup-report", "--frames", "2"], env)
+            shown, world, lines = launch([game, "--startup-report", "--frames", "2"], env)
             game_ms.append(shown)
+            if world is not None:
+                world_ms.append(world)
             for line in lines:
                 if match := BEFORE_MAIN.search(line):
                     before_main.append(float(match[1]))
@@ -97,8 +107,12 @@ def main():
     print(f"bare program: {bare_median:.0f} ms to its first frame (runs: {runs(bare_ms)})")
     print(f"game:         {game_median:.0f} ms to its first frame (runs: {runs(game_ms)})")
     print(f"ratio:        {game_median / bare_median:.2f}")
+    if world_ms:
+        world_median = statistics.median(world_ms)
+        print(f"the game's first frame with the world drawn (under the fade's cover): {world_median:.0f} ms (runs: {runs(world_ms)}),"
+              f" {world_median / bare_median:.2f}x the bare program's first frame")
     print(f"first start (no settings, empty shader cache): bare program {first['bare']:.0f} ms, game {first['game']:.0f} ms,"
-          f" ratio {first['game'] / first['bare']:.2f}")
+          f" ratio {first['game'] / first['bare']:.2f}" + (f"; the world's first frame {first_world:.0f} ms" if first_world else ""))
     if before_main:
         print(f"\nthe game's steps, medians of the runs (from Main; the runtime's start before Main took about {statistics.median(before_main):.0f} ms):")
     if processor:

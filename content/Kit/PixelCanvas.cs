@@ -22,7 +22,7 @@ public sealed class PixelCanvas
         Scale = scale;
         PixelWidth = PixelSize(width, scale);
         PixelHeight = PixelSize(height, scale);
-        _pixels = new byte[PixelWidth * PixelHeight * 4];
+        _pixels = WrittenArray.Of<byte>(PixelWidth * PixelHeight * 4);
     }
 
     /// <summary>Width in layout units.</summary>

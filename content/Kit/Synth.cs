@@ -20,7 +20,7 @@ public sealed class Synth
     /// <param name="seed">Seeds the noise, so two variants of one recipe differ but every start-up makes the same sound.</param>
     public Synth(float seconds, uint seed = 0x12345678)
     {
-        _buffer = new float[(int)(seconds * SampleRate)];
+        _buffer = WrittenArray.Of<float>((int)(seconds * SampleRate));
         _noise = seed == 0 ? 0x12345678 : seed;
     }
 

@@ -22,7 +22,7 @@ public sealed class MusicRenderer
     private MusicRenderer(Song song)
     {
         _song = song;
-        _buffer = new float[(int)Math.Round(song.Seconds * SampleRate)];
+        _buffer = WrittenArray.Of<float>((int)Math.Round(song.Seconds * SampleRate));
         _samplesPerStep = (double)_buffer.Length / (song.Bars * Song.StepsPerBar);
     }
 
