@@ -40,6 +40,12 @@ public sealed partial class Screens
     /// <summary>The caps' words: the key that presses NEXT, RETRY and RESUME.</summary>
     public IReadOnlyList<Text> KeyCapLabels => _keyCaps;
 
+    /// <summary>The name of the key that speeds a replay up, as the replay badge says it (the app sets the bound one; empty for none).</summary>
+    public string ReplayFasterKeyName { get; set; } = MainKeyName;
+
+    /// <summary>The name of the key that skips to a replay's end, as the replay badge says it (the app sets the bound one; empty for none).</summary>
+    public string ReplaySkipKeyName { get; set; } = "ESC";
+
     /// <summary>Shows the player's keys: <paramref name="mainKey"/> on the caps, <paramref name="restartKey"/> in the restart question.</summary>
     public void ShowKeys(string mainKey, string restartKey)
     {
