@@ -21,15 +21,18 @@ internal static class WorldSetup
     /// <summary>Builds the world; <paramref name="scene"/> is the game's persistent scene (null for the demo).</summary>
     /// <param name="timeline">Times the content and the scene, when the start is timed.</param>
     /// <param name="settingsRead">Given the settings once they are read, before anything else uses them.</param>
-    public static World Create(AppOptions options, TextWriter logOutput, out PersistentScene? scene, StartupTimeline? timeline = null, Action<ISettingsStore>? settingsRead = null)
+    /// <param name="settingsFile">The player's settings file; the desktop's own place when null.</param>
+    public static World Create(AppOptions options, TextWriter logOutput, out PersistentScene? scene, StartupTimeline? timeline = null, Action<ISettingsStore>? settingsRead = null, string? settingsFile = null)
     {
         var log = new Log();
         log.AddSink(new TextWriterLogSink(logOutput));
-        // Headless runs (scripts, CI) leave the player's saved settings alone.
-        // A replay must not change the player's progress either.
-        ISettingsStore settings = options.Headless || options.Replay is not null
-            ? new MemorySettingsStore()
-            : new JsonFileSettingsStore(JsonFileSettingsStore.DefaultPath(), log);
+        settingsFile ??= JsonFileSettingsStore.DefaultPath();
+        // Headless runs (scripts, CI) leave the player's saved settings alone, and a headless
+        // replay, a bug report, plays the same on every machine. A replay in the window speaks
+        // the player's language at their sizes and volumes, and writes nothing back.
+        ISettingsStore settings = options.Headless ? new MemorySettingsStore()
+            : options.Replay is not null ? ReplaySettings.Read(settingsFile, log)
+            : new JsonFileSettingsStore(settingsFile, log);
         settingsRead?.Invoke(settings);
         var world = new World(options.Seed, settings, log);
         if (!options.Headless) Diagnostics.SystemLocale.StoreOnFirstStart(settings, log);

@@ -79,6 +79,17 @@ public static class TextKeys
     /// <summary>The level map's button of the day's level.</summary>
     public const string MapDaily = "map.daily";
 
+    /// <summary>The end screens' button that plays the run just finished again.</summary>
+    public const string ReplayWatch = "replay.watch";
+    /// <summary>{0}: how many game frames each shown frame runs (1, 2, 4).</summary>
+    public const string ReplaySpeed = "replay.speed";
+    /// <summary>{0}: the name of the key that speeds a replay up.</summary>
+    public const string ReplayFaster = "replay.faster";
+    /// <summary>{0}: the name of the key that skips to a replay's end.</summary>
+    public const string ReplaySkip = "replay.skip";
+    public const string ReplayAsRecorded = "replay.asRecorded";
+    public const string ReplayPlayedDifferently = "replay.playedDifferently";
+
     /// <summary>The bands' words, from thinnest to best, as the meter's bands go.</summary>
     public static IReadOnlyList<string> Bands { get; } = [BandThin, BandAlmost, BandTasty, BandPerfect];
 }

@@ -68,7 +68,9 @@ public sealed class ReplayRecorder : Component, ITouchObserver
 
     private void OnLevel(SceneNode level)
     {
-        _armed = playback?.IsWatching != true;
+        // The load a replay waits for is the replay's; once it is over (its end screen still up,
+        // so it still counts as watched) the next load is the player's again.
+        _armed = playback is not { IsWatching: true, Finished: false };
         // A new run of the player's: the last one's replay is no longer what an end screen shows.
         if (_armed) LastReplay = null;
         _recording = false;

@@ -38,18 +38,18 @@ public sealed class WatchReplay : Component
         watch.player = player;
         watch.fade = scene.Screens.Fade;
         var screens = new[] { scene.Screens.WinScreen, scene.Screens.LoseScreen };
-        watch.buttons = [.. screens.Select(screen => watch.Build(screen))];
+        watch.buttons = [.. screens.Select(screen => watch.Build(scene.Screens, screen))];
         return watch;
     }
 
-    private Button Build(SceneNode screen)
+    private Button Build(Screens screens, SceneNode screen)
     {
         var content = screen.Transform.Find("Fit")!.Find("Content")!.Node;
         var rect = UiNodes.Element(content, "Watch Replay", UiNodes.Centre, new Vector2(0f, -488f), new Vector2(560f, 96f));
         var hit = rect.Node.AddComponent<Image>();
         hit.Color = ScreenPalette.InkSoft;
         hit.RaycastTarget = true;
-        UiNodes.Words(rect.Node, "Word", "WATCH REPLAY", 54, UiNodes.Centre, Vector2.Zero, new Vector2(520f, 80f));
+        screens.Localized(UiNodes.Words(rect.Node, "Word", screens.Texts[TextKeys.ReplayWatch], 54, UiNodes.Centre, Vector2.Zero, new Vector2(520f, 80f)), TextKeys.ReplayWatch);
         var button = rect.Node.AddComponent<Button>();
         button.Transition = ButtonTransition.ColorTint;
         button.OnClick.AddListener(() => Watch(screen));

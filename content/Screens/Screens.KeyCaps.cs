@@ -109,6 +109,12 @@ public sealed partial class Screens
     /// <summary>The caps that show an action's key (restart, sound, fullscreen, the map's close), with the action's row of the controls list.</summary>
     public IReadOnlyList<(Text Key, int Row)> BoundKeyCapLabels => _boundCaps;
 
+    /// <summary>The name of the key that speeds a replay up, as the replay badge says it (the app sets the bound one; empty for none).</summary>
+    public string ReplayFasterKeyName { get; set; } = MainKeyName;
+
+    /// <summary>The name of the key that skips to a replay's end, as the replay badge says it (the app sets the bound one; empty for none).</summary>
+    public string ReplaySkipKeyName { get; set; } = "ESC";
+
     /// <summary>Shows the player's keys: <paramref name="mainKey"/> on the caps, <paramref name="restartKey"/> in the restart question.</summary>
     public void ShowKeys(string mainKey, string restartKey)
     {

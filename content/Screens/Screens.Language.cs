@@ -35,7 +35,8 @@ public sealed partial class Screens
         }
     }
 
-    private Text Localized(Text label, string key)
+    /// <summary>Keeps <paramref name="label"/> written from <paramref name="key"/>, in whatever language the screens speak.</summary>
+    internal Text Localized(Text label, string key)
     {
         _localized.Add((label, key));
         return label;

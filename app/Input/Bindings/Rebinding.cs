@@ -73,8 +73,13 @@ internal sealed class Rebinding(DesktopInput input, Screens screens, ISettingsSt
     private void Show()
     {
         screens.ShowControlKeys([.. ControlBindings.Actions.Select(a => KeysOf(input.Bindings, a))]);
-        screens.ShowControlPads([.. ControlBindings.Actions.Select(a => KeyNames.Of(input.Bindings.Pad(a)))]);
-        screens.ShowKeys(KeyNames.Of(input.Bindings.FirstKey(BoundAction.Confirm)), KeyNames.Of(input.Bindings.FirstKey(BoundAction.Restart)));
-        screens.ShowFirstKeys([.. ControlBindings.Actions.Select(a => KeyNames.Of(input.Bindings.FirstKey(a)))]);
+        var bindings = input.Bindings;
+        screens.ShowControlPads([.. ControlBindings.Actions.Select(a => KeyNames.Of(bindings.Pad(a)))]);
+        screens.ShowKeys(KeyNames.Of(bindings.FirstKey(BoundAction.Confirm)), KeyNames.Of(bindings.FirstKey(BoundAction.Restart)));
+        screens.ShowFirstKeys([.. ControlBindings.Actions.Select(a => KeyNames.Of(bindings.FirstKey(a)))]);
+        // A replay speeds up on the confirm or the set-off keys (the main button) and skips on the pause keys.
+        var faster = bindings.FirstKey(BoundAction.Confirm) is var confirm && confirm != Key.None ? confirm : bindings.FirstKey(BoundAction.SetOff);
+        screens.ReplayFasterKeyName = KeyNames.Of(faster);
+        screens.ReplaySkipKeyName = KeyNames.Of(bindings.FirstKey(BoundAction.Pause));
     }
 }

@@ -157,7 +157,15 @@ public class TextSizeLayoutTests
                 ShowWatchReplay();
             }, () => screens.LoseScreen.SetActive(false));
         // The badge's words are written as a replay plays: shown here without a step, which would hide them again.
-        foreach (var words in new[] { "REPLAY x8   SPACE: FASTER   ESC: SKIP", "REPLAY OVER: IT PLAYED DIFFERENTLY" })
+        // The default keys, and long names a player may bind instead.
+        string[] badgeWords =
+        [
+            ReplayBadge.PlayingWords(texts, 4, Content.Screens.MainKeyName, "ESC"),
+            ReplayBadge.PlayingWords(texts, 4, "NUM ENTER", "SCROLL"),
+            ReplayBadge.EndWords(texts, asRecorded: true),
+            ReplayBadge.EndWords(texts, asRecorded: false),
+        ];
+        foreach (var words in badgeWords)
             yield return ($"replay badge ({words})", () =>
             {
                 replayBadge.Content = words;

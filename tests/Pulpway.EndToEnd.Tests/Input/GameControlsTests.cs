@@ -275,6 +275,7 @@ public class GameControlsTests
         Assert.False(keyed.Input.Bindings.IsKeyOf(BoundAction.SteerLeft, J));
         Assert.Equal("SWAPPED WITH STEER LEFT", screens.ControlsNote.Content);
         Assert.Equal("J", screens.KeyCapLabels[0].Content);
+        Assert.Equal(("J", "ESC"), (screens.ReplayFasterKeyName, screens.ReplaySkipKeyName));
 
         Press(screens.RestoreDefaultsButton);
         Assert.True(keyed.Input.Bindings.SameAs(ControlBindings.Defaults()));

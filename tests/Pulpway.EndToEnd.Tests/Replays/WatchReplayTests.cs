@@ -49,6 +49,35 @@ public class WatchReplayTests
         Assert.NotSame(watch.player, world.Input.Device);
     }
 
+    [Fact]
+    public void TheRunAfterAWatchedReplay_IsRecorded_AndIsWhatTheNextEndScreenPlays()
+    {
+        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 5, Level = 0 };
+        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        world.FailFast = true;
+        var recorder = ReplayRecorder.AddTo(world, scene!);
+        var watch = WatchReplay.AddTo(world, scene!, recorder);
+        var runs = new List<RunRecord>();
+        scene!.Runs.RunFinished += runs.Add;
+        var bot = world.FindObjectOfType<AutoPilot>()!;
+        Step(world, () => runs.Count == 1);
+        bot.Enabled = false;
+        var first = recorder.LastReplay!;
+        var endScreen = runs[0].Won ? scene.Screens.WinScreen : scene.Screens.LoseScreen;
+        Step(world, () => endScreen.ActiveInHierarchy && endScreen.GetComponent<CanvasGroup>()?.Interactable != false);
+
+        watch.Watch(endScreen);
+        Step(world, () => watch.player.Finished);
+        // The bot goes on from the end screen the replay left, to the next run.
+        bot.Enabled = true;
+        Step(world, () => runs.Count == 3);
+
+        var next = recorder.LastReplay;
+        Assert.NotNull(next);
+        Assert.NotSame(first, next);
+        Assert.Equal(runs[2].LevelIndex, next.LevelIndex);
+    }
+
     private static void Step(World world, Func<bool> until)
     {
         for (int frames = 0; !until() && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
