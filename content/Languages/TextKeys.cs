@@ -79,6 +79,9 @@ public static class TextKeys
     /// <summary>The level map's button of the day's level.</summary>
     public const string MapDaily = "map.daily";
 
+    /// <summary>The win screen's badge when the run beat the level's record.</summary>
+    public const string RecordNewBest = "record.newBest";
+
     /// <summary>The end screens' button that plays the run just finished again.</summary>
     public const string ReplayWatch = "replay.watch";
     /// <summary>{0}: how many game frames each shown frame runs (1, 2, 4).</summary>
