@@ -74,6 +74,8 @@ internal sealed class GameFrame : IShownGame, IDisposable
         if (resized || ReadWindow() != _window) Fit();
         _actions.Clear();
         Input.Read(displaySeconds, _window, Target.Area, _world.Screen, _actions);
+        // While a replay is the world's finger the mouse moves nothing, not even after it.
+        if (_world.Input.Device != Input.Finger) Input.Finger.DropQueued();
         return _actions;
     }
 

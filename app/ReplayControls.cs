@@ -7,7 +7,8 @@ namespace Pulpway.App;
 /// <summary>
 /// The keys and pad while a replay plays in the window: the main button (Space, Enter, pad A)
 /// goes ×1 → ×2 → ×4, pause (Esc, P, pad Start) skips to the run's end. Nothing else reaches
-/// the game, so no pause or restart can change the run being shown.
+/// the game, so no pause or restart can change the run being shown. A stretch the run spent
+/// paused is passed over rather than shown as a still picture.
 /// </summary>
 internal sealed class ReplayControls(World world, ReplayPlayer player, FrameClock clock)
 {
@@ -43,6 +44,19 @@ internal sealed class ReplayControls(World world, ReplayPlayer player, FrameCloc
 
     /// <summary>The game seconds a shown frame of <paramref name="displaySeconds"/> runs at the replay's speed.</summary>
     public double GameSeconds(double displaySeconds) => IsPlaying ? displaySeconds * player.Speed : displaySeconds;
+
+    /// <summary>Most paused game frames one shown frame passes over: a long pause still goes by in a blink, without a stall.</summary>
+    public const int PausedFramesPerShownFrame = 600;
+
+    /// <summary>
+    /// Runs the frames the run spent paused at once, in the same fixed frames, up to
+    /// <see cref="PausedFramesPerShownFrame"/>: the shown frame goes on with the run moving again.
+    /// </summary>
+    public void PassOverPause()
+    {
+        for (int left = PausedFramesPerShownFrame; left > 0 && player.InRecordedPause && !world.IsQuitting; left--)
+            clock.Tick(world, FrameClock.FrameSeconds);
+    }
 
     /// <summary>Runs the rest of the run at once, in the same fixed frames, so it ends exactly as played.</summary>
     public void SkipToEnd()

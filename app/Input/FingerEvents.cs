@@ -44,6 +44,12 @@ internal sealed class FingerEvents : ITouchDevice
         Add(Kind.Release, topLeft);
     }
 
+    /// <summary>
+    /// Drops the queued events, for a frame in which the world polls another device (a replay):
+    /// a click made meanwhile must not land on the screen that follows.
+    /// </summary>
+    public void DropQueued() => _pending.Clear();
+
     public void Poll(TouchInput input)
     {
         foreach (var (kind, p) in _pending)

@@ -73,6 +73,7 @@ internal sealed class WindowLoop(AppOptions options, IAppWindow window, DesktopW
         }
         // Drawn inside the window's frame: the play area may be drawn straight into it.
         window.BeginFrame();
+        _replay?.PassOverPause();
         game.StepAndDraw(_replay is null ? seconds : (float)_replay.GameSeconds(seconds));
         Frames++;
 

@@ -33,6 +33,12 @@ public sealed record Replay
     /// <summary>Frames the run lasted, from its first frame to the verdict's.</summary>
     public required int Frames { get; init; }
     public required IReadOnlyList<ReplayEvent> Events { get; init; }
+
+    /// <summary>
+    /// True when <see cref="Events"/> hold only the fingers the game got. A file from before
+    /// holds the menus' taps too (the pause button, an open menu): playback tells those apart.
+    /// </summary>
+    public bool GameTouchesOnly { get; init; } = true;
     /// <summary>
     /// Each change of the time scale after the start, as a pause by key or by the window losing
     /// focus makes it: no touch shows those, and the frames must run as long as they ran.

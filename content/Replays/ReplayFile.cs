@@ -8,7 +8,8 @@ namespace Pulpway.Content;
 /// A replay's file: "PWRP", a format byte, then the run deflated. Fingers store only their changes,
 /// each with the frames since the last change and only the coordinates that moved, so a run of a
 /// minute takes a few kilobytes. Format 2 adds the cart's path for the ghost after the time
-/// scales; a format 1 file still reads, without one. Reading checks every field: a damaged, cut or
+/// scales; format 3 keeps only the fingers the game got, not the menus' taps. Files of formats 1
+/// and 2 still read, marked as holding the menus' taps too, format 1 without a ghost. Reading checks every field: a damaged, cut or
 /// hostile file gives a <see cref="ReplayFileException"/> naming the file and the fault, never
 /// anything else.
 /// </summary>
@@ -23,9 +24,12 @@ public static partial class ReplayFile
     private const int MaxUnpackedBytes = 4 * 1024 * 1024;
     private const int MaxFinger = 15;
     private const float MaxCoordinate = 100_000f;
-    private const byte Format = 2;
+    private const byte Format = 3;
 
-    /// <summary>The first format, from before the ghost's path: read as a replay without one.</summary>
+    /// <summary>The format from before the menus' taps were left out: read as a replay that holds them.</summary>
+    private const byte FormatWithMenuTaps = 2;
+
+    /// <summary>The first format, from before the ghost's path: read as a replay without one, holding the menus' taps.</summary>
     private const byte FormatWithoutGhost = 1;
     private static readonly byte[] Magic = "PWRP"u8.ToArray();
 
@@ -37,7 +41,8 @@ public static partial class ReplayFile
         ArgumentNullException.ThrowIfNull(replay);
         using var file = new MemoryStream();
         file.Write(Magic);
-        file.WriteByte(Format);
+        // A run read from an old file keeps its format: its taps are still the menus' too.
+        file.WriteByte(replay.GameTouchesOnly ? Format : FormatWithMenuTaps);
         using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
         using (var w = new BinaryWriter(deflate, Encoding.UTF8))
         {
@@ -119,16 +124,17 @@ public static partial class ReplayFile
         if (bytes.Length < Magic.Length + 1 || !bytes[..Magic.Length].SequenceEqual(Magic))
             throw Fault(fileName, "it is not a replay (it does not start with PWRP)");
         byte format = bytes[Magic.Length];
-        if (format is not (Format or FormatWithoutGhost))
+        if (format is not (Format or FormatWithMenuTaps or FormatWithoutGhost))
             throw Fault(fileName, $"its format {format} is not this game's ({Format})");
         byte[] body = Unpack(fileName, bytes[(Magic.Length + 1)..].ToArray());
         try
         {
             using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
-            var replay = ReadBody(fileName, r);
-            if (format == Format) replay = replay with { Ghost = ReadGhost(fileName, r, replay.Frames) };
+            var replay = ReadBody(fileName, r) with { GameTouchesOnly = format == Format };
+            bool ghost = format != FormatWithoutGhost;
+            if (ghost) replay = replay with { Ghost = ReadGhost(fileName, r, replay.Frames) };
             if (r.BaseStream.Position != r.BaseStream.Length)
-                throw Fault(fileName, format == Format ? "it has bytes after the ghost's path" : "it has bytes after the last finger change");
+                throw Fault(fileName, ghost ? "it has bytes after the ghost's path" : "it has bytes after the last finger change");
             return replay;
         }
         catch (EndOfStreamException)

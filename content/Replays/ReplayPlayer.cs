@@ -7,7 +7,9 @@ namespace Pulpway.Content;
 /// in place it sets the world's clocks as they were when the run was recorded, then presses, moves
 /// and lifts the fingers on the frames they did, scaled to the screen when it has another size.
 /// When the run has had its verdict (or its frames ran out without one) it says so in
-/// <see cref="Finished"/>, and the world quits <see cref="quitAfterSeconds"/> later.
+/// <see cref="Finished"/>, and the world quits <see cref="quitAfterSeconds"/> later. A replay shows
+/// the run, not the player's menus: while it plays its fingers reach only the game, never a
+/// button, and a file from before menus' taps were left out has them dropped here.
 /// </summary>
 public sealed class ReplayPlayer : Component, ITouchDevice
 {
@@ -22,6 +24,8 @@ public sealed class ReplayPlayer : Component, ITouchDevice
 
     private Replay _replay = null!;
     private readonly HashSet<int> _fingersDown = new();
+    // Fingers of an old file's run that went down on a menu: none of their changes are played.
+    private readonly HashSet<int> _menuFingers = new();
     private ITouchDevice? _previousDevice;
     private bool _waitingForLoad;
     private bool _endedThisLevel;
@@ -75,9 +79,17 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         _waitingForLoad = true;
         _quitAt = -1f;
         _fingersDown.Clear();
+        _menuFingers.Clear();
         if (World.Input.Device != this) _previousDevice = World.Input.Device;
         World.Input.Device = this;
+        // A finger the player still holds is not the run's: held into the replayed level, it would set the run off.
+        foreach (var t in World.Input.Touches)
+            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) World.Input.Cancel(t.FingerId);
+        World.UI.TouchesReachGameOnly = true;
     }
+
+    /// <summary>True while the run plays a stretch it spent paused: nothing moves, so a window need not show it.</summary>
+    public bool InRecordedPause => _playing && !Finished && _scale == 0f;
 
     /// <summary>How many game frames each shown frame runs while the replay plays (1, 2 or 4).</summary>
     public int Speed { get; private set; } = 1;
@@ -111,7 +123,11 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         runs.RunFinished += OnRunFinished;
     }
 
-    protected override void OnDestroy() => runs.RunFinished -= OnRunFinished;
+    protected override void OnDestroy()
+    {
+        runs.RunFinished -= OnRunFinished;
+        if (IsWatching && !Finished) World.UI.TouchesReachGameOnly = false;
+    }
 
     // Late: the game shows the tutorial while the frame's routines and signals run.
     protected override void LateUpdate()
@@ -161,6 +177,7 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         {
             var e = events[_next++];
             var at = sameScreen ? e.Position : e.Position * scale;
+            if (!_replay.GameTouchesOnly && IsMenuTap(e, at)) continue;
             switch (e.Kind)
             {
                 case ReplayEventKind.Press: input.Press(at, e.Finger); _fingersDown.Add(e.Finger); break;
@@ -172,6 +189,21 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         _frame++;
         // A run that should have ended but did not: the world plays it differently now.
         if (_frame > _replay.Frames + 2 && !Finished) End(null);
+    }
+
+    /// <summary>
+    /// Whether a change of an old file's finger belongs to a menu. Paused, the menu covered the
+    /// screen; running, a press on a button the replay shows too (the pause button) was the UI's.
+    /// A finger is the menu's for its whole life, as the game saw it then.
+    /// </summary>
+    private bool IsMenuTap(in ReplayEvent e, Vector2 at)
+    {
+        if (e.Kind == ReplayEventKind.Press)
+        {
+            if (_scale == 0f || World.UI.IsPointerOverUI(at)) _menuFingers.Add(e.Finger);
+            else _menuFingers.Remove(e.Finger);
+        }
+        return _menuFingers.Contains(e.Finger);
     }
 
     private void OnRunFinished(RunRecord run)
@@ -186,6 +218,7 @@ public sealed class ReplayPlayer : Component, ITouchDevice
         Finished = true;
         _playing = false;
         _endedThisLevel = true;
+        World.UI.TouchesReachGameOnly = false;
         if (quitAfterSeconds >= 0f)
         {
             _quitAt = World.Time.UnscaledTime + quitAfterSeconds;

@@ -2,8 +2,9 @@ namespace Pulpway.Content;
 
 /// <summary>
 /// Records every run: from the first frame after a level is in place to the verdict, the world's
-/// clocks at the start and each change of the fingers the world's input worked out. A finished run
-/// is handed to <see cref="RunRecorded"/>. A run longer than <see cref="ReplayFile.MaxFrames"/>
+/// clocks at the start and each change of the fingers the game got. A finger that went down on the
+/// UI (the pause button, an open menu) is the player's menus, not the run, and is left out. A
+/// finished run is handed to <see cref="RunRecorded"/>. A run longer than <see cref="ReplayFile.MaxFrames"/>
 /// is dropped.
 /// </summary>
 public sealed class ReplayRecorder : Component, ITouchObserver
@@ -23,6 +24,8 @@ public sealed class ReplayRecorder : Component, ITouchObserver
 
     private readonly List<ReplayEvent> _events = new();
     private readonly List<ReplayTimeScale> _scales = new();
+    // The last frame's changes: whose finger went down on the UI is known only once the UI has had them.
+    private readonly List<ReplayEvent> _unsorted = new();
     private float _scale;
     private bool _armed;
     private bool _recording;
@@ -86,17 +89,19 @@ public sealed class ReplayRecorder : Component, ITouchObserver
             _frame = 0;
             _events.Clear();
             _scales.Clear();
+            _unsorted.Clear();
             _start = World.CaptureClock();
             _scale = World.Time.TimeScale;
             _screenWidth = World.Screen.Width;
             _screenHeight = World.Screen.Height;
             // A finger held down through the load starts the recording with a press where it is.
             foreach (var t in touches)
-                if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _events.Add(new ReplayEvent(0, t.FingerId, ReplayEventKind.Press, t.Position));
+                if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _unsorted.Add(new ReplayEvent(0, t.FingerId, ReplayEventKind.Press, t.Position));
             _frame = 1;
             return;
         }
         if (!_recording) return;
+        KeepGameTouches();
         if (_frame >= ReplayFile.MaxFrames || _events.Count + touches.Count > ReplayFile.MaxEvents)
         {
             _recording = false;
@@ -118,9 +123,17 @@ public sealed class ReplayRecorder : Component, ITouchObserver
                 TouchPhase.Canceled => ReplayEventKind.Cancel,
                 _ => (ReplayEventKind?)null,
             };
-            if (kind is { } k) _events.Add(new ReplayEvent(_frame, t.FingerId, k, t.Position));
+            if (kind is { } k) _unsorted.Add(new ReplayEvent(_frame, t.FingerId, k, t.Position));
         }
         _frame++;
+    }
+
+    // Called before the UI's next look at the touches, so a finger that ended on it still counts as the UI's.
+    private void KeepGameTouches()
+    {
+        foreach (var e in _unsorted)
+            if (!World.UI.IsUITouch(new Touch(e.Finger, e.Position, Vector2.Zero, TouchPhase.Stationary))) _events.Add(e);
+        _unsorted.Clear();
     }
 
     // A path cannot hold more poses than its run had frames for; one that does is not kept rather than written unreadable.
@@ -130,6 +143,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
     private void OnRunFinished(RunRecord run)
     {
         if (!_recording) return;
+        KeepGameTouches();
         _recording = false;
         int index = run.LevelIndex;
         // A level from outside the set (the day's) has no file for a replay to name: nothing to watch.

@@ -17,6 +17,12 @@ public sealed partial class UISystem
     /// </summary>
     public bool IsUITouch(in Touch touch) => _uiFingers.Contains(touch.FingerId);
 
+    /// <summary>
+    /// When true, the frame's touches make no pointer events and none is the UI's: they all reach
+    /// the game. A replay sets it, so its fingers drive the run and never press the menus.
+    /// </summary>
+    public bool TouchesReachGameOnly { get; set; }
+
     /// <summary>The target the last press selected (a press elsewhere clears it).</summary>
     public IPointerTarget? Selected => IsLive(_selected) ? _selected : _selected = null;
 
@@ -79,6 +85,11 @@ public sealed partial class UISystem
     {
         foreach (int finger in _uiFingersEnding) _uiFingers.Remove(finger);
         _uiFingersEnding.Clear();
+        if (TouchesReachGameOnly)
+        {
+            _uiFingers.Clear();
+            return;
+        }
 
         var touches = _world.Input.Touches;
         for (int i = 0; i < touches.Count; i++)

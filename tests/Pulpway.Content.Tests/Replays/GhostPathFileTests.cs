@@ -37,6 +37,24 @@ public class GhostPathFileTests
         Assert.Null(read.Ghost);
         Assert.Equal(replay.Events, read.Events);
         Assert.Equal(replay.Outcome, read.Outcome);
+        Assert.False(read.GameTouchesOnly);
+    }
+
+    [Fact]
+    public void FileFromBeforeTheMenusTapsWereLeftOut_ReadsAsHoldingThem_AndWritesBackUnchanged()
+    {
+        var replay = ReplaySamples.WithGhost();
+        // Format 2 has today's body: only what its fingers stand for changed.
+        var old = ReplaySamples.Pack(ReplaySamples.Body(ReplayFile.Write(replay)), format: 2);
+
+        var read = ReplayFile.Read(Name, old);
+
+        Assert.False(read.GameTouchesOnly);
+        Assert.Equal(replay.Events, read.Events);
+        Assert.Equal(replay.Ghost!.Poses.Count, read.Ghost!.Poses.Count);
+        // Kept by the store as it came: still read as holding the menus' taps.
+        Assert.False(ReplayFile.Read(Name, ReplayFile.Write(read)).GameTouchesOnly);
+        Assert.True(ReplayFile.Read(Name, ReplayFile.Write(replay)).GameTouchesOnly);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class ReplayFileTests
     {
         { "empty", _ => [], "not a replay" },
         { "another file", _ => "{\"name\": 1}"u8.ToArray(), "not a replay" },
-        { "a later format", f => [.. f[..4], 3, .. f[5..]], "format 3" },
+        { "a later format", f => [.. f[..4], 4, .. f[5..]], "format 4" },
         { "packed data cut", f => f[..(f.Length / 2)], "replay" },
         { "packed data garbage", f => [.. f[..5], .. Enumerable.Repeat((byte)0xFF, 40)], "packed data is damaged" },
         { "body cut", f => ReplaySamples.Pack(ReplaySamples.Body(f)[..^3]), "cut short" },

@@ -55,8 +55,8 @@ internal static class ReplaySamples
         return body.ToArray();
     }
 
-    /// <summary>The format byte the game writes now (1 was before the ghost's path).</summary>
-    public const byte Format = 2;
+    /// <summary>The format byte the game writes now (1 was before the ghost's path, 2 before the menus' taps were left out).</summary>
+    public const byte Format = 3;
 
     /// <summary>A replay file around <paramref name="body"/>, packed as the game packs it.</summary>
     public static byte[] Pack(byte[] body, byte format = Format)
