@@ -9,7 +9,7 @@ namespace Pulpway.Content;
 /// When the run has had its verdict (or its frames ran out without one) it says so in
 /// <see cref="Finished"/>, and the world quits <see cref="quitAfterSeconds"/> later. A replay shows
 /// the run, not the player's menus: while it plays its fingers reach only the game, never a
-/// button, and a file from before menus' taps were left out has them dropped here.
+/// button; a file from before the recorder left the menus' taps out has them dropped here.
 /// </summary>
 public sealed class ReplayPlayer : Component, ITouchDevice
 {
