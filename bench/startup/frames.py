@@ -1,10 +1,10 @@
 #!/usr/bin/env python3
 """The game's frame against the bare programs', at exactly the same window size, interleaved.
 
-Runs, in each round, every program for SHORT frames and then for LONG frames, each in a window of
-the same size with no frame limit, and takes the per-frame cost as the difference of the two runs
-over the difference of their frames: start-up, the first frames' warming up and the closing
-cancel out. For every run it reads the whole process's wall time, processor time (user and
+Runs, in each round, every program in turn for SHORT frames and right after for LONG frames, each
+in a window of the same size with no frame limit, and takes the per-frame cost as the difference
+of the two runs over the difference of their frames: start-up, the first frames' warming up and
+the closing cancel out. For every run it reads the whole process's wall time, processor time (user and
 system, all threads) and minor page faults (getrusage of the child). The programs:
 
   game      the published game on one level, the bot playing, stepped fixed (--fixed-step)
@@ -106,10 +106,12 @@ def main():
         results = {(name, level): [] for name, level, _, _ in programs}
         peak = {}
         for _ in range(args.rounds):
-            short = {(name, level): run(command(args.short), e) for name, level, command, e in programs}
+            # A program's two runs back to back: on a loaded machine the load changes within a minute,
+            # and runs taken far apart would put that change into the difference.
             for name, level, command, e in programs:
+                short = run(command(args.short), e)
                 long = run(command(args.long), e)
-                results[(name, level)].append(per_frame(short[(name, level)], long, args.long - args.short))
+                results[(name, level)].append(per_frame(short, long, args.long - args.short))
                 peak[(name, level)] = max(peak.get((name, level), 0), long[3])
 
     def spread(values):

@@ -12,13 +12,16 @@ namespace Pulpway.App.Rendering;
 /// pixel it is drawn at, so the copy matches the stamped line pixel for pixel. A line that moves
 /// (the juice meter's word rides with the runner) lands on a new fraction every frame: it is copied
 /// once on whole pixels and filtered to where it is. Unused copies are freed.
+/// A copy is drawn into a render texture, read back once and kept as a plain texture: showing a
+/// texture it had drawn into made the software renderer (llvmpipe) stop at that draw every frame
+/// and wait for the scene drawn before it to be filled, 1 to 3 ms of the frame's own thread.
 /// </summary>
 internal sealed unsafe class OutlinedTextCache : IDisposable
 {
     /// <summary>Draws a line with its outline and shadow at a point, as the UI draws it directly.</summary>
     public delegate void Stamper(in UIFont font, sbyte* line, Vector2 at, float outline, float drop, RColor color, RColor outlineColor);
 
-    private readonly IdleCache<Key, RenderTexture2D> _copies = new(EqualityComparer<Key>.Default, Raylib.UnloadRenderTexture, idleFrames: 120);
+    private readonly IdleCache<Key, Copy> _copies = new(EqualityComparer<Key>.Default, static copy => copy.Unload(), idleFrames: 120);
     private HashSet<Key> _seenBefore = new();
     private HashSet<Key> _seenNow = new();
 
@@ -38,14 +41,14 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         _seenNow.Add(key);
         _seenNow.Add(onWholePixels);
         var state = (font, (IntPtr)line, width, stamp, resumeTarget);
-        if (TryCopy(key, state, out var copy)) Draw(copy, whole, key);
-        else if (TryCopy(onWholePixels, state, out copy)) Draw(copy, at, key);
+        if (TryCopy(key, state, out var copy)) Draw(copy.Texture, whole, key);
+        else if (TryCopy(onWholePixels, state, out copy)) Draw(copy.Texture, at, key);
         else return false;
         return true;
     }
 
     /// <summary>The copy for <paramref name="key"/>, made now when the line looked so the frame before too.</summary>
-    private bool TryCopy(in Key key, (UIFont font, IntPtr line, float width, Stamper stamp, Action resumeTarget) state, out RenderTexture2D copy)
+    private bool TryCopy(in Key key, (UIFont font, IntPtr line, float width, Stamper stamp, Action resumeTarget) state, out Copy copy)
     {
         if (_copies.TryGet(key, out copy)) return true;
         if (!_seenBefore.Contains(key)) return false;
@@ -54,10 +57,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     }
 
     // Drawn on whole pixels the filter reads each texel as it is; between them it blends neighbours.
-    private static void Draw(RenderTexture2D copy, Vector2 at, in Key key)
+    private static void Draw(Texture2D texture, Vector2 at, in Key key)
     {
         int margin = Margin(key);
-        var texture = copy.Texture;
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(at.X - margin, at.Y - margin, texture.Width, texture.Height), Vector2.Zero, 0f, RColor.White);
     }
@@ -74,24 +76,47 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     // Room around the letters for the outline, the shadow and glyphs that reach past the line's box.
     private static int Margin(in Key key) => (int)MathF.Ceiling(key.Outline + key.Drop + key.Size * 0.25f) + 2;
 
-    private static RenderTexture2D Make(in Key key, in UIFont font, sbyte* line, float width, Stamper stamp, Action resumeTarget)
+    private static Copy Make(in Key key, in UIFont font, sbyte* line, float width, Stamper stamp, Action resumeTarget)
     {
         int margin = Margin(key);
         var copy = Raylib.LoadRenderTexture((int)MathF.Ceiling(width) + 2 * margin + 1, (int)MathF.Ceiling(key.Size) + 2 * margin + 1);
-        Raylib.SetTextureFilter(copy.Texture, TextureFilter.Bilinear);
         // Blending stays premultiplied: over a clear texture the copy holds exactly what the
         // stamps leave, and copying it over the picture composes the same as stamping there.
         Raylib.BeginTextureMode(copy);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         stamp(font, line, new Vector2(margin + key.FractionX, margin + key.FractionY), key.Outline, key.Drop, Unpack(key.Color), Unpack(key.OutlineColor));
         Raylib.EndTextureMode();
+        var made = Copy.Of(copy);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
         resumeTarget();
-        return copy;
+        return made;
     }
 
     private static uint Pack(RColor c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
     private static RColor Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+
+    /// <summary>A line's copy: a plain texture, or the render texture it was drawn in when it could not be read back.</summary>
+    private readonly record struct Copy(Texture2D Texture, RenderTexture2D DrawnIn)
+    {
+        /// <summary>The pixels of <paramref name="drawn"/> in a texture of their own, the same rows in the same order; the render texture is freed.</summary>
+        public static Copy Of(RenderTexture2D drawn)
+        {
+            var pixels = Raylib.LoadImageFromTexture(drawn.Texture);
+            if (pixels.Data == null) return new Copy(drawn.Texture, drawn);
+            var texture = Raylib.LoadTextureFromImage(pixels);
+            Raylib.UnloadImage(pixels);
+            if (texture.Id == 0) return new Copy(drawn.Texture, drawn);
+            Raylib.UnloadRenderTexture(drawn);
+            return new Copy(texture, default);
+        }
+
+        public void Unload()
+        {
+            if (DrawnIn.Id != 0) Raylib.UnloadRenderTexture(DrawnIn);
+            else Raylib.UnloadTexture(Texture);
+        }
+    }
 
     private readonly record struct Key(string Text, uint Font, float Size, float Spacing, float Outline, float Drop, uint Color, uint OutlineColor, float FractionX, float FractionY);
 }
