@@ -53,7 +53,10 @@ public sealed class LevelMapScreen : Component
     public float Scroll => _scroll;
 
     /// <summary>The most the path scrolls: the last stop shows at the bottom.</summary>
-    public float MaxScroll => Math.Max(0f, Screens.MapColumnHeight(stops.Length) - ViewHeight);
+    public float MaxScroll => Math.Max(0f, column.SizeDelta.Y - ViewHeight);
+
+    /// <summary>How far down the path a stop is now: its words' room at the text size moves the stops apart.</summary>
+    private static float Depth(LevelMapStop stop) => -RectTransform.Of(stop.Button.Transform.Parent!.Node).AnchoredPosition.Y;
 
     private float ViewHeight => canvas.Size.Y - Screens.MapHeaderHeight;
 
@@ -66,7 +69,7 @@ public sealed class LevelMapScreen : Component
         if (stops.Length > 0)
         {
             // The stop of the level the player is at, in the middle of the view, and the focus's first place.
-            ScrollTo(stops[at].Place.Y - ViewHeight / 2f);
+            ScrollTo(Depth(stops[at]) - ViewHeight / 2f);
             focus!.defaultButton = stops[at].Button;
         }
         _shownFocus = null;
@@ -154,7 +157,7 @@ public sealed class LevelMapScreen : Component
         var stop = stops.FirstOrDefault(s => s.Button == focused);
         if (stop is null) return;
         float margin = Screens.MapStopSpacing * 0.6f;
-        if (stop.Place.Y - margin < _scroll) ScrollTo(stop.Place.Y - margin);
-        else if (stop.Place.Y + margin > _scroll + ViewHeight) ScrollTo(stop.Place.Y + margin - ViewHeight);
+        if (Depth(stop) - margin < _scroll) ScrollTo(Depth(stop) - margin);
+        else if (Depth(stop) + margin > _scroll + ViewHeight) ScrollTo(Depth(stop) + margin - ViewHeight);
     }
 }

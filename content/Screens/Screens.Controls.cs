@@ -60,18 +60,23 @@ public sealed partial class Screens
         ControlsPanel = UiNodes.Cover(OptionsPanel, "Controls Menu", ScreenPalette.Backdrop, blocksPresses: true).Node;
         var fit = Fitted(ControlsPanel, height: 1480f, margin: 250f);
         var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
-        Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.ControlsTitle], new Vector2(0f, 640f)), TextKeys.ControlsTitle);
+        var title = Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.ControlsTitle], new Vector2(0f, 640f)), TextKeys.ControlsTitle);
 
         // Three columns: the action, its keys, its pad button.
-        Localized(UiNodes.Label(panel, "Keys Heading", Texts[TextKeys.ControlsKeys], 30, ScreenPalette.Ink, UiNodes.Centre, new Vector2(KeysX, HeadingY), new Vector2(KeysWidth, 44f)), TextKeys.ControlsKeys).ShrinkToFit = true;
-        Localized(UiNodes.Label(panel, "Pad Heading", Texts[TextKeys.ControlsPad], 30, ScreenPalette.Ink, UiNodes.Centre, new Vector2(PadX, HeadingY), new Vector2(PadWidth, 44f)), TextKeys.ControlsPad).ShrinkToFit = true;
+        var keysHeading = Localized(UiNodes.Label(panel, "Keys Heading", Texts[TextKeys.ControlsKeys], 30, ScreenPalette.Ink, UiNodes.Centre, new Vector2(KeysX, HeadingY), new Vector2(KeysWidth, 44f)), TextKeys.ControlsKeys);
+        keysHeading.ShrinkToFit = true;
+        var padHeading = Localized(UiNodes.Label(panel, "Pad Heading", Texts[TextKeys.ControlsPad], 30, ScreenPalette.Ink, UiNodes.Centre, new Vector2(PadX, HeadingY), new Vector2(PadWidth, 44f)), TextKeys.ControlsPad);
+        padHeading.ShrinkToFit = true;
+        // An action's name and a long pair of keys may take two lines.
+        var rows = RowsThatGrow(fit, panel).Still(title.RectTransform).Words(1, [keysHeading, padHeading]);
         _controlKeys = new string[ControlRows.Count];
         _padNames = new string[ControlRows.Count];
         for (int i = 0; i < ControlRows.Count; i++)
         {
             int row = i;
             float y = 420f - i * 105f;
-            Localized(UiNodes.Label(panel, $"{ControlRows[i]} Caption", Texts[ControlRows[i]], 38, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-255f, y), new Vector2(270f, 60f)), ControlRows[i]).ShrinkToFit = true;
+            var caption = Localized(UiNodes.Label(panel, $"{ControlRows[i]} Caption", Texts[ControlRows[i]], 38, ScreenPalette.Ink, UiNodes.Centre, new Vector2(-255f, y), new Vector2(270f, 60f)), ControlRows[i]);
+            caption.ShrinkToFit = true;
             var (button, keys) = RowPlate(panel, $"{ControlRows[i]} Keys", KeysX, KeysWidth, y);
             button.OnClick.AddListener(() => Listen(row));
             WithClickSound(button);
@@ -82,6 +87,7 @@ public sealed partial class Screens
             WithClickSound(pad);
             _padButtons.Add(pad);
             _padWords.Add(padWord);
+            rows.Words(2, [caption, keys, padWord], [RectTransform.Of(button.Node), RectTransform.Of(pad.Node)]);
         }
         ControlsNote = UiNodes.Label(panel, "Note", "", 36, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -430f), new Vector2(760f, 56f));
         ControlsNote.ShrinkToFit = true;
@@ -106,6 +112,7 @@ public sealed partial class Screens
         back.FontSize = (int)(back.FontSize * narrowed);
         ControlsBackButton.OnClick.AddListener(CloseControls);
         WithClickSound(ControlsBackButton);
+        rows.Words(1, [ControlsNote]).Words(1, [restore], [RectTransform.Of(RestoreDefaultsButton.Node)], [RectTransform.Of(ControlsBackButton.Node)]);
         ControlsPanel.SetActive(false);
     }
 

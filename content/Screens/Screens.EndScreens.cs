@@ -66,6 +66,19 @@ public sealed partial class Screens
         Summary.winGlass = GlassJuice(winContent);
         Summary.loseGlass = GlassJuice(loseContent);
         Summary.loseReason = UiNodes.Words(loseContent, "Reason", "", 76, UiNodes.Centre, new Vector2(0f, 236f), new Vector2(760f, 110f), ScreenPalette.Berry.Top);
+
+        // The juice line may take two lines; the panel grows down the screen with it.
+        foreach (var (content, top) in new[] { (winContent, stars), (loseContent, Summary.loseReason.Node) })
+        {
+            // The win screen's burst and sparkles; the lose screen has none.
+            RectTransform[] Parts(params string[] names) => [.. names.Select(n => content.Transform.Find(n)).OfType<Transform>().Select(t => RectTransform.Of(t.Node))];
+            var rows = RowsThatGrow(content.Transform.Parent!.Node, content.Transform.Find("Panel")!.Node).Still(Parts("Star Burst", "Title"));
+            if (top.GetComponent<Text>() is { } reason) rows.Words(1, [reason]);
+            else rows.Still(RectTransform.Of(top));
+            rows.Still(Parts("Sparkles", "Glass"))
+                .Words(2, [content.Transform.Find("Juice")!.Node.GetComponent<Text>()!])
+                .Still(Parts("Button"));
+        }
     }
 
     /// <summary>What the end screens say about the run: stars, juice against the goal, the reason of a loss.</summary>

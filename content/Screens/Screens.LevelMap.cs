@@ -131,8 +131,11 @@ public sealed partial class Screens
         // The path's dots in a layer of their own under every stop.
         _mapPath = UiNodes.Stretched(_mapColumn.Node, "Dots").Node;
         var stops = new LevelMapStop[levelNames.Count];
-        for (int i = 0; i < stops.Length; i++) stops[i] = BuildStop(i, levelNames[i]);
+        // The stops move apart as their words grow, each path's dots with the stop they lead to.
+        var path = RowsThatGrow().FromTop();
+        for (int i = 0; i < stops.Length; i++) stops[i] = BuildStop(i, levelNames[i], path);
         _mapColumn.SizeDelta = new Vector2(ScreenSprites.PanelWidth, MapColumnHeight(stops.Length));
+        path.Frame(_mapColumn);
         LevelMap.stops = stops;
         LevelMap.progress = progress;
         LevelMap.tutorial = Tutorial;
@@ -147,6 +150,7 @@ public sealed partial class Screens
         focus.markerMargin = -ButtonSprites.Margin;
         LevelMap.focus = focus;
         MapFocus = focus;
+        ApplyTextSize();
     }
 
     /// <summary>The column's height for <paramref name="count"/> stops.</summary>
@@ -155,7 +159,7 @@ public sealed partial class Screens
     /// <summary>Where stop <paramref name="index"/> sits: x from the column's middle, y down from its top.</summary>
     public static Vector2 MapStopPlace(int index) => new(MapPathSwing * MathF.Sin(index * MathF.PI / 2f), MapEndRoom + index * MapStopSpacing);
 
-    private LevelMapStop BuildStop(int index, string name)
+    private LevelMapStop BuildStop(int index, string name, GrowingRows path)
     {
         var place = MapStopPlace(index);
         var dots = new List<Image>();
@@ -191,6 +195,9 @@ public sealed partial class Screens
         }
         var best = UiNodes.Label(info, "Best", "", 38, ScreenPalette.Ink, UiNodes.Centre, new Vector2(0f, -66f), new Vector2(InfoWidth, 50f));
         best.ShrinkToFit = true;
+        // A long name and the best's words may take two lines.
+        var words = RowsThatGrow(null, info).Words(2, [title]).Still([.. stars.Select(s => s.RectTransform)]).Words(2, [best]);
+        path.Still([.. dots.Select(d => d.RectTransform)]).Holding(words, RectTransform.Of(holder));
         var stop = new LevelMapStop
         {
             LevelIndex = index,

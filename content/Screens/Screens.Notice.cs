@@ -25,6 +25,7 @@ public sealed partial class Screens
         Notice.group.Interactable = false;
         Notice.group.BlocksRaycasts = false;
         Notice.words = words;
+        RowsThatGrow(null, plate.Node).Words(2, [words]);
         plate.Node.SetActive(false);
     }
 

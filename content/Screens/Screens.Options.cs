@@ -74,18 +74,18 @@ public sealed partial class Screens
         OptionsPanel = UiNodes.Cover(PausePanel, "Options Menu", ScreenPalette.Backdrop, blocksPresses: true).Node;
         var fit = Fitted(OptionsPanel, height: 1480f, margin: 250f);
         var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
-        Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.OptionsTitle], new Vector2(0f, 640f)), TextKeys.OptionsTitle);
+        var title = Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.OptionsTitle], new Vector2(0f, 640f)), TextKeys.OptionsTitle);
 
         SoundSlider = Slider(panel, "Sound", TextKeys.PauseSound, 470f, _signals.SoundVolume, _signals.AudioSwitch);
         MusicSlider = Slider(panel, "Music", TextKeys.PauseMusic, 250f, _signals.MusicVolume, _signals.MusicSwitch);
 
         // Two choices a row: language and text size, then the switches, then the window and the
         // controls, then the frame rate cap across the whole row.
-        Caption(panel, "Language", TextKeys.OptionsLanguage, new Vector2(-200f, 40f));
+        var languageCaption = Caption(panel, "Language", TextKeys.OptionsLanguage, new Vector2(-200f, 40f));
         (LanguageButton, _languageWord) = HalfPlate(PlateButton(panel, "Language", new Vector2(-200f, -40f)));
         LanguageButton.OnClick.AddListener(NextLanguage);
 
-        Caption(panel, "Text Size", TextKeys.OptionsTextSize, new Vector2(200f, 40f));
+        var textSizeCaption = Caption(panel, "Text Size", TextKeys.OptionsTextSize, new Vector2(200f, 40f));
         (TextSizeButton, _textSizeWord) = HalfPlate(PlateButton(panel, "Text Size", new Vector2(200f, -40f)));
         TextSizeButton.OnClick.AddListener(NextTextSize);
 
@@ -111,6 +111,19 @@ public sealed partial class Screens
         OptionsBackButton = Localized(UiNodes.PillButton(panel, "Back", Sprites.Resume, Texts[TextKeys.OptionsBack], new Vector2(0f, -550f)), TextKeys.OptionsBack);
         OptionsBackButton.OnClick.AddListener(CloseOptions);
         WithClickSound(OptionsBackButton);
+
+        // The plates' words may take two lines: a switch's name and its state are long in every language.
+        RectTransform Part(string name) => RectTransform.Of(panel.Transform.Find(name)!.Node);
+        Text Words(string name) => panel.Transform.Find(name)!.Node.GetComponent<Text>()!;
+        (Text[] Words, RectTransform[] Plates) Plates(params Button[] plates) =>
+            ([.. plates.Select(p => p.Node.Transform.Find("Word")!.Node.GetComponent<Text>()!)], [.. plates.Select(p => RectTransform.Of(p.Node))]);
+        var rows = RowsThatGrow(fit, panel).Still(title.RectTransform);
+        foreach (var slider in new[] { "Sound", "Music" })
+            rows.Words(1, [Words(slider + " Caption"), Words(slider + " Number")]).Still(Part(slider + " Slider"));
+        rows.Words(2, [languageCaption, textSizeCaption]);
+        foreach (var (words, plates) in new[] { Plates(LanguageButton, TextSizeButton), Plates(VibrationButton, ReduceMotionButton), Plates(FullscreenButton, ControlsButton), Plates(DisplayRateButton) })
+            rows.Words(2, words, plates);
+        rows.Still(RectTransform.Of(OptionsBackButton.Node));
 
         ShowOptionChoices();
         OptionsPanel.SetActive(false);

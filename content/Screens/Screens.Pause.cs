@@ -59,13 +59,13 @@ public sealed partial class Screens
         PausePanel.SetActive(_signals.PausePanelOpen.Value);
         var fit = Fitted(PausePanel, height: 1480f, margin: 250f);
         var panel = UiNodes.Picture(fit, "Panel", Sprites.PausePanel, UiNodes.Centre, new Vector2(0f, -20f), blocksPresses: true).Node;
-        Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.PauseTitle], new Vector2(0f, 640f)), TextKeys.PauseTitle);
+        var title = Localized(UiNodes.Ribbon(panel, "Title", Sprites.RibbonPaused, Texts[TextKeys.PauseTitle], new Vector2(0f, 640f)), TextKeys.PauseTitle);
 
         // Sound and music, each with its volume under its caption; then vibration and motion.
         AudioToggle = Toggle(panel, "Sound", new Vector2(-200f, 420f), _signals.AudioSwitch, Sprites.SoundOn, Sprites.SoundOff);
         MusicToggle = Toggle(panel, "Music", new Vector2(200f, 420f), _signals.MusicSwitch, Sprites.MusicOn, Sprites.MusicOff);
-        Caption(panel, "Sound", TextKeys.PauseSound, new Vector2(-200f, 268f));
-        Caption(panel, "Music", TextKeys.PauseMusic, new Vector2(200f, 268f));
+        var soundCaption = Caption(panel, "Sound", TextKeys.PauseSound, new Vector2(-200f, 268f));
+        var musicCaption = Caption(panel, "Music", TextKeys.PauseMusic, new Vector2(200f, 268f));
         SoundVolume = Stepper(panel, "Sound Volume", new Vector2(-200f, 180f), _signals.SoundVolume, _signals.AudioSwitch);
         MusicVolume = Stepper(panel, "Music Volume", new Vector2(200f, 180f), _signals.MusicVolume, _signals.MusicSwitch);
 
@@ -75,9 +75,12 @@ public sealed partial class Screens
         // Like every switch, struck through while it is off: here, while motion is full.
         ReduceMotionToggle = Toggle(panel, "Reduce Motion", new Vector2(0f, -10f), _signals.ReduceMotion, Sprites.MotionReduced, Sprites.MotionFull);
         GhostToggle = Toggle(panel, "Ghost", new Vector2(SwitchColumn, -10f), _signals.Ghost, Sprites.GhostOn, Sprites.GhostOff);
-        Caption(panel, "Vibration", TextKeys.PauseVibration, new Vector2(-SwitchColumn, -162f), SideCaptionWidth);
-        Caption(panel, "Reduce Motion", TextKeys.PauseReduceMotion, new Vector2(0f, -162f), MiddleCaptionWidth);
-        Caption(panel, "Ghost", TextKeys.PauseGhost, new Vector2(SwitchColumn, -162f), SideCaptionWidth);
+        Text[] switchCaptions =
+        [
+            Caption(panel, "Vibration", TextKeys.PauseVibration, new Vector2(-SwitchColumn, -162f), SideCaptionWidth),
+            Caption(panel, "Reduce Motion", TextKeys.PauseReduceMotion, new Vector2(0f, -162f), MiddleCaptionWidth),
+            Caption(panel, "Ghost", TextKeys.PauseGhost, new Vector2(SwitchColumn, -162f), SideCaptionWidth),
+        ];
 
         ResumeButton = Localized(UiNodes.PillButton(panel, "Resume", Sprites.Resume, Texts[TextKeys.PauseResume], new Vector2(0f, -350f)), TextKeys.PauseResume);
         ResumeButton.OnClick.AddListener(ClosePauseMenu);
@@ -86,6 +89,16 @@ public sealed partial class Screens
         ReloadButton = Localized(UiNodes.PillButton(panel, "Restart", Sprites.Restart, Texts[TextKeys.PauseRestart], new Vector2(0f, -545f)), TextKeys.PauseRestart);
         ReloadButton.OnClick.AddListener(ReloadFromPauseMenu);
         WithClickSound(ReloadButton);
+
+        // The switches' captions may take two lines: REDUCE MOTION and its German words are long.
+        RowsThatGrow(fit, panel)
+            .Still(title.RectTransform, RectTransform.Of(AudioToggle.Node), RectTransform.Of(MusicToggle.Node))
+            .Words(1, [soundCaption, musicCaption])
+            .Still(RectTransform.Of(SoundVolume.Node), RectTransform.Of(MusicVolume.Node))
+            .Still([.. new[] { VibrationToggle, ReduceMotionToggle, GhostToggle }.Select(t => RectTransform.Of(t.Node))])
+            .Words(2, switchCaptions)
+            .Still(RectTransform.Of(ResumeButton.Node))
+            .Still(RectTransform.Of(ReloadButton.Node));
 
         // After the menu, so it stays on top of the dimmed screen and can close it again.
         PauseButton = UiNodes.Button(Root, "Pause Button", Sprites.PauseUp, UiNodes.TopRight, new Vector2(-40f, -40f), pivot: UiNodes.TopRight);
@@ -134,10 +147,11 @@ public sealed partial class Screens
     private const float MiddleCaptionWidth = 2f * (SwitchColumn - SideCaptionWidth / 2f) - 10f;
 
     /// <summary>A caption under a switch, shrunk to <paramref name="width"/> when a language's word is longer.</summary>
-    private void Caption(SceneNode panel, string name, string key, Vector2 position, float width = 400f)
+    private Text Caption(SceneNode panel, string name, string key, Vector2 position, float width = 400f)
     {
         var caption = Localized(UiNodes.Label(panel, name + " Caption", Texts[key], 44, ScreenPalette.Ink, UiNodes.Centre, position, new Vector2(width, 60f)), key);
         caption.ShrinkToFit = true;
+        return caption;
     }
 
     /// <summary>Three bars side by side, each a button that picks its step and stores it.</summary>

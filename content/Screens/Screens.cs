@@ -63,6 +63,7 @@ public sealed partial class Screens
         BuildKeyCaps();
         BuildFocus();
         BuildFade();
+        ApplyTextSize();
 
         Root.SetActive(true);
         Wire();

@@ -213,8 +213,10 @@ internal sealed class UIRenderer : IDisposable
                 // Letters advance in whole pixels, so a smaller size is not quite in proportion:
                 // a line a pixel or two too wide steps down until it fits.
                 StepDownToFit(item.Text, target.Width - 2f * outline, ref font, ref lines);
-                if (textScale > 1f && lines.LineCount == 1) BreakInTwo(item, style, target, pixels * textScale, ref font, ref lines, ref outline, ref drop);
             }
+            // Shrunk, or kept from the size asked by its box's width: two lines may draw it larger.
+            if (textScale > 1f && lines.LineCount == 1 && font.Size < MathF.Round(pixels * textScale))
+                BreakInTwo(item, style, target, pixels * textScale, ref font, ref lines, ref outline, ref drop);
         }
         float advance = MathF.Round(font.Size * LineSpacing);
         float top = UILayout.BlockTop(target, TextFit.BlockHeight(font.Size, lines.LineCount), item.Alignment);

@@ -5,7 +5,8 @@ namespace Pulpway.Content.Tests.Languages;
 /// (9:21) to the widest (3:4), in every language: drawn as the renderer draws it (grown by the text
 /// size as far as its box holds, shrunk to fit where it shrinks, measured with the typeface's own
 /// advances at whole pixel sizes), it stays inside its box, inside the panel, plate or button it is
-/// written on, inside the screen, and clear of the other words on that panel.
+/// written on, inside the screen, and clear of the other words on that panel. At 150 % every text
+/// that has room to grow draws larger by a margin, as the rows it is written in grow with it.
 /// </summary>
 public class TextSizeLayoutTests
 {
@@ -33,31 +34,15 @@ public class TextSizeLayoutTests
     [MemberData(nameof(LanguagesAndSizes))]
     public void EveryText_StaysInItsBoxPanelAndScreen_OnEveryScreenAndShape(Language language, int textSize)
     {
-        var settings = new MemorySettingsStore();
-        settings.SetInt(Content.Languages.SettingKey, (int)language);
-        settings.SetInt(TextSizes.SettingKey, textSize);
-        using var world = TestWorld.Create(settings: settings);
-        var scene = PersistentScene.Build(world, new GameContent(), new SceneOptions());
-        var screens = scene.Screens;
-        var signals = scene.Content.Signals;
-        // Still panels: the end screens' pop and the badge's pulse would measure a passing size.
-        signals.ReduceMotion.Value = true;
-        for (int i = 0; i < 600 && (signals.State != GameState.InitialScreen || scene.LevelLoader.IsLoading); i++) world.Step(Frame);
-        Assert.Equal(GameState.InitialScreen, signals.State);
-        Assert.Equal(textSize / 100f, screens.Canvas.TextScale);
-        var watch = WatchReplay.AddTo(world, scene, ReplayRecorder.AddTo(world, scene));
-        var replayBadge = screens.Root.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.Node.Name == "Replay Badge");
-
         var misfits = new List<string>();
         foreach (var (shape, width, height) in Shapes)
         {
-            world.Screen.Width = width;
-            world.Screen.Height = height;
-            world.Step(Frame);
+            using var world = Started(language, textSize, width, height, out var scene, out var watch, out var replayBadge);
+            Assert.Equal(textSize / 100f, scene.Screens.Canvas.TextScale);
             foreach (var (view, show, hide) in Views(scene, watch, replayBadge))
             {
                 show();
-                var shown = Shown(screens);
+                var shown = Shown(scene.Screens);
                 foreach (var problem in Check(shown, world.Screen.Width, world.Screen.Height))
                     misfits.Add($"{shape} {view}: {problem}");
                 hide();
@@ -65,6 +50,30 @@ public class TextSizeLayoutTests
             }
         }
         Assert.True(misfits.Count == 0, $"{language} at {textSize} %:\n" + string.Join("\n", misfits));
+    }
+
+    /// <summary>
+    /// The whole game on a play area of <paramref name="width"/> × <paramref name="height"/>, on the
+    /// start of its first level, with a replay to watch and the replay badge. A world a shape: once an
+    /// end screen showed, the pause menu no longer opens, so a second shape would miss it.
+    /// </summary>
+    private static World Started(Language language, int textSize, int width, int height, out PersistentScene scene, out WatchReplay watch, out Text replayBadge)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(Content.Languages.SettingKey, (int)language);
+        settings.SetInt(TextSizes.SettingKey, textSize);
+        var world = TestWorld.Create(settings: settings);
+        world.Screen.Width = width;
+        world.Screen.Height = height;
+        scene = PersistentScene.Build(world, new GameContent(), new SceneOptions());
+        var signals = scene.Content.Signals;
+        // Still panels: the end screens' pop and the badge's pulse would measure a passing size.
+        signals.ReduceMotion.Value = true;
+        for (int i = 0; i < 600 && (signals.State != GameState.InitialScreen || scene.LevelLoader.IsLoading); i++) world.Step(Frame);
+        Assert.Equal(GameState.InitialScreen, signals.State);
+        watch = WatchReplay.AddTo(world, scene, ReplayRecorder.AddTo(world, scene));
+        replayBadge = scene.Screens.Root.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.Node.Name == "Replay Badge");
+        return world;
     }
 
     [Theory]
@@ -92,6 +101,78 @@ public class TextSizeLayoutTests
             if (word.YMin < under.YMax) misfits.Add($"\"{band}\" runs into \"{goal.Content}\"");
         }
         Assert.Empty(misfits);
+    }
+
+    /// <summary>
+    /// The least a text grows at 150 %, on its panel, against its size at 100 %, on the tall
+    /// shapes (9:21, 9:16), which have height to spare for grown rows: the middle size's 1.25,
+    /// less the rounding of letters some 17 pixels high (a pixel is 6 % of them). A long text on a
+    /// box that keeps its 100 % height stays near 1 and fails.
+    /// </summary>
+    private const float LeastGrowth = 1.2f;
+
+    public static TheoryData<Language> EveryLanguage() => [.. Content.Languages.All];
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void EveryText_GrowsWithTheTextSize_OnTheTallShapes(Language language)
+    {
+        var plain = SizesOnTheTallShapes(language, 100);
+        var large = SizesOnTheTallShapes(language, 150);
+        // On its panel: where the screen is too short for the grown panel, its fit gives back what it lacks.
+        static float Growth((float Size, bool NoRoom, float Fit) was, (float Size, bool NoRoom, float Fit) now) => now.Size / now.Fit / (was.Size / was.Fit);
+        var small = large.Where(p => plain.TryGetValue(p.Key, out var was) && !was.NoRoom && p.Value.Size / p.Value.Fit < LeastGrowth * was.Size / was.Fit - Slack)
+            .Select(p => $"{p.Key} {p.Value.Size:0.#} px of {plain[p.Key].Size:0.#} ({Growth(plain[p.Key], p.Value):0.00}× on its panel)").ToList();
+        Assert.True(small.Count == 0, $"{language}, at 150 % less than {LeastGrowth}× the 100 % size:\n" + string.Join("\n", small));
+    }
+
+    /// <summary>
+    /// The drawn size of every text of every screen on the tall shapes, by shape, screen and the
+    /// text's place in the tree; and whether it has no room to grow across: one word too wide for
+    /// its box at the least growth (the layout is as wide as the screen at every text size, and a word does not break),
+    /// or a title ribbon's word, which spans a band whose height is the ribbon's art.
+    /// </summary>
+    private static Dictionary<string, (float Size, bool NoRoom, float Fit)> SizesOnTheTallShapes(Language language, int textSize)
+    {
+        var sizes = new Dictionary<string, (float, bool, float)>();
+        foreach (var (shape, width, height) in Shapes.Where(s => s.Name is "9:21" or "9:16"))
+        {
+            using var world = Started(language, textSize, width, height, out var scene, out var watch, out var replayBadge);
+            foreach (var (view, show, hide) in Views(scene, watch, replayBadge))
+            {
+                show();
+                foreach (var text in Shown(scene.Screens))
+                {
+                    var box = RectTransform.Of(text.Node).GetScreenRect();
+                    Drawn(text, box, out float size, out _);
+                    bool ribbon = text.Transform.Parent?.Node.Name == "Title";
+                    // Grown by the least growth asked, the word would not fit across.
+                    string word = text.Content.Trim();
+                    float grown = LeastGrowth * size;
+                    bool fullWord = !word.Contains(' ', StringComparison.Ordinal) && Face.Value.Width(word, grown) + 2f * text.OutlineWidth * grown / text.FontSize > box.Width;
+                    sizes[$"{shape} {view}: {PathOf(text)}"] = (size, ribbon || fullWord, FitOf(text));
+                }
+                hide();
+                world.Step(Frame);
+            }
+        }
+        return sizes;
+    }
+
+    /// <summary>How much the panel a text is on is shrunk to fit the screen's height (1 for none).</summary>
+    private static float FitOf(Text text)
+    {
+        for (var t = text.Transform.Parent; t is not null; t = t.Parent)
+            if (t.Node.GetComponent<FitToCanvasHeight>() is not null) return t.LocalScale.X;
+        return 1f;
+    }
+
+    private static string PathOf(Text text)
+    {
+        var names = new List<string>();
+        for (var t = text.Transform; t?.Parent is not null; t = t.Parent) names.Add(t.Node.Name);
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     private const float Frame = 1f / 60f;
@@ -235,20 +316,21 @@ public class TextSizeLayoutTests
                 size = Whole(MathF.Floor(size * k));
                 outline *= k;
                 while (Widest(size) > box.Width - 2f * outline && size > 6f) size--;
-                // At a larger text size, two lines where they draw the text larger than one.
-                string broken = TextFit.BrokenInTwo(text.Content);
-                if (scale > 1f && lines.Length == 1 && broken.Length > 0)
+            }
+            // At a larger text size, two lines where they draw the text larger than one: a line
+            // shrunk, or held below the size asked by its box's width.
+            string broken = TextFit.BrokenInTwo(text.Content);
+            float asked = Whole(own * scale);
+            if (scale > 1f && lines.Length == 1 && size < asked && broken.Length > 0)
+            {
+                string[] two = broken.Split('\n');
+                float twoSize = MathF.Floor(TextFit.Fitting(asked, WidestOf(two, asked), OutlineAt(asked), 2, box.Size));
+                if (twoSize > size)
                 {
-                    string[] two = broken.Split('\n');
-                    float asked = Whole(own * scale);
-                    float twoSize = MathF.Floor(TextFit.Fitting(asked, WidestOf(two, asked), OutlineAt(asked), 2, box.Size));
-                    if (twoSize > size)
-                    {
-                        lines = two;
-                        size = Whole(twoSize);
-                        outline = OutlineAt(size);
-                        while (Widest(size) > box.Width - 2f * outline && size > 6f) size--;
-                    }
+                    lines = two;
+                    size = Whole(twoSize);
+                    outline = OutlineAt(size);
+                    while (Widest(size) > box.Width - 2f * outline && size > 6f) size--;
                 }
             }
         }

@@ -125,6 +125,31 @@ public class OptionsScreenTests
     }
 
     [Fact]
+    public void TheTextSize_PickedWhilePlaying_LaysThePanelsOutAsBuiltAtIt_AndBackAtTheStartAsBuilt()
+    {
+        static Dictionary<string, (Vector2 Place, Vector2 Size)> Layout(Content.Screens screens) =>
+            screens.Root.GetComponentsInChildren<RectTransform>(includeInactive: true)
+                .Select((r, i) => (Key: $"{i} {r.Node.Name}", r.AnchoredPosition, r.SizeDelta))
+                .ToDictionary(r => r.Key, r => (r.AnchoredPosition, r.SizeDelta));
+        var large = new MemorySettingsStore();
+        large.SetInt(TextSizes.SettingKey, 150);
+        Dictionary<string, (Vector2, Vector2)> builtLarge;
+        using (var built = new ScreenScene(large)) builtLarge = Layout(built.Screens);
+
+        using var scene = new ScreenScene();
+        var screens = scene.Screens;
+        var plain = Layout(screens);
+        Assert.NotEqual(plain, builtLarge);
+        scene.Tap(screens.PauseButton);
+        scene.Tap(screens.OptionsButton);
+        scene.Tap(screens.TextSizeButton);
+        scene.Tap(screens.TextSizeButton);
+        Assert.Equal(builtLarge, Layout(screens));
+        scene.Tap(screens.TextSizeButton);
+        Assert.Equal(plain, Layout(screens));
+    }
+
+    [Fact]
     public void TheFrameRateCapButton_StepsRoundEveryCap_StoresEach_AndSaysItInThePlayersLanguage()
     {
         using var scene = new ScreenScene();
