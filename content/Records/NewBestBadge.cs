@@ -23,6 +23,7 @@ public sealed class NewBestBadge : Component
         ArgumentNullException.ThrowIfNull(screens);
         var panel = screens.WinScreen.Transform.Find("Fit")!.Find("Content")!.Node;
         var text = screens.Localized(UiNodes.Words(panel, "New Best", screens.Texts[TextKeys.RecordNewBest], 76, UiNodes.Centre, new Vector2(230f, 478f), new Vector2(420f, 100f), ScreenPalette.Gold), TextKeys.RecordNewBest);
+        screens.GrowsWithText(text, 2);
         var badge = text.Node.AddComponent<NewBestBadge>();
         badge.signals = signals;
         badge.records = records;

@@ -25,6 +25,8 @@ public sealed class ReplayBadge : Component
         ArgumentNullException.ThrowIfNull(screens);
         // Below the corner buttons' captions, so words grown by the text size stay clear of them.
         var text = UiNodes.Words(screens.Root, "Replay Badge", "", 52, UiNodes.Top, new Vector2(0f, -315f), new Vector2(980f, 70f), ScreenPalette.Gold);
+        // Under the corner captions: it grows down, away from them.
+        screens.GrowsWithText(text, 2, downwards: true);
         var badge = text.Node.AddComponent<ReplayBadge>();
         badge.player = player;
         badge.screens = screens;

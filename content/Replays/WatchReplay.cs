@@ -49,7 +49,8 @@ public sealed class WatchReplay : Component
         var hit = rect.Node.AddComponent<Image>();
         hit.Color = ScreenPalette.InkSoft;
         hit.RaycastTarget = true;
-        screens.Localized(UiNodes.Words(rect.Node, "Word", screens.Texts[TextKeys.ReplayWatch], 54, UiNodes.Centre, Vector2.Zero, new Vector2(520f, 80f)), TextKeys.ReplayWatch);
+        var word = screens.Localized(UiNodes.Words(rect.Node, "Word", screens.Texts[TextKeys.ReplayWatch], 54, UiNodes.Centre, Vector2.Zero, new Vector2(520f, 80f)), TextKeys.ReplayWatch);
+        screens.GrowsWithText(word, 2, rect);
         var button = rect.Node.AddComponent<Button>();
         button.Transition = ButtonTransition.ColorTint;
         button.OnClick.AddListener(() => Watch(screen));

@@ -20,6 +20,20 @@ public sealed partial class Screens
         return rows;
     }
 
+    /// <summary>
+    /// A text of its own outside the panels' rows (a badge, a button added to an end screen) that
+    /// takes up to <paramref name="lines"/> lines, its box and <paramref name="holder"/> growing about
+    /// their middles, or only downwards when <paramref name="downwards"/> (what is above stays clear).
+    /// </summary>
+    internal void GrowsWithText(Text word, int lines, RectTransform? holder = null, bool downwards = false)
+    {
+        var rows = new GrowingRows();
+        if (downwards) rows.FromTop();
+        rows.Words(lines, [word], holder is null ? null : [holder]);
+        _growingRows.Add(rows);
+        rows.Apply(TextScale);
+    }
+
     /// <summary>Draws every text at the current text size, and lays the panels out for it, from the next frame on.</summary>
     private void ApplyTextSize()
     {
