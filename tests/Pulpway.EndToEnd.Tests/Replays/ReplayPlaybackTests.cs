@@ -16,14 +16,28 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
         public BotSession()
         {
             // Each level from a fresh world, then one long sitting from the first level, retries and all.
-            for (int level = 0; level < LevelSetSource.ShippedCount; level++) Record(level, 1);
-            Record(0, LevelSetSource.ShippedCount);
+            // Every sitting is a world of its own, so they play side by side; the runs keep this order.
+            var sittings = new (int Level, int Runs)[LevelSetSource.ShippedCount + 1];
+            for (int level = 0; level < LevelSetSource.ShippedCount; level++) sittings[level] = (level, 1);
+            sittings[^1] = (0, LevelSetSource.ShippedCount);
+            var played = new (List<RunRecord> Runs, List<byte[]> Files)[sittings.Length];
+            // The long sitting first: it is the one the others wait for.
+            Parallel.For(0, sittings.Length, SideBySide, i =>
+            {
+                int at = sittings.Length - 1 - i;
+                played[at] = Record(sittings[at].Level, sittings[at].Runs);
+            });
+            foreach (var (runs, files) in played)
+            {
+                Runs.AddRange(runs);
+                Files.AddRange(files);
+            }
         }
 
-        private void Record(int level, int runs)
+        private static (List<RunRecord> Runs, List<byte[]> Files) Record(int level, int runs)
         {
             var options = new AppOptions { Headless = true, Autoplay = true, Levels = runs, Level = level };
-            using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+            using var world = AppWorld.Create(options, out var scene);
             world.FailFast = true;
             var recorder = ReplayRecorder.AddTo(world, scene!);
             var recorded = new List<RunRecord>();
@@ -33,8 +47,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
             for (int frames = 0; !world.IsQuitting && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
             Assert.Equal(runs, recorded.Count);
             Assert.Equal(runs, files.Count);
-            Runs.AddRange(recorded);
-            Files.AddRange(files);
+            return (recorded, files);
         }
 
         public List<RunRecord> Runs { get; } = new();
@@ -43,6 +56,9 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
 
     private const int MaxFrames = 60 * 60 * 40;
 
+    /// <summary>Worlds share nothing, so independent runs spread over the machine's cores.</summary>
+    private static readonly ParallelOptions SideBySide = new() { TaskScheduler = TaskScheduler.Default };
+
     /// <summary>Plays a replay the way "--replay FILE --headless" does; its run's record, or null when none came.</summary>
     internal static RunRecord? Play(Replay replay) => PlayCounting(replay).Run;
 
@@ -50,7 +66,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     internal static (RunRecord? Run, int Frames) PlayCounting(Replay replay)
     {
         var options = new AppOptions { Headless = true, Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         RunRecord? result = null;
         scene!.Runs.RunFinished += run => result ??= run;
@@ -61,8 +77,9 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     [Fact]
     public void EveryShippedLevel_ReplaysToTheRecordedVerdictJuiceAndCount()
     {
-        var mismatches = new List<string>();
-        for (int i = 0; i < session.Runs.Count; i++)
+        // Each replay plays in a fresh world of its own, so they play side by side.
+        var outcomes = new string?[session.Runs.Count];
+        Parallel.For(0, session.Runs.Count, SideBySide, i =>
         {
             var recorded = session.Runs[i];
             var replay = ReplayFile.Read($"run {i}", session.Files[i]);
@@ -71,8 +88,9 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
             string expected = HeadlessRunner.Format(recorded);
             string shown = played is { } p ? HeadlessRunner.Format(p) : "no verdict";
             if (shown != expected || played!.Value.Juice != recorded.Juice || frames != replay.Frames)
-                mismatches.Add($"{expected} replayed as {shown}, verdict on frame {frames} of {replay.Frames}");
-        }
+                outcomes[i] = $"{expected} replayed as {shown}, verdict on frame {frames} of {replay.Frames}";
+        });
+        var mismatches = outcomes.Where(o => o is not null).ToList();
         Assert.Empty(mismatches);
     }
 
@@ -84,7 +102,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     public void RunPausedWithoutATouch_ReplaysToTheSameLine()
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var recorder = ReplayRecorder.AddTo(world, scene!);
         RunRecord? recorded = null;
