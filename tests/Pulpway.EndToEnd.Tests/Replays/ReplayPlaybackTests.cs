@@ -17,24 +17,25 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
         {
             // Each level from a fresh world, then one long sitting from the first level, retries and all.
             // Every sitting is a world of its own, so they play side by side; the runs keep this order.
-            var sittings = new (int Level, int Runs)[LevelSetSource.ShippedCount + 1];
-            for (int level = 0; level < LevelSetSource.ShippedCount; level++) sittings[level] = (level, 1);
-            sittings[^1] = (0, LevelSetSource.ShippedCount);
-            var played = new (List<RunRecord> Runs, List<byte[]> Files)[sittings.Length];
+            var sittings = new (int Level, int Runs, int FirstRun)[LevelSetSource.ShippedCount + 1];
+            for (int level = 0; level < LevelSetSource.ShippedCount; level++) sittings[level] = (level, 1, level);
+            sittings[^1] = (0, LevelSetSource.ShippedCount, LevelSetSource.ShippedCount);
+            var played = new (List<RunRecord> Runs, List<byte[]> Files, List<Task<(RunRecord? Run, int Frames)>> Replays)[sittings.Length];
             // The long sitting first: it is the one the others wait for.
             Parallel.For(0, sittings.Length, SideBySide, i =>
             {
-                int at = sittings.Length - 1 - i;
-                played[at] = Record(sittings[at].Level, sittings[at].Runs);
+                var (level, runs, firstRun) = sittings[sittings.Length - 1 - i];
+                played[sittings.Length - 1 - i] = Record(level, runs, firstRun);
             });
-            foreach (var (runs, files) in played)
+            foreach (var (runs, files, replays) in played)
             {
                 Runs.AddRange(runs);
                 Files.AddRange(files);
+                Replays.AddRange(replays);
             }
         }
 
-        private static (List<RunRecord> Runs, List<byte[]> Files) Record(int level, int runs)
+        private static (List<RunRecord> Runs, List<byte[]> Files, List<Task<(RunRecord? Run, int Frames)>> Replays) Record(int level, int runs, int firstRun)
         {
             var options = new AppOptions { Headless = true, Autoplay = true, Levels = runs, Level = level };
             using var world = AppWorld.Create(options, out var scene);
@@ -42,16 +43,27 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
             var recorder = ReplayRecorder.AddTo(world, scene!);
             var recorded = new List<RunRecord>();
             var files = new List<byte[]>();
+            var replays = new List<Task<(RunRecord? Run, int Frames)>>();
             scene!.Runs.RunFinished += recorded.Add;
-            recorder.RunRecorded += r => files.Add(ReplayFile.Write(r));
+            recorder.RunRecorded += r =>
+            {
+                var file = ReplayFile.Write(r);
+                string name = $"run {firstRun + files.Count}";
+                files.Add(file);
+                // Played back from its file in a world of its own while the sitting goes on.
+                replays.Add(Task.Run(() => PlayCounting(ReplayFile.Read(name, file))));
+            };
             for (int frames = 0; !world.IsQuitting && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
             Assert.Equal(runs, recorded.Count);
             Assert.Equal(runs, files.Count);
-            return (recorded, files);
+            return (recorded, files, replays);
         }
 
         public List<RunRecord> Runs { get; } = new();
         public List<byte[]> Files { get; } = new();
+
+        /// <summary>Each run's replay as it played, with the frame its verdict came on: started as soon as the run was recorded.</summary>
+        public List<Task<(RunRecord? Run, int Frames)>> Replays { get; } = new();
     }
 
     private const int MaxFrames = 60 * 60 * 40;
@@ -75,22 +87,20 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     }
 
     [Fact]
-    public void EveryShippedLevel_ReplaysToTheRecordedVerdictJuiceAndCount()
+    public async Task EveryShippedLevel_ReplaysToTheRecordedVerdictJuiceAndCount()
     {
-        // Each replay plays in a fresh world of its own, so they play side by side.
-        var outcomes = new string?[session.Runs.Count];
-        Parallel.For(0, session.Runs.Count, SideBySide, i =>
+        var mismatches = new List<string>();
+        for (int i = 0; i < session.Runs.Count; i++)
         {
             var recorded = session.Runs[i];
             var replay = ReplayFile.Read($"run {i}", session.Files[i]);
-            var (played, frames) = PlayCounting(replay);
+            var (played, frames) = await session.Replays[i];
             // The level line a headless replay prints is the recorded run's, to the character.
             string expected = HeadlessRunner.Format(recorded);
             string shown = played is { } p ? HeadlessRunner.Format(p) : "no verdict";
             if (shown != expected || played!.Value.Juice != recorded.Juice || frames != replay.Frames)
-                outcomes[i] = $"{expected} replayed as {shown}, verdict on frame {frames} of {replay.Frames}";
-        });
-        var mismatches = outcomes.Where(o => o is not null).ToList();
+                mismatches.Add($"{expected} replayed as {shown}, verdict on frame {frames} of {replay.Frames}");
+        }
         Assert.Empty(mismatches);
     }
 
