@@ -26,7 +26,7 @@ public class FramePacingTests(FramePacingTests.HeadlessRun headless) : IClassFix
     private static Outcome Play(Func<int, double> displaySeconds)
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Level = MindTheBricks };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         Outcome? outcome = null;
         var clock = new FrameClock();

@@ -15,7 +15,7 @@ public class DailyRunTests
     public void DailyRun_KeepsItsOwnRecord_AndLeavesTheProgressAndTheSetsRecords()
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 3, Level = 0, DailyDate = Day };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var signals = scene!.Content.Signals;
         bool loaded = false;

@@ -12,7 +12,7 @@ public class RecordTests
     private static (LevelRecord After, bool BadgeShown) WinFirstLevel(LevelRecord? before)
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 2, Level = 0 };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         if (before is { } b) LevelRecordBook.Write(world.Settings, 0, b);
         bool winShown = false;

@@ -16,32 +16,60 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
         public BotSession()
         {
             // Each level from a fresh world, then one long sitting from the first level, retries and all.
-            for (int level = 0; level < LevelSetSource.ShippedCount; level++) Record(level, 1);
-            Record(0, LevelSetSource.ShippedCount);
+            // Every sitting is a world of its own, so they play side by side; the runs keep this order.
+            var sittings = new (int Level, int Runs, int FirstRun)[LevelSetSource.ShippedCount + 1];
+            for (int level = 0; level < LevelSetSource.ShippedCount; level++) sittings[level] = (level, 1, level);
+            sittings[^1] = (0, LevelSetSource.ShippedCount, LevelSetSource.ShippedCount);
+            var played = new (List<RunRecord> Runs, List<byte[]> Files, List<Task<(RunRecord? Run, int Frames)>> Replays)[sittings.Length];
+            // The long sitting first: it is the one the others wait for.
+            Parallel.For(0, sittings.Length, SideBySide, i =>
+            {
+                var (level, runs, firstRun) = sittings[sittings.Length - 1 - i];
+                played[sittings.Length - 1 - i] = Record(level, runs, firstRun);
+            });
+            foreach (var (runs, files, replays) in played)
+            {
+                Runs.AddRange(runs);
+                Files.AddRange(files);
+                Replays.AddRange(replays);
+            }
         }
 
-        private void Record(int level, int runs)
+        private static (List<RunRecord> Runs, List<byte[]> Files, List<Task<(RunRecord? Run, int Frames)>> Replays) Record(int level, int runs, int firstRun)
         {
             var options = new AppOptions { Headless = true, Autoplay = true, Levels = runs, Level = level };
-            using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+            using var world = AppWorld.Create(options, out var scene);
             world.FailFast = true;
             var recorder = ReplayRecorder.AddTo(world, scene!);
             var recorded = new List<RunRecord>();
             var files = new List<byte[]>();
+            var replays = new List<Task<(RunRecord? Run, int Frames)>>();
             scene!.Runs.RunFinished += recorded.Add;
-            recorder.RunRecorded += r => files.Add(ReplayFile.Write(r));
+            recorder.RunRecorded += r =>
+            {
+                var file = ReplayFile.Write(r);
+                string name = $"run {firstRun + files.Count}";
+                files.Add(file);
+                // Played back from its file in a world of its own while the sitting goes on.
+                replays.Add(Task.Run(() => PlayCounting(ReplayFile.Read(name, file))));
+            };
             for (int frames = 0; !world.IsQuitting && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
             Assert.Equal(runs, recorded.Count);
             Assert.Equal(runs, files.Count);
-            Runs.AddRange(recorded);
-            Files.AddRange(files);
+            return (recorded, files, replays);
         }
 
         public List<RunRecord> Runs { get; } = new();
         public List<byte[]> Files { get; } = new();
+
+        /// <summary>Each run's replay as it played, with the frame its verdict came on: started as soon as the run was recorded.</summary>
+        public List<Task<(RunRecord? Run, int Frames)>> Replays { get; } = new();
     }
 
     private const int MaxFrames = 60 * 60 * 40;
+
+    /// <summary>Worlds share nothing, so independent runs spread over the machine's cores.</summary>
+    private static readonly ParallelOptions SideBySide = new() { TaskScheduler = TaskScheduler.Default };
 
     /// <summary>Plays a replay the way "--replay FILE --headless" does; its run's record, or null when none came.</summary>
     internal static RunRecord? Play(Replay replay) => PlayCounting(replay).Run;
@@ -50,7 +78,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     internal static (RunRecord? Run, int Frames) PlayCounting(Replay replay)
     {
         var options = new AppOptions { Headless = true, Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         RunRecord? result = null;
         scene!.Runs.RunFinished += run => result ??= run;
@@ -59,14 +87,14 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     }
 
     [Fact]
-    public void EveryShippedLevel_ReplaysToTheRecordedVerdictJuiceAndCount()
+    public async Task EveryShippedLevel_ReplaysToTheRecordedVerdictJuiceAndCount()
     {
         var mismatches = new List<string>();
         for (int i = 0; i < session.Runs.Count; i++)
         {
             var recorded = session.Runs[i];
             var replay = ReplayFile.Read($"run {i}", session.Files[i]);
-            var (played, frames) = PlayCounting(replay);
+            var (played, frames) = await session.Replays[i];
             // The level line a headless replay prints is the recorded run's, to the character.
             string expected = HeadlessRunner.Format(recorded);
             string shown = played is { } p ? HeadlessRunner.Format(p) : "no verdict";
@@ -84,7 +112,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     public void RunPausedWithoutATouch_ReplaysToTheSameLine()
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var recorder = ReplayRecorder.AddTo(world, scene!);
         RunRecord? recorded = null;

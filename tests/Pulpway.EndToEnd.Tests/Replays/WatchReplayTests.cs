@@ -16,7 +16,7 @@ public class WatchReplayTests
     public void WatchedRun_EndsAsRecorded_AndLeavesRecordsAndRecordingAlone(int level)
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 5, Level = level };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var watch = WatchReplay.AddTo(world, scene!, recorder);
