@@ -90,7 +90,7 @@ public class GhostTests
     {
         var (_, _, replay) = Record(0);
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 2, Level = 0, DailyDate = new DateOnly(2027, 1, 4) };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var built);
+        using var world = AppWorld.Create(options, out var built);
         world.FailFast = true;
         var scene = built!;
         var signals = scene.Content.Signals;
@@ -130,7 +130,7 @@ public class GhostTests
     private static World Headless(int level, out PersistentScene scene, int runs = 1)
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = runs, Level = level };
-        var world = WorldSetup.Create(options, TextWriter.Null, out var built);
+        var world = AppWorld.Create(options, out var built);
         world.FailFast = true;
         scene = built!;
         return world;

@@ -19,7 +19,7 @@ public class ReplayInWindowTests
     {
         var replay = BotRunPausedMidway();
         var options = new AppOptions { Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex, FixedStep = true };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         (world.Screen.Width, world.Screen.Height) = (replay.ScreenWidth, replay.ScreenHeight);
         var player = world.FindObjectOfType<ReplayPlayer>()!;
@@ -54,7 +54,7 @@ public class ReplayInWindowTests
     private static Replay BotRunPausedMidway()
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var recorder = ReplayRecorder.AddTo(world, scene!);
         for (int frames = 0; !world.IsQuitting && recorder.LastReplay is null && frames < 60 * 120; frames++)

@@ -49,7 +49,7 @@ public class ReplayMenuTests
     public void WatchedRunWithThePauseMenuClicked_EndsAsRecorded_WithTheMenuClosed()
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 5, Level = 5 };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var watch = WatchReplay.AddTo(world, scene!, recorder);
@@ -81,7 +81,7 @@ public class ReplayMenuTests
     private static (Replay Replay, List<ReplayEvent> EveryTouch, RunRecord Run) Record(Hand[] hands)
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var everyTouch = new EveryTouch(recorder);
@@ -136,7 +136,7 @@ public class ReplayMenuTests
     private static (RunRecord? Run, int Frames, bool MenuShown, bool SoundSwitched) Play(Replay replay)
     {
         var options = new AppOptions { Headless = true, Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         RunRecord? result = null;
         scene!.Runs.RunFinished += run => result ??= run;

@@ -53,7 +53,7 @@ public class WatchReplayTests
     public void TheRunAfterAWatchedReplay_IsRecorded_AndIsWhatTheNextEndScreenPlays()
     {
         var options = new AppOptions { Headless = true, Autoplay = true, Levels = 5, Level = 0 };
-        using var world = WorldSetup.Create(options, TextWriter.Null, out var scene);
+        using var world = AppWorld.Create(options, out var scene);
         world.FailFast = true;
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var watch = WatchReplay.AddTo(world, scene!, recorder);
