@@ -68,6 +68,35 @@ public class RendererResourceTests
         Assert.Equal(200, sprite.Pixels[8]);
     }
 
+    /// <summary>
+    /// A font atlas kept as grey and alpha must hold, for every coverage, the colour raylib's own
+    /// premultiply gives the four-byte atlas it replaces: a grey off by one shows as a changed letter edge.
+    /// </summary>
+    [Fact]
+    public unsafe void GreyAtlasPremultiply_MatchesRaylibsForEveryAlpha()
+    {
+        var grey = Raylib_cs.Raylib.GenImageColor(256, 1, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.ImageFormat(ref grey, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
+        for (int a = 0; a < 256; a++) ((byte*)grey.Data)[2 * a + 1] = (byte)a;
+        var rgba = Raylib_cs.Raylib.ImageCopy(grey);
+        try
+        {
+            Raylib_cs.Raylib.ImageFormat(ref rgba, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            Raylib_cs.Raylib.ImageAlphaPremultiply(ref rgba);
+
+            FontLibrary.PremultiplyGrayAlpha(grey);
+
+            var expected = Enumerable.Range(0, 256).Select(a => (((byte*)rgba.Data)[4 * a], ((byte*)rgba.Data)[4 * a + 3]));
+            var actual = Enumerable.Range(0, 256).Select(a => (((byte*)grey.Data)[2 * a], ((byte*)grey.Data)[2 * a + 1]));
+            Assert.Equal(expected, actual);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(grey);
+            Raylib_cs.Raylib.UnloadImage(rgba);
+        }
+    }
+
     [Theory]
     [InlineData(1, 1, new[] { 1 })]
     [InlineData(3, 1, new[] { 3, 1 })]

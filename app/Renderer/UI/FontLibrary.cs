@@ -110,8 +110,21 @@ internal sealed class FontLibrary : IDisposable
     {
         var font = Raylib.LoadFontFromMemory(".ttf", typeface, size, codePoints, codePoints.Length);
         if (font.Texture.Id == 0) return font;
+        DropGlyphImages(font);
         font.Texture = Premultiplied(font.Texture, TextureFilter.Bilinear, unloadSource: true);
         return font;
+    }
+
+    // raylib keeps a bitmap of every glyph beside the atlas, for drawing text into images; the UI
+    // draws only from the atlas, and the bitmaps (a third of a megabyte for a large size) would
+    // stay as long as the font. UnloadFont skips the emptied ones.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static Font BuiltIn()
@@ -121,17 +134,38 @@ internal sealed class FontLibrary : IDisposable
         return font;
     }
 
-    /// <summary>A copy of a font atlas (white letters with coverage in alpha) with premultiplied alpha.</summary>
+    /// <summary>
+    /// A copy of a font atlas (white letters with coverage in alpha) with premultiplied alpha. A
+    /// grey-and-alpha atlas stays so: its two bytes a pixel are read as grey, grey, grey, alpha,
+    /// the same colours as four would hold, in half the memory (a large size's atlas is 2 MiB as
+    /// four bytes a pixel, and a screen's growing titles leave several sizes loaded at once).
+    /// </summary>
     private static Texture2D Premultiplied(Texture2D atlas, TextureFilter filter, bool unloadSource)
     {
         var image = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
+        if (image.Format == PixelFormat.UncompressedGrayAlpha) PremultiplyGrayAlpha(image);
+        else
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+        }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (unloadSource) Raylib.UnloadTexture(atlas);
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>Multiplies the grey of each pixel by its alpha, with raylib's own arithmetic (ImageAlphaPremultiply).</summary>
+    public static unsafe void PremultiplyGrayAlpha(Raylib_cs.Image image)
+    {
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 2);
+        for (int i = 0; i < pixels.Length; i += 2)
+        {
+            byte alpha = pixels[i + 1];
+            if (alpha == 0) pixels[i] = 0;
+            else if (alpha < 255) pixels[i] = (byte)(pixels[i] * (alpha / 255f));
+        }
     }
 }
