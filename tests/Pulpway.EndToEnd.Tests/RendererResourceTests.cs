@@ -144,4 +144,28 @@ public class RendererResourceTests
         Assert.Equal("DROPPED", cache.Get("dropped", 0, make));
         Assert.Equal(3, made);
     }
+
+    /// <summary>A level's load lets go at once of what its first frames did not draw, and nothing they drew.</summary>
+    [Fact]
+    public void IdleCache_ReleasedNow_KeepsWhatTheLastFramesUsed()
+    {
+        var released = new List<string>();
+        var cache = new IdleCache<string, string>(StringComparer.Ordinal, released.Add, idleFrames: 600);
+        Func<string, int, string> make = (key, _) => key;
+        cache.Get("end screen", 0, make);
+        cache.EndFrame();
+        cache.Get("end screen", 0, make);
+        cache.Get("hud", 0, make);
+        cache.EndFrame();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            cache.Get("hud", 0, make);
+            cache.EndFrame();
+        }
+
+        cache.ReleaseIdle(2);
+
+        Assert.Equal(["end screen"], released);
+        Assert.Equal(1, cache.Count);
+    }
 }

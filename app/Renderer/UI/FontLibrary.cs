@@ -98,6 +98,9 @@ internal sealed class FontLibrary : IDisposable
         if (_frame % 300 == 0) _asked.Clear();
     }
 
+    /// <summary>Unloads now every size not asked for in the last <paramref name="frames"/> frames.</summary>
+    public void ReleaseIdle(int frames) => _fonts.ReleaseIdle(frames);
+
     public void Dispose()
     {
         _fonts.Clear();
