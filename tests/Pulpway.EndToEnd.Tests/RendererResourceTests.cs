@@ -97,6 +97,21 @@ public class RendererResourceTests
         }
     }
 
+    public static TheoryData<byte[], byte[]?> CoverageCases => new()
+    {
+        { [0, 0, 7, 7, 128, 128, 255, 255], [0, 7, 128, 255] },
+        // Grey letters, or white ones not premultiplied, would lose their colour as one byte.
+        { [0, 0, 255, 128], null },
+        { [7, 7, 100, 255], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverageCases))]
+    public void CoverageAtlas_KeepsOneByteOnlyWhereGreyEqualsAlpha(byte[] greyAlpha, byte[]? expected)
+    {
+        Assert.Equal(expected, CoverageTexture.Coverage(greyAlpha));
+    }
+
     [Theory]
     [InlineData(1, 1, new[] { 1 })]
     [InlineData(3, 1, new[] { 3, 1 })]

@@ -139,9 +139,9 @@ internal sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// A copy of a font atlas (white letters with coverage in alpha) with premultiplied alpha. A
-    /// grey-and-alpha atlas stays so: its two bytes a pixel are read as grey, grey, grey, alpha,
-    /// the same colours as four would hold, in half the memory (a large size's atlas is 2 MiB as
-    /// four bytes a pixel, and a screen's growing titles leave several sizes loaded at once).
+    /// grey-and-alpha atlas is not widened to four bytes a pixel: premultiplied, its white letters
+    /// are their coverage in every channel, kept as one byte (<see cref="CoverageTexture"/>), or
+    /// as grey and alpha where that cannot be; either reads back the same colours as four bytes.
     /// </summary>
     private static Texture2D Premultiplied(Texture2D atlas, TextureFilter filter, bool unloadSource)
     {
@@ -152,7 +152,7 @@ internal sealed class FontLibrary : IDisposable
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Raylib.ImageAlphaPremultiply(ref image);
         }
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = CoverageTexture.TryLoad(image) ?? Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (unloadSource) Raylib.UnloadTexture(atlas);
         Raylib.SetTextureFilter(texture, filter);
