@@ -119,7 +119,7 @@ internal sealed class FontLibrary : IDisposable
     }
 
     // raylib keeps a bitmap of every glyph beside the atlas, for drawing text into images; the UI
-    // draws only from the atlas, and the bitmaps (a third of a megabyte for a large size) would
+    // draws only from the atlas, and the bitmaps (hundreds of kilobytes for a large size) would
     // stay as long as the font. UnloadFont skips the emptied ones.
     private static unsafe void DropGlyphImages(Font font)
     {
