@@ -67,7 +67,10 @@ internal static class WorldSetup
         });
         if (options.ShowArc) TrajectoryPreview.AddTo(world, scene);
         // A level's load has dropped the last one: its garbage is collected and the native heap
-        // gives back what it freed, while the new level waits for its first touch.
+        // gives back what it freed, while the new level waits for its first touch. The old
+        // level's garbage goes before the new level is made too: otherwise the managed heap grew
+        // to hold both (Runaway Orchard's reload: 11 MiB more committed).
+        scene.Content.Signals.LevelUnloaded.Register(NativeHeap.CollectAndTrim);
         scene.Content.Signals.LevelLoaded.Register(NativeHeap.CollectAndTrim);
         if (options.MemoryReport) world.CreateNode("Memory Report").AddComponent<MemoryReport>().output = logOutput;
         if (options.Replay is { } replay)

@@ -18,6 +18,9 @@ public sealed class LevelLoaderAsync : Component
     /// <summary>Raised one frame after a new level object has been placed.</summary>
     public EventChannel? onLevelLoaded;
 
+    /// <summary>Raised once the old level is gone, just before the new one is made (not on the first load).</summary>
+    public EventChannel? onLevelUnloaded;
+
     // Read and written.
     /// <summary>The level object now in the scene; its change channel tells the game a new level is in.</summary>
     public SharedVariable<SceneNode> currentLevelObject = null!;
@@ -74,6 +77,7 @@ public sealed class LevelLoaderAsync : Component
             // goes at that frame's end; asked between frames it only goes at the end of the next.
             do yield return null;
             while (EngineObject.IsAlive(old));
+            onLevelUnloaded?.Raise();
         }
 
         var level = World.InstantiateInPlace(template);

@@ -45,8 +45,8 @@ internal static class GraphicsDevice
     /// <summary>Scene pixels per play-area pixel and side for this renderer.</summary>
     public static int Supersampling(string? rendererName) => IsSoftware(rendererName) ? 1 : PlayTarget.Supersampling;
 
-    // The first OpenGL library here that has the function.
-    private static IntPtr? Export(string function)
+    /// <summary>The address of an OpenGL function in the first OpenGL library here that has it; null when none has.</summary>
+    public static IntPtr? Export(string function)
     {
         foreach (var library in OpenGlLibraries())
             if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, function, out var address)) return address;

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Pulpway.Content;
@@ -10,7 +9,7 @@ public static class LevelHash
     public static string Of(LevelDefinition level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes(LevelFileWriter.Write(level)));
+        var bytes = Sha256.HashData(Encoding.UTF8.GetBytes(LevelFileWriter.Write(level)));
         return Convert.ToHexStringLower(bytes.AsSpan(0, 16));
     }
 

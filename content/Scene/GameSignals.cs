@@ -39,6 +39,7 @@ public sealed class GameSignals
         LevelDataLoaded = Named(new EventChannel<int>(), "level data loaded");
         NewLevelUnlocked = Named(new EventChannel(), "new level unlocked");
         LevelLoaded = Named(new EventChannel(), "level loaded");
+        LevelUnloaded = Named(new EventChannel(), "level unloaded");
         SkippableLevels = Named(new ValueList<int>(), "skippable levels");
 
         // UI, feedback and small components.
@@ -97,6 +98,9 @@ public sealed class GameSignals
     public EventChannel<int> LevelDataLoaded { get; }
     public EventChannel NewLevelUnlocked { get; }
     public EventChannel LevelLoaded { get; }
+
+    /// <summary>Raised once a level being replaced is gone, before its successor is made.</summary>
+    public EventChannel LevelUnloaded { get; }
     public ValueList<int> SkippableLevels { get; }
 
     public SharedVariable<bool> AudioSwitch { get; }

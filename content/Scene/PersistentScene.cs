@@ -177,6 +177,7 @@ public sealed class PersistentScene
         var loader = node.CreateChild("Level Loader").AddComponent<LevelLoaderAsync>();
         loader.levelSet = signals.LevelSet;
         loader.onLevelLoaded = signals.LevelLoaded;
+        loader.onLevelUnloaded = signals.LevelUnloaded;
         loader.currentLevelObject = signals.CurrentLevelObject;
 
         var hub = node.AddComponent<LevelManagerDebugger>();

@@ -28,6 +28,9 @@ public sealed partial class Screens
     private readonly GameSignals _signals;
     private readonly GameSounds _sounds;
 
+    /// <summary>The game's signals the screens answer and raise.</summary>
+    public GameSignals Signals => _signals;
+
     private Screens(World world, GameSignals signals, GameSounds sounds, ScreenSprites sprites)
     {
         _signals = signals;

@@ -68,6 +68,50 @@ public class RendererResourceTests
         Assert.Equal(200, sprite.Pixels[8]);
     }
 
+    /// <summary>
+    /// A font atlas kept as grey and alpha must hold, for every coverage, the colour raylib's own
+    /// premultiply gives the four-byte atlas it replaces: a grey off by one shows as a changed letter edge.
+    /// </summary>
+    [Fact]
+    public unsafe void GreyAtlasPremultiply_MatchesRaylibsForEveryAlpha()
+    {
+        var grey = Raylib_cs.Raylib.GenImageColor(256, 1, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.ImageFormat(ref grey, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
+        for (int a = 0; a < 256; a++) ((byte*)grey.Data)[2 * a + 1] = (byte)a;
+        var rgba = Raylib_cs.Raylib.ImageCopy(grey);
+        try
+        {
+            Raylib_cs.Raylib.ImageFormat(ref rgba, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            Raylib_cs.Raylib.ImageAlphaPremultiply(ref rgba);
+
+            FontLibrary.PremultiplyGrayAlpha(grey);
+
+            var expected = Enumerable.Range(0, 256).Select(a => (((byte*)rgba.Data)[4 * a], ((byte*)rgba.Data)[4 * a + 3]));
+            var actual = Enumerable.Range(0, 256).Select(a => (((byte*)grey.Data)[2 * a], ((byte*)grey.Data)[2 * a + 1]));
+            Assert.Equal(expected, actual);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(grey);
+            Raylib_cs.Raylib.UnloadImage(rgba);
+        }
+    }
+
+    public static TheoryData<byte[], byte[]?> CoverageCases => new()
+    {
+        { [0, 0, 7, 7, 128, 128, 255, 255], [0, 7, 128, 255] },
+        // Grey letters, or white ones not premultiplied, would lose their colour as one byte.
+        { [0, 0, 255, 128], null },
+        { [7, 7, 100, 255], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverageCases))]
+    public void CoverageAtlas_KeepsOneByteOnlyWhereGreyEqualsAlpha(byte[] greyAlpha, byte[]? expected)
+    {
+        Assert.Equal(expected, CoverageTexture.Coverage(greyAlpha));
+    }
+
     [Theory]
     [InlineData(1, 1, new[] { 1 })]
     [InlineData(3, 1, new[] { 3, 1 })]
@@ -114,5 +158,29 @@ public class RendererResourceTests
         Assert.Equal(2, made);
         Assert.Equal("DROPPED", cache.Get("dropped", 0, make));
         Assert.Equal(3, made);
+    }
+
+    /// <summary>A level's load lets go at once of what its first frames did not draw, and nothing they drew.</summary>
+    [Fact]
+    public void IdleCache_ReleasedNow_KeepsWhatTheLastFramesUsed()
+    {
+        var released = new List<string>();
+        var cache = new IdleCache<string, string>(StringComparer.Ordinal, released.Add, idleFrames: 600);
+        Func<string, int, string> make = (key, _) => key;
+        cache.Get("end screen", 0, make);
+        cache.EndFrame();
+        cache.Get("end screen", 0, make);
+        cache.Get("hud", 0, make);
+        cache.EndFrame();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            cache.Get("hud", 0, make);
+            cache.EndFrame();
+        }
+
+        cache.ReleaseIdle(2);
+
+        Assert.Equal(["end screen"], released);
+        Assert.Equal(1, cache.Count);
     }
 }

@@ -39,6 +39,25 @@ public class LevelLoaderAsyncTests
         Assert.False(EngineObject.IsAlive(old));
     }
 
+    /// <summary>The unload comes between the old level's end and the new one's start, so the old one's memory can go before the new one takes its own.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Unloaded_IsRaisedOnlyBetweenTheOldLevelsEndAndTheNewOnesStart(bool oldLevelInScene)
+    {
+        var rig = oldLevelInScene ? WithLevelInScene(1) : LoaderOnly();
+        var old = rig.CurrentLevelObject.Value;
+        var seen = new List<(bool OldAlive, int LiveLevels, int EventsBefore)>();
+        rig.Loader.onLevelUnloaded = new EventChannel();
+        rig.Loader.onLevelUnloaded.Register(() => seen.Add((EngineObject.IsAlive(old), rig.LiveLevels.Count, rig.Events.Count)));
+
+        rig.InFrame(() => rig.Loader.StartLoadingLevel(3));
+        rig.Settle();
+
+        Assert.Equal(["level 3", "loaded"], rig.Events);
+        Assert.Equal(oldLevelInScene ? [(false, 0, 0)] : [], seen);
+    }
+
     [Fact]
     public void LoadLevel_NewCopy_SitsAtSceneRootWithTemplatePose()
     {

@@ -98,6 +98,9 @@ internal sealed class FontLibrary : IDisposable
         if (_frame % 300 == 0) _asked.Clear();
     }
 
+    /// <summary>Unloads now every size not asked for in the last <paramref name="frames"/> frames.</summary>
+    public void ReleaseIdle(int frames) => _fonts.ReleaseIdle(frames);
+
     public void Dispose()
     {
         _fonts.Clear();
@@ -110,8 +113,21 @@ internal sealed class FontLibrary : IDisposable
     {
         var font = Raylib.LoadFontFromMemory(".ttf", typeface, size, codePoints, codePoints.Length);
         if (font.Texture.Id == 0) return font;
+        DropGlyphImages(font);
         font.Texture = Premultiplied(font.Texture, TextureFilter.Bilinear, unloadSource: true);
         return font;
+    }
+
+    // raylib keeps a bitmap of every glyph beside the atlas, for drawing text into images; the UI
+    // draws only from the atlas, and the bitmaps (hundreds of kilobytes for a large size) would
+    // stay as long as the font. UnloadFont skips the emptied ones.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static Font BuiltIn()
@@ -121,17 +137,38 @@ internal sealed class FontLibrary : IDisposable
         return font;
     }
 
-    /// <summary>A copy of a font atlas (white letters with coverage in alpha) with premultiplied alpha.</summary>
+    /// <summary>
+    /// A copy of a font atlas (white letters with coverage in alpha) with premultiplied alpha. A
+    /// grey-and-alpha atlas is not widened to four bytes a pixel: premultiplied, its white letters
+    /// are their coverage in every channel, kept as one byte (<see cref="CoverageTexture"/>), or
+    /// as grey and alpha where that cannot be; either reads back the same colours as four bytes.
+    /// </summary>
     private static Texture2D Premultiplied(Texture2D atlas, TextureFilter filter, bool unloadSource)
     {
         var image = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
+        if (image.Format == PixelFormat.UncompressedGrayAlpha) PremultiplyGrayAlpha(image);
+        else
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+        }
+        var texture = CoverageTexture.TryLoad(image) ?? Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (unloadSource) Raylib.UnloadTexture(atlas);
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>Multiplies the grey of each pixel by its alpha, with raylib's own arithmetic (ImageAlphaPremultiply).</summary>
+    public static unsafe void PremultiplyGrayAlpha(Raylib_cs.Image image)
+    {
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 2);
+        for (int i = 0; i < pixels.Length; i += 2)
+        {
+            byte alpha = pixels[i + 1];
+            if (alpha == 0) pixels[i] = 0;
+            else if (alpha < 255) pixels[i] = (byte)(pixels[i] * (alpha / 255f));
+        }
     }
 }

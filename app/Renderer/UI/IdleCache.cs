@@ -49,8 +49,14 @@ internal sealed class IdleCache<TKey, TValue>(IEqualityComparer<TKey> comparer, 
     {
         _frame++;
         if (_frame % 60 != 0) return;
+        ReleaseIdle(IdleFrames);
+    }
+
+    /// <summary>Releases now every entry not used in the last <paramref name="frames"/> frames.</summary>
+    public void ReleaseIdle(int frames)
+    {
         foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastUsed > IdleFrames) _idle.Add(key);
+            if (_frame - entry.LastUsed > frames) _idle.Add(key);
         foreach (var key in _idle)
         {
             release(_entries[key].Value);

@@ -71,6 +71,9 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         _copies.EndFrame();
     }
 
+    /// <summary>Frees now every copy not drawn in the last <paramref name="frames"/> frames.</summary>
+    public void ReleaseIdle(int frames) => _copies.ReleaseIdle(frames);
+
     public void Dispose() => _copies.Clear();
 
     // Room around the letters for the outline, the shadow and glyphs that reach past the line's box.

@@ -20,6 +20,9 @@ internal sealed class SpriteTextures : IDisposable
 
     public void EndFrame() => _textures.EndFrame();
 
+    /// <summary>Unloads now every sprite not drawn in the last <paramref name="frames"/> frames.</summary>
+    public void ReleaseIdle(int frames) => _textures.ReleaseIdle(frames);
+
     public void Dispose() => _textures.Clear();
 
     /// <summary>The sprite's RGBA bytes with red, green and blue multiplied by alpha.</summary>

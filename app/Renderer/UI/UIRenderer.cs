@@ -19,6 +19,9 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>Distance between two lines of text, in letter heights.</summary>
     public const float LineSpacing = TextFit.LineSpacing;
 
+    /// <summary>Frames a new level is drawn before what its frames have not drawn is let go.</summary>
+    public const int ReleaseAfterLevelLoad = 2;
+
     private readonly UIDrawList _list = new();
     private readonly SpriteTextures _sprites = new();
     private readonly TextStrings _texts = new();
@@ -34,6 +37,8 @@ internal sealed class UIRenderer : IDisposable
     private readonly SharpSprites _sharp;
     private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private int _height;
+    private int _releaseIn;
+    private readonly Action _onLevelLoaded;
 
     /// <param name="log">Where drawing problems are reported.</param>
     /// <param name="screens">The game's screens, whose sprites are kept at the scale they are drawn at; null when there are none.</param>
@@ -44,6 +49,8 @@ internal sealed class UIRenderer : IDisposable
         _sharp = new SharpSprites(screens?.Sprites, log);
         _fonts = new FontLibrary(log);
         _fade.Load();
+        _onLevelLoaded = () => _releaseIn = ReleaseAfterLevelLoad;
+        screens?.Signals.LevelLoaded.Register(_onLevelLoaded);
     }
 
     /// <summary>Sprites on the GPU now.</summary>
@@ -75,6 +82,21 @@ internal sealed class UIRenderer : IDisposable
         _broken.EndFrame();
         _outlined.EndFrame();
         _fonts.EndFrame();
+        if (_releaseIn > 0 && --_releaseIn == 0) ReleaseWhatTheLevelDoesNotDraw();
+    }
+
+    /// <summary>
+    /// The end screen's sprites and the sizes of its growing titles (a dozen atlases) are made on
+    /// the way out of a level and would idle for seconds beside the next level's build, which made
+    /// the session's peak. Once the next level has been drawn for a moment, whatever it has not
+    /// drawn goes, and the native heap gives back the pages.
+    /// </summary>
+    private void ReleaseWhatTheLevelDoesNotDraw()
+    {
+        _sprites.ReleaseIdle(ReleaseAfterLevelLoad);
+        _fonts.ReleaseIdle(ReleaseAfterLevelLoad);
+        _outlined.ReleaseIdle(ReleaseAfterLevelLoad);
+        Diagnostics.NativeHeap.Trim();
     }
 
     private void DrawCanvas(in UICanvasBatch batch)
@@ -310,6 +332,7 @@ internal sealed class UIRenderer : IDisposable
 
     public void Dispose()
     {
+        _screens?.Signals.LevelLoaded.Unregister(_onLevelLoaded);
         _sprites.Dispose();
         _texts.Dispose();
         _outlined.Dispose();
