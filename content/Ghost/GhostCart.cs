@@ -115,15 +115,35 @@ public sealed class GhostCart : Component
         _model.Detail.Color = GhostCartModel.DetailTint.WithAlpha(ShownOpacity);
     }
 
-    /// <summary>1 well clear of the player's cart, down to <see cref="OpacityOverPlayer"/> on it or just behind it, where the chase camera looks through the ghost at it.</summary>
+    /// <summary>
+    /// 1 well clear of the player's cart, down to <see cref="OpacityOverPlayer"/> on it or just
+    /// behind it, where the chase camera looks through the ghost at it; and gone as a ghost that fell
+    /// behind nears the camera, where it would fill the foreground.
+    /// </summary>
     private float Nearness(Vector3 ghost)
     {
         if (!EngineObject.IsAlive(manager._player)) return 1f;
-        var d = ghost - manager._player.animationsController.vehicle.Position;
+        return NearnessAt(ghost - manager._player.animationsController.vehicle.Position);
+    }
+
+    /// <summary>The ghost's opacity, relative to <see cref="Opacity"/>, at <paramref name="d"/> from the player's cart.</summary>
+    internal static float NearnessAt(Vector3 d)
+    {
         float along = d.Z < 0f ? -d.Z / 4.5f : d.Z / 2.2f;
-        float apart = Math.Clamp(MathF.Max(MathF.Abs(d.X) / 1.3f, along), 0f, 1f);
-        float smooth = apart * apart * (3f - 2f * apart);
-        return OpacityOverPlayer + (1f - OpacityOverPlayer) * smooth;
+        float apart = Smooth(MathF.Max(MathF.Abs(d.X) / 1.3f, along));
+        float beforeTheCamera = Smooth((d.Z + BehindGone) / (BehindGone - BehindFull));
+        return (OpacityOverPlayer + (1f - OpacityOverPlayer) * apart) * beforeTheCamera;
+    }
+
+    // Metres behind the player's cart where a ghost starts to fade, and where it is gone: the chase
+    // camera sits some 7 behind.
+    private const float BehindFull = 0.5f;
+    private const float BehindGone = 3.5f;
+
+    private static float Smooth(float x)
+    {
+        float t = Math.Clamp(x, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     private void SpinWheels(GhostPose pose)
