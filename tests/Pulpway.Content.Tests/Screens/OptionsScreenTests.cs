@@ -2,6 +2,15 @@ namespace Pulpway.Content.Tests.Screens;
 
 public class OptionsScreenTests
 {
+    /// <summary>The pause menu, then the options over it.</summary>
+    private static void OpenOptions(ScreenScene scene)
+    {
+        scene.Tap(scene.Screens.PauseButton);
+        scene.Tap(scene.Screens.OptionsButton);
+    }
+
+    private static Text WordOn(Button button) => button.Node.GetComponentInChildren<Text>()!;
+
     [Fact]
     public void OptionsOpenOverThePauseMenu_BackLeavesItOpen_AndClosingThePauseMenuTakesThemAlong()
     {
@@ -45,8 +54,7 @@ public class OptionsScreenTests
         Assert.True(screens.LevelMapPanel.ActiveSelf);
 
         screens.LevelMapPanel.SetActive(false);
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
+        OpenOptions(scene);
         Assert.True(screens.OptionsPanel.ActiveInHierarchy);
         Assert.Same(screens.PausePanel.Transform, screens.OptionsPanel.Transform.Parent);
     }
@@ -56,9 +64,8 @@ public class OptionsScreenTests
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
-        var word = screens.LanguageButton.Node.GetComponentInChildren<Text>()!;
+        OpenOptions(scene);
+        var word = WordOn(screens.LanguageButton);
         Assert.Equal("ENGLISH", word.Content);
 
         (Language Language, string Name, string Back)[] expected =
@@ -72,7 +79,7 @@ public class OptionsScreenTests
             scene.Tap(screens.LanguageButton);
             Assert.Equal(language, screens.Texts.Language);
             Assert.Equal(language, Content.Languages.Stored(scene.Settings));
-            Assert.Equal((name, back), (word.Content, screens.OptionsBackButton.Node.GetComponentInChildren<Text>()!.Content));
+            Assert.Equal((name, back), (word.Content, WordOn(screens.OptionsBackButton).Content));
         }
     }
 
@@ -81,9 +88,8 @@ public class OptionsScreenTests
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
-        var word = screens.TextSizeButton.Node.GetComponentInChildren<Text>()!;
+        OpenOptions(scene);
+        var word = WordOn(screens.TextSizeButton);
         Assert.Equal("100 %", word.Content);
 
         foreach (int size in new[] { 125, 150, 100 })
@@ -116,8 +122,7 @@ public class OptionsScreenTests
         var meter = screens.BuildJuiceMeter(scene.World.CreateNode("runner")).Node.GetComponent<Canvas>()!;
         Assert.Equal((1.25f, 1.25f), (screens.Canvas.TextScale, meter.TextScale));
 
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
+        OpenOptions(scene);
         scene.Tap(screens.TextSizeButton);
         Assert.Equal((1.5f, 1.5f), (screens.Canvas.TextScale, meter.TextScale));
         scene.Tap(screens.TextSizeButton);
@@ -140,8 +145,7 @@ public class OptionsScreenTests
         var screens = scene.Screens;
         var plain = Layout(screens);
         Assert.NotEqual(plain, builtLarge);
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
+        OpenOptions(scene);
         scene.Tap(screens.TextSizeButton);
         scene.Tap(screens.TextSizeButton);
         Assert.Equal(builtLarge, Layout(screens));
@@ -154,9 +158,8 @@ public class OptionsScreenTests
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
-        var word = screens.DisplayRateButton.Node.GetComponentInChildren<Text>()!;
+        OpenOptions(scene);
+        var word = WordOn(screens.DisplayRateButton);
         Assert.Equal("FRAME RATE CAP: OFF", word.Content);
 
         foreach (int cap in new[] { 30, 60, 120, 144, DisplayRates.Off })
@@ -199,8 +202,7 @@ public class OptionsScreenTests
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
+        OpenOptions(scene);
         var slider = screens.SoundSlider;
 
         scene.Tap(Content.Screens.Plus(slider));
@@ -225,8 +227,7 @@ public class OptionsScreenTests
     {
         using var scene = new ScreenScene();
         var screens = scene.Screens;
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
+        OpenOptions(scene);
         scene.Tap(Content.Screens.Segment(screens.MusicSlider, 50));
         scene.Tap(screens.OptionsBackButton);
         scene.World.Step(ScreenScene.Frame);
@@ -243,8 +244,7 @@ public class OptionsScreenTests
         settings.SetInt(PauseMangerBehaviour.SoundVolumeKey, 1);
         settings.SetInt(PauseMangerBehaviour.MusicVolumeKey, 2);
         using var scene = new ScreenScene(settings);
-        scene.Tap(scene.Screens.PauseButton);
-        scene.Tap(scene.Screens.OptionsButton);
+        OpenOptions(scene);
 
         Assert.Equal(("30 %", "60 %"), (scene.Screens.SoundSlider.number!.Content, scene.Screens.MusicSlider.number!.Content));
         Assert.Equal(0.3f, scene.Screens.AudioSource.Volume, 4);
@@ -257,10 +257,9 @@ public class OptionsScreenTests
         var screens = scene.Screens;
         int fullscreens = 0;
         screens.ToggleFullscreen = () => fullscreens++;
-        scene.Tap(screens.PauseButton);
-        scene.Tap(screens.OptionsButton);
-        var vibration = screens.VibrationButton.Node.GetComponentInChildren<Text>()!;
-        var motion = screens.ReduceMotionButton.Node.GetComponentInChildren<Text>()!;
+        OpenOptions(scene);
+        var vibration = WordOn(screens.VibrationButton);
+        var motion = WordOn(screens.ReduceMotionButton);
         Assert.Equal(("VIBRATION: ON", "REDUCE MOTION: OFF"), (vibration.Content, motion.Content));
 
         scene.Tap(screens.VibrationButton);
