@@ -157,7 +157,8 @@ public sealed class LevelMapScreen : Component
         var stop = stops.FirstOrDefault(s => s.Button == focused);
         if (stop is null) return;
         float margin = Screens.MapStopSpacing * 0.6f;
-        if (Depth(stop) - margin < _scroll) ScrollTo(Depth(stop) - margin);
-        else if (Depth(stop) + margin > _scroll + ViewHeight) ScrollTo(Depth(stop) + margin - ViewHeight);
+        float depth = Depth(stop);
+        if (depth - margin < _scroll) ScrollTo(depth - margin);
+        else if (depth + margin > _scroll + ViewHeight) ScrollTo(depth + margin - ViewHeight);
     }
 }
