@@ -62,7 +62,8 @@ public sealed partial class Screens
     private void FitCap(Text key)
     {
         var cap = RectTransform.Of(key.Node.Transform.Parent!.Node);
-        var size = cap.Node.Transform.Parent!.Node.GetComponent<Image>()!.RectTransform.SizeDelta;
+        var button = cap.Node.Transform.Parent!.Node;
+        var size = button.GetComponent<Image>()!.RectTransform.SizeDelta;
         bool letter = key.Content.Length <= 1;
         // F11, ESC: a cap between a letter's and a word's.
         var capSize = new Vector2(letter ? 46f : key.Content.Length <= 3 ? 70f : 132f, 46f);
@@ -76,11 +77,11 @@ public sealed partial class Screens
             if (radius > BigDiscRadius) at = new Vector2(radius * 0.75f, radius * 0.75f + ButtonSprites.LipDepth);
         }
         // A plate in the options' grid has a row right over it: its cap sits inside its right end.
-        if (IsPlate(cap.Node.Transform.Parent!.Node))
+        if (IsPlate(button))
         {
             at = new Vector2(size.X / 2f - capSize.X / 2f - 14f, 0f);
             // The plate's word moves over to the room left of the cap.
-            var word = RectTransform.Of(cap.Node.Transform.Parent!.Find("Word")!.Node);
+            var word = RectTransform.Of(button.Transform.Find("Word")!.Node);
             float right = at.X - capSize.X / 2f - 4f, left = -size.X / 2f + 16f;
             word.AnchoredPosition = new Vector2((left + right) / 2f, word.AnchoredPosition.Y);
             word.SizeDelta = new Vector2(right - left, word.SizeDelta.Y);
