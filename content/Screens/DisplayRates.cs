@@ -28,9 +28,5 @@ public static class DisplayRates
     }
 
     /// <summary>The cap after <paramref name="cap"/>, round to the first after the last.</summary>
-    public static int Next(int cap)
-    {
-        int at = All.ToList().IndexOf(cap);
-        return All[(at + 1) % All.Count];
-    }
+    public static int Next(int cap) => Choices.After(All, cap);
 }

@@ -231,8 +231,7 @@ public sealed partial class Screens
 
     private void NextLanguage()
     {
-        int at = Languages.All.ToList().IndexOf(Texts.Language);
-        UseLanguage(Languages.All[(at + 1) % Languages.All.Count], Root.World.Settings);
+        UseLanguage(Choices.After(Languages.All, Texts.Language), Root.World.Settings);
         // The switches' plates join a word to their state: written here, not by the catalogue's labels.
         ShowOptionChoices();
     }

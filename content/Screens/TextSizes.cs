@@ -20,9 +20,5 @@ public static class TextSizes
     }
 
     /// <summary>The size after <paramref name="size"/>, round to the first after the last.</summary>
-    public static int Next(int size)
-    {
-        int at = All.ToList().IndexOf(size);
-        return All[(at + 1) % All.Count];
-    }
+    public static int Next(int size) => Choices.After(All, size);
 }
