@@ -90,11 +90,7 @@ public sealed partial class Screens
         // its words come that far out.
         var optionsCorner = UiNodes.Element(LevelMapPanel, "Options", Vector2.Zero, new Vector2(40f, 40f), new Vector2(MapOptionsWidth, ScreenSprites.QuitDiameter + 90f), pivot: Vector2.Zero).Node;
         MapOptionsButton = UiNodes.Button(optionsCorner, "Options Button", Sprites.ToggleBase, UiNodes.Top, Vector2.Zero, pivot: UiNodes.Top);
-        RectTransform.Of(MapOptionsButton.Node).SizeDelta = Sprites.Quit.NativeSize;
-        var bars = UiNodes.Element(MapOptionsButton.Node, "Icon", UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 2f), new Vector2(60f, 50f)).Node;
-        for (int i = 0; i < 3; i++)
-            UiNodes.Element(bars, $"Bar {i}", UiNodes.Centre, new Vector2(0f, (1 - i) * 20f), new Vector2(60f, 10f)).Node.AddComponent<Image>().Color = ScreenPalette.Ink;
-        MapOptionsButton.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = RectTransform.Of(bars);
+        WithOptionsIcon(MapOptionsButton);
         Localized(UiNodes.Label(optionsCorner, "Options Caption", Texts[TextKeys.OptionsOpen], 36, ScreenPalette.Ink, UiNodes.Bottom, new Vector2(0f, 14f), new Vector2(MapOptionsWidth, 44f)), TextKeys.OptionsOpen).ShrinkToFit = true;
         WithClickSound(MapOptionsButton);
 

@@ -62,12 +62,7 @@ public sealed partial class Screens
 
         // A round button beside the map's, three bars for its icon, its caption under it as QUIT's is.
         OptionsButton = CornerButton(PausePanel, "Options", 460f, ScreenSprites.QuitDiameter, ScreenSprites.QuitDiameter + 80f, Sprites.Quit, TextKeys.OptionsOpen, ScreenSprites.QuitDiameter + 80f);
-        OptionsButton.Node.GetComponent<Image>()!.Sprite = Sprites.ToggleBase;
-        RectTransform.Of(OptionsButton.Node).SizeDelta = Sprites.Quit.NativeSize;
-        var icon = UiNodes.Element(OptionsButton.Node, "Icon", UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 2f), new Vector2(60f, 50f)).Node;
-        for (int i = 0; i < 3; i++)
-            UiNodes.Element(icon, $"Bar {i}", UiNodes.Centre, new Vector2(0f, (1 - i) * 20f), new Vector2(60f, 10f)).Node.AddComponent<Image>().Color = ScreenPalette.Ink;
-        OptionsButton.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = RectTransform.Of(icon);
+        WithOptionsIcon(OptionsButton);
         OptionsButton.OnClick.AddListener(OpenOptions);
         WithClickSound(OptionsButton);
 
@@ -207,6 +202,17 @@ public sealed partial class Screens
         var word = UiNodes.Words(button.Node, "Word", "", 52, UiNodes.Centre, Vector2.Zero, new Vector2(size.X - 80f, size.Y - 30f));
         WithClickSound(button);
         return (button, word);
+    }
+
+    /// <summary>Makes <paramref name="button"/> the options' round button, QUIT's size, with three bars for its icon that sink with it when pressed.</summary>
+    private void WithOptionsIcon(Button button)
+    {
+        button.Node.GetComponent<Image>()!.Sprite = Sprites.ToggleBase;
+        RectTransform.Of(button.Node).SizeDelta = Sprites.Quit.NativeSize;
+        var icon = UiNodes.Element(button.Node, "Icon", UiNodes.Centre, new Vector2(0f, ButtonSprites.LipDepth / 2f), new Vector2(60f, 50f)).Node;
+        for (int i = 0; i < 3; i++)
+            UiNodes.Element(icon, $"Bar {i}", UiNodes.Centre, new Vector2(0f, (1 - i) * 20f), new Vector2(60f, 10f)).Node.AddComponent<Image>().Color = ScreenPalette.Ink;
+        button.Node.GetComponent<ButtonPressedDisplacement>()!.textRect = RectTransform.Of(icon);
     }
 
     /// <summary>
