@@ -39,17 +39,7 @@ public class GameControlsTests
         }
 
         /// <summary>Runs <paramref name="count"/> frames, each reading the keys and pad first.</summary>
-        public void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var actions = new List<PlayerAction>();
-                var world = Game.World;
-                Input.Read(GameFixture.Frame, WindowPixels.Same(world.Screen.Width, world.Screen.Height), new PlayArea(0, 0, world.Screen.Width, world.Screen.Height), world.Screen, actions);
-                foreach (var action in actions) Controls.Run(action, () => Input.Tap(world.Screen));
-                world.Step(GameFixture.Frame);
-            }
-        }
+        public void Frames(int count) => ControlsFrames.Run(Game, Input, Controls, count);
 
         public bool PauseOpen => Game.Signals.PausePanelOpen.Value;
 
