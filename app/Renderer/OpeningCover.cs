@@ -20,19 +20,11 @@ internal static class OpeningCover
         var pixels = WindowPixels.At(window.Width, window.Height, pixelsPerUnit);
         var area = PlayArea.Fit(pixels.FramebufferWidth, pixels.FramebufferHeight);
         var cover = ScreenPalette.FadeCover.ToRaylib();
+        bool bars = area.Width != pixels.FramebufferWidth || area.Height != pixels.FramebufferHeight;
         window.BeginFrame();
-        if (area.Width == pixels.FramebufferWidth && area.Height == pixels.FramebufferHeight) Raylib.ClearBackground(cover);
-        else
-        {
-            Raylib.ClearBackground(Color.Black);
-            // The window was just resized: until the resize is confirmed the driver still draws at
-            // the size it opened with (the framebuffer's size reads that), shown from the top-left.
-            var (x, y, width, height) = PlayTarget.GlBox(area, window.PixelHeight);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, width, height);
-            Raylib.ClearBackground(cover);
-            Rlgl.DisableScissorTest();
-        }
+        // With bars the window was just resized: until the resize is confirmed the driver still
+        // draws at the size it opened with (the framebuffer's size reads that), shown from the top-left.
+        PlayTarget.Clear(area, window.PixelHeight, bars, cover);
         window.EndFrame();
     }
 }

@@ -90,14 +90,23 @@ internal sealed class PlayTarget(int supersampling = PlayTarget.Supersampling, b
             return;
         }
         BindWindowArea();
-        if (!HasBars)
+        Clear(Area, _framebufferHeight, HasBars, background);
+    }
+
+    /// <summary>
+    /// Clears the window's framebuffer (<paramref name="framebufferHeight"/> pixels high) to
+    /// <paramref name="background"/> inside the play area and to black in the bars around it.
+    /// </summary>
+    public static void Clear(PlayArea area, int framebufferHeight, bool hasBars, Raylib_cs.Color background)
+    {
+        if (!hasBars)
         {
             Raylib.ClearBackground(background);
             return;
         }
         // The viewport keeps drawing inside the play area, but not a clear: that takes a scissor.
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var (x, y, width, height) = GlBox(Area, _framebufferHeight);
+        var (x, y, width, height) = GlBox(area, framebufferHeight);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
         Raylib.ClearBackground(background);

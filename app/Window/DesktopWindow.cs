@@ -32,14 +32,6 @@ internal sealed class DesktopWindow
         _memory = memory;
     }
 
-    /// <summary>Places the window where its memory remembers it (forgotten first when <paramref name="forget"/>).</summary>
-    public void Place(bool forget)
-    {
-        var memory = _memory ?? throw new InvalidOperationException("The window has no memory to be placed from.");
-        if (forget) memory.Forget();
-        Place(memory.Load());
-    }
-
     /// <summary>
     /// Sizes and places the hidden window just opened where <paramref name="stored"/> says (fitted
     /// to its monitor when null), then shows it. With raylib's high-DPI flag

@@ -39,19 +39,25 @@ public class GameControlsTests
         }
 
         /// <summary>Runs <paramref name="count"/> frames, each reading the keys and pad first.</summary>
-        public void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var actions = new List<PlayerAction>();
-                var world = Game.World;
-                Input.Read(GameFixture.Frame, WindowPixels.Same(world.Screen.Width, world.Screen.Height), new PlayArea(0, 0, world.Screen.Width, world.Screen.Height), world.Screen, actions);
-                foreach (var action in actions) Controls.Run(action, () => Input.Tap(world.Screen));
-                world.Step(GameFixture.Frame);
-            }
-        }
+        public void Frames(int count) => ControlsFrames.Run(Game, Input, Controls, count);
 
         public bool PauseOpen => Game.Signals.PausePanelOpen.Value;
+
+        /// <summary>Clicks <paramref name="button"/> and runs a frame.</summary>
+        public void Press(Button button)
+        {
+            button.OnClick.Invoke();
+            Frames(1);
+        }
+
+        /// <summary>Holds <paramref name="sample"/> for a frame, then lets the pad go for two.</summary>
+        public void Pad(PadSample sample)
+        {
+            Script.Pad = sample;
+            Frames(1);
+            Script.Pad = new PadSample(true);
+            Frames(2);
+        }
     }
 
     [Fact]
@@ -254,22 +260,22 @@ public class GameControlsTests
         Assert.Equal("LEFT / A", words[steerLeft].Content);
         keyed.Key(Key.Escape);
         screens.OpenOptions();
-        Press(screens.ControlsButton);
+        keyed.Press(screens.ControlsButton);
         Assert.Same(screens.ControlsFocus, screens.ShownMenu);
 
-        Press(screens.ControlButtons[steerLeft]);
+        keyed.Press(screens.ControlButtons[steerLeft]);
         Assert.Equal("PRESS A KEY", words[steerLeft].Content);
         keyed.Key(J);
         Assert.Equal(("J / A", (int)J), (words[steerLeft].Content, keyed.Game.Settings.GetInt(BindingSettings.KeySetting(BoundAction.SteerLeft, 0))));
         Assert.Null(screens.ListeningRow);
 
         // Esc while a row waits only stops the wait: the list stays, the key stays.
-        Press(screens.ControlButtons[steerLeft]);
+        keyed.Press(screens.ControlButtons[steerLeft]);
         keyed.Key(Key.Escape);
         Assert.Equal("J / A", words[steerLeft].Content);
         Assert.True(screens.ControlsPanel.ActiveInHierarchy);
 
-        Press(screens.ControlButtons[confirm]);
+        keyed.Press(screens.ControlButtons[confirm]);
         keyed.Key(J);
         Assert.True(keyed.Input.Bindings.IsKeyOf(BoundAction.Confirm, J));
         Assert.False(keyed.Input.Bindings.IsKeyOf(BoundAction.SteerLeft, J));
@@ -277,24 +283,19 @@ public class GameControlsTests
         Assert.Equal("J", screens.KeyCapLabels[0].Content);
         Assert.Equal(("J", "ESC"), (screens.ReplayFasterKeyName, screens.ReplaySkipKeyName));
 
-        Press(screens.RestoreDefaultsButton);
+        keyed.Press(screens.RestoreDefaultsButton);
         Assert.True(keyed.Input.Bindings.SameAs(ControlBindings.Defaults()));
         Assert.False(keyed.Game.Settings.HasKey(BindingSettings.KeySetting(BoundAction.Confirm, 0)));
         Assert.Equal(("SPACE / ENTER", "SPACE"), (words[confirm].Content, screens.KeyCapLabels[0].Content));
 
         // Esc leaves the list and the options for the pause menu, and the rebound key works the game.
-        Press(screens.ControlButtons[steerLeft]);
+        keyed.Press(screens.ControlButtons[steerLeft]);
         keyed.Key(J);
         keyed.Key(Key.Escape);
         Assert.True(keyed.PauseOpen);
         Assert.False(screens.OptionsPanel.ActiveInHierarchy);
         Assert.True(keyed.Input.Bindings.IsKeyOf(BoundAction.SteerLeft, J));
 
-        void Press(Button button)
-        {
-            button.OnClick.Invoke();
-            keyed.Frames(1);
-        }
     }
 
     [Fact]
@@ -310,61 +311,47 @@ public class GameControlsTests
         Assert.Equal(("D-PAD LEFT", "START", "-"), (words[steerLeft].Content, words[pause].Content, words[mute].Content));
         keyed.Key(Key.Escape);
         screens.OpenOptions();
-        Press(screens.ControlsButton);
+        keyed.Press(screens.ControlsButton);
 
         // A key while the row waits for a button is no answer: it still waits.
-        Press(screens.ControlPadButtons[mute]);
+        keyed.Press(screens.ControlPadButtons[mute]);
         Assert.Equal("PRESS A BUTTON", words[mute].Content);
         keyed.Key(Key.M);
         Assert.Equal((mute, true), (screens.ListeningRow, screens.ListeningForPad));
-        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
+        keyed.Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
         Assert.Equal(("Y", (int)PadButton.North), (words[mute].Content, keyed.Game.Settings.GetInt(BindingSettings.PadSetting(BoundAction.Mute))));
         Assert.Null(screens.ListeningRow);
 
         // B and Esc only stop the wait; a pad button is no answer to a row waiting for a key.
-        Press(screens.ControlPadButtons[mute]);
-        Pad(new PadSample(true, EastPressed: true));
-        Press(screens.ControlPadButtons[mute]);
+        keyed.Press(screens.ControlPadButtons[mute]);
+        keyed.Pad(new PadSample(true, EastPressed: true));
+        keyed.Press(screens.ControlPadButtons[mute]);
         keyed.Key(Key.Escape);
-        Press(screens.ControlButtons[mute]);
-        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.West)));
+        keyed.Press(screens.ControlButtons[mute]);
+        keyed.Pad(new PadSample(true, Held: PadSample.Bit(PadButton.West)));
         Assert.Equal((mute, false), (screens.ListeningRow, screens.ListeningForPad));
         keyed.Key(Key.Escape);
         Assert.Equal(("Y", PadButton.North), (words[mute].Content, keyed.Input.Bindings.Pad(BoundAction.Mute)));
         Assert.True(screens.ControlsPanel.ActiveInHierarchy);
 
-        Press(screens.ControlPadButtons[steerLeft]);
-        Pad(new PadSample(true, DpadRight: true));
+        keyed.Press(screens.ControlPadButtons[steerLeft]);
+        keyed.Pad(new PadSample(true, DpadRight: true));
         Assert.Equal((PadButton.DpadRight, PadButton.DpadLeft), (keyed.Input.Bindings.Pad(BoundAction.SteerLeft), keyed.Input.Bindings.Pad(BoundAction.SteerRight)));
         Assert.Equal("SWAPPED WITH STEER RIGHT", screens.ControlsNote.Content);
         // The d-pad's press went to the binding, not to the list's focus.
         Assert.Null(screens.ControlsFocus.Focused);
 
-        Press(screens.RestoreDefaultsButton);
+        keyed.Press(screens.RestoreDefaultsButton);
         Assert.True(keyed.Input.Bindings.SameAs(ControlBindings.Defaults()));
         Assert.False(keyed.Game.Settings.HasKey(BindingSettings.PadSetting(BoundAction.Mute)));
         Assert.Equal(("D-PAD LEFT", "-"), (words[steerLeft].Content, words[mute].Content));
 
         // The rebound button works the game.
-        Press(screens.ControlPadButtons[mute]);
-        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
+        keyed.Press(screens.ControlPadButtons[mute]);
+        keyed.Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
         bool soundOn = keyed.Game.Signals.AudioSwitch.Value;
-        Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
+        keyed.Pad(new PadSample(true, Held: PadSample.Bit(PadButton.North)));
         Assert.NotEqual(soundOn, keyed.Game.Signals.AudioSwitch.Value);
-
-        void Press(Button button)
-        {
-            button.OnClick.Invoke();
-            keyed.Frames(1);
-        }
-
-        void Pad(PadSample sample)
-        {
-            keyed.Script.Pad = sample;
-            keyed.Frames(1);
-            keyed.Script.Pad = new PadSample(true);
-            keyed.Frames(2);
-        }
     }
 
     [Fact]
@@ -382,23 +369,18 @@ public class GameControlsTests
 
         keyed.Key(Key.Escape);
         screens.OpenOptions();
-        Press(screens.ControlsButton);
+        keyed.Press(screens.ControlsButton);
         foreach (var (action, key) in new[] { (BoundAction.Restart, J), (BoundAction.Mute, (Key)291), (BoundAction.Pause, Key.Backspace) })
         {
-            Press(screens.ControlButtons[ControlBindings.Actions.ToList().IndexOf(action)]);
+            keyed.Press(screens.ControlButtons[ControlBindings.Actions.ToList().IndexOf(action)]);
             keyed.Key(key);
         }
         Assert.Equal(("J", "F2", "F11", "BKSP"), Caps());
         Assert.Equal("SPACE", Cap(screens.OptionsBackButton));
 
-        Press(screens.RestoreDefaultsButton);
+        keyed.Press(screens.RestoreDefaultsButton);
         Assert.Equal(("R", "M", "F11", "ESC"), Caps());
 
-        void Press(Button button)
-        {
-            button.OnClick.Invoke();
-            keyed.Frames(1);
-        }
     }
 
     [Fact]
@@ -412,8 +394,7 @@ public class GameControlsTests
         keyed.Key(Key.Escape);
         keyed.Key(Key.O);
         Assert.True(screens.OptionsPanel.ActiveInHierarchy);
-        screens.ControlsButton.OnClick.Invoke();
-        keyed.Frames(1);
+        keyed.Press(screens.ControlsButton);
         keyed.Key(Key.Enter);
         Assert.False(screens.ControlsPanel.ActiveInHierarchy);
         Assert.Same(screens.OptionsFocus, screens.ShownMenu);

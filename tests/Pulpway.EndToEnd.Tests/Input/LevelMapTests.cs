@@ -40,17 +40,7 @@ public class LevelMapTests
             Frames(3);
         }
 
-        public void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var actions = new List<PlayerAction>();
-                var world = Game.World;
-                Input.Read(GameFixture.Frame, WindowPixels.Same(world.Screen.Width, world.Screen.Height), new PlayArea(0, 0, world.Screen.Width, world.Screen.Height), world.Screen, actions);
-                foreach (var action in actions) Controls.Run(action, () => Input.Tap(world.Screen));
-                world.Step(GameFixture.Frame);
-            }
-        }
+        public void Frames(int count) => ControlsFrames.Run(Game, Input, Controls, count);
 
         public LevelMapStop Stop(int index) => Map.stops[index];
 

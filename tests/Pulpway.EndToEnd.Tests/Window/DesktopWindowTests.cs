@@ -10,8 +10,10 @@ public class DesktopWindowTests
 
     private DesktopWindow Placed(bool forget = false)
     {
-        var placement = new DesktopWindow(_window, new WindowMemory(_settings));
-        placement.Place(forget);
+        var memory = new WindowMemory(_settings);
+        if (forget) memory.Forget();
+        var placement = new DesktopWindow(_window, memory);
+        placement.Place(memory.Load());
         return placement;
     }
 

@@ -19,7 +19,7 @@ public sealed class StartupFocusTests : IDisposable
         _game.World.AudioDevice = new HeldAudio();
         _shown = new ShownGame(_game.World);
         var placement = new DesktopWindow(_window, new WindowMemory(new MemorySettingsStore()));
-        placement.Place(forget: false);
+        placement.Place(stored: null);
         _loop = new WindowLoop(new AppOptions(), _window, placement, _shown, _game.World, new GameControls(_game.Scene), TextWriter.Null, TextWriter.Null);
     }
 

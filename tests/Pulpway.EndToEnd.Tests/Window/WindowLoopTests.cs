@@ -30,7 +30,7 @@ public sealed class WindowLoopTests : IDisposable
     private WindowLoop Loop(AppOptions? options = null, bool withControls = true)
     {
         var placement = new DesktopWindow(_window, new WindowMemory(new MemorySettingsStore()));
-        placement.Place(forget: false);
+        placement.Place(stored: null);
         return new WindowLoop(options ?? new AppOptions(), _window, placement, _shown, _game.World, withControls ? new GameControls(_game.Scene) : null, _output, _error);
     }
 
@@ -64,7 +64,7 @@ public sealed class WindowLoopTests : IDisposable
     {
         var settings = new MemorySettingsStore();
         var placement = new DesktopWindow(_window, new WindowMemory(settings));
-        placement.Place(forget: false);
+        placement.Place(stored: null);
         var loop = new WindowLoop(new AppOptions(), _window, placement, _shown, _game.World, new GameControls(_game.Scene), _output, _error);
         SetOff(loop);
         _shown.Script.Queue.Add(Key.Escape);
