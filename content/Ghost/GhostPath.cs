@@ -19,6 +19,9 @@ public sealed record GhostPath(IReadOnlyList<GhostPose> Poses)
     /// <summary>Game seconds from the first pose to the last.</summary>
     public float Seconds => Math.Max(0, Poses.Count - 1) * SampleSeconds;
 
+    /// <summary>Most poses a run of <paramref name="frames"/> frames can have: one at its start and one every sample after.</summary>
+    public static int MostPosesIn(int frames) => frames / FramesPerSample + 1;
+
     /// <summary>
     /// The pose <paramref name="seconds"/> after the first, between samples on a smooth curve
     /// through them; before the first or after the last, that one.

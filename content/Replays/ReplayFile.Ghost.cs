@@ -35,7 +35,7 @@ public static partial class ReplayFile
     private static GhostPath? ReadGhost(string fileName, BinaryReader r, int frames)
     {
         // A path cannot outlast its run: it starts with the first touch and ends by the verdict.
-        int count = Whole(fileName, r, "ghost pose count", 0, frames / GhostPath.FramesPerSample + 1);
+        int count = Whole(fileName, r, "ghost pose count", 0, GhostPath.MostPosesIn(frames));
         if (count == 0) return null;
         var poses = new GhostPose[count];
         var last = new GhostTrack();

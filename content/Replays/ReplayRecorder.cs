@@ -138,7 +138,7 @@ public sealed class ReplayRecorder : Component, ITouchObserver
 
     // A path cannot hold more poses than its run had frames for; one that does is not kept rather than written unreadable.
     private GhostPath? GhostOf(int frames) =>
-        ghostPath?.Path is { } path && path.Poses.Count <= frames / GhostPath.FramesPerSample + 1 ? path : null;
+        ghostPath?.Path is { } path && path.Poses.Count <= GhostPath.MostPosesIn(frames) ? path : null;
 
     private void OnRunFinished(RunRecord run)
     {

@@ -64,32 +64,23 @@ public sealed class ReplayStore(string folder, IReadOnlyList<LevelDefinition> le
     public GhostPath? BestGhost(int index)
     {
         if (index < 0 || index >= levels.Count) return null;
-        string path = BestPath(index);
-        if (!File.Exists(path)) return null;
-        Replay best;
-        try
-        {
-            best = ReplayFile.ReadFile(path);
-        }
-        catch (ReplayFileException e)
-        {
-            log.Warning($"no ghost on level {index}: {e.Message}");
-            return null;
-        }
-        bool same = best.LevelIndex == index && best.GameVersion == GameVersion.Current && best.LevelHash == Hash(index);
-        return same ? best.Ghost : null;
+        var best = Read(BestPath(index), e => log.Warning($"no ghost on level {index}: {e.Message}"));
+        return best is not null && best.LevelIndex == index && best.GameVersion == GameVersion.Current && best.LevelHash == Hash(index) ? best.Ghost : null;
     }
 
     /// <summary>The stored replay at <paramref name="path"/>, or null when there is none or it cannot be read.</summary>
-    public static Replay? TryRead(string path)
+    public static Replay? TryRead(string path) => Read(path, onFault: null);
+
+    private static Replay? Read(string path, Action<ReplayFileException>? onFault)
     {
         if (!File.Exists(path)) return null;
         try
         {
             return ReplayFile.ReadFile(path);
         }
-        catch (ReplayFileException)
+        catch (ReplayFileException e)
         {
+            onFault?.Invoke(e);
             return null;
         }
     }

@@ -23,7 +23,7 @@ public class GhostTests
         var (first, firstFrames, replay) = Record(level);
         var path = ReplayFile.Read("best run", ReplayFile.Write(replay)).Ghost!;
 
-        using var world = Headless(level, out var scene);
+        using var world = ReplayWorlds.Bot(level, 1, out var scene);
         var signals = scene.Content.Signals;
         signals.Ghost.Value = true;
         var ghost = GhostCart.AddTo(world, scene, index => index == level ? path : null, playback: null);
@@ -56,7 +56,7 @@ public class GhostTests
     public void Ghost_StaysHidden_WhileItsSwitchIsOff_AndWhileAReplayIsWatched()
     {
         var (_, _, replay) = Record(0);
-        using var world = Headless(0, out var scene, runs: 3);
+        using var world = ReplayWorlds.Bot(0, 3, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene);
         var watch = WatchReplay.AddTo(world, scene, recorder);
         var ghost = GhostCart.AddTo(world, scene, _ => replay.Ghost, watch.player);
@@ -117,7 +117,7 @@ public class GhostTests
 
     private static (RunRecord Run, int Frames, Replay Replay) Record(int level)
     {
-        using var world = Headless(level, out var scene);
+        using var world = ReplayWorlds.Bot(level, 1, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene);
         RunRecord? run = null;
         scene.Runs.RunFinished += r => run ??= r;
@@ -125,15 +125,6 @@ public class GhostTests
         for (; run is null && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
         Assert.NotNull(run);
         return (run.Value, frames, recorder.LastReplay!);
-    }
-
-    private static World Headless(int level, out PersistentScene scene, int runs = 1)
-    {
-        var options = new AppOptions { Headless = true, Autoplay = true, Levels = runs, Level = level };
-        var world = AppWorld.Create(options, out var built);
-        world.FailFast = true;
-        scene = built!;
-        return world;
     }
 
     private static void Step(World world, Func<bool> until)

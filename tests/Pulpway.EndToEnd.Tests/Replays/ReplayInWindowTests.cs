@@ -53,9 +53,7 @@ public class ReplayInWindowTests
     /// <summary>The bot's run of level 5 with a pause by key (no touch) of <see cref="PausedFrames"/> frames midway.</summary>
     private static Replay BotRunPausedMidway()
     {
-        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Bot(5, 1, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene!);
         for (int frames = 0; !world.IsQuitting && recorder.LastReplay is null && frames < 60 * 120; frames++)
         {

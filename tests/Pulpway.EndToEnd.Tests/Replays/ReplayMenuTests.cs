@@ -48,9 +48,7 @@ public class ReplayMenuTests
     [Fact]
     public void WatchedRunWithThePauseMenuClicked_EndsAsRecorded_WithTheMenuClosed()
     {
-        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 5, Level = 5 };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Bot(5, 5, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var watch = WatchReplay.AddTo(world, scene!, recorder);
         var runs = new List<RunRecord>();
@@ -80,9 +78,7 @@ public class ReplayMenuTests
     /// <summary>The bot's run of level 5 with the hand's pause before it sets off; its replay, every touch as the recorder of before kept them, and the run.</summary>
     private static (Replay Replay, List<ReplayEvent> EveryTouch, RunRecord Run) Record(Hand[] hands)
     {
-        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Bot(5, 1, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var everyTouch = new EveryTouch(recorder);
         world.Input.Observer = everyTouch;
@@ -135,9 +131,7 @@ public class ReplayMenuTests
     /// <summary>Plays a replay as "--replay FILE --headless" does, watching the pause menu and the sound switch.</summary>
     private static (RunRecord? Run, int Frames, bool MenuShown, bool SoundSwitched) Play(Replay replay)
     {
-        var options = new AppOptions { Headless = true, Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Playing(replay, out var scene);
         RunRecord? result = null;
         scene!.Runs.RunFinished += run => result ??= run;
         var signals = scene.Content.Signals;

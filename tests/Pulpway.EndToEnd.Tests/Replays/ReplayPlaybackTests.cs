@@ -37,9 +37,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
 
         private static (List<RunRecord> Runs, List<byte[]> Files, List<Task<(RunRecord? Run, int Frames)>> Replays) Record(int level, int runs, int firstRun)
         {
-            var options = new AppOptions { Headless = true, Autoplay = true, Levels = runs, Level = level };
-            using var world = AppWorld.Create(options, out var scene);
-            world.FailFast = true;
+            using var world = ReplayWorlds.Bot(level, runs, out var scene);
             var recorder = ReplayRecorder.AddTo(world, scene!);
             var recorded = new List<RunRecord>();
             var files = new List<byte[]>();
@@ -77,9 +75,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     /// <summary>As <see cref="Play"/>, with the frame of the run its verdict came on.</summary>
     internal static (RunRecord? Run, int Frames) PlayCounting(Replay replay)
     {
-        var options = new AppOptions { Headless = true, Replay = replay, Seed = replay.Seed, Level = replay.LevelIndex };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Playing(replay, out var scene);
         RunRecord? result = null;
         scene!.Runs.RunFinished += run => result ??= run;
         for (int frames = 0; !world.IsQuitting && frames < MaxFrames; frames++) world.Step(FrameClock.FrameSeconds);
@@ -111,9 +107,7 @@ public class ReplayPlaybackTests(ReplayPlaybackTests.BotSession session) : IClas
     [Fact]
     public void RunPausedWithoutATouch_ReplaysToTheSameLine()
     {
-        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 1, Level = 5 };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Bot(5, 1, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene!);
         RunRecord? recorded = null;
         scene!.Runs.RunFinished += run => recorded ??= run;

@@ -15,9 +15,7 @@ public class WatchReplayTests
     [MemberData(nameof(Levels))]
     public void WatchedRun_EndsAsRecorded_AndLeavesRecordsAndRecordingAlone(int level)
     {
-        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 5, Level = level };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Bot(level, 5, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var watch = WatchReplay.AddTo(world, scene!, recorder);
         var signals = scene!.Content.Signals;
@@ -52,9 +50,7 @@ public class WatchReplayTests
     [Fact]
     public void TheRunAfterAWatchedReplay_IsRecorded_AndIsWhatTheNextEndScreenPlays()
     {
-        var options = new AppOptions { Headless = true, Autoplay = true, Levels = 5, Level = 0 };
-        using var world = AppWorld.Create(options, out var scene);
-        world.FailFast = true;
+        using var world = ReplayWorlds.Bot(0, 5, out var scene);
         var recorder = ReplayRecorder.AddTo(world, scene!);
         var watch = WatchReplay.AddTo(world, scene!, recorder);
         var runs = new List<RunRecord>();
